@@ -1,0 +1,8 @@
+namespace Zq.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

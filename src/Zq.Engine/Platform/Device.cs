@@ -1,0 +1,44 @@
+using System.Reflection;
+using Zq.Engine.Core;
+
+namespace Zq.Engine.Platform;
+
+/// <summary>Device information for game code. The host installs the provider.</summary>
+public static class Device
+{
+    private static IDeviceInfo _info = new HeadlessDeviceInfo();
+    private static string? _persistentDataPath;
+
+    public static IDeviceInfo Info
+    {
+        get => _info;
+        set => _info = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static int ScreenWidth => _info.ScreenWidth;
+
+    public static int ScreenHeight => _info.ScreenHeight;
+
+    public static float Dpi => _info.Dpi;
+
+    public static Rect SafeArea => _info.SafeArea;
+
+    public static string SystemLanguage => _info.SystemLanguage;
+
+    public static int GraphicsShaderLevel => _info.GraphicsShaderLevel;
+
+    public static string AppVersion =>
+        Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    /// <summary>The application's private files directory; created on first use.</summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            _persistentDataPath ??= DataDirectory.Resolve(null);
+            Directory.CreateDirectory(_persistentDataPath);
+            return _persistentDataPath;
+        }
+        set => _persistentDataPath = value;
+    }
+}
