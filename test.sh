@@ -38,8 +38,8 @@ run_tests tests/Sweepshot.Desktop.Tests/Sweepshot.Desktop.Tests.csproj xvfb-run 
 
 passed=0; failed=0
 for log in "$results"/*.log; do
-  p=$(grep -hoE 'Passed: +[0-9]+' "$log" | awk '{s+=$NF} END {print s+0}')
-  f=$(grep -hoE 'Failed: +[0-9]+' "$log" | awk '{s+=$NF} END {print s+0}')
+  p=$( (grep -hoE 'Passed: +[0-9]+' "$log" || true) | awk '{s+=$NF} END {print s+0}')
+  f=$( (grep -hoE 'Failed: +[0-9]+' "$log" || true) | awk '{s+=$NF} END {print s+0}')
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0}))
 done
 echo "$passed passed, $failed failed"
