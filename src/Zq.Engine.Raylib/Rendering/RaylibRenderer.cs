@@ -20,7 +20,7 @@ public sealed unsafe class RaylibRenderer
     private readonly List<IWorldDrawer> _worldDrawers = new();
     private readonly List<IOverlayDrawer> _overlayDrawers = new();
     private readonly List<ZqCamera> _cameras = new(4);
-    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new(128);
+    private readonly List<(DrawItem Item, float Distance)> _transparent = new(128);
     private readonly RenderContext _context = new();
     private RenderTexture2D _target;
     private RenderTexture2D _postA;
@@ -244,13 +244,29 @@ public sealed unsafe class RaylibRenderer
             {
                 continue;
             }
+            var item = new DrawItem(mesh, material, renderer.Transform.LocalToWorld, renderer.Overrides);
             if (material.Transparent)
             {
-                var distance = Vector3.Dot(renderer.Transform.Position - cameraPosition, cameraForward);
-                _transparent.Add((renderer, distance));
+                _transparent.Add((item, Vector3.Dot(item.LocalToWorld.Translation - cameraPosition, cameraForward)));
                 continue;
             }
-            DrawRenderer(renderer, mesh, material, frame);
+            Draw(item, frame);
+        }
+        var immediate = world.Rendering.Immediate;
+        for (var i = 0; i < immediate.Count; i++)
+        {
+            var draw = immediate[i];
+            if ((camera.CullingMask & (1u << draw.Layer)) == 0)
+            {
+                continue;
+            }
+            var item = new DrawItem(draw.Mesh, draw.Material, draw.LocalToWorld, draw.Overrides);
+            if (draw.Material.Transparent)
+            {
+                _transparent.Add((item, Vector3.Dot(item.LocalToWorld.Translation - cameraPosition, cameraForward)));
+                continue;
+            }
+            Draw(item, frame);
         }
 
         for (var i = 0; i < _worldDrawers.Count; i++)
@@ -265,8 +281,7 @@ public sealed unsafe class RaylibRenderer
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparent.Count; i++)
         {
-            var renderer = _transparent[i].Renderer;
-            DrawRenderer(renderer, renderer.Mesh!, renderer.Material!, frame);
+            Draw(_transparent[i].Item, frame);
         }
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -275,9 +290,10 @@ public sealed unsafe class RaylibRenderer
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawRenderer(MeshRenderer renderer, Zq.Engine.Rendering.Mesh mesh, ZqMaterial material, in FrameLighting frame)
+    private void Draw(in DrawItem item, in FrameLighting frame)
     {
-        if (!RaylibMeshes.TryGet(mesh, out var gpuMesh))
+        var material = item.Material;
+        if (!RaylibMeshes.TryGet(item.Mesh, out var gpuMesh))
         {
             return;
         }
@@ -301,7 +317,7 @@ public sealed unsafe class RaylibRenderer
             RL.SetShaderValue(shader, variant.Emission, Vector4.Zero, ShaderUniformDataType.Vec4);
         }
         var texture = ApplyProperties(variant, material);
-        var overrides = renderer.Overrides;
+        var overrides = item.Overrides;
         if (overrides != null && !overrides.IsEmpty)
         {
             texture = ApplyProperties(variant, overrides) ?? texture;
@@ -323,7 +339,7 @@ public sealed unsafe class RaylibRenderer
         {
             Rlgl.SetBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
         }
-        RL.DrawMesh(gpuMesh, variant.Material, MatrixConvert.ToRaylib(renderer.Transform.LocalToWorld));
+        RL.DrawMesh(gpuMesh, variant.Material, MatrixConvert.ToRaylib(item.LocalToWorld));
         if (material.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();
@@ -408,14 +424,14 @@ public sealed unsafe class RaylibRenderer
         }
     }
 
-    private static void SortBackToFront(List<(MeshRenderer Renderer, float Distance)> items)
+    private static void SortBackToFront(List<(DrawItem Item, float Distance)> items)
     {
         for (var i = 1; i < items.Count; i++)
         {
             var item = items[i];
             var j = i - 1;
-            while (j >= 0 && (items[j].Renderer.Material!.RenderQueue > item.Renderer.Material!.RenderQueue ||
-                              (items[j].Renderer.Material!.RenderQueue == item.Renderer.Material!.RenderQueue && items[j].Distance < item.Distance)))
+            while (j >= 0 && (items[j].Item.Material.RenderQueue > item.Item.Material.RenderQueue ||
+                              (items[j].Item.Material.RenderQueue == item.Item.Material.RenderQueue && items[j].Distance < item.Distance)))
             {
                 items[j + 1] = items[j];
                 j--;
@@ -454,6 +470,8 @@ public sealed unsafe class RaylibRenderer
         var c = color.ToColor32();
         return new Raylib_cs.Color(c.R, c.G, c.B, c.A);
     }
+
+    private readonly record struct DrawItem(Zq.Engine.Rendering.Mesh Mesh, ZqMaterial Material, Matrix4x4 LocalToWorld, MaterialProperties? Overrides);
 
     private readonly struct FrameLighting
     {
