@@ -31,7 +31,7 @@ static int RunHeadless(CommandLineOptions options)
     {
         return 2;
     }
-    host.Stats = options.Stats ? new FrameStats() : null;
+    host.Stats = options.Stats ? new FrameStats(Math.Min(120, (options.Frames ?? 600) / 4)) : null;
     host.Run(options.Frames ?? 600);
     host.Quit();
     if (host.Stats != null)

@@ -76,7 +76,8 @@ public sealed class DesktopHost
         {
             return 1;
         }
-        Stats = _options.Stats ? new FrameStats() : null;
+        var warmup = _options.MaxFrames > 0 ? Math.Min(120, _options.MaxFrames / 4) : 120;
+        Stats = _options.Stats ? new FrameStats(warmup) : null;
         var frames = 0;
         while (!RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
         {
