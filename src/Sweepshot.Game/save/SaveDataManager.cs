@@ -82,6 +82,13 @@ public sealed partial class SaveDataManager : Component
         m_saltKey = DeriveKey(m_salt);
     }
 
+    /// <summary>Forgets the registered manager and switches automatic saving back on.</summary>
+    internal static void ResetStatics()
+    {
+        s_instance = null;
+        m_ignoreSave = false;
+    }
+
     protected override void OnDestroy()
     {
         if (s_instance == this)
