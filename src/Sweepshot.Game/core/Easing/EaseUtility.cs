@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zq.Engine.Core;
 
 namespace Sweepshot.Core.Easing;
 
@@ -62,6 +63,12 @@ public static class EaseUtility
         return new Vector4(f(_s.X, _e.X, _t), f(_s.Y, _e.Y, _t), f(_s.Z, _e.Z, _t), f(_s.W, _e.W, _t));
     }
 
+    public static Color Ease(Color _s, Color _e, float _t, EaseType _type)
+    {
+        var f = Curve(_type);
+        return new Color(f(_s.R, _e.R, _t), f(_s.G, _e.G, _t), f(_s.B, _e.B, _t), f(_s.A, _e.A, _t));
+    }
+
     /// <summary>The oscillation <paramref name="_type"/> at <paramref name="_time"/>; an unknown number oscillates as <see cref="easeSin"/>.</summary>
     public static float EaseSphere(float _s, float _e, float _time, float _speed, EaseSphereType _type) =>
         Sphere(_type)(_s, _e, _time, _speed);
@@ -86,6 +93,16 @@ public static class EaseUtility
             f(_s.Y, _e.Y, _time, _speed),
             f(_s.Z, _e.Z, _time, _speed),
             f(_s.W, _e.W, _time, _speed));
+    }
+
+    public static Color EaseSphere(Color _s, Color _e, float _time, float _speed, EaseSphereType _type)
+    {
+        var f = Sphere(_type);
+        return new Color(
+            f(_s.R, _e.R, _time, _speed),
+            f(_s.G, _e.G, _time, _speed),
+            f(_s.B, _e.B, _time, _speed),
+            f(_s.A, _e.A, _time, _speed));
     }
 
     public static float easeInQuad(float _start, float _end, float _value)
