@@ -244,7 +244,7 @@ public static class GRInventory
         m_reviewCancelCount = _data.reviewCancelCount;
     }
 
-    /// <summary>Builds the counter texts and settles the language once the save data is in.</summary>
+    /// <summary>Builds the counter texts, settles the language and loads its texts once the save data is in.</summary>
     public static void PostLoadData()
     {
         m_strMissionNo = Text(m_missionNo);
@@ -255,6 +255,7 @@ public static class GRInventory
         {
             m_languageCode = IsJapanese(Device.SystemLanguage) ? LanguageCode.ja : LanguageCode.en_us;
         }
+        TextDatabaseManager.ChangeLaunguage(m_languageCode, true);
     }
 
     public static int GetBuffCount(BuffType _type) => GetBuffCount((int)_type);
