@@ -287,6 +287,31 @@ public sealed partial class SaveDataManager : Component
         return true;
     }
 
+    /// <summary>
+    /// The debug tools' import: installs "data_json.sav" from beside the save file and then stops the
+    /// automatic saves, so that the next start loads the installed file and not the live state.
+    /// </summary>
+    public bool ImportJsonSaveFile()
+    {
+        var path = Path.Combine(Path.GetDirectoryName(GetSaveDataPath())!, JsonImportFileName);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Failed: can not read " + path + "\n" + ex.Message);
+            return false;
+        }
+        if (!FromJson(json))
+        {
+            return false;
+        }
+        m_ignoreSave = true;
+        return true;
+    }
+
     internal static string ToJson(SaveDatas _datas)
     {
         using var buffer = new MemoryStream();

@@ -4,6 +4,7 @@ using Sweepshot.Game.Tests.Support;
 using Sweepshot.Localization;
 using Sweepshot.Progress;
 using Sweepshot.Save;
+using Sweepshot.Services;
 using Zq.Engine.Core;
 
 namespace Sweepshot.Game.Tests.Progress;
@@ -180,6 +181,31 @@ public sealed class InventoryRuleTests : GameStateTest
         GRInventory.LoadData(RecordWith(_r => _r.Enum("m_languageCode", LanguageCode.en_us)));
         GRInventory.PostLoadData();
         Assert.Equal(LanguageCode.en_us, GRInventory.languageCode);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void LoadingSwitchesVibrationAsSaved(bool _enabled, int _pulses)
+    {
+        var device = new CountingHaptics();
+        Vibrator.ServiceLookup = () => device;
+        Vibrator.Initialize();
+        GRInventory.LoadData(RecordWith(_r => _r.Bool("m_enableVIBE", _enabled)));
+        GRInventory.PostLoadData();
+        Vibrator.Peek();
+        Assert.Equal(_pulses, device.Pulses);
+    }
+
+    private sealed class CountingHaptics : IHapticsDevice
+    {
+        public int Pulses { get; private set; }
+
+        public bool IsSupported => true;
+
+        public void Vibrate(long _milliseconds) => Pulses++;
+
+        public void Vibrate(long[] _pattern, int _repeat) => Pulses++;
     }
 
     private static SDInventory RecordWith(Action<RecordSetter> _set)

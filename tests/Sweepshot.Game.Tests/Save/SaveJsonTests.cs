@@ -61,6 +61,24 @@ public sealed class SaveJsonTests : SaveFileTestBase
         Assert.Equal(48, GRWeapon.accessors!.Length);
     }
 
+    [Fact]
+    public void TheDebugImportInstallsTheJsonFileAndStopsTheAutomaticSaves()
+    {
+        SaveDataManager.Load();
+        Assert.False(Manager.ImportJsonSaveFile());
+        File.WriteAllText(Path.Combine(DataDirectory, "data_json.sav"), """{"saveVersion": 1, "sdInventory": {"m_coin": 64}}""");
+        Assert.True(Manager.ImportJsonSaveFile());
+        Assert.True(SaveDataManager.ignoreSave);
+        var installed = File.ReadAllBytes(SavePath);
+        GRInventory.coin = 3;
+        Host.Quit();
+        Assert.Equal(installed, File.ReadAllBytes(SavePath));
+
+        Restart();
+        SaveDataManager.Load();
+        Assert.Equal(64, GRInventory.coin);
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("""["sdInventory"]""")]

@@ -1,6 +1,7 @@
 using Sweepshot.Data;
 using Sweepshot.Progress;
 using Sweepshot.Save;
+using Sweepshot.Services;
 using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
@@ -69,5 +70,6 @@ public abstract class GameStateTest : IDisposable
         GRPlayer.ResetStatics();
         GRPet.ResetStatics();
         SaveDataManager.ResetStatics();
+        Vibrator.Reset();
     }
 }
