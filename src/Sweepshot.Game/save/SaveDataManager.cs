@@ -1,9 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Sweepshot.Core.Extensions;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
-using Zq.Engine.Platform;
 
 namespace Sweepshot.Save;
 
@@ -108,10 +108,10 @@ public sealed partial class SaveDataManager : Component
     protected override void OnApplicationQuit() => Save();
 
     public string GetSaveDataPath() =>
-        m_saveDataPath ??= Path.Combine(Path.GetFullPath(Device.PersistentDataPath), SaveFileName);
+        m_saveDataPath ??= Path.Combine(IOUtility.GetApplicationInternalPath(), SaveFileName);
 
     public string GetSaveBackupDataPath() =>
-        m_saveDataBackupPath ??= Path.Combine(Path.GetFullPath(Device.PersistentDataPath), BackupFileName);
+        m_saveDataBackupPath ??= Path.Combine(IOUtility.GetApplicationInternalPath(), BackupFileName);
 
     /// <summary>Writes the records to <paramref name="_path"/>; a version of -1 is written as the current one.</summary>
     public void Save(string _path, int _version, bool _backup, bool _direct)

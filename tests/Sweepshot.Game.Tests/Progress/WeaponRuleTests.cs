@@ -81,6 +81,21 @@ public sealed class WeaponRuleTests : GameStateTest
         Assert.Equal(1, GRWeapon.ComputeWeaponBullet());
     }
 
+    [Fact]
+    public void TheCombatValuesAllocateNothing()
+    {
+        GRPet.GetAccessor(PetType.PET_BIRD_001)!.bought = true;
+        GRPet.Equip(PetType.PET_BIRD_001);
+        var sum = GRWeapon.ComputeWeaponInGameAtk() + GRWeapon.ComputeWeaponInGameRange() + GRWeapon.ComputeWeaponInGameSpeed();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            sum += GRWeapon.ComputeWeaponInGameAtk() + GRWeapon.ComputeWeaponInGameRange() + GRWeapon.ComputeWeaponInGameSpeed() + GRWeapon.ComputeWeaponBullet();
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(sum > 0);
+    }
+
     [Theory]
     [InlineData(249, false, 249)]
     [InlineData(250, true, 0)]
