@@ -38,6 +38,23 @@ public sealed class PlayerPetRuleTests : GameStateTest
     }
 
     [Fact]
+    public void AnAdvertSkinUnlocksForFreeOnceItsVideosAreWatchedAndNotBefore()
+    {
+        GRInventory.coin = 1000;
+        var skin = GRPlayer.GetAccessor(PlayerType.PLAYER_101B)!;
+        Assert.Equal(3, skin.remainAds);
+        Assert.False(GRPlayer.CanPurchase(PlayerType.PLAYER_101B));
+        GRPlayer.Purchase(PlayerType.PLAYER_101B);
+        Assert.False(skin.bought);
+
+        skin.remainAds = 0;
+        Assert.True(GRPlayer.CanPurchase(PlayerType.PLAYER_101B));
+        GRPlayer.Purchase(PlayerType.PLAYER_101B);
+        Assert.True(skin.bought);
+        Assert.Equal(1000, GRInventory.coin);
+    }
+
+    [Fact]
     public void TakingAPetOffIsAnnouncedButTakingASkinOffIsNot()
     {
         GameEvent.equipPlayerEvent.AddListener(OnPlayer);
