@@ -11,5 +11,6 @@ public static class GameContent
     public static void RegisterAll()
     {
         TestStageScene.Register();
+        Galleries.RenderGallery.Register();
     }
 }
