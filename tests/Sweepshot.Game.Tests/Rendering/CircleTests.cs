@@ -153,4 +153,30 @@ public sealed class CircleTests
         Assert.Same(firstFrameBlocks[1], draws[1].Overrides);
         Assert.Equal(new Color(1f, 0f, 0f), draws[0].Overrides!.GetColor(Circle.SHADER_FILLCOLOR_PROPERTY_ID));
     }
+
+    [Fact]
+    public void DrawingAFrameOfEveryKindOfShapeAllocatesNothingOnceWarm()
+    {
+        var host = new HeadlessHost();
+        var shapes = new[] { Shape(false, false), Shape(true, false), Shape(false, true), Shape(true, true) };
+        void DrawFrame()
+        {
+            host.StepFrame();
+            for (var i = 0; i < 16; i++)
+            {
+                Circle.Draw(shapes[i % shapes.Length]);
+            }
+        }
+        DrawFrame();
+        DrawFrame();
+
+        host.StepFrame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 16; i++)
+        {
+            Circle.Draw(shapes[i % shapes.Length]);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(16, host.World.Rendering.Immediate.Count);
+    }
 }
