@@ -28,7 +28,10 @@ public struct CircleRenderData
     /// <summary>Draw only the sector from <see cref="sectorInitialAngleInDegrees"/> on.</summary>
     public bool isSector;
 
-    /// <summary>Where the sector starts, counter-clockwise from the disc's local +x towards its local +y.</summary>
+    /// <summary>
+    /// Where the sector starts, in degrees from the disc's local +x towards its local +y: seen from the
+    /// side <see cref="forward"/> points to, 0 is on the right and angles run counter-clockwise.
+    /// </summary>
     public float sectorInitialAngleInDegrees;
 
     /// <summary>How far the sector reaches from its start.</summary>
