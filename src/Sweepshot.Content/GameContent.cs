@@ -1,4 +1,6 @@
+using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Placeholder;
+using Sweepshot.Content.Scenes;
 
 namespace Sweepshot.Content;
 
@@ -6,10 +8,12 @@ namespace Sweepshot.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts in.</summary>
-    public const string StartScene = TestStageScene.Name;
+    public const string StartScene = SceneNames.Boot;
 
     public static void RegisterAll()
     {
         TestStageScene.Register();
+        GameScenes.RegisterAll();
+        RenderGallery.Register();
     }
 }

@@ -1,4 +1,5 @@
 using Sweepshot.Content;
+using Sweepshot.Content.Sound;
 using Sweepshot.Desktop;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
@@ -22,7 +23,27 @@ Log.AddSink(new ConsoleLogSink());
 Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
 
+if (options.ExportSoundsDirectory != null)
+{
+    return ExportSounds(options.ExportSoundsDirectory);
+}
+
 return options.Headless ? RunHeadless(options) : RunDesktop(options);
+
+static int ExportSounds(string directory)
+{
+    try
+    {
+        var written = SoundExport.ExportAll(directory);
+        Console.WriteLine($"Wrote {written} sounds to {Path.GetFullPath(directory)}");
+        return 0;
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+    {
+        Console.Error.WriteLine($"Sounds could not be written to {directory}: {ex.Message}");
+        return 1;
+    }
+}
 
 static int RunHeadless(CommandLineOptions options)
 {

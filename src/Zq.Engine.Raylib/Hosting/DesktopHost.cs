@@ -163,7 +163,6 @@ public sealed class DesktopHost
         var screenHeight = Math.Max(1, (int)MathF.Round(height * scale.Y));
         _device.ScreenWidth = screenWidth;
         _device.ScreenHeight = screenHeight;
-        _device.Dpi = 96f * scale.X;
         _pointers.Viewport = viewport;
         _pointers.ScreenSize = new Vector2(screenWidth, screenHeight);
         Renderer.Supersample = screenHeight <= 1100 ? 2 : 1;

@@ -3,7 +3,6 @@ using Zq.Engine.Platform;
 
 namespace Sweepshot.Game.Tests.Core;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class CommonUtilityTests : IDisposable
 {
     private readonly IDeviceInfo m_saved = Device.Info;

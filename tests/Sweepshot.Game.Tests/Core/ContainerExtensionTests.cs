@@ -3,7 +3,6 @@ using Zq.Engine.Core;
 
 namespace Sweepshot.Game.Tests.Core;
 
-[Collection(SharedStateCollection.Name)]
 public class ContainerExtensionTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Core;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class LayerAndInputTests
 {
     private static readonly Vector2 OnButton = new(100f, 100f);

@@ -3,7 +3,6 @@ using Zq.Engine.Core;
 
 namespace Sweepshot.Game.Tests.Core;
 
-[Collection(SharedStateCollection.Name)]
 public class RandomUtilityTests
 {
     /// <summary>A seed whose first draw from [0, range) is the wanted value.</summary>

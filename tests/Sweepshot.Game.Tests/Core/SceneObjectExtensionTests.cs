@@ -5,7 +5,6 @@ using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Core;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class SceneObjectExtensionTests
 {
     private readonly HeadlessHost m_host = new();

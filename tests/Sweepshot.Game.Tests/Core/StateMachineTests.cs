@@ -3,7 +3,6 @@ using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Core;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class StateMachineTests
 {
     private readonly HeadlessHost m_host = new();

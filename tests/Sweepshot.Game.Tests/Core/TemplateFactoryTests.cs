@@ -5,7 +5,6 @@ using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Core;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class TemplateFactoryTests : IDisposable
 {
     private const string Coin = "item_coin_001";

@@ -4,7 +4,6 @@ using Zq.Engine.Diagnostics;
 
 namespace Sweepshot.Game.Tests.Core;
 
-[Collection(SharedStateCollection.Name)]
 public class ValueExtensionTests
 {
     [Theory]
