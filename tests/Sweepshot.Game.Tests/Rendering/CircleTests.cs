@@ -7,7 +7,6 @@ using Zq.Engine.Rendering;
 
 namespace Sweepshot.Game.Tests.Rendering;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class CircleTests
 {
     private static CircleRenderData Shape(bool _bordered, bool _isSector) => new()

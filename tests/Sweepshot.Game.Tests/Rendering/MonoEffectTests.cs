@@ -6,7 +6,6 @@ using Zq.Engine.Rendering;
 
 namespace Sweepshot.Game.Tests.Rendering;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class MonoEffectTests
 {
     private readonly HeadlessHost m_host = new();

@@ -6,7 +6,6 @@ using Zq.Engine.Rendering;
 
 namespace Sweepshot.Game.Tests.Rendering;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PrimitiveUtilityTests : IDisposable
 {
     private const string PLANE_ERROR = "PrimitiveUtility.CreatePlaneMesh : need _witdhNum or _heightNum > 1";

@@ -7,7 +7,6 @@ using Zq.Engine.Rendering;
 
 namespace Sweepshot.Game.Tests.Rendering;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class RenderGalleryTests
 {
     private static Camera LoadGallery(HeadlessHost _host)
