@@ -1,5 +1,4 @@
 using Sweepshot.Core.Easing;
-using Sweepshot.Game.Tests.Core;
 using Sweepshot.Services;
 using Zq.Engine.Audio;
 using Zq.Engine.Core;
@@ -8,7 +7,6 @@ using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Services;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
     private const float Tolerance = 1e-4f;
