@@ -1,3 +1,4 @@
+using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Placeholder;
 using Sweepshot.Content.Scenes;
 
@@ -13,5 +14,6 @@ public static class GameContent
     {
         TestStageScene.Register();
         GameScenes.RegisterAll();
+        RenderGallery.Register();
     }
 }

@@ -1,5 +1,6 @@
 using Sweepshot.Content;
 using Sweepshot.Content.Sound;
+using Sweepshot.Save;
 using Sweepshot.Desktop;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
@@ -26,6 +27,14 @@ EngineRandom.InitState(options.Seed ?? Environment.TickCount);
 if (options.ExportSoundsDirectory != null)
 {
     return ExportSounds(options.ExportSoundsDirectory);
+}
+if (options.ExportSaveFile != null)
+{
+    return SaveBackupCommands.Export(options.ExportSaveFile);
+}
+if (options.ImportSaveFile != null)
+{
+    return SaveBackupCommands.Import(options.ImportSaveFile);
 }
 
 return options.Headless ? RunHeadless(options) : RunDesktop(options);

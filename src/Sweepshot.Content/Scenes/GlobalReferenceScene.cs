@@ -1,5 +1,8 @@
 using Sweepshot.Core;
+using Sweepshot.Data;
+using Sweepshot.Save;
 using Zq.Engine.Core;
+using Zq.Engine.Platform;
 
 namespace Sweepshot.Content.Scenes;
 
@@ -12,5 +15,13 @@ public static class GlobalReferenceScene
         var input = new GameObject("InputManager");
         input.Transform.SetParent(services.Transform, false);
         input.AddComponent<InputManager>();
+
+        var tables = new GameObject("GameData");
+        tables.Transform.SetParent(services.Transform, false);
+        TableLoader.Install(tables, Path.Combine(ResourcePaths.Root, "tables"));
+
+        var save = new GameObject("SaveDataManager");
+        save.Transform.SetParent(services.Transform, false);
+        save.AddComponent<SaveDataManager>();
     }
 }

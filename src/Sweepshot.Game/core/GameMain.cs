@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Sweepshot.Core.Easing;
 using Sweepshot.Core.Extensions;
+using Sweepshot.Save;
+using Sweepshot.Services;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
 
@@ -182,17 +184,13 @@ public sealed class GameMain : Component
     // The service calls below are made at their place in the boot; each is wired to its service
     // when that service exists in the game.
 
-    private static void LoadSaveData()
-    {
-    }
+    private static void LoadSaveData() => SaveDataManager.Load();
 
     private static void SignInToLeaderboards()
     {
     }
 
-    private static void InitializeVibration()
-    {
-    }
+    private static void InitializeVibration() => Vibrator.Initialize();
 
     private static void InitializeAdverts()
     {
@@ -203,7 +201,5 @@ public sealed class GameMain : Component
     {
     }
 
-    private static void SaveGame()
-    {
-    }
+    private static void SaveGame() => SaveDataManager.Save();
 }
