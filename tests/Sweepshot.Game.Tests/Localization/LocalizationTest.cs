@@ -1,0 +1,73 @@
+using Sweepshot.Localization;
+using Sweepshot.Progress;
+using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
+using Zq.Engine.Hosting;
+
+namespace Sweepshot.Game.Tests.Localization;
+
+/// <summary>A fresh headless world without a text manager, fresh inventory state and a readable log.</summary>
+public abstract class LocalizationTest : IDisposable
+{
+    protected LocalizationTest()
+    {
+        TextDatabaseManager.ResetInstance();
+        GRInventory.ResetStatics();
+        Host = new HeadlessHost();
+        Log.AddSink(LogSink);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected MemoryLogSink LogSink { get; } = new();
+
+    public void Dispose()
+    {
+        Log.RemoveSink(LogSink);
+        TextDatabaseManager.ResetInstance();
+        GRInventory.ResetStatics();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A table read from tab-separated source lines.</summary>
+    protected static TextDatabase Table(params string[] _lines)
+    {
+        var database = new TextDatabase();
+        for (var i = 0; i < _lines.Length; i++)
+        {
+            var row = TextDatabase.ParseLine(_lines[i]);
+            Assert.NotNull(row);
+            database.textDataList.Add(row);
+        }
+        return database;
+    }
+
+    /// <summary>Registers a language template carrying <paramref name="_table"/>; answers the template name.</summary>
+    protected static string RegisterTable(string _name, TextDatabase _table)
+    {
+        Templates.Register(_name, () =>
+        {
+            var root = new GameObject();
+            root.AddComponent<TextAssetData>().m_textDatabase = _table;
+            return root;
+        });
+        return _name;
+    }
+
+    /// <summary>A manager with one record per given language, each pointing at its own template.</summary>
+    protected static TextDatabaseManager CreateManager(params (LanguageCode _code, FontType _fontType, string? _template)[] _languages)
+    {
+        var manager = new GameObject("TextDatabaseManager").AddComponent<TextDatabaseManager>();
+        manager.m_languageDatas = new LanguageData?[_languages.Length];
+        for (var i = 0; i < _languages.Length; i++)
+        {
+            manager.m_languageDatas[i] = new LanguageData
+            {
+                code = _languages[i]._code,
+                fontType = _languages[i]._fontType,
+                template = _languages[i]._template,
+            };
+        }
+        return manager;
+    }
+}
