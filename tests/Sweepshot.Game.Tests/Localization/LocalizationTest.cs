@@ -29,17 +29,22 @@ public abstract class LocalizationTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>A table read from tab-separated source lines.</summary>
+    /// <summary>A table read, as the game reads it, from tab-separated source lines.</summary>
     protected static TextDatabase Table(params string[] _lines)
     {
-        var database = new TextDatabase();
-        for (var i = 0; i < _lines.Length; i++)
+        var path = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N") + ".tsv");
+        File.WriteAllLines(path, _lines);
+        try
         {
-            var row = TextDatabase.ParseLine(_lines[i]);
-            Assert.NotNull(row);
-            database.textDataList.Add(row);
+            var database = new TextDatabase();
+            Assert.True(database.Load(path));
+            Assert.Equal(_lines.Length, database.textDataList.Count);
+            return database;
         }
-        return database;
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     /// <summary>Registers a language template carrying <paramref name="_table"/>; answers the template name.</summary>
