@@ -1,0 +1,11 @@
+using Zq.Engine.Core;
+
+namespace Zq.Engine.UI;
+
+/// <summary>
+/// The touch receiver of a canvas: while it is on, the canvas's elements with a raycast target take
+/// touches. Menus switch it off to block input while they animate.
+/// </summary>
+public sealed class UiRaycaster : Component
+{
+}
