@@ -11,7 +11,6 @@ public sealed class SoftwareMixer
 
     private readonly object _gate = new();
     private readonly List<MixerVoice> _voices = new(32);
-    private float[] _scratch = new float[4096];
 
     /// <summary>Set by a backend that pulls samples itself; the frame clock then stops advancing voices.</summary>
     public bool DrivenByDevice { get; set; }
@@ -162,10 +161,6 @@ public sealed class SoftwareMixer
         var frames = output.Length / 2;
         lock (_gate)
         {
-            if (_scratch.Length < output.Length)
-            {
-                _scratch = new float[output.Length];
-            }
             for (var i = 0; i < _voices.Count; i++)
             {
                 var v = _voices[i];

@@ -94,6 +94,7 @@ public sealed class World
     public void Tick(float rawDelta, IPointerSource? pointers = null)
     {
         Time.Advance(rawDelta);
+        Rendering.Immediate.Clear();
         Input.Update(pointers, Time.FrameCount);
         Scenes.Poll();
         for (var i = 0; i < _systems.Count; i++)

@@ -18,6 +18,12 @@ public class MaterialProperties
 
     public int Version { get; private set; }
 
+    internal Dictionary<string, float> FloatTable => _floats;
+
+    internal Dictionary<string, Vector4> VectorTable => _vectors;
+
+    internal Dictionary<string, Texture2D> TextureTable => _textures;
+
     public void SetFloat(string name, float value)
     {
         _floats[name] = value;

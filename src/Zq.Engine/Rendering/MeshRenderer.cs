@@ -12,8 +12,6 @@ public sealed class MeshRenderer : Component
     /// <summary>Per-draw values that override the material's without changing it (a tint per enemy).</summary>
     public MaterialProperties? Overrides { get; set; }
 
-    public bool CastsBlobShadow { get; set; }
-
     public MaterialProperties GetOrCreateOverrides() => Overrides ??= new MaterialProperties();
 
     protected override void OnEnable() => GameObject.World.Rendering.Renderers.Add(this);

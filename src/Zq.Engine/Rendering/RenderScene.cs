@@ -9,5 +9,8 @@ public sealed class RenderScene
 
     public List<DirectionalLight> Lights { get; } = new(2);
 
+    /// <summary>Meshes drawn once by <see cref="Graphics.DrawMesh"/>; emptied as each frame begins.</summary>
+    public List<ImmediateDraw> Immediate { get; } = new(64);
+
     public DirectionalLight? MainLight => Lights.Count > 0 ? Lights[^1] : null;
 }

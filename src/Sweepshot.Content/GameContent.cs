@@ -1,0 +1,17 @@
+using Sweepshot.Content.Placeholder;
+using Sweepshot.Content.Scenes;
+
+namespace Sweepshot.Content;
+
+/// <summary>Registers every scene and template of the game with the current world.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string StartScene = SceneNames.Boot;
+
+    public static void RegisterAll()
+    {
+        TestStageScene.Register();
+        GameScenes.RegisterAll();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Globalization;
+
+namespace Sweepshot.Desktop;
+
+/// <summary>Parses the command line; a mistake gives a message instead of options.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
+        "[--window WxH] [--stats] [--scene NAME] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+
+    public const string Help = Usage + """
+
+
+        Sweepshot, a portrait one-finger arcade shooter.
+
+          --frames N          exit after N frames
+          --screenshot PATH   write a PNG of the last frame
+          --headless          run without a window (fixed 1/60 s steps; 600 frames unless --frames)
+          --seed N            seed the shared random source
+          --data-dir DIR      private files directory (default $XDG_DATA_HOME/sweepshot, else
+                              ~/.local/share/sweepshot; SWEEPSHOT_DATA_DIR also sets it)
+          --window WxH        window size in pixels (default 450x800)
+          --stats             print frame cost and managed allocation figures at exit
+          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, ...)
+          --export-sounds DIR write every sound of the game as a WAV file and exit
+          --export-save FILE  write the current save as JSON and exit
+          --import-save FILE  check a JSON save and install it as the save, then exit
+          --help              show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions options, out string error)
+    {
+        options = new CommandLineOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return null;
+                }
+                i++;
+                return args[i];
+            }
+
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--stats":
+                    options = options with { Stats = true };
+                    break;
+                case "--frames":
+                    {
+                        var value = Next();
+                        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                        {
+                            error = "--frames needs a positive whole number.";
+                            return false;
+                        }
+                        options = options with { Frames = frames };
+                        break;
+                    }
+                case "--seed":
+                    {
+                        var value = Next();
+                        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        {
+                            error = "--seed needs a whole number.";
+                            return false;
+                        }
+                        options = options with { Seed = seed };
+                        break;
+                    }
+                case "--window":
+                    {
+                        var value = Next();
+                        if (!TryParseSize(value, out var width, out var height))
+                        {
+                            error = "--window needs a size like 450x800 (each side 160 to 4096).";
+                            return false;
+                        }
+                        options = options with { WindowWidth = width, WindowHeight = height };
+                        break;
+                    }
+                case "--screenshot":
+                case "--data-dir":
+                case "--scene":
+                case "--export-sounds":
+                case "--export-save":
+                case "--import-save":
+                    {
+                        var value = Next();
+                        if (string.IsNullOrWhiteSpace(value))
+                        {
+                            error = $"{arg} needs a value.";
+                            return false;
+                        }
+                        options = arg switch
+                        {
+                            "--screenshot" => options with { ScreenshotPath = value },
+                            "--data-dir" => options with { DataDirectory = value },
+                            "--scene" => options with { Scene = value },
+                            "--export-sounds" => options with { ExportSoundsDirectory = value },
+                            "--export-save" => options with { ExportSaveFile = value },
+                            _ => options with { ImportSaveFile = value },
+                        };
+                        break;
+                    }
+                default:
+                    error = $"Unknown argument \"{arg}\".";
+                    return false;
+            }
+        }
+        if (options.ExportSaveFile != null && options.ImportSaveFile != null)
+        {
+            error = "--export-save and --import-save cannot be used together.";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryParseSize(string? value, out int width, out int height)
+    {
+        width = height = 0;
+        if (value == null)
+        {
+            return false;
+        }
+        var parts = value.Split('x', 'X');
+        return parts.Length == 2 &&
+               int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width is >= 160 and <= 4096 && height is >= 160 and <= 4096;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Sweepshot.Desktop;
+
+/// <summary>What the player asked for on the command line.</summary>
+public sealed record CommandLineOptions
+{
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int WindowWidth { get; init; } = 450;
+
+    public int WindowHeight { get; init; } = 800;
+
+    public bool Stats { get; init; }
+
+    public bool Help { get; init; }
+
+    public string? Scene { get; init; }
+
+    public string? ExportSoundsDirectory { get; init; }
+
+    public string? ExportSaveFile { get; init; }
+
+    public string? ImportSaveFile { get; init; }
+}

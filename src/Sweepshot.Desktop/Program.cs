@@ -1,0 +1,102 @@
+using Sweepshot.Content;
+using Sweepshot.Content.Sound;
+using Sweepshot.Desktop;
+using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
+using Zq.Engine.Hosting;
+using Zq.Engine.Platform;
+using Zq.Engine.Raylib.Hosting;
+
+if (!CommandLine.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Help);
+    return 0;
+}
+
+Log.AddSink(new ConsoleLogSink());
+Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
+EngineRandom.InitState(options.Seed ?? Environment.TickCount);
+
+if (options.ExportSoundsDirectory != null)
+{
+    return ExportSounds(options.ExportSoundsDirectory);
+}
+
+return options.Headless ? RunHeadless(options) : RunDesktop(options);
+
+static int ExportSounds(string directory)
+{
+    try
+    {
+        var written = SoundExport.ExportAll(directory);
+        Console.WriteLine($"Wrote {written} sounds to {Path.GetFullPath(directory)}");
+        return 0;
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+    {
+        Console.Error.WriteLine($"Sounds could not be written to {directory}: {ex.Message}");
+        return 1;
+    }
+}
+
+static int RunHeadless(CommandLineOptions options)
+{
+    var host = new HeadlessHost();
+    if (!StartGame(options.Scene))
+    {
+        return 2;
+    }
+    host.Stats = options.Stats ? new FrameStats(Math.Min(120, (options.Frames ?? 600) / 4)) : null;
+    host.Run(options.Frames ?? 600);
+    host.Quit();
+    if (host.Stats != null)
+    {
+        Console.WriteLine(host.Stats.Report("headless"));
+        Console.WriteLine($"objects alive {host.World.ObjectCount}, sequences running {host.World.RunningSequences}");
+    }
+    return 0;
+}
+
+static int RunDesktop(CommandLineOptions options)
+{
+    var host = new DesktopHost(new DesktopOptions
+    {
+        WindowWidth = options.WindowWidth,
+        WindowHeight = options.WindowHeight,
+        MaxFrames = options.Frames ?? 0,
+        ScreenshotPath = options.ScreenshotPath,
+        Stats = options.Stats,
+    });
+    if (!host.Open())
+    {
+        return 1;
+    }
+    if (!StartGame(options.Scene))
+    {
+        return 2;
+    }
+    return host.Run();
+}
+
+static bool StartGame(string? scene)
+{
+    GameContent.RegisterAll();
+    var name = scene ?? GameContent.StartScene;
+    if (!SceneManager.IsRegistered(name))
+    {
+        Console.Error.WriteLine($"Unknown scene \"{name}\".");
+        return false;
+    }
+    var loaded = SceneManager.LoadScene(name);
+    if (loaded != null)
+    {
+        SceneManager.SetActiveScene(loaded);
+    }
+    return true;
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
+using Zq.Engine.Hosting;
+using Zq.Engine.Platform;
+using Zq.Engine.Raylib.Audio;
+using Zq.Engine.Raylib.InputDevices;
+using Zq.Engine.Raylib.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Zq.Engine.Raylib.Hosting;
+
+/// <summary>
+/// The desktop host: a resizable portrait window at up to 60 frames per second. Minimising the window
+/// or losing focus is an application pause; closing it is a quit.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopOptions _options;
+    private readonly RaylibPointerSource _pointers = new();
+    private readonly RaylibDeviceInfo _device = new();
+    private bool _open;
+    private bool _paused;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        World = new World();
+        World.Current = World;
+        Device.Info = _device;
+        _device.ScreenWidth = options.WindowWidth;
+        _device.ScreenHeight = options.WindowHeight;
+    }
+
+    public World World { get; }
+
+    public RaylibRenderer Renderer { get; } = new();
+
+    public FrameStats? Stats { get; private set; }
+
+    /// <summary>True when an X11 or Wayland display is there to open a window on.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window and the sound device; answers false (with a log line) when it cannot.</summary>
+    public bool Open()
+    {
+        if (!HasDisplay())
+        {
+            Log.Error("No display found (DISPLAY and WAYLAND_DISPLAY are unset). Run under a desktop session, or use --headless.");
+            return false;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no usable OpenGL 3.3 display).");
+            return false;
+        }
+        RL.SetWindowMinSize(180, 320);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(60);
+        _open = true;
+        UpdateViewport();
+        RaylibAudioOutput.Open(World.Audio);
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes or the frame budget is spent; answers the exit code.</summary>
+    public int Run()
+    {
+        if (!_open)
+        {
+            return 1;
+        }
+        var warmup = _options.MaxFrames > 0 ? Math.Min(120, _options.MaxFrames / 4) : 120;
+        Stats = _options.Stats ? new FrameStats(warmup) : null;
+        var frames = 0;
+        while (!RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
+        {
+            World.Current = World;
+            UpdateViewport();
+            UpdatePause();
+            Stats?.BeginFrame();
+            World.Tick(frames == 0 ? 1f / 60f : RL.GetFrameTime(), _pointers);
+            Renderer.RenderWorld(World, _device.ScreenWidth, _device.ScreenHeight);
+            Stats?.EndFrame();
+            RL.BeginDrawing();
+            Renderer.Present(_pointers.Viewport, new Raylib_cs.Color(18, 20, 28, 255));
+            RL.EndDrawing();
+            frames++;
+        }
+        var exitCode = 0;
+        if (_options.ScreenshotPath != null)
+        {
+            if (Renderer.SaveScreenshot(_options.ScreenshotPath, _device.ScreenWidth, _device.ScreenHeight))
+            {
+                Log.Info($"Screenshot written to {_options.ScreenshotPath}");
+            }
+            else
+            {
+                Log.Error($"Screenshot could not be written to {_options.ScreenshotPath}");
+                exitCode = 1;
+            }
+        }
+        World.NotifyQuit();
+        SecureClock.Flush();
+        if (Stats != null)
+        {
+            Console.WriteLine(Stats.Report("desktop"));
+        }
+        Close();
+        return exitCode;
+    }
+
+    private void Close()
+    {
+        RaylibAudioOutput.Close();
+        if (_open)
+        {
+            RL.CloseWindow();
+            _open = false;
+        }
+    }
+
+    private void UpdatePause()
+    {
+        var paused = RL.IsWindowMinimized() || !RL.IsWindowFocused();
+        if (paused == _paused)
+        {
+            return;
+        }
+        _paused = paused;
+        _pointers.CancelAll = paused;
+        World.NotifyPause(paused);
+        if (paused)
+        {
+            SecureClock.Flush();
+        }
+    }
+
+    private void UpdateViewport()
+    {
+        var windowWidth = Math.Max(1, RL.GetScreenWidth());
+        var windowHeight = Math.Max(1, RL.GetScreenHeight());
+        var aspect = windowWidth / (float)windowHeight;
+        float width = windowWidth;
+        float height = windowHeight;
+        if (aspect > _options.MaxAspect)
+        {
+            width = windowHeight * _options.MaxAspect;
+        }
+        else if (aspect < _options.MinAspect)
+        {
+            height = windowWidth / _options.MinAspect;
+        }
+        var viewport = new Rectangle((windowWidth - width) / 2f, (windowHeight - height) / 2f, width, height);
+        var scale = RL.GetWindowScaleDPI();
+        var screenWidth = Math.Max(1, (int)MathF.Round(width * scale.X));
+        var screenHeight = Math.Max(1, (int)MathF.Round(height * scale.Y));
+        _device.ScreenWidth = screenWidth;
+        _device.ScreenHeight = screenHeight;
+        _pointers.Viewport = viewport;
+        _pointers.ScreenSize = new Vector2(screenWidth, screenHeight);
+        Renderer.Supersample = screenHeight <= 1100 ? 2 : 1;
+    }
+}

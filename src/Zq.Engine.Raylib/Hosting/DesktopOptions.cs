@@ -1,0 +1,22 @@
+namespace Zq.Engine.Raylib.Hosting;
+
+public sealed record DesktopOptions
+{
+    public int WindowWidth { get; init; } = 450;
+
+    public int WindowHeight { get; init; } = 800;
+
+    public string Title { get; init; } = "Sweepshot";
+
+    /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
+    public int MaxFrames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Stats { get; init; }
+
+    /// <summary>Narrowest and widest width:height the game view takes before bars appear.</summary>
+    public float MinAspect { get; init; } = 9f / 19.5f;
+
+    public float MaxAspect { get; init; } = 3f / 4f;
+}

@@ -1,0 +1,511 @@
+using System.Numerics;
+using Raylib_cs;
+using Zq.Engine.Core;
+using Zq.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using ZqCamera = Zq.Engine.Rendering.Camera;
+using ZqColor = Zq.Engine.Core.Color;
+using ZqMaterial = Zq.Engine.Rendering.Material;
+
+namespace Zq.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a world: every enabled camera in depth order into a supersampled off-screen picture (opaque
+/// meshes, the world drawers, transparent meshes back to front), then the screen overlays, then the
+/// picture letterboxed into the window.
+/// </summary>
+public sealed unsafe class RaylibRenderer
+{
+    private readonly ShaderLibrary _shaders = new();
+    private readonly List<IWorldDrawer> _worldDrawers = new();
+    private readonly List<IOverlayDrawer> _overlayDrawers = new();
+    private readonly List<ZqCamera> _cameras = new(4);
+    private readonly List<(DrawItem Item, float Distance)> _transparent = new(128);
+    private readonly RenderContext _context = new();
+    private RenderTexture2D _target;
+    private RenderTexture2D _postA;
+    private RenderTexture2D _postB;
+    private bool _hasTarget;
+    private bool _hasPost;
+
+    private int _supersample = 2;
+
+    /// <summary>Target pixels per screen pixel: 2 smooths every edge; large windows use 1.</summary>
+    public int Supersample
+    {
+        get => _supersample;
+        set => _supersample = Math.Clamp(value, 1, 3);
+    }
+
+    public int TargetWidth { get; private set; }
+
+    public int TargetHeight { get; private set; }
+
+    /// <summary>The picture of the last frame (game view only, supersampled).</summary>
+    public RenderTexture2D Target => _target;
+
+    public void AddWorldDrawer(IWorldDrawer drawer)
+    {
+        if (!_worldDrawers.Contains(drawer))
+        {
+            _worldDrawers.Add(drawer);
+            _worldDrawers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        }
+    }
+
+    public void AddOverlayDrawer(IOverlayDrawer drawer)
+    {
+        if (!_overlayDrawers.Contains(drawer))
+        {
+            _overlayDrawers.Add(drawer);
+            _overlayDrawers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        }
+    }
+
+    /// <summary>Draws the world into the off-screen picture of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> screen pixels.</summary>
+    public void RenderWorld(World world, int screenWidth, int screenHeight)
+    {
+        EnsureTargets(screenWidth * Supersample, screenHeight * Supersample);
+        _context.World = world;
+        _context.ScreenWidth = screenWidth;
+        _context.ScreenHeight = screenHeight;
+        _context.PixelScale = Supersample;
+
+        RL.BeginTextureMode(_target);
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        RL.EndTextureMode();
+
+        _cameras.Clear();
+        _cameras.AddRange(world.Rendering.Cameras);
+        SortCameras(_cameras);
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (!camera.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (camera.PostEffects.Count > 0)
+            {
+                DrawCameraWithEffects(world, camera);
+            }
+            else
+            {
+                RL.BeginTextureMode(_target);
+                DrawCamera(world, camera);
+                RL.EndTextureMode();
+            }
+        }
+
+        RL.BeginTextureMode(_target);
+        Rlgl.DisableDepthTest();
+        ResetOrtho(TargetWidth, TargetHeight);
+        _context.Camera = null;
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(Supersample, Supersample, 1f);
+        for (var i = 0; i < _overlayDrawers.Count; i++)
+        {
+            _overlayDrawers[i].DrawOverlay(_context);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        RL.EndTextureMode();
+    }
+
+    /// <summary>Puts the picture into the window inside <paramref name="viewport"/> (window pixels, top-left origin).</summary>
+    public void Present(Rectangle viewport, Raylib_cs.Color border)
+    {
+        RL.ClearBackground(border);
+        var source = new Rectangle(0, 0, TargetWidth, -TargetHeight);
+        RL.DrawTexturePro(_target.Texture, source, viewport, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+    }
+
+    /// <summary>Writes the last picture as a PNG of the screen size.</summary>
+    public bool SaveScreenshot(string path, int width, int height)
+    {
+        if (!_hasTarget)
+        {
+            return false;
+        }
+        var image = RL.LoadImageFromTexture(_target.Texture);
+        RL.ImageFlipVertical(ref image);
+        if (image.Width != width || image.Height != height)
+        {
+            RL.ImageResize(ref image, width, height);
+        }
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+        var ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        return ok;
+    }
+
+    private void DrawCameraWithEffects(World world, ZqCamera camera)
+    {
+        // Draw the camera over a copy of what is already there, then run the passes ping-pong.
+        RL.BeginTextureMode(_postA);
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        ResetOrtho(TargetWidth, TargetHeight);
+        DrawFullScreen(_target.Texture, null);
+        DrawCamera(world, camera);
+        RL.EndTextureMode();
+        var source = _postA;
+        var dest = _postB;
+        var effects = camera.PostEffects;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var material = effects[i];
+            if (material.GetFloat("_Enabled", 1f) <= 0f)
+            {
+                continue;
+            }
+            RL.BeginTextureMode(dest);
+            ResetOrtho(TargetWidth, TargetHeight);
+            DrawFullScreen(source.Texture, material);
+            RL.EndTextureMode();
+            (source, dest) = (dest, source);
+        }
+        RL.BeginTextureMode(_target);
+        ResetOrtho(TargetWidth, TargetHeight);
+        DrawFullScreen(source.Texture, null);
+        RL.EndTextureMode();
+    }
+
+    private void DrawFullScreen(Raylib_cs.Texture2D texture, ZqMaterial? material)
+    {
+        Rlgl.DisableDepthTest();
+        if (material != null)
+        {
+            var variant = _shaders.For(material);
+            RL.BeginShaderMode(variant.Shader);
+            ApplyProperties(variant, material);
+        }
+        var src = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var dst = new Rectangle(0, 0, TargetWidth, TargetHeight);
+        RL.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        if (material != null)
+        {
+            RL.EndShaderMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawCamera(World world, ZqCamera camera)
+    {
+        var aspect = TargetWidth / (float)TargetHeight;
+        ResetOrtho(TargetWidth, TargetHeight);
+        switch (camera.Clear)
+        {
+            case CameraClear.SolidColor:
+                RL.ClearBackground(ToRaylib(camera.ClearColor));
+                if (camera.ClearColorBottom is { } bottom)
+                {
+                    RL.DrawRectangleGradientV(0, 0, TargetWidth, TargetHeight, ToRaylib(camera.ClearColor), ToRaylib(bottom));
+                }
+                Rlgl.DrawRenderBatchActive();
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                GlNative.ClearDepth();
+                break;
+        }
+
+        var view = camera.ViewMatrix;
+        var projection = camera.Orthographic
+            ? MatrixConvert.Orthographic(camera.OrthographicSize * 2f * aspect, camera.OrthographicSize * 2f, camera.NearClip, camera.FarClip)
+            : MatrixConvert.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * EulerMath.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
+        var cameraPosition = camera.Transform.Position;
+        _context.Camera = camera;
+        _context.View = view;
+        _context.Projection = projection;
+        _context.CameraPosition = cameraPosition;
+
+        Rlgl.SetMatrixProjection(MatrixConvert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(MatrixConvert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        var light = world.Rendering.MainLight;
+        var frame = new FrameLighting(camera, light, cameraPosition);
+
+        _transparent.Clear();
+        var renderers = world.Rendering.Renderers;
+        var cameraForward = camera.Transform.Forward;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var material = renderer.Material;
+            var mesh = renderer.Mesh;
+            if (material == null || mesh == null || (camera.CullingMask & (1u << renderer.GameObject.Layer)) == 0)
+            {
+                continue;
+            }
+            var item = new DrawItem(mesh, material, renderer.Transform.LocalToWorld, renderer.Overrides);
+            if (material.Transparent)
+            {
+                _transparent.Add((item, Vector3.Dot(item.LocalToWorld.Translation - cameraPosition, cameraForward)));
+                continue;
+            }
+            Draw(item, frame);
+        }
+        var immediate = world.Rendering.Immediate;
+        for (var i = 0; i < immediate.Count; i++)
+        {
+            var draw = immediate[i];
+            if ((camera.CullingMask & (1u << draw.Layer)) == 0)
+            {
+                continue;
+            }
+            var item = new DrawItem(draw.Mesh, draw.Material, draw.LocalToWorld, draw.Overrides);
+            if (draw.Material.Transparent)
+            {
+                _transparent.Add((item, Vector3.Dot(item.LocalToWorld.Translation - cameraPosition, cameraForward)));
+                continue;
+            }
+            Draw(item, frame);
+        }
+
+        for (var i = 0; i < _worldDrawers.Count; i++)
+        {
+            _worldDrawers[i].DrawWorld(_context);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(MatrixConvert.ToRaylib(projection));
+            Rlgl.SetMatrixModelView(MatrixConvert.ToRaylib(view));
+        }
+
+        SortBackToFront(_transparent);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            Draw(_transparent[i].Item, frame);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void Draw(in DrawItem item, in FrameLighting frame)
+    {
+        var material = item.Material;
+        if (!RaylibMeshes.TryGet(item.Mesh, out var gpuMesh))
+        {
+            return;
+        }
+        var variant = _shaders.For(material);
+        var shader = variant.Shader;
+        SetVec3(shader, variant.LightDir, frame.LightDirection);
+        SetVec3(shader, variant.LightColor, frame.LightColor);
+        SetVec3(shader, variant.Ambient, frame.Ambient);
+        SetVec3(shader, variant.CameraPos, frame.CameraPosition);
+        SetVec4(shader, variant.FogColor, frame.FogColor);
+        if (variant.FogRange >= 0)
+        {
+            RL.SetShaderValue(shader, variant.FogRange, frame.FogRange, ShaderUniformDataType.Vec2);
+        }
+        if (variant.Smooth >= 0)
+        {
+            RL.SetShaderValue(shader, variant.Smooth, 0f, ShaderUniformDataType.Float);
+        }
+        if (variant.Emission >= 0)
+        {
+            RL.SetShaderValue(shader, variant.Emission, Vector4.Zero, ShaderUniformDataType.Vec4);
+        }
+        var texture = ApplyProperties(variant, material);
+        var overrides = item.Overrides;
+        if (overrides != null && !overrides.IsEmpty)
+        {
+            texture = ApplyProperties(variant, overrides) ?? texture;
+        }
+        var defaultTexture = variant.Material.Maps[0].Texture;
+        if (texture != null)
+        {
+            variant.Material.Maps[0].Texture = RaylibTextures.Get(texture);
+        }
+        if (variant.UseTexture >= 0)
+        {
+            RL.SetShaderValue(shader, variant.UseTexture, texture != null ? 1 : 0, ShaderUniformDataType.Int);
+        }
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        if (material.Transparent)
+        {
+            Rlgl.SetBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        }
+        RL.DrawMesh(gpuMesh, variant.Material, MatrixConvert.ToRaylib(item.LocalToWorld));
+        if (material.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        if (texture != null)
+        {
+            variant.Material.Maps[0].Texture = defaultTexture;
+        }
+    }
+
+    /// <summary>Sets the named values as uniforms of the same names; answers the main texture if any.</summary>
+    private static Zq.Engine.Rendering.Texture2D? ApplyProperties(ShaderVariant variant, MaterialProperties properties)
+    {
+        var shader = variant.Shader;
+        foreach (var pair in properties.FloatTable)
+        {
+            var location = variant.Location(pair.Key);
+            if (location >= 0)
+            {
+                RL.SetShaderValue(shader, location, pair.Value, ShaderUniformDataType.Float);
+            }
+        }
+        foreach (var pair in properties.VectorTable)
+        {
+            SetVec4(shader, variant.Location(pair.Key), pair.Value);
+        }
+        Zq.Engine.Rendering.Texture2D? main = null;
+        foreach (var pair in properties.TextureTable)
+        {
+            if (pair.Key == ZqMaterial.MainTexture)
+            {
+                main = pair.Value;
+                continue;
+            }
+            var location = variant.Location(pair.Key);
+            if (location >= 0)
+            {
+                RL.SetShaderValueTexture(shader, location, RaylibTextures.Get(pair.Value));
+            }
+        }
+        return main;
+    }
+
+    private static void SetVec3(Shader shader, int location, Vector3 value)
+    {
+        if (location >= 0)
+        {
+            RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    private static void SetVec4(Shader shader, int location, Vector4 value)
+    {
+        if (location >= 0)
+        {
+            RL.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    private static void ResetOrtho(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static void SortCameras(List<ZqCamera> cameras)
+    {
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var item = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > item.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = item;
+        }
+    }
+
+    private static void SortBackToFront(List<(DrawItem Item, float Distance)> items)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && (items[j].Item.Material.RenderQueue > item.Item.Material.RenderQueue ||
+                              (items[j].Item.Material.RenderQueue == item.Item.Material.RenderQueue && items[j].Distance < item.Distance)))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
+
+    private void EnsureTargets(int width, int height)
+    {
+        if (_hasTarget && TargetWidth == width && TargetHeight == height)
+        {
+            return;
+        }
+        if (_hasTarget)
+        {
+            RL.UnloadRenderTexture(_target);
+        }
+        if (_hasPost)
+        {
+            RL.UnloadRenderTexture(_postA);
+            RL.UnloadRenderTexture(_postB);
+        }
+        _target = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _postA = RL.LoadRenderTexture(width, height);
+        _postB = RL.LoadRenderTexture(width, height);
+        _hasTarget = true;
+        _hasPost = true;
+        TargetWidth = width;
+        TargetHeight = height;
+    }
+
+    internal static Raylib_cs.Color ToRaylib(ZqColor color)
+    {
+        var c = color.ToColor32();
+        return new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+    }
+
+    private readonly record struct DrawItem(Zq.Engine.Rendering.Mesh Mesh, ZqMaterial Material, Matrix4x4 LocalToWorld, MaterialProperties? Overrides);
+
+    private readonly struct FrameLighting
+    {
+        public FrameLighting(ZqCamera camera, DirectionalLight? light, Vector3 cameraPosition)
+        {
+            CameraPosition = cameraPosition;
+            if (light != null && light.IsActiveAndEnabled)
+            {
+                LightDirection = Vector3.Normalize(light.Transform.Forward);
+                var c = light.Color * light.Intensity;
+                LightColor = new Vector3(c.R, c.G, c.B);
+                Ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+            }
+            else
+            {
+                LightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+                LightColor = new Vector3(0.9f, 0.9f, 0.9f);
+                Ambient = new Vector3(0.4f, 0.4f, 0.45f);
+            }
+            var fogOn = camera.FogEnd > camera.FogStart;
+            FogColor = fogOn ? camera.FogColor.ToVector4() : Vector4.Zero;
+            FogRange = fogOn ? new Vector2(camera.FogStart, camera.FogEnd) : Vector2.Zero;
+        }
+
+        public Vector3 LightDirection { get; }
+
+        public Vector3 LightColor { get; }
+
+        public Vector3 Ambient { get; }
+
+        public Vector3 CameraPosition { get; }
+
+        public Vector4 FogColor { get; }
+
+        public Vector2 FogRange { get; }
+    }
+}

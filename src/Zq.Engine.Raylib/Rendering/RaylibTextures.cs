@@ -1,0 +1,69 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Zq.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Uploads our run-time textures. They are stored top row first, as raylib's 2D drawing expects, so a
+/// UI image draws upright with an ordinary source rectangle; the 3D shaders flip v to match.
+/// </summary>
+public static unsafe class RaylibTextures
+{
+    private sealed class GpuTexture
+    {
+        public Texture2D Texture;
+    }
+
+    public static Texture2D Get(Zq.Engine.Rendering.Texture2D texture)
+    {
+        if (texture.GpuHandle is GpuTexture cached && texture.GpuVersion == texture.Version)
+        {
+            return cached.Texture;
+        }
+        var width = texture.Width;
+        var height = texture.Height;
+        var flipped = new byte[width * height * 4];
+        var pixels = texture.Pixels;
+        for (var y = 0; y < height; y++)
+        {
+            var src = (height - 1 - y) * width;
+            var dst = y * width * 4;
+            for (var x = 0; x < width; x++)
+            {
+                var c = pixels[src + x];
+                flipped[dst + x * 4] = c.R;
+                flipped[dst + x * 4 + 1] = c.G;
+                flipped[dst + x * 4 + 2] = c.B;
+                flipped[dst + x * 4 + 3] = c.A;
+            }
+        }
+        if (texture.GpuHandle is GpuTexture existing && existing.Texture.Width == width && existing.Texture.Height == height)
+        {
+            RL.UpdateTexture(existing.Texture, flipped);
+            texture.GpuVersion = texture.Version;
+            return existing.Texture;
+        }
+        if (texture.GpuHandle is GpuTexture old)
+        {
+            RL.UnloadTexture(old.Texture);
+        }
+        Texture2D uploaded;
+        fixed (byte* data = flipped)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            uploaded = RL.LoadTextureFromImage(image);
+        }
+        RL.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        RL.SetTextureWrap(uploaded, TextureWrap.Clamp);
+        texture.GpuHandle = new GpuTexture { Texture = uploaded };
+        texture.GpuVersion = texture.Version;
+        return uploaded;
+    }
+}

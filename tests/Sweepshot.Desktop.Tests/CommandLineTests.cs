@@ -1,0 +1,79 @@
+namespace Sweepshot.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { new[] { "--frames" }, "--frames" },
+        { new[] { "--frames", "-3" }, "--frames" },
+        { new[] { "--frames", "abc" }, "--frames" },
+        { new[] { "--window", "450" }, "--window" },
+        { new[] { "--window", "10x10" }, "--window" },
+        { new[] { "--seed", "x" }, "--seed" },
+        { new[] { "--screenshot" }, "--screenshot" },
+        { new[] { "--bogus" }, "Unknown argument" },
+        { new[] { "--export-save", "a", "--import-save", "b" }, "cannot be used together" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public void MistakesAreReportedWithWhatWasWrong(string[] args, string message)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void EveryDocumentedOptionIsUnderstood()
+    {
+        var args = new[]
+        {
+            "--frames", "120", "--screenshot", "/tmp/s.png", "--headless", "--seed", "-7", "--data-dir", "/tmp/d",
+            "--window", "720x1280", "--stats", "--scene", "ui-gallery",
+        };
+        Assert.True(CommandLine.TryParse(args, out var o, out _));
+        Assert.Equal(new CommandLineOptions
+        {
+            Frames = 120, ScreenshotPath = "/tmp/s.png", Headless = true, Seed = -7, DataDirectory = "/tmp/d",
+            WindowWidth = 720, WindowHeight = 1280, Stats = true, Scene = "ui-gallery",
+        }, o);
+    }
+
+    [Fact]
+    public void BadArgumentsExitWithCodeTwoAndTheUsageLine()
+    {
+        var (exit, _, error) = GameProcess.Run(GameProcess.TempDirectory(), "--frames", "nope");
+        Assert.Equal(2, exit);
+        Assert.Contains("usage: sweepshot", error);
+    }
+
+    [Fact]
+    public void HeadlessRunWithStatsPrintsItsFiguresAndExitsCleanly()
+    {
+        var (exit, output, error) = GameProcess.Run(GameProcess.TempDirectory(), "--headless", "--frames", "200", "--stats");
+        Assert.True(exit == 0, error);
+        Assert.Contains("bytes/frame", output);
+        Assert.Contains("frame cost avg", output);
+    }
+
+    [Fact]
+    public void ExportSoundsWritesEverySoundAsAWaveFile()
+    {
+        var data = GameProcess.TempDirectory();
+        var target = Path.Combine(data, "sounds");
+        var (exit, _, error) = GameProcess.Run(data, "--export-sounds", target);
+        Assert.True(exit == 0, error);
+        var files = Directory.GetFiles(target, "*.wav");
+        Assert.Equal(32, files.Length);
+        Assert.Contains(files, f => Path.GetFileName(f) == "BGM_01_MAIN.wav");
+        foreach (var file in files)
+        {
+            var header = new byte[12];
+            using var stream = File.OpenRead(file);
+            Assert.Equal(12, stream.Read(header, 0, 12));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(header, 0, 4));
+            Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(header, 8, 4));
+            Assert.True(stream.Length > 1000, $"{file} is nearly empty");
+        }
+    }
+}
