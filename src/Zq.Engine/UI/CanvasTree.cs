@@ -4,7 +4,7 @@ namespace Zq.Engine.UI;
 internal sealed class CanvasTree
 {
     public Canvas Root = null!;
-    public UiNode[] Nodes = new UiNode[64];
+    public TreeNode[] Nodes = new TreeNode[64];
     public int Count;
     public readonly List<Drawing.CanvasBatch> Batches = new(2);
     public int BatchCount;
@@ -13,7 +13,7 @@ internal sealed class CanvasTree
     public int ScreenWidth = -1;
     public int ScreenHeight = -1;
 
-    public ref UiNode Add()
+    public ref TreeNode Add()
     {
         if (Count == Nodes.Length)
         {

@@ -319,7 +319,7 @@ public sealed class UiSystem : IEngineSystem
                    n.CanvasNode == canvasNode && n.Raycaster == raycaster;
         if (!same)
         {
-            n = new UiNode
+            n = new TreeNode
             {
                 Transform = transform,
                 Rect = rect,
@@ -441,7 +441,7 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    private static void ResolveRoot(ref UiNode n, bool world, float scale, int screenWidth, int screenHeight)
+    private static void ResolveRoot(ref TreeNode n, bool world, float scale, int screenWidth, int screenHeight)
     {
         if (world)
         {
@@ -457,7 +457,7 @@ public sealed class UiSystem : IEngineSystem
         n.Matrix = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(screenWidth * 0.5f, screenHeight * 0.5f);
     }
 
-    private static void ResolveChild(ref UiNode n, ref UiNode p)
+    private static void ResolveChild(ref TreeNode n, ref TreeNode p)
     {
         var rect = n.Rect;
         if (rect == null)
@@ -481,7 +481,7 @@ public sealed class UiSystem : IEngineSystem
         n.Matrix = local * p.Matrix;
     }
 
-    private static void ResolveClip(ref UiNode n, ref UiNode p, bool isRoot)
+    private static void ResolveClip(ref TreeNode n, ref TreeNode p, bool isRoot)
     {
         n.Clipped = !isRoot && p.ChildClipped;
         n.Clip = n.Clipped ? p.ChildClip : default;
@@ -497,7 +497,7 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    private static void ResolveStyle(ref UiNode n, ref UiNode p, bool isRoot)
+    private static void ResolveStyle(ref TreeNode n, ref TreeNode p, bool isRoot)
     {
         var alpha = isRoot ? 1f : p.Alpha;
         var blocks = isRoot || p.Blocks;
@@ -559,7 +559,7 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    private static bool Hits(ref UiNode n, UiNode[] nodes, Vector2 position)
+    private static bool Hits(ref TreeNode n, TreeNode[] nodes, Vector2 position)
     {
         var graphic = n.Graphic;
         if (graphic == null || !graphic.RaycastTarget || !n.Blocks || n.Degenerate || !graphic.IsActiveAndEnabled)

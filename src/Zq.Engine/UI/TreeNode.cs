@@ -4,7 +4,7 @@ using Zq.Engine.Core;
 namespace Zq.Engine.UI;
 
 /// <summary>One active object of a canvas tree with its resolved layout, alpha, touch flags and clip.</summary>
-internal struct UiNode
+internal struct TreeNode
 {
     public Transform Transform;
     public RectTransform? Rect;
