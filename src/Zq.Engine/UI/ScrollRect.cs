@@ -38,7 +38,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>Fraction of the glide speed left after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>Content speed in its parent's units per second.</summary>
+    /// <summary>Content speed in its parent's units per second (measured while dragging, gliding after).</summary>
     public Vector2 Velocity { get; set; }
 
     public bool IsDragging { get; private set; }
@@ -160,7 +160,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
                 position = Content.AnchoredPosition;
             }
         }
-        else if (Inertia && _hasPrevious)
+        else if (_hasPrevious)
         {
             var measured = (position - _previousPosition) / dt;
             Velocity = Vector2.Lerp(Velocity, measured, MathF.Min(1f, dt * 10f));

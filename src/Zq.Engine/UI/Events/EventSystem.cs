@@ -13,7 +13,8 @@ namespace Zq.Engine.UI.Events;
 /// beyond <see cref="DragThreshold"/>. A drag cancels nothing by itself: the pressed element still
 /// gets its up and, released over itself, its click. Inactive and disabled elements, those with no
 /// raycast target and those under a group that does not block touches receive nothing; under a
-/// non-interactable group they block touches but receive no down, click, enter or drag start.
+/// non-interactable group they block touches and see enter and exit, but receive no down, click or
+/// drag start.
 /// </summary>
 public sealed class EventSystem
 {
@@ -278,10 +279,9 @@ public sealed class EventSystem
         return false;
     }
 
-    /// <summary>Endings (up, exit, drag, end drag) always reach the object that saw the beginning.</summary>
+    /// <summary>Beginnings need an interactable group; endings (up, drag, end drag) always reach the object that saw the beginning.</summary>
     private static bool NeedsInteraction(PointerEventKind kind) =>
-        kind is PointerEventKind.Down or PointerEventKind.Click or PointerEventKind.Enter or
-            PointerEventKind.InitializePotentialDrag or PointerEventKind.BeginDrag;
+        kind is PointerEventKind.Down or PointerEventKind.Click or PointerEventKind.InitializePotentialDrag or PointerEventKind.BeginDrag;
 
     private static bool Implements(Component c, PointerEventKind kind) =>
         kind switch
