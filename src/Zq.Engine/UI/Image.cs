@@ -7,8 +7,9 @@ namespace Zq.Engine.UI;
 
 /// <summary>
 /// Draws a sprite (or plain colour without one) tinted by <see cref="Graphic.Color"/>: stretched,
-/// nine-sliced, or filled horizontally, vertically or radially by <see cref="FillAmount"/>.
-/// An optional shadow is drawn underneath, offset and spread.
+/// nine-sliced, or filled horizontally, vertically or radially by <see cref="FillAmount"/>. A
+/// horizontal or vertical fill of a sprite with borders cuts the nine-sliced shape, so a rounded
+/// gauge keeps its rounded start. An optional shadow is drawn underneath, offset and spread.
 /// </summary>
 public class Image : Graphic
 {
@@ -164,7 +165,7 @@ public class Image : Graphic
         return new Rect(rect.X, rect.Center.Y - h * 0.5f, rect.Width, h);
     }
 
-    private void AddSliced(QuadMesh mesh, Sprite? sprite, Rect rect, Color32 color, bool fillCenter)
+    private void AddSliced(QuadMesh mesh, Sprite? sprite, Rect rect, Color32 color, bool fillCenter, Rect? cut = null)
     {
         if (sprite == null || !sprite.HasBorder)
         {
@@ -197,11 +198,13 @@ public class Image : Graphic
                 {
                     continue;
                 }
-                mesh.AddRect(
-                    Rect.FromMinMax(new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1])),
-                    Rect.FromMinMax(new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1])),
-                    color,
-                    tex);
+                var piece = Rect.FromMinMax(new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1]));
+                var uv = Rect.FromMinMax(new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]));
+                if (cut.HasValue && !Cut(ref piece, ref uv, cut.Value))
+                {
+                    continue;
+                }
+                mesh.AddRect(piece, uv, color, tex);
             }
         }
     }
@@ -215,6 +218,18 @@ public class Image : Graphic
         var uv = UvRect;
         var texture = _sprite?.Texture;
         var f = _fillAmount;
+        if (_fillMethod != FillMethod.Radial360 && _sprite is { HasBorder: true })
+        {
+            var cut = _fillMethod == FillMethod.Horizontal
+                ? _fillOrigin == FillOrigin.Right
+                    ? new Rect(rect.XMax - rect.Width * f, rect.Y, rect.Width * f, rect.Height)
+                    : new Rect(rect.X, rect.Y, rect.Width * f, rect.Height)
+                : _fillOrigin == FillOrigin.Top
+                    ? new Rect(rect.X, rect.YMax - rect.Height * f, rect.Width, rect.Height * f)
+                    : new Rect(rect.X, rect.Y, rect.Width, rect.Height * f);
+            AddSliced(mesh, _sprite, rect, color, _fillCenter, cut);
+            return;
+        }
         switch (_fillMethod)
         {
             case FillMethod.Horizontal:
@@ -285,6 +300,22 @@ public class Image : Graphic
             mesh.AddTriangle(centre, previous, next, texture);
             previous = next;
         }
+    }
+
+    /// <summary>Trims a rectangle and its texture rectangle to <paramref name="cut"/>; false when nothing is left.</summary>
+    private static bool Cut(ref Rect piece, ref Rect uv, Rect cut)
+    {
+        var min = Vector2.Max(piece.Min, cut.Min);
+        var max = Vector2.Min(piece.Max, cut.Max);
+        if (max.X <= min.X || max.Y <= min.Y)
+        {
+            return false;
+        }
+        var t0 = (min - piece.Min) / piece.Size;
+        var t1 = (max - piece.Min) / piece.Size;
+        uv = Rect.FromMinMax(uv.Min + uv.Size * t0, uv.Min + uv.Size * t1);
+        piece = Rect.FromMinMax(min, max);
+        return true;
     }
 
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> leaves the square [-1, 1]².</summary>

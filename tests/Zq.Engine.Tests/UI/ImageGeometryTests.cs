@@ -130,6 +130,26 @@ public sealed class ImageGeometryTests
     }
 
     [Fact]
+    public void A_filled_sliced_gauge_keeps_its_rounded_start_and_is_cut_at_the_fill_line()
+    {
+        var sprite = new Sprite("pill", new Texture2D(32, 32), null, new Vector4(12));
+        var gauge = Build(new Vector2(200, 24), i =>
+        {
+            i.Sprite = sprite;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillAmount = 0.3f;
+        });
+        Assert.Equal(200f * 24f * 0.3f, Area(gauge.Mesh), 1);
+        var maxX = gauge.Mesh.Vertices.ToArray().Max(v => v.Position.X);
+        Assert.Equal(-100f + 60f, maxX, 3);
+        // The start keeps the sprite's left border texels; the cut edge lands inside the middle column.
+        Assert.Equal(0f, gauge.Mesh.Vertices[0].Uv.X, 4);
+        var cutUv = gauge.Mesh.Vertices.ToArray().Where(v => MathF.Abs(v.Position.X - maxX) < 1e-3f).Max(v => v.Uv.X);
+        Assert.InRange(cutUv, 12f / 32f, 20f / 32f);
+    }
+
+    [Fact]
     public void Set_native_size_takes_the_sprite_region_over_its_pixels_per_unit()
     {
         var sprite = new Sprite("icon", new Texture2D(128, 64), new Rect(0, 0, 96, 40), default, 2f);
