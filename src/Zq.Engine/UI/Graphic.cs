@@ -7,7 +7,8 @@ namespace Zq.Engine.UI;
 /// <summary>
 /// A visible UI element: it fills a <see cref="QuadMesh"/> in its own units from its rectangle, and
 /// the UI system rebuilds that mesh only when the element or its size changes. Elements with
-/// <see cref="RaycastTarget"/> set take touches.
+/// <see cref="RaycastTarget"/> set take touches. Subclasses that override Awake, OnEnable or
+/// OnDisable call the base version.
 /// </summary>
 public abstract class Graphic : Component
 {

@@ -9,6 +9,7 @@ namespace Zq.Engine.UI;
 /// A floating text in the 3D scene (praise words, coin amounts): drawn at the object's position,
 /// <see cref="FontSize"/> world units per em, facing the camera unless told otherwise. The
 /// alignment places the text block relative to the object: centre / middle centres it on the point.
+/// Subclasses that override OnEnable or OnDisable call the base version.
 /// </summary>
 public class WorldText : Component
 {
