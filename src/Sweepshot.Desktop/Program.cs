@@ -23,6 +23,9 @@ if (options.Help)
 Log.AddSink(new ConsoleLogSink());
 Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
+SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
+    ? phrase
+    : SaveSettings.DefaultPassPhrase;
 
 if (options.ExportSoundsDirectory != null)
 {
