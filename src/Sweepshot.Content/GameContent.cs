@@ -1,5 +1,7 @@
+using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Placeholder;
 using Sweepshot.Content.Scenes;
+using Sweepshot.Content.Sound;
 
 namespace Sweepshot.Content;
 
@@ -11,7 +13,10 @@ public static class GameContent
 
     public static void RegisterAll()
     {
+        SoundBank.Preload();
+        SoundVoiceTemplate.Register();
         TestStageScene.Register();
         GameScenes.RegisterAll();
+        RenderGallery.Register();
     }
 }

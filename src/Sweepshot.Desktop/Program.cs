@@ -1,5 +1,6 @@
 using Sweepshot.Content;
 using Sweepshot.Content.Sound;
+using Sweepshot.Save;
 using Sweepshot.Desktop;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
@@ -22,10 +23,21 @@ if (options.Help)
 Log.AddSink(new ConsoleLogSink());
 Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
+SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
+    ? phrase
+    : SaveSettings.DefaultPassPhrase;
 
 if (options.ExportSoundsDirectory != null)
 {
     return ExportSounds(options.ExportSoundsDirectory);
+}
+if (options.ExportSaveFile != null)
+{
+    return SaveBackupCommands.Export(options.ExportSaveFile);
+}
+if (options.ImportSaveFile != null)
+{
+    return SaveBackupCommands.Import(options.ImportSaveFile);
 }
 
 return options.Headless ? RunHeadless(options) : RunDesktop(options);

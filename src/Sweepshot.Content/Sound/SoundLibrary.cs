@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Sweepshot.Content.Sound.Music;
 using Sweepshot.Services;
 using Zq.Engine.Audio;
@@ -43,11 +44,20 @@ public static class SoundLibrary
         new(SoundID.SE_23d_CHANGE_WEAPON, SoundType.SE, 1, 0.7f, 0.97f, 1.03f, false, One(PetSounds.Bird)),
     ];
 
-    /// <summary>All sound sets in identifier order (the index of a set is its identifier's value), built in parallel.</summary>
+    /// <summary>
+    /// All sound sets in identifier order (the index of a set is its identifier's value), built in
+    /// parallel one set at a time per worker, so the two long music loops start at once on their own.
+    /// </summary>
     public static SoundSet[] Build()
     {
         var sets = new SoundSet[s_entries.Length];
-        Parallel.For(0, s_entries.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i => sets[i] = s_entries[i].Create());
+        Parallel.ForEach(Partitioner.Create(0, s_entries.Length, 1), range =>
+        {
+            for (var i = range.Item1; i < range.Item2; i++)
+            {
+                sets[i] = s_entries[i].Create();
+            }
+        });
         return sets;
     }
 

@@ -2,6 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Sweepshot.Core.Easing;
 using Sweepshot.Core.Extensions;
+using Sweepshot.Progress;
+using Sweepshot.Save;
+using Sweepshot.Services;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
 
@@ -182,28 +185,27 @@ public sealed class GameMain : Component
     // The service calls below are made at their place in the boot; each is wired to its service
     // when that service exists in the game.
 
-    private static void LoadSaveData()
-    {
-    }
+    private static void LoadSaveData() => SaveDataManager.Load();
 
     private static void SignInToLeaderboards()
     {
     }
 
-    private static void InitializeVibration()
-    {
-    }
+    private static void InitializeVibration() => Vibrator.Initialize();
 
     private static void InitializeAdverts()
     {
     }
 
     /// <summary>Tells the sound manager the game has started, fades the title music in over the fade time and applies the saved sound switches.</summary>
-    private static void StartTitleMusic()
+    private void StartTitleMusic()
     {
+        SoundManager.StartGame();
+        SoundManager.Play(SoundID.BGM_01_MAIN, m_fadeSec);
+        SoundManager.SetEnableMasterVolumeBGM(GRInventory.enableBGM);
+        SoundManager.SetEnableMasterVolumeENV(GRInventory.enableBGM);
+        SoundManager.SetEnableMasterVolumeSE(GRInventory.enableSE);
     }
 
-    private static void SaveGame()
-    {
-    }
+    private static void SaveGame() => SaveDataManager.Save();
 }

@@ -10,7 +10,7 @@ public sealed class GDMenuWeaponAsset : GDAsset
         public int cellIndex;
     }
 
-    private List<Data> m_dataList = new();
+    private readonly List<Data> m_dataList = new();
 
     public List<Data> dataList => m_dataList;
 
@@ -29,6 +29,6 @@ public sealed class GDMenuWeaponAsset : GDAsset
             pageIndex = _row.Index / perPage,
             cellIndex = _row.Index % perPage,
         }));
-        m_dataList = rows;
+        m_dataList.AddRange(rows);
     }
 }

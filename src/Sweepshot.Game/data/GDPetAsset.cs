@@ -18,7 +18,7 @@ public sealed class GDPetAsset : GDAsset
         public int cost;
     }
 
-    private List<Data> m_dataList = new();
+    private readonly List<Data> m_dataList = new();
 
     public List<Data> dataList => m_dataList;
 
@@ -37,6 +37,6 @@ public sealed class GDPetAsset : GDAsset
             effectValue = _row.Float("SkillValue"),
             cost = _row.Int("Cost"),
         }));
-        m_dataList = rows;
+        m_dataList.AddRange(rows);
     }
 }

@@ -14,7 +14,7 @@ public sealed class GDPlayerAsset : GDAsset
         public int cost;
     }
 
-    private List<Data> m_dataList = new();
+    private readonly List<Data> m_dataList = new();
 
     public List<Data> dataList => m_dataList;
 
@@ -30,6 +30,6 @@ public sealed class GDPlayerAsset : GDAsset
             unknownIcon = _row.String("Unknown"),
             cost = _row.Int("Cost"),
         }));
-        m_dataList = rows;
+        m_dataList.AddRange(rows);
     }
 }

@@ -31,7 +31,7 @@ public sealed class GDWeaponAsset : GDAsset
         public WeaponLevelupPresetType levelupPresetType;
     }
 
-    private List<Data> m_dataList = new();
+    private readonly List<Data> m_dataList = new();
 
     public List<Data> dataList => m_dataList;
 
@@ -60,6 +60,6 @@ public sealed class GDWeaponAsset : GDAsset
             bulletNum = _row.Int("BulletNum"),
             levelupPresetType = _row.Enum("LevelupPreset", default(WeaponLevelupPresetType)),
         }));
-        m_dataList = rows;
+        m_dataList.AddRange(rows);
     }
 }

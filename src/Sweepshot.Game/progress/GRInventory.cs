@@ -3,6 +3,7 @@ using Sweepshot.Core;
 using Sweepshot.Core.Extensions;
 using Sweepshot.Data;
 using Sweepshot.Localization;
+using Sweepshot.Services;
 using Zq.Engine.Platform;
 
 namespace Sweepshot.Progress;
@@ -251,6 +252,7 @@ public static class GRInventory
         m_strCoin = Text(m_coin);
         m_strTicket = Text(m_ticket);
         m_strMedal = Text(m_medal);
+        Vibrator.SetEnable(m_enableVIBE);
         if (m_languageCode == LanguageCode.none)
         {
             m_languageCode = IsJapanese(Device.SystemLanguage) ? LanguageCode.ja : LanguageCode.en_us;

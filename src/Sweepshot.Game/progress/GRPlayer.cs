@@ -76,19 +76,25 @@ public static class GRPlayer
         return -1;
     }
 
-    /// <summary>Buys the skin for its row's cost in coins when the coins suffice.</summary>
+    /// <summary>
+    /// Obtains the skin: a coin skin for its row's cost when the coins suffice; an advert skin, whose
+    /// cost counts videos and not coins, for free once all its videos have been watched.
+    /// </summary>
     public static void Purchase(PlayerType _type) => Purchase((int)_type);
 
     public static void Purchase(int _index)
     {
         var accessor = GetAccessor(_index);
         var row = GDPlayer.GetData(_index);
-        if (accessor == null || row == null || GRInventory.coin < row.cost)
+        if (accessor == null || row == null || !CanPurchase(_index))
         {
             return;
         }
         accessor.bought = true;
-        GRInventory.coin -= row.cost;
+        if (row.unlockType != PlayerUnlockType.ADS)
+        {
+            GRInventory.coin -= row.cost;
+        }
     }
 
     public static bool CanPurchase(PlayerType _type) => CanPurchase((int)_type);
@@ -96,7 +102,16 @@ public static class GRPlayer
     public static bool CanPurchase(int _index)
     {
         var row = GDPlayer.GetData(_index);
-        return row != null && GRInventory.coin >= row.cost;
+        if (row == null)
+        {
+            return false;
+        }
+        if (row.unlockType == PlayerUnlockType.ADS)
+        {
+            var accessor = GetAccessor(_index);
+            return accessor != null && accessor.remainAds <= 0;
+        }
+        return GRInventory.coin >= row.cost;
     }
 
     /// <summary>Some skin not yet bought could be bought now (the menus' attention marks).</summary>

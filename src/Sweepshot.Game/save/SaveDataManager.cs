@@ -1,9 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Sweepshot.Core.Extensions;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
-using Zq.Engine.Platform;
 
 namespace Sweepshot.Save;
 
@@ -108,10 +108,10 @@ public sealed partial class SaveDataManager : Component
     protected override void OnApplicationQuit() => Save();
 
     public string GetSaveDataPath() =>
-        m_saveDataPath ??= Path.Combine(Path.GetFullPath(Device.PersistentDataPath), SaveFileName);
+        m_saveDataPath ??= Path.Combine(IOUtility.GetApplicationInternalPath(), SaveFileName);
 
     public string GetSaveBackupDataPath() =>
-        m_saveDataBackupPath ??= Path.Combine(Path.GetFullPath(Device.PersistentDataPath), BackupFileName);
+        m_saveDataBackupPath ??= Path.Combine(IOUtility.GetApplicationInternalPath(), BackupFileName);
 
     /// <summary>Writes the records to <paramref name="_path"/>; a version of -1 is written as the current one.</summary>
     public void Save(string _path, int _version, bool _backup, bool _direct)
@@ -284,6 +284,31 @@ public sealed partial class SaveDataManager : Component
         }
         m_saveDatas = datas;
         Save(GetSaveDataPath(), version, false, true);
+        return true;
+    }
+
+    /// <summary>
+    /// The debug tools' import: installs "data_json.sav" from beside the save file and then stops the
+    /// automatic saves, so that the next start loads the installed file and not the live state.
+    /// </summary>
+    public bool ImportJsonSaveFile()
+    {
+        var path = Path.Combine(Path.GetDirectoryName(GetSaveDataPath())!, JsonImportFileName);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Failed: can not read " + path + "\n" + ex.Message);
+            return false;
+        }
+        if (!FromJson(json))
+        {
+            return false;
+        }
+        m_ignoreSave = true;
         return true;
     }
 

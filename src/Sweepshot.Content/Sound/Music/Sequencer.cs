@@ -36,7 +36,7 @@ internal static class Sequencer
         new Reverb(0.6f, 0.5f, 1f).AddLooped(send, mix, 1.2f, 4f);
         for (var i = 0; i < length; i++)
         {
-            mix[i] = Saturation.Soft(mix[i] * 2f, 1.2f);
+            mix[i] = Saturation.Soft(mix[i], 1.5f);
         }
         return mix;
     }

@@ -4,7 +4,8 @@ namespace Sweepshot.Content.Sound.Synth;
 
 /// <summary>
 /// A vocal-ish tone: a buzzing glottal source with a little breath, shaped by three band-pass
-/// formants that follow a contour of keys (pitch, vowel, loudness) linearly.
+/// formants that follow a contour of keys (pitch, vowel, loudness) linearly; pitch and loudness
+/// move every sample, the formants every few samples.
 /// </summary>
 internal static class FormantVoice
 {
@@ -28,18 +29,16 @@ internal static class FormantVoice
         var f2 = new Biquad();
         var f3 = new Biquad();
         var cursor = 0;
-        var pitch = keys[0].Pitch;
-        var level = keys[0].Level;
         for (var n = 0; n < destination.Length; n++)
         {
             var t = Dsp.Seconds(n);
+            while (cursor < keys.Length - 1 && keys[cursor + 1].Time <= t)
+            {
+                cursor++;
+            }
+            Sample(keys, cursor, t, out var pitch, out var vowel, out var level);
             if (n % ControlInterval == 0)
             {
-                while (cursor < keys.Length - 1 && keys[cursor + 1].Time <= t)
-                {
-                    cursor++;
-                }
-                Sample(keys, cursor, t, out pitch, out var vowel, out level);
                 f1.SetBandPass(vowel.F1, vowel.F1 / 90f);
                 f2.SetBandPass(vowel.F2, vowel.F2 / 120f);
                 f3.SetBandPass(vowel.F3, vowel.F3 / 170f);
