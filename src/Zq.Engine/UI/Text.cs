@@ -9,8 +9,9 @@ namespace Zq.Engine.UI;
 /// <summary>
 /// A text in a UI rectangle: font (the default font when none), size in canvas units per em, colour,
 /// horizontal and vertical alignment, line breaks, wrapping at the rectangle's width, line spacing
-/// and a faux bold. Glyphs are rasterised at the size they cover on the target, so text stays crisp.
-/// Texts take no touches unless <see cref="Graphic.RaycastTarget"/> is set.
+/// and a faux bold. Glyphs are rasterised at the size they cover on the target at the canvas's scale
+/// (the element's own scale, as in a press animation, stretches them rather than re-rasterising), so
+/// text stays crisp. Texts take no touches unless <see cref="Graphic.RaycastTarget"/> is set.
 /// </summary>
 public class Text : Graphic
 {

@@ -100,10 +100,6 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    internal int TreeCount => _trees.Count;
-
-    internal CanvasTree Tree(int index) => _trees[index];
-
     internal void AddCanvas(Canvas canvas)
     {
         if (canvas.Sequence == 0)
@@ -183,6 +179,13 @@ public sealed class UiSystem : IEngineSystem
             var tree = TakeTree(canvas);
             BuildTree(tree);
             _trees.Add(tree);
+        }
+        for (var i = 0; i < _spareTrees.Count; i++)
+        {
+            // Trees of canvases that went away keep no objects alive.
+            var spare = _spareTrees[i];
+            Array.Clear(spare.Nodes, 0, spare.Count);
+            spare.Count = 0;
         }
         _screenBatches.Clear();
         _worldBatches.Clear();

@@ -23,7 +23,7 @@ public sealed class GlyphAtlas
     {
         _font = font;
         PixelSize = pixelSize;
-        _pageSize = pixelSize <= 40 ? 512 : pixelSize <= 96 ? 1024 : 2048;
+        _pageSize = pixelSize <= 40 ? 512 : pixelSize <= 160 ? 1024 : 2048;
     }
 
     /// <summary>Pixels per em.</summary>
