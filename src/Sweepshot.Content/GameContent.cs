@@ -18,5 +18,6 @@ public static class GameContent
         TestStageScene.Register();
         GameScenes.RegisterAll();
         RenderGallery.Register();
+        UiGallery.Register();
     }
 }

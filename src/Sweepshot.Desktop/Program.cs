@@ -7,6 +7,7 @@ using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
 using Zq.Engine.Raylib.Hosting;
+using Zq.Engine.Raylib.Ui;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -89,6 +90,7 @@ static int RunDesktop(CommandLineOptions options)
     {
         return 1;
     }
+    UiDrawing.Install(host.Renderer);
     if (!StartGame(options.Scene))
     {
         return 2;
