@@ -21,8 +21,8 @@ if [ ${#need_packages[@]} -gt 0 ]; then
   fi
 fi
 
-dotnet build Sweepshot.slnx -c Release -nologo -v quiet -clp:ErrorsOnly
-dotnet build src/Sweepshot.Desktop/Sweepshot.Desktop.csproj -c Release -nologo -v quiet -clp:ErrorsOnly
+dotnet build Sweepshot.slnx -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSummary"
+dotnet build src/Sweepshot.Desktop/Sweepshot.Desktop.csproj -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSummary"
 
 results="$(mktemp -d)"
 trap 'rm -rf "$results"' EXIT

@@ -1,4 +1,7 @@
+using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Placeholder;
+using Sweepshot.Content.Scenes;
+using Sweepshot.Content.Sound;
 
 namespace Sweepshot.Content;
 
@@ -6,10 +9,14 @@ namespace Sweepshot.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts in.</summary>
-    public const string StartScene = TestStageScene.Name;
+    public const string StartScene = SceneNames.Boot;
 
     public static void RegisterAll()
     {
+        SoundBank.Preload();
+        SoundVoiceTemplate.Register();
         TestStageScene.Register();
+        GameScenes.RegisterAll();
+        RenderGallery.Register();
     }
 }

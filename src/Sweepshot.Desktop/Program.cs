@@ -1,4 +1,6 @@
 using Sweepshot.Content;
+using Sweepshot.Content.Sound;
+using Sweepshot.Save;
 using Sweepshot.Desktop;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
@@ -21,8 +23,39 @@ if (options.Help)
 Log.AddSink(new ConsoleLogSink());
 Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
+SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
+    ? phrase
+    : SaveSettings.DefaultPassPhrase;
+
+if (options.ExportSoundsDirectory != null)
+{
+    return ExportSounds(options.ExportSoundsDirectory);
+}
+if (options.ExportSaveFile != null)
+{
+    return SaveBackupCommands.Export(options.ExportSaveFile);
+}
+if (options.ImportSaveFile != null)
+{
+    return SaveBackupCommands.Import(options.ImportSaveFile);
+}
 
 return options.Headless ? RunHeadless(options) : RunDesktop(options);
+
+static int ExportSounds(string directory)
+{
+    try
+    {
+        var written = SoundExport.ExportAll(directory);
+        Console.WriteLine($"Wrote {written} sounds to {Path.GetFullPath(directory)}");
+        return 0;
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+    {
+        Console.Error.WriteLine($"Sounds could not be written to {directory}: {ex.Message}");
+        return 1;
+    }
+}
 
 static int RunHeadless(CommandLineOptions options)
 {
@@ -31,7 +64,7 @@ static int RunHeadless(CommandLineOptions options)
     {
         return 2;
     }
-    host.Stats = options.Stats ? new FrameStats() : null;
+    host.Stats = options.Stats ? new FrameStats(Math.Min(120, (options.Frames ?? 600) / 4)) : null;
     host.Run(options.Frames ?? 600);
     host.Quit();
     if (host.Stats != null)

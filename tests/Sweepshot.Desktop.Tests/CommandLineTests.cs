@@ -55,4 +55,25 @@ public sealed class CommandLineTests
         Assert.Contains("bytes/frame", output);
         Assert.Contains("frame cost avg", output);
     }
+
+    [Fact]
+    public void ExportSoundsWritesEverySoundAsAWaveFile()
+    {
+        var data = GameProcess.TempDirectory();
+        var target = Path.Combine(data, "sounds");
+        var (exit, _, error) = GameProcess.Run(data, "--export-sounds", target);
+        Assert.True(exit == 0, error);
+        var files = Directory.GetFiles(target, "*.wav");
+        Assert.Equal(32, files.Length);
+        Assert.Contains(files, f => Path.GetFileName(f) == "BGM_01_MAIN.wav");
+        foreach (var file in files)
+        {
+            var header = new byte[12];
+            using var stream = File.OpenRead(file);
+            Assert.Equal(12, stream.Read(header, 0, 12));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(header, 0, 4));
+            Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(header, 8, 4));
+            Assert.True(stream.Length > 1000, $"{file} is nearly empty");
+        }
+    }
 }

@@ -76,7 +76,8 @@ public sealed class DesktopHost
         {
             return 1;
         }
-        Stats = _options.Stats ? new FrameStats() : null;
+        var warmup = _options.MaxFrames > 0 ? Math.Min(120, _options.MaxFrames / 4) : 120;
+        Stats = _options.Stats ? new FrameStats(warmup) : null;
         var frames = 0;
         while (!RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
         {
@@ -162,7 +163,6 @@ public sealed class DesktopHost
         var screenHeight = Math.Max(1, (int)MathF.Round(height * scale.Y));
         _device.ScreenWidth = screenWidth;
         _device.ScreenHeight = screenHeight;
-        _device.Dpi = 96f * scale.X;
         _pointers.Viewport = viewport;
         _pointers.ScreenSize = new Vector2(screenWidth, screenHeight);
         Renderer.Supersample = screenHeight <= 1100 ? 2 : 1;

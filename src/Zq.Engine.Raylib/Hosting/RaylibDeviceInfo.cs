@@ -3,7 +3,10 @@ using Zq.Engine.Platform;
 
 namespace Zq.Engine.Raylib.Hosting;
 
-/// <summary>Device information of the desktop window.</summary>
+/// <summary>
+/// Device information of the desktop window. The window stands in for a phone, so its density is
+/// the one a phone of <see cref="PhoneDiagonalInches"/> would have at this pixel size.
+/// </summary>
 internal sealed class RaylibDeviceInfo : IDeviceInfo
 {
     private readonly string _language = SystemLocale.Language();
@@ -12,7 +15,9 @@ internal sealed class RaylibDeviceInfo : IDeviceInfo
 
     public int ScreenHeight { get; set; } = 800;
 
-    public float Dpi { get; set; } = 96f;
+    public const float PhoneDiagonalInches = 5.8f;
+
+    public float Dpi => MathF.Sqrt(ScreenWidth * (float)ScreenWidth + ScreenHeight * (float)ScreenHeight) / PhoneDiagonalInches;
 
     public Rect SafeArea => new(0, 0, ScreenWidth, ScreenHeight);
 

@@ -1,0 +1,35 @@
+using Sweepshot.Content.Sound;
+using Sweepshot.Core;
+using Sweepshot.Data;
+using Sweepshot.Save;
+using Sweepshot.Services;
+using Zq.Engine.Core;
+using Zq.Engine.Platform;
+
+namespace Sweepshot.Content.Scenes;
+
+/// <summary>The scene of the global services, loaded first by the boot.</summary>
+public static class GlobalReferenceScene
+{
+    public static void Build(Scene _scene)
+    {
+        var services = new GameObject("GlobalServices");
+        var input = new GameObject("InputManager");
+        input.Transform.SetParent(services.Transform, false);
+        input.AddComponent<InputManager>();
+
+        var tables = new GameObject("GameData");
+        tables.Transform.SetParent(services.Transform, false);
+        TableLoader.Install(tables, Path.Combine(ResourcePaths.Root, "tables"));
+
+        var save = new GameObject("SaveDataManager");
+        save.Transform.SetParent(services.Transform, false);
+        save.AddComponent<SaveDataManager>();
+
+        var sound = new GameObject("SoundManager");
+        sound.Transform.SetParent(services.Transform, false);
+        sound.SetActive(false);
+        sound.AddComponent<SoundManager>().m_soundSets = SoundBank.Take();
+        sound.SetActive(true);
+    }
+}

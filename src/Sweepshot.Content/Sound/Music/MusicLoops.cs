@@ -1,0 +1,12 @@
+using Sweepshot.Content.Sound.Synth;
+using Zq.Engine.Audio;
+
+namespace Sweepshot.Content.Sound.Music;
+
+/// <summary>The two music loops, each an exact number of bars that wraps seamlessly.</summary>
+internal static class MusicLoops
+{
+    public static AudioClip Main(string name) => Mastering.Loop(name, Sequencer.Render(Themes.Main()), Mastering.MusicPeakDb);
+
+    public static AudioClip Bonus(string name) => Mastering.Loop(name, Sequencer.Render(Themes.Bonus()), Mastering.MusicPeakDb);
+}

@@ -1,0 +1,97 @@
+using System.Runtime.CompilerServices;
+
+namespace Sweepshot.Content.Sound.Synth;
+
+/// <summary>A second-order filter (transposed direct form II) with the usual low-, high-, band-pass and peaking shapes.</summary>
+internal struct Biquad
+{
+    private float m_b0;
+    private float m_b1;
+    private float m_b2;
+    private float m_a1;
+    private float m_a2;
+    private float m_z1;
+    private float m_z2;
+
+    public static Biquad LowPass(float hz, float q)
+    {
+        var f = new Biquad();
+        f.SetLowPass(hz, q);
+        return f;
+    }
+
+    public static Biquad HighPass(float hz, float q)
+    {
+        var f = new Biquad();
+        f.SetHighPass(hz, q);
+        return f;
+    }
+
+    public static Biquad BandPass(float hz, float q)
+    {
+        var f = new Biquad();
+        f.SetBandPass(hz, q);
+        return f;
+    }
+
+    public static Biquad Peak(float hz, float q, float gainDb)
+    {
+        var f = new Biquad();
+        f.SetPeak(hz, q, gainDb);
+        return f;
+    }
+
+    public void SetLowPass(float hz, float q)
+    {
+        Prepare(hz, q, out var cos, out var alpha);
+        var b1 = 1f - cos;
+        Set(b1 * 0.5f, b1, b1 * 0.5f, 1f + alpha, -2f * cos, 1f - alpha);
+    }
+
+    public void SetHighPass(float hz, float q)
+    {
+        Prepare(hz, q, out var cos, out var alpha);
+        var b1 = 1f + cos;
+        Set(b1 * 0.5f, -b1, b1 * 0.5f, 1f + alpha, -2f * cos, 1f - alpha);
+    }
+
+    /// <summary>Band-pass with a peak gain of one.</summary>
+    public void SetBandPass(float hz, float q)
+    {
+        Prepare(hz, q, out var cos, out var alpha);
+        Set(alpha, 0f, -alpha, 1f + alpha, -2f * cos, 1f - alpha);
+    }
+
+    public void SetPeak(float hz, float q, float gainDb)
+    {
+        Prepare(hz, q, out var cos, out var alpha);
+        var a = MathF.Pow(10f, gainDb / 40f);
+        Set(1f + (alpha * a), -2f * cos, 1f - (alpha * a), 1f + (alpha / a), -2f * cos, 1f - (alpha / a));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public float Process(float x)
+    {
+        var y = (m_b0 * x) + m_z1;
+        m_z1 = (m_b1 * x) - (m_a1 * y) + m_z2;
+        m_z2 = (m_b2 * x) - (m_a2 * y);
+        return y;
+    }
+
+    private static void Prepare(float hz, float q, out float cos, out float alpha)
+    {
+        var w = Dsp.TwoPi * Math.Clamp(hz, 10f, Dsp.SampleRate * 0.45f) / Dsp.SampleRate;
+        cos = MathF.Cos(w);
+        alpha = MathF.Sin(w) / (2f * MathF.Max(q, 0.05f));
+    }
+
+    private void Set(float b0, float b1, float b2, float a0, float a1, float a2)
+    {
+        var inv = 1f / a0;
+        m_b0 = b0 * inv;
+        m_b1 = b1 * inv;
+        m_b2 = b2 * inv;
+        m_a1 = a1 * inv;
+        m_a2 = a2 * inv;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Sweepshot.Data;
+
+/// <summary>The pet rows, one per <see cref="PetType"/>, in enum order.</summary>
+public sealed class GDPetAsset : GDAsset
+{
+    public sealed class Data
+    {
+        public PetType type;
+        public PetSkillType skillType;
+        public string icon = string.Empty;
+        public string unknownIcon = string.Empty;
+
+        /// <summary>Text label of the description; the text receives the skill value.</summary>
+        public string info = string.Empty;
+
+        /// <summary>Amount the skill adds; -1 shows the description without a value.</summary>
+        public float effectValue;
+        public int cost;
+    }
+
+    private readonly List<Data> m_dataList = new();
+
+    public List<Data> dataList => m_dataList;
+
+    public override void Load(string _path)
+    {
+        m_dataList.Clear();
+        var rows = new List<Data>();
+        TableRows.ReadAll(_path, _row => rows.Add(new Data
+        {
+            type = _row.Enum("Name", default(PetType)),
+            skillType = _row.Enum("Skill", default(PetSkillType)),
+            icon = _row.String("Icon"),
+            // The pet table spells this key with a capital K, unlike the skin table.
+            unknownIcon = _row.String("UnKnown"),
+            info = _row.String("Info"),
+            effectValue = _row.Float("SkillValue"),
+            cost = _row.Int("Cost"),
+        }));
+        m_dataList.AddRange(rows);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Sweepshot.Save;
+
+/// <summary>
+/// Reads a record from a JSON object keyed by its field names. Missing keys keep the record's
+/// creation defaults; a value of the wrong kind is a <see cref="FormatException"/> naming its path.
+/// </summary>
+internal sealed class JsonRecordReader : ISaveFieldVisitor
+{
+    private readonly JsonElement m_object;
+    private readonly string m_path;
+
+    private JsonRecordReader(JsonElement _object, string _path)
+    {
+        m_object = _object;
+        m_path = _path;
+    }
+
+    public static T ReadObject<T>(JsonElement _element, string _path) where T : class, ISaveRecord, new()
+    {
+        if (_element.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"{_path} must be an object.");
+        }
+        var result = new T();
+        result.VisitFields(new JsonRecordReader(_element, _path));
+        return result;
+    }
+
+    public void Int(string _name, ref int _value)
+    {
+        if (TryGet(_name, out var element))
+        {
+            _value = element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var number)
+                ? number
+                : throw Wrong(_name, "a whole number");
+        }
+    }
+
+    public void Bool(string _name, ref bool _value)
+    {
+        if (TryGet(_name, out var element))
+        {
+            _value = element.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Wrong(_name, "true or false"),
+            };
+        }
+    }
+
+    public void Time(string _name, ref DateTime _value)
+    {
+        if (TryGet(_name, out var element))
+        {
+            _value = element.ValueKind == JsonValueKind.String &&
+                DateTime.TryParse(element.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time)
+                ? time
+                : throw Wrong(_name, "an ISO 8601 date-time text");
+        }
+    }
+
+    public void Enum<T>(string _name, ref T _value) where T : struct, Enum
+    {
+        if (!TryGet(_name, out var element))
+        {
+            return;
+        }
+        if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var number))
+        {
+            _value = (T)System.Enum.ToObject(typeof(T), number);
+            return;
+        }
+        var text = element.ValueKind == JsonValueKind.String ? element.GetString() ?? string.Empty : string.Empty;
+        if (text.Length == 0 || !char.IsLetter(text[0]) || !System.Enum.TryParse<T>(text, true, out var member) || !System.Enum.IsDefined(member))
+        {
+            throw Wrong(_name, $"a {typeof(T).Name} name");
+        }
+        _value = member;
+    }
+
+    public void IntArray(string _name, ref int[]? _value)
+    {
+        if (!TryGet(_name, out var element))
+        {
+            return;
+        }
+        if (element.ValueKind == JsonValueKind.Null)
+        {
+            _value = null;
+            return;
+        }
+        CheckArray(_name, element);
+        var result = new int[element.GetArrayLength()];
+        var i = 0;
+        foreach (var item in element.EnumerateArray())
+        {
+            result[i] = item.ValueKind == JsonValueKind.Number && item.TryGetInt32(out var number)
+                ? number
+                : throw Wrong($"{_name}[{i}]", "a whole number");
+            i++;
+        }
+        _value = result;
+    }
+
+    public void Record<T>(string _name, ref T _value) where T : class, ISaveRecord, new()
+    {
+        if (TryGet(_name, out var element) && element.ValueKind != JsonValueKind.Null)
+        {
+            _value = ReadObject<T>(element, $"{m_path}.{_name}");
+        }
+    }
+
+    public void RecordArray<T>(string _name, ref T[]? _value) where T : class, ISaveRecord, new()
+    {
+        if (!TryGet(_name, out var element))
+        {
+            return;
+        }
+        if (element.ValueKind == JsonValueKind.Null)
+        {
+            _value = null;
+            return;
+        }
+        CheckArray(_name, element);
+        var result = new T[element.GetArrayLength()];
+        var i = 0;
+        foreach (var item in element.EnumerateArray())
+        {
+            result[i] = ReadObject<T>(item, $"{m_path}.{_name}[{i}]");
+            i++;
+        }
+        _value = result;
+    }
+
+    private bool TryGet(string _name, out JsonElement _element) => m_object.TryGetProperty(_name, out _element);
+
+    private void CheckArray(string _name, JsonElement _element)
+    {
+        if (_element.ValueKind != JsonValueKind.Array)
+        {
+            throw Wrong(_name, "an array");
+        }
+        if (_element.GetArrayLength() > NrbfPayloadReader.MaxArrayLength)
+        {
+            throw Wrong(_name, $"an array of at most {NrbfPayloadReader.MaxArrayLength} entries");
+        }
+    }
+
+    private FormatException Wrong(string _name, string _expected) => new($"{m_path}.{_name} must be {_expected}.");
+}

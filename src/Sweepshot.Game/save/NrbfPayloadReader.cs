@@ -1,0 +1,151 @@
+using System.Formats.Nrbf;
+
+namespace Sweepshot.Save;
+
+/// <summary>
+/// Reads a record graph from an MS-NRBF stream through the safe decoder, which builds no objects of
+/// its own: every class is checked against the record expected at that place and every value is
+/// copied field by field. A member the stream lacks keeps the record's creation default; a member of
+/// the wrong shape, a foreign class, an oversized array or an empty array entry fails the read.
+/// </summary>
+internal sealed class NrbfPayloadReader : ISaveFieldVisitor
+{
+    /// <summary>No record array of ours comes near this; longer ones are taken as damage.</summary>
+    public const int MaxArrayLength = 4096;
+
+    private const string EnumValueMember = "value__";
+
+    private readonly ClassRecord m_record;
+
+    private NrbfPayloadReader(ClassRecord _record)
+    {
+        m_record = _record;
+    }
+
+    public static T Read<T>(byte[] _payload) where T : class, ISaveRecord, new()
+    {
+        using var stream = new MemoryStream(_payload, writable: false);
+        var root = NrbfDecoder.DecodeClassRecord(stream);
+        return ReadRecord<T>(root);
+    }
+
+    private static T ReadRecord<T>(ClassRecord _record) where T : class, ISaveRecord, new()
+    {
+        var expected = typeof(T).FullName;
+        if (!string.Equals(_record.TypeName.FullName, expected, StringComparison.Ordinal))
+        {
+            throw new InvalidDataException($"Found class {_record.TypeName.FullName} where {expected} was expected.");
+        }
+        var result = new T();
+        result.VisitFields(new NrbfPayloadReader(_record));
+        return result;
+    }
+
+    public void Int(string _name, ref int _value)
+    {
+        if (m_record.HasMember(_name))
+        {
+            _value = m_record.GetInt32(_name);
+        }
+    }
+
+    public void Bool(string _name, ref bool _value)
+    {
+        if (m_record.HasMember(_name))
+        {
+            _value = m_record.GetBoolean(_name);
+        }
+    }
+
+    public void Time(string _name, ref DateTime _value)
+    {
+        if (m_record.HasMember(_name))
+        {
+            _value = m_record.GetDateTime(_name);
+        }
+    }
+
+    public void Enum<T>(string _name, ref T _value) where T : struct, Enum
+    {
+        if (!m_record.HasMember(_name))
+        {
+            return;
+        }
+        var number = m_record.GetRawValue(_name) switch
+        {
+            ClassRecord boxed => boxed.GetInt32(EnumValueMember),
+            int plain => plain,
+            _ => throw new InvalidDataException($"Member {_name} holds no {typeof(T).Name} value."),
+        };
+        _value = (T)System.Enum.ToObject(typeof(T), number);
+    }
+
+    public void IntArray(string _name, ref int[]? _value)
+    {
+        if (!m_record.HasMember(_name))
+        {
+            return;
+        }
+        var array = m_record.GetArrayRecord(_name);
+        if (array == null)
+        {
+            _value = null;
+            return;
+        }
+        if (array is not SZArrayRecord<int> numbers)
+        {
+            throw new InvalidDataException($"Member {_name} is not an array of whole numbers.");
+        }
+        CheckLength(_name, numbers.Length);
+        _value = numbers.GetArray();
+    }
+
+    public void Record<T>(string _name, ref T _value) where T : class, ISaveRecord, new()
+    {
+        if (!m_record.HasMember(_name))
+        {
+            return;
+        }
+        var record = m_record.GetClassRecord(_name);
+        if (record != null)
+        {
+            _value = ReadRecord<T>(record);
+        }
+    }
+
+    public void RecordArray<T>(string _name, ref T[]? _value) where T : class, ISaveRecord, new()
+    {
+        if (!m_record.HasMember(_name))
+        {
+            return;
+        }
+        var array = m_record.GetArrayRecord(_name);
+        if (array == null)
+        {
+            _value = null;
+            return;
+        }
+        if (array is not SZArrayRecord<SerializationRecord> records)
+        {
+            throw new InvalidDataException($"Member {_name} is not an array of {typeof(T).Name}.");
+        }
+        CheckLength(_name, records.Length);
+        var items = records.GetArray();
+        var result = new T[items.Length];
+        for (var i = 0; i < items.Length; i++)
+        {
+            result[i] = items[i] is ClassRecord item
+                ? ReadRecord<T>(item)
+                : throw new InvalidDataException($"Entry {i} of {_name} is empty or not a {typeof(T).Name}.");
+        }
+        _value = result;
+    }
+
+    private static void CheckLength(string _name, int _length)
+    {
+        if (_length > MaxArrayLength)
+        {
+            throw new InvalidDataException($"Member {_name} claims {_length} entries.");
+        }
+    }
+}

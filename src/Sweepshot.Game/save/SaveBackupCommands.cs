@@ -1,0 +1,97 @@
+using System.Text;
+using System.Text.Json;
+using Zq.Engine.Core;
+
+namespace Sweepshot.Save;
+
+/// <summary>
+/// The player's own backup of the save: export it as JSON, or install such a JSON file as the save.
+/// Both print what they did and answer a process exit code: 0 done, 1 bad input, 2 could not write.
+/// </summary>
+public static class SaveBackupCommands
+{
+    public const int ExitOk = 0;
+    public const int ExitBadInput = 1;
+    public const int ExitWriteFailed = 2;
+
+    /// <summary>Writes the current save (or, when it is damaged, its backup) to <paramref name="_file"/> as JSON.</summary>
+    public static int Export(string _file)
+    {
+        var manager = GetManager();
+        SaveDataManager.SaveDatas? datas = null;
+        string? source = null;
+        foreach (var candidate in new[] { manager.GetSaveDataPath(), manager.GetSaveBackupDataPath() })
+        {
+            if (File.Exists(candidate) && manager.ReadFile(candidate, out datas) == SaveDataManager.SaveResult.LoadSuccess)
+            {
+                source = candidate;
+                break;
+            }
+        }
+        if (datas == null || source == null)
+        {
+            Console.Error.WriteLine($"No readable save in {Path.GetDirectoryName(manager.GetSaveDataPath())}; nothing was exported.");
+            return ExitBadInput;
+        }
+        try
+        {
+            var target = Path.GetFullPath(_file);
+            var temp = target + ".tmp";
+            File.WriteAllText(temp, SaveDataManager.ToJson(datas), new UTF8Encoding(false));
+            File.Move(temp, target, overwrite: true);
+            Console.WriteLine($"Exported the save from {source} to {target}.");
+            return ExitOk;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not write {_file}: {ex.Message}");
+            return ExitWriteFailed;
+        }
+    }
+
+    /// <summary>Checks that <paramref name="_file"/> is an exported save and installs it as the save and its backup.</summary>
+    public static int Import(string _file)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(_file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not read {_file}: {ex.Message}");
+            return ExitBadInput;
+        }
+        try
+        {
+            SaveDataManager.ParseJson(json, out _);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException)
+        {
+            Console.Error.WriteLine($"{_file} is not an exported save, so the current save was left as it was: {ex.Message}");
+            return ExitBadInput;
+        }
+        var manager = GetManager();
+        var path = manager.GetSaveDataPath();
+        if (!manager.FromJson(json) || manager.ReadFile(path, out _) != SaveDataManager.SaveResult.LoadSuccess)
+        {
+            Console.Error.WriteLine($"Could not write the save {path}; see the log above.");
+            return ExitWriteFailed;
+        }
+        Console.WriteLine($"Installed {_file} as the save {path} (and its backup).");
+        return ExitOk;
+    }
+
+    private static SaveDataManager GetManager()
+    {
+        if (SaveDataManager.Instance != null)
+        {
+            return SaveDataManager.Instance;
+        }
+        if (!World.HasCurrent)
+        {
+            World.Current = new World();
+        }
+        return new GameObject(nameof(SaveDataManager)).AddComponent<SaveDataManager>();
+    }
+}

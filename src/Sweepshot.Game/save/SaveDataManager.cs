@@ -1,0 +1,464 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Sweepshot.Core.Extensions;
+using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
+
+namespace Sweepshot.Save;
+
+/// <summary>
+/// Keeps the player's progress in one encrypted file with a backup copy. The file is a magic text,
+/// the version, the payload size and its MD5 digest, the salt and IV, then the MS-NRBF payload under
+/// AES-256-CBC with a key derived from the pass phrase. A file that cannot be read falls back to the
+/// backup and then to a new game. Every file is first written beside its target and then moved over
+/// it, so a crash mid-write leaves the previous file whole.
+/// </summary>
+public sealed partial class SaveDataManager : Component
+{
+    public const int HASH_SIZE = 16;
+    public const int SALT_SIZE = 32;
+    public const int IV_SIZE = 16;
+    public const int ITERATIONS = 50;
+    public const string SaveFileName = "data.sav";
+    public const string BackupFileName = "data_bac.sav";
+    public const string JsonImportFileName = "data_json.sav";
+
+    private const string m_magicNo = "zq2_20190202";
+    private const int m_version = 1;
+    private const int KeySize = 256;
+    private const int BlockSize = 16;
+    private const string TempSuffix = ".tmp";
+    private const string JsonVersionKey = "saveVersion";
+
+    private static SaveDataManager? s_instance;
+    private static bool m_ignoreSave;
+
+    private byte[] m_passPhrase = Array.Empty<byte>();
+    private byte[] m_salt = Array.Empty<byte>();
+    private byte[] m_saltKey = Array.Empty<byte>();
+    private readonly byte[] m_saltBuffer = new byte[SALT_SIZE];
+    private readonly byte[] m_ivBuffer = new byte[IV_SIZE];
+    private string? m_saveDataPath;
+    private string? m_saveDataBackupPath;
+    private SaveDatas m_saveDatas = new();
+
+    public static SaveDataManager? Instance => s_instance;
+
+    /// <summary>While set, the automatic saves are skipped.</summary>
+    public static bool ignoreSave
+    {
+        get => m_ignoreSave;
+        set => m_ignoreSave = value;
+    }
+
+    public static int saveVersion => m_version;
+
+    public SaveDatas saveDatas => m_saveDatas;
+
+    /// <summary>Loads the save file into the live state; called once at boot.</summary>
+    public static void Load() => s_instance?.Load(s_instance.GetSaveDataPath(), false);
+
+    /// <summary>Writes the live state to the save file unless saving is switched off.</summary>
+    public static void Save()
+    {
+        if (s_instance != null && !m_ignoreSave)
+        {
+            s_instance.Save(s_instance.GetSaveDataPath(), -1, false, false);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (s_instance != null)
+        {
+            return;
+        }
+        s_instance = this;
+
+        // One salt per run: every file written by this run carries it, and its key is derived once.
+        m_passPhrase = Encoding.UTF8.GetBytes(SaveSettings.PassPhrase);
+        m_salt = RandomNumberGenerator.GetBytes(SALT_SIZE);
+        m_saltKey = DeriveKey(m_salt);
+    }
+
+    /// <summary>Forgets the registered manager and switches automatic saving back on.</summary>
+    internal static void ResetStatics()
+    {
+        s_instance = null;
+        m_ignoreSave = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
+    protected override void OnApplicationPause(bool _paused)
+    {
+        if (_paused)
+        {
+            Save();
+        }
+    }
+
+    protected override void OnApplicationQuit() => Save();
+
+    public string GetSaveDataPath() =>
+        m_saveDataPath ??= Path.Combine(IOUtility.GetApplicationInternalPath(), SaveFileName);
+
+    public string GetSaveBackupDataPath() =>
+        m_saveDataBackupPath ??= Path.Combine(IOUtility.GetApplicationInternalPath(), BackupFileName);
+
+    /// <summary>Writes the records to <paramref name="_path"/>; a version of -1 is written as the current one.</summary>
+    public void Save(string _path, int _version, bool _backup, bool _direct)
+    {
+        if (!_direct)
+        {
+            m_saveDatas.Save();
+        }
+        byte[] payload;
+        byte[] digest;
+        try
+        {
+            payload = NrbfPayloadWriter.Write(m_saveDatas);
+            digest = MD5.HashData(payload);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Failed: can not create Save binary Datas.\n" + ex.Message);
+            OnSaveDataResult(SaveResult.SaveFailed, _backup);
+            return;
+        }
+        var encrypted = false;
+        try
+        {
+            WriteReplacing(_path, _stream =>
+            {
+                using (var writer = new BinaryWriter(_stream, Encoding.ASCII, leaveOpen: true))
+                {
+                    writer.Write(m_magicNo);
+                    writer.Write(_version == -1 ? m_version : _version);
+                    writer.Write(payload.Length);
+                    writer.Write(digest);
+                }
+                encrypted = EncryptFile(_stream, payload, payload.Length);
+                return encrypted;
+            });
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Failed: can not write Save binary Datas.\n" + ex.Message);
+            OnSaveDataResult(SaveResult.SaveFailed, _backup);
+            return;
+        }
+        OnSaveDataResult(encrypted ? SaveResult.SaveSuccess : SaveResult.SaveFailed, _backup);
+    }
+
+    /// <summary>Reads <paramref name="_path"/> into the records, falling back as the result says.</summary>
+    public void Load(string _path, bool _backup)
+    {
+        if (!File.Exists(_path))
+        {
+            if (!_backup)
+            {
+                CreateSaveData();
+                return;
+            }
+            Log.Warning("Failed: Save data File not found " + _path);
+            OnSaveDataResult(SaveResult.LoadFailed, _backup);
+            return;
+        }
+        var result = ReadFile(_path, out var datas);
+        if (result == SaveResult.LoadSuccess)
+        {
+            m_saveDatas = datas!;
+        }
+        OnSaveDataResult(result, _backup);
+    }
+
+    /// <summary>What follows a save or a load of the save file or of the backup file.</summary>
+    public void OnSaveDataResult(SaveResult _result, bool _backup)
+    {
+        switch (_result)
+        {
+            case SaveResult.SaveSuccess when !_backup:
+                CopyToBackup();
+                break;
+            case SaveResult.LoadSuccess:
+                m_saveDatas.Load();
+                m_saveDatas.PostLoad();
+                break;
+            case SaveResult.LoadFailed when !_backup:
+                Load(GetSaveBackupDataPath(), true);
+                break;
+            case SaveResult.LoadFailed:
+                // Neither file could be read: a new game from fresh records, written at the next save.
+                m_saveDatas = new SaveDatas();
+                m_saveDatas.Reset();
+                m_saveDatas.Load();
+                m_saveDatas.PostLoad();
+                break;
+        }
+    }
+
+    /// <summary>Writes the cipher part: the salt, a fresh IV, then the padded AES-256-CBC payload.</summary>
+    public bool EncryptFile(Stream _stream, byte[] _bytes, int _size)
+    {
+        try
+        {
+            _stream.Write(m_salt);
+            var iv = RandomNumberGenerator.GetBytes(IV_SIZE);
+            _stream.Write(iv);
+            using var aes = CreateCipher(m_saltKey);
+            _stream.Write(aes.EncryptCbc(_bytes.AsSpan(0, _size), iv, PaddingMode.PKCS7));
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Failed: EncryptFile\n" + ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Reads the cipher part and fills <paramref name="_bytes"/> with the <paramref name="_size"/> payload bytes.</summary>
+    public bool DecryptFile(Stream _stream, byte[] _bytes, int _size)
+    {
+        try
+        {
+            _stream.ReadExactly(m_saltBuffer);
+            var key = DeriveKey(m_saltBuffer);
+            _stream.ReadExactly(m_ivBuffer);
+            var cipher = new byte[EncryptedSize(_size)];
+            _stream.ReadExactly(cipher);
+            using var aes = CreateCipher(key);
+            var plain = aes.DecryptCbc(cipher, m_ivBuffer, PaddingMode.PKCS7);
+            if (plain.Length != _size)
+            {
+                throw new CryptographicException($"The payload holds {plain.Length} bytes instead of {_size}.");
+            }
+            plain.CopyTo(_bytes, 0);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Failed: DecryptFile\n" + ex.Message);
+            return false;
+        }
+    }
+
+    public static bool CheckHash(byte[] _a, byte[] _b) => _a.AsSpan().SequenceEqual(_b);
+
+    /// <summary>Starts a new game and writes it, which also creates the backup.</summary>
+    public void CreateSaveData()
+    {
+        m_saveDatas = new SaveDatas();
+        m_saveDatas.Reset();
+        m_saveDatas.Load();
+        m_saveDatas.PostLoad();
+        Save(GetSaveDataPath(), -1, false, false);
+    }
+
+    /// <summary>The record set as JSON keyed by record and field names, with the file version it belongs to.</summary>
+    public string ToJson() => ToJson(m_saveDatas);
+
+    /// <summary>
+    /// Installs a record set given as JSON and writes it at once, without touching the live state.
+    /// Text that is not such a record set is logged and changes nothing.
+    /// </summary>
+    public bool FromJson(string _json)
+    {
+        SaveDatas datas;
+        int version;
+        try
+        {
+            datas = ParseJson(_json, out version);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException)
+        {
+            Log.Error("Failed: the JSON save data is not valid.\n" + ex.Message);
+            return false;
+        }
+        m_saveDatas = datas;
+        Save(GetSaveDataPath(), version, false, true);
+        return true;
+    }
+
+    /// <summary>
+    /// The debug tools' import: installs "data_json.sav" from beside the save file and then stops the
+    /// automatic saves, so that the next start loads the installed file and not the live state.
+    /// </summary>
+    public bool ImportJsonSaveFile()
+    {
+        var path = Path.Combine(Path.GetDirectoryName(GetSaveDataPath())!, JsonImportFileName);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Failed: can not read " + path + "\n" + ex.Message);
+            return false;
+        }
+        if (!FromJson(json))
+        {
+            return false;
+        }
+        m_ignoreSave = true;
+        return true;
+    }
+
+    internal static string ToJson(SaveDatas _datas)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber(JsonVersionKey, m_version);
+            ((ISaveRecord)_datas).VisitFields(new JsonRecordWriter(writer));
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>
+    /// A record set from JSON. The version is the file version named in the text; text without it
+    /// (as written by hand or by older tools) takes the version carried in the inventory record.
+    /// </summary>
+    internal static SaveDatas ParseJson(string _json, out int _version)
+    {
+        using var document = JsonDocument.Parse(_json);
+        var datas = JsonRecordReader.ReadObject<SaveDatas>(document.RootElement, "$");
+        _version = datas.sdInventory.saveVersion;
+        if (document.RootElement.TryGetProperty(JsonVersionKey, out var version))
+        {
+            _version = version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out var number) && number <= m_version
+                ? number
+                : throw new FormatException($"$.{JsonVersionKey} must be a whole number up to {m_version}.");
+        }
+        return datas;
+    }
+
+    /// <summary>Reads and checks one save file without touching the records or the live state.</summary>
+    internal SaveResult ReadFile(string _path, out SaveDatas? _datas)
+    {
+        _datas = null;
+        try
+        {
+            using var stream = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var reader = new BinaryReader(stream, Encoding.ASCII, leaveOpen: true);
+            if (reader.ReadString() != m_magicNo)
+            {
+                Log.Warning("Warning: Chamge Magic no.");
+                return SaveResult.LoadFailed;
+            }
+            var version = reader.ReadInt32();
+            var size = reader.ReadInt32();
+            var digest = reader.ReadBytes(HASH_SIZE);
+            if (digest.Length != HASH_SIZE)
+            {
+                throw new EndOfStreamException("The file ends inside its digest.");
+            }
+
+            // The size decides the buffer, so it must agree with what the file really holds.
+            var rest = stream.Length - stream.Position;
+            if (size < 0 || rest != SALT_SIZE + IV_SIZE + EncryptedSize(size))
+            {
+                throw new InvalidDataException($"The file declares {size} payload bytes but holds {rest} bytes of cipher data.");
+            }
+            var buffer = new byte[size];
+            if (!DecryptFile(stream, buffer, size))
+            {
+                return SaveResult.LoadFailed;
+            }
+            if (!CheckHash(MD5.HashData(buffer), digest))
+            {
+                Log.Warning("Warning: Is different hash.");
+                return SaveResult.LoadFailed;
+            }
+            var datas = NrbfPayloadReader.Read<SaveDatas>(buffer);
+            if (version <= 0)
+            {
+                Log.Info("Upgrade Version: " + version + "→" + m_version);
+                datas.UpdateVersion(version);
+            }
+            else if (version > m_version)
+            {
+                Log.Error("Downgrade Version: " + version + "→" + m_version);
+                return SaveResult.LoadFailed;
+            }
+            _datas = datas;
+            return SaveResult.LoadSuccess;
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Failed: Load Save data " + _path + "\n" + ex);
+            return SaveResult.LoadFailed;
+        }
+    }
+
+    private void CopyToBackup()
+    {
+        try
+        {
+            var source = GetSaveDataPath();
+            WriteReplacing(GetSaveBackupDataPath(), _stream =>
+            {
+                using var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
+                input.CopyTo(_stream);
+                return true;
+            });
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Failed: Create Backup Save data\n" + ex.Message);
+        }
+    }
+
+    // Writes a temporary file beside the target, forces it to disk, then renames it over the target,
+    // which replaces the old file in one step. When the writer declines, the target stays untouched.
+    private static void WriteReplacing(string _path, Func<FileStream, bool> _write)
+    {
+        var temp = _path + TempSuffix;
+        try
+        {
+            bool complete;
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                complete = _write(stream);
+                if (complete)
+                {
+                    stream.Flush(flushToDisk: true);
+                }
+            }
+            if (complete)
+            {
+                File.Move(temp, _path, overwrite: true);
+            }
+        }
+        finally
+        {
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
+        }
+    }
+
+    private static int EncryptedSize(int _size) => BlockSize * (_size / BlockSize + 1);
+
+    private byte[] DeriveKey(byte[] _salt) =>
+        Rfc2898DeriveBytes.Pbkdf2(m_passPhrase, _salt, ITERATIONS, HashAlgorithmName.SHA1, KeySize / 8);
+
+    private static Aes CreateCipher(byte[] _key)
+    {
+        var aes = Aes.Create();
+        aes.KeySize = KeySize;
+        aes.Key = _key;
+        return aes;
+    }
+}

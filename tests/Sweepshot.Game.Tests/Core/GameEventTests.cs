@@ -1,0 +1,160 @@
+using System.Reflection;
+using Sweepshot.Core;
+using Sweepshot.Game.Tests.Support;
+using Zq.Engine.Core;
+
+namespace Sweepshot.Game.Tests.Core;
+
+public sealed class GameEventTests : GameStateTest
+{
+    private readonly List<string> m_calls = new();
+
+    [Fact]
+    public void DeclaresTheTwentyFiveEventsInOrder()
+    {
+        string[] expected =
+        {
+            "gameBootEvent", "gameStartEvent", "loadedSaveDataEvent", "loadedStageEvent", "battleStartEvent",
+            "gameOverEvent", "gameClearEvent", "updateScoreEvent", "updateCoinEvent", "updateTicketEvent",
+            "updateMedalEvent", "enemyDamageEvent", "enemyDeadEvent", "playerDeadEvent", "playerShootEndEvent",
+            "playerSuccessTalkEvent", "playerFailedTalkEvent", "stageTimerEnd", "bossEscapedEvent", "equipPlayerEvent",
+            "equipWeaponEvent", "equipPetEvent", "unequipPetEvent", "changeStageColorCollect", "requestBonusStage",
+        };
+        var fields = typeof(GameEvent).GetFields(BindingFlags.Public | BindingFlags.Static);
+        Assert.Equal(expected, fields.Select(_f => _f.Name));
+        Assert.All(fields, _f =>
+        {
+            Assert.True(_f.IsInitOnly);
+            Assert.Equal(typeof(GameEvent), _f.FieldType.DeclaringType);
+            Assert.NotNull(_f.GetValue(null));
+        });
+        Assert.Equal("UnEquipPetEvent", typeof(GameEvent.UnEquipPetEvent).Name);
+    }
+
+    [Fact]
+    public void RaiseCallsListenersInOrderOfAdditionWithTheArguments()
+    {
+        var first = new Recorder("a", m_calls);
+        var second = new Recorder("b", m_calls);
+        GameEvent.playerShootEndEvent.AddListener(first.OnShootEnd);
+        GameEvent.playerShootEndEvent.AddListener(second.OnShootEnd);
+        try
+        {
+            GameEvent.playerShootEndEvent.Invoke(3, 1);
+        }
+        finally
+        {
+            GameEvent.playerShootEndEvent.RemoveListener(first.OnShootEnd);
+            GameEvent.playerShootEndEvent.RemoveListener(second.OnShootEnd);
+        }
+        Assert.Equal(new[] { "a:3/1", "b:3/1" }, m_calls);
+    }
+
+    [Fact]
+    public void RemovalMatchesTheObjectAndMethodNotTheDelegateInstance()
+    {
+        var first = new Recorder("a", m_calls);
+        var second = new Recorder("b", m_calls);
+        GameEvent.playerShootEndEvent.AddListener(new Action<int, int>(first.OnShootEnd));
+        GameEvent.playerShootEndEvent.AddListener(new Action<int, int>(second.OnShootEnd));
+        GameEvent.playerShootEndEvent.RemoveListener(new Action<int, int>(first.OnShootEnd));
+        GameEvent.playerShootEndEvent.Invoke(1, 0);
+        GameEvent.playerShootEndEvent.RemoveListener(new Action<int, int>(second.OnShootEnd));
+        GameEvent.playerShootEndEvent.Invoke(2, 0);
+        Assert.Equal(new[] { "b:1/0" }, m_calls);
+    }
+
+    [Fact]
+    public void RaisingWithoutListenersDoesNothing()
+    {
+        GameEvent.gameBootEvent.Invoke();
+        GameEvent.enemyDeadEvent.Invoke(null!, true, false);
+        GameEvent.changeStageColorCollect.Invoke(2);
+    }
+
+    [Fact]
+    public void ADestroyedListenerComponentIsNoLongerReached()
+    {
+        var listener = new GameObject("Listener").AddComponent<ScoreListener>();
+        GameEvent.updateScoreEvent.Invoke(10);
+        GameObject.Destroy(listener.GameObject);
+        Host.StepFrame();
+        GameEvent.updateScoreEvent.Invoke(20);
+        Assert.Equal(new[] { 10 }, listener.Received);
+    }
+
+    [Fact]
+    public void AListenerThatLeavesDuringARaiseDoesNotCostTheOthersTheirCall()
+    {
+        var leaver = new Leaver(m_calls);
+        var stayer = new Recorder("stay", m_calls);
+        GameEvent.updateMedalEvent.AddListener(leaver.OnMedal);
+        GameEvent.updateMedalEvent.AddListener(stayer.OnMedal);
+        try
+        {
+            GameEvent.updateMedalEvent.Invoke(1);
+            GameEvent.updateMedalEvent.Invoke(2);
+        }
+        finally
+        {
+            GameEvent.updateMedalEvent.RemoveListener(stayer.OnMedal);
+        }
+        Assert.Equal(new[] { "leave:1", "stay:1", "stay:2" }, m_calls);
+    }
+
+    [Fact]
+    public void RaisingAllocatesNothing()
+    {
+        var listener = new Counter();
+        GameEvent.enemyDamageEvent.AddListener(listener.OnDamage);
+        try
+        {
+            GameEvent.enemyDamageEvent.Invoke(null!, 1f, false, false);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 1000; i++)
+            {
+                GameEvent.enemyDamageEvent.Invoke(null!, 1f, false, true);
+            }
+            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        }
+        finally
+        {
+            GameEvent.enemyDamageEvent.RemoveListener(listener.OnDamage);
+        }
+        Assert.Equal(1001, listener.Count);
+    }
+
+    private sealed class Recorder(string _name, List<string> _calls)
+    {
+        public void OnShootEnd(int _hit, int _miss) => _calls.Add($"{_name}:{_hit}/{_miss}");
+
+        public void OnMedal(int _delta) => _calls.Add($"{_name}:{_delta}");
+    }
+
+    private sealed class Leaver(List<string> _calls)
+    {
+        public void OnMedal(int _delta)
+        {
+            _calls.Add($"leave:{_delta}");
+            GameEvent.updateMedalEvent.RemoveListener(OnMedal);
+        }
+    }
+
+    private sealed class Counter
+    {
+        public int Count { get; private set; }
+
+        public void OnDamage(Sweepshot.Actors.EnemyBase _enemy, float _damage, bool _boss, bool _critical) => Count++;
+    }
+
+    public sealed class ScoreListener : Component
+    {
+        public List<int> Received { get; } = new();
+
+        protected override void Awake() => GameEvent.updateScoreEvent.AddListener(OnUpdateScore);
+
+        protected override void OnDestroy() => GameEvent.updateScoreEvent.RemoveListener(OnUpdateScore);
+
+        private void OnUpdateScore(int _points) => Received.Add(_points);
+    }
+}

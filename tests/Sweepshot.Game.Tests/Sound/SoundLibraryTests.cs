@@ -1,0 +1,196 @@
+using Sweepshot.Content.Sound.Music;
+using Sweepshot.Services;
+using Zq.Engine.Audio;
+
+namespace Sweepshot.Game.Tests.Sound;
+
+public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
+{
+    private const float EffectPeakDb = -3f;
+    private const float MusicPeakDb = -8f;
+    private const float PeakWindowDb = 0.3f;
+
+    private readonly SoundLibraryFixture m_library;
+
+    public SoundLibraryTests(SoundLibraryFixture _library)
+    {
+        m_library = _library;
+    }
+
+    public static TheoryData<SoundID> AllIds()
+    {
+        var ids = new TheoryData<SoundID>();
+        for (var i = 0; i < (int)SoundID.MAX_NUM; i++)
+        {
+            ids.Add((SoundID)i);
+        }
+        return ids;
+    }
+
+    private static float PeakDb(float[] _samples)
+    {
+        var peak = 0f;
+        foreach (var s in _samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+        return 20f * MathF.Log10(peak);
+    }
+
+    private static float RmsDb(ReadOnlySpan<float> _samples)
+    {
+        double sum = 0;
+        foreach (var s in _samples)
+        {
+            sum += s * s;
+        }
+        return (float)(10.0 * Math.Log10(sum / _samples.Length));
+    }
+
+    [Fact]
+    public void OneSetPerIdentifierInIdentifierOrder()
+    {
+        Assert.Equal((int)SoundID.MAX_NUM, m_library.Sets.Length);
+        for (var i = 0; i < m_library.Sets.Length; i++)
+        {
+            Assert.Equal((SoundID)i, m_library.Sets[i].id);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllIds))]
+    public void SetIsPlayable(SoundID _id)
+    {
+        var set = m_library.Sets[(int)_id];
+        Assert.InRange(set.type, SoundType.BGM, SoundType.ENV);
+        Assert.InRange(set.playNum, 1, 12);
+        Assert.InRange(set.volume, 0.05f, 1f);
+        Assert.InRange(set.pitchMin, 0.5f, set.pitchMax);
+        Assert.InRange(set.pitchMax, set.pitchMin, 2f);
+        Assert.NotEmpty(set.clips);
+        Assert.All(set.clips, c =>
+        {
+            Assert.Equal(1, c.Channels);
+            Assert.Equal(44100, c.SampleRate);
+            Assert.InRange(c.Length, 0.1f, 40f);
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(AllIds))]
+    public void SamplesStayInRangeAtTheCommonPeakWithoutDc(SoundID _id)
+    {
+        var set = m_library.Sets[(int)_id];
+        var target = set.type == SoundType.BGM ? MusicPeakDb : EffectPeakDb;
+        foreach (var clip in set.clips)
+        {
+            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
+            Assert.InRange(PeakDb(clip.Samples), target - PeakWindowDb, target + PeakWindowDb);
+            Assert.InRange(clip.Samples.Average(), -1e-3, 1e-3);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllIds))]
+    public void OneShotsStartAndEndInSilence(SoundID _id)
+    {
+        var set = m_library.Sets[(int)_id];
+        if (set.loop)
+        {
+            return;
+        }
+        foreach (var clip in set.clips)
+        {
+            Assert.InRange(clip.Samples[0], -1e-3f, 1e-3f);
+            Assert.InRange(clip.Samples[^1], -1e-3f, 1e-3f);
+            // The sound has died away before the closing fade: the last 40 ms before the end are quiet.
+            var tail = clip.Samples.AsSpan(clip.Samples.Length - 2646, 1764);
+            Assert.True(RmsDb(tail) < -38f, $"{clip.Name} is cut off: its tail is at {RmsDb(tail):F1} dB");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllIds))]
+    public void LoopsJoinWithoutAStepAtTheSeam(SoundID _id)
+    {
+        var set = m_library.Sets[(int)_id];
+        if (!set.loop)
+        {
+            return;
+        }
+        var x = set.clips[0].Samples;
+        var steps = new float[x.Length - 1];
+        for (var i = 1; i < x.Length; i++)
+        {
+            steps[i - 1] = MathF.Abs(x[i] - x[i - 1]);
+        }
+        Array.Sort(steps);
+        var ordinary = steps[(int)(steps.Length * 0.99f)];
+        Assert.True(MathF.Abs(x[0] - x[^1]) <= ordinary, $"seam step {MathF.Abs(x[0] - x[^1])} above the 99th percentile {ordinary}");
+        if (set.type != SoundType.BGM)
+        {
+            return;
+        }
+        // No fade at either end: music is as loud at its seam as elsewhere.
+        const int edge = 2205;
+        var whole = RmsDb(x);
+        Assert.True(RmsDb(x.AsSpan(0, edge)) > whole - 20f);
+        Assert.True(RmsDb(x.AsSpan(x.Length - edge)) > whole - 20f);
+    }
+
+    public static TheoryData<string> Scores => new() { "Main", "Bonus" };
+
+    [Theory]
+    [MemberData(nameof(Scores))]
+    public void MusicLoopIsAWholeNumberOfBars(string _score)
+    {
+        var theme = _score == "Main" ? Themes.Main() : Themes.Bonus();
+        var id = _score == "Main" ? SoundID.BGM_01_MAIN : SoundID.BGM_02_SUB;
+        var bars = theme.Groove.Bars;
+        Assert.InRange(bars, 8, 16);
+        var expected = (int)MathF.Round(bars * 4 * 60f / theme.Groove.Bpm * 44100f);
+        Assert.Equal(expected, m_library.Sets[(int)id].clips[0].Frames);
+        Assert.All(new object[] { theme.Chords, theme.Bass, theme.Kick, theme.Clap, theme.Hat, theme.Guitar, theme.Bongo, theme.LowBongo, theme.Shaker },
+            part => Assert.Equal(bars, ((Array)part).Length));
+        Assert.All(theme.Melody, n => Assert.InRange(n.Bar, 0, bars - 1));
+    }
+
+    [Fact]
+    public void TwoBuildsGiveTheSameSamples()
+    {
+        for (var i = 0; i < m_library.Sets.Length; i++)
+        {
+            var a = m_library.Sets[i].clips;
+            var b = m_library.Rebuilt[i].clips;
+            Assert.Equal(a.Length, b.Length);
+            for (var c = 0; c < a.Length; c++)
+            {
+                Assert.True(a[c].Samples.AsSpan().SequenceEqual(b[c].Samples), $"{a[c].Name} differs between builds");
+            }
+        }
+    }
+
+    [Fact]
+    public void VariationsOfASetAreDifferentTakes()
+    {
+        foreach (var set in m_library.Sets)
+        {
+            for (var a = 0; a < set.clips.Length; a++)
+            {
+                for (var b = a + 1; b < set.clips.Length; b++)
+                {
+                    Assert.False(set.clips[a].Samples.AsSpan().SequenceEqual(set.clips[b].Samples), $"{set.id}: takes {a} and {b} are the same");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void ClipNamesCarryTheirIdentifier()
+    {
+        foreach (var set in m_library.Sets)
+        {
+            Assert.All(set.clips, (AudioClip c) => Assert.StartsWith(set.id.ToString(), c.Name, StringComparison.Ordinal));
+        }
+    }
+}
