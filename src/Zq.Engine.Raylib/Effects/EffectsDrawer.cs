@@ -10,7 +10,9 @@ namespace Zq.Engine.Raylib.Effects;
 /// <summary>
 /// Draws the effects of the world in a camera's pass, over the opaque scene: every particle, trail,
 /// line and sprite is one entry, sorted far to near; alpha-blended entries are drawn in that order,
-/// additive ones after them. Depth is tested but not written, and faces are not culled.
+/// additive ones after them. Depth is tested but not written, and faces are not culled. Everything goes
+/// through rlgl's quad mode (a triangle is a quad with its last corner repeated): the batch starts every
+/// draw call in that mode, so a texture set before Begin stays bound.
 /// </summary>
 internal sealed class EffectsDrawer : IWorldDrawer
 {
@@ -63,7 +65,7 @@ internal sealed class EffectsDrawer : IWorldDrawer
             }
             Rlgl.DrawRenderBatchActive();
         }
-        Rlgl.SetTexture(0);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -183,7 +185,7 @@ internal sealed class EffectsDrawer : IWorldDrawer
         var color = emitter.ColorOf(p);
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
-        Rlgl.SetTexture(0);
+        Bind(null);
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             int ia = triangles[t], ib = triangles[t + 1], ic = triangles[t + 2];
@@ -196,11 +198,12 @@ internal sealed class EffectsDrawer : IWorldDrawer
             var c = position + Vector3.Transform(vertices[ic] * size, rotation);
             var normal = Vector3.Cross(b - a, c - a);
             var shaded = light.Shade(color, normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
             SetColor(shaded);
             Vertex(a, 0f, 0f);
             Vertex(b, 0f, 0f);
+            Vertex(c, 0f, 0f);
             Vertex(c, 0f, 0f);
             Rlgl.End();
         }
@@ -257,21 +260,15 @@ internal sealed class EffectsDrawer : IWorldDrawer
     /// <summary>A quad of half-axes <paramref name="right"/> and <paramref name="up"/> around <paramref name="center"/>.</summary>
     private static void Quad(Vector3 center, Vector3 right, Vector3 up, ZqColor color, ZqTexture? texture)
     {
-        Rlgl.SetTexture(texture != null ? RaylibTextures.Get(texture).Id : 0u);
-        Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin(DrawMode.Triangles);
+        Bind(texture);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
         SetColor(color);
         // Uploaded textures keep their top row first, so v = 0 is the top edge.
-        var bottomLeft = center - right - up;
-        var bottomRight = center + right - up;
-        var topRight = center + right + up;
-        var topLeft = center - right + up;
-        Vertex(bottomLeft, 0f, 1f);
-        Vertex(bottomRight, 1f, 1f);
-        Vertex(topRight, 1f, 0f);
-        Vertex(bottomLeft, 0f, 1f);
-        Vertex(topRight, 1f, 0f);
-        Vertex(topLeft, 0f, 0f);
+        Vertex(center - right - up, 0f, 1f);
+        Vertex(center + right - up, 1f, 1f);
+        Vertex(center + right + up, 1f, 0f);
+        Vertex(center - right + up, 0f, 0f);
         Rlgl.End();
     }
 
@@ -283,7 +280,7 @@ internal sealed class EffectsDrawer : IWorldDrawer
             return;
         }
         _ribbon.ComputeSides(_cameraPosition, _up);
-        Rlgl.SetTexture(texture != null ? RaylibTextures.Get(texture).Id : 0u);
+        Bind(texture);
         for (var i = 0; i + 1 < count; i++)
         {
             var u0 = i / (float)(count - 1);
@@ -292,21 +289,21 @@ internal sealed class EffectsDrawer : IWorldDrawer
             var b = _ribbon.Position(i + 1);
             var sa = _ribbon.Side(i);
             var sb = _ribbon.Side(i + 1);
-            Rlgl.CheckRenderBatchLimit(6);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
             SetColor(_ribbon.Color(i));
             Vertex(a - sa, u0, 1f);
             Vertex(a + sa, u0, 0f);
-            SetColor(_ribbon.Color(i + 1));
-            Vertex(b + sb, u1, 0f);
-            SetColor(_ribbon.Color(i));
-            Vertex(a - sa, u0, 1f);
             SetColor(_ribbon.Color(i + 1));
             Vertex(b + sb, u1, 0f);
             Vertex(b - sb, u1, 1f);
             Rlgl.End();
         }
     }
+
+    /// <summary>Binds the texture, or raylib's plain white one (binding 0 would keep the last texture).</summary>
+    private static void Bind(ZqTexture? texture) =>
+        Rlgl.SetTexture(texture != null ? RaylibTextures.Get(texture).Id : Rlgl.GetTextureIdDefault());
 
     private static void SetColor(ZqColor color)
     {
