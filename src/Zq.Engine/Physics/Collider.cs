@@ -44,6 +44,9 @@ public abstract class Collider : Component
     /// <summary>The shape's world centre at the end of the last physics step, for swept trigger tests.</summary>
     internal Vector3 PreviousCenter { get; set; }
 
+    /// <summary>Whether <see cref="PreviousCenter"/> holds: the collider was there at the end of the last step.</summary>
+    internal bool HasPrevious { get; set; }
+
     internal ref readonly WorldShape Shape
     {
         get
@@ -61,6 +64,14 @@ public abstract class Collider : Component
             return ref _shape;
         }
     }
+
+    /// <summary>
+    /// Treats the move since the last physics step as a jump: the next trigger test looks only at where the
+    /// shape is, not at the path it would have swept. Call it after placing an object that stays enabled.
+    /// (Switching a collider on, and any move longer than <see cref="PhysicsSystem.MaxSweepDistance"/>,
+    /// count as jumps already.)
+    /// </summary>
+    public void ResetSweep() => HasPrevious = false;
 
     /// <summary>Casts a ray against this shape alone (enabled or not).</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)

@@ -37,6 +37,12 @@ public sealed class PhysicsSystem : IEngineSystem
     /// <summary>Whether ray casts hit trigger volumes unless a cast says otherwise.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// The longest move between two steps that trigger tests sweep; a longer one is taken for a jump (a
+    /// pooled object placed somewhere else), not a flight through whatever lies between.
+    /// </summary>
+    public float MaxSweepDistance { get; set; } = 5f;
+
     /// <summary>Impulse passes per contact solve; more is stiffer and slower.</summary>
     public int SolverIterations
     {
@@ -154,6 +160,7 @@ public sealed class PhysicsSystem : IEngineSystem
         {
             var collider = _colliders[i];
             collider.PreviousCenter = collider.Shape.Center;
+            collider.HasPrevious = true;
         }
         Dispatch();
     }
@@ -169,7 +176,7 @@ public sealed class PhysicsSystem : IEngineSystem
             collider.Id = ++_nextId;
         }
         collider.Registered = true;
-        collider.PreviousCenter = collider.Shape.Center;
+        collider.HasPrevious = false;
         _colliders.Add(collider);
         var body = collider.GameObject.GetComponent<Rigidbody>();
         if (body is { Registered: true })
@@ -361,12 +368,12 @@ public sealed class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>Whether two colliders touch now, or one of them swept through the other since the last step.</summary>
-    private static bool Touches(Collider a, Collider b)
+    private bool Touches(Collider a, Collider b)
     {
         ref readonly var sa = ref a.Shape;
         ref readonly var sb = ref b.Shape;
-        var moveA = sa.Center - a.PreviousCenter;
-        var moveB = sb.Center - b.PreviousCenter;
+        var moveA = Move(a, sa);
+        var moveB = Move(b, sb);
         if (!Swept(sa.Bounds, moveA).Intersects(Swept(sb.Bounds, moveB)))
         {
             return false;
@@ -376,6 +383,17 @@ public sealed class PhysicsSystem : IEngineSystem
             return true;
         }
         return SweptThrough(sb, moveB, sa) || SweptThrough(sa, moveA, sb);
+    }
+
+    /// <summary>The move since the last step worth sweeping; none after a jump.</summary>
+    private Vector3 Move(Collider collider, in WorldShape shape)
+    {
+        if (!collider.HasPrevious)
+        {
+            return Vector3.Zero;
+        }
+        var move = shape.Center - collider.PreviousCenter;
+        return move.LengthSquared() > MaxSweepDistance * MaxSweepDistance ? Vector3.Zero : move;
     }
 
     private static Bounds Swept(Bounds bounds, Vector3 move)

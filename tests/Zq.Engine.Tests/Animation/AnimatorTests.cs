@@ -277,6 +277,33 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void UpperLayerBlendsOverTheBaseByItsWeight()
+    {
+        var controller = new AnimatorController("Layers");
+        var baseLayer = controller.AddLayer();
+        baseLayer.AddState("down", new AnimationClip("down", 1f, true)
+            .SetCurve("Arm L", AnimatedProperty.LocalRotation, Vector3Curve.Constant(Vector3.Zero))
+            .SetCurve("Body", AnimatedProperty.LocalPosition, Vector3Curve.Constant(new Vector3(0f, 1f, 0f))));
+        var upper = controller.AddLayer("Upper");
+        upper.DefaultWeight = 0.5f;
+        upper.AddState("raise", new AnimationClip("raise", 1f, true)
+            .SetCurve("Arm L", AnimatedProperty.LocalRotation, Vector3Curve.Constant(new Vector3(90f, 0f, 0f))));
+        var animator = Make(controller);
+        var arm = animator.Transform.Find("Body/Arm L")!;
+        var body = animator.Transform.Find("Body")!;
+        animator.Evaluate(0f);
+        Assert.Equal(45f, arm.LocalEulerAngles.X, 0.05f);
+        Assert.Equal(1f, body.LocalPosition.Y, 1e-5f);
+        Assert.True(animator.GetCurrentStateInfo(1).IsName("Upper.raise"));
+        animator.SetLayerWeight(1, 1f);
+        animator.Evaluate(0f);
+        Assert.Equal(90f, arm.LocalEulerAngles.X, 0.05f);
+        animator.SetLayerWeight(1, 0f);
+        animator.Evaluate(0f);
+        Assert.Equal(0f, arm.LocalEulerAngles.X, 0.05f);
+    }
+
+    [Fact]
     public void PlayFromAnEventTakesEffectWhenTheStepEnds()
     {
         var clip = new AnimationClip("boom", 1f, loop: false).AddEvent(0.5f, "Explode");

@@ -15,7 +15,7 @@ public sealed class TriggerTests
     private readonly HeadlessHost _host = new();
 
     [Theory]
-    [InlineData(0.05f, 10f)]
+    [InlineData(0.05f, 4.5f)]
     [InlineData(0f, 3f)]
     public void FastObjectCrossingAThinVolumeInOneStepEntersThenExits(float thickness, float travel)
     {
@@ -53,16 +53,35 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void ReappearingElsewhereIsNotASweep()
+    public void PooledObjectSwitchedOnAndThenPlacedElsewhereIsNotASweep()
     {
         var (_, wallProbe) = Wall(0.05f);
         var (bullet, _) = Bullet(new Vector3(0f, 0f, 0f));
         _host.StepFrame();
         bullet.GameObject.SetActive(false);
-        bullet.Transform.Position = new Vector3(0f, 0f, 10f);
+        _host.StepFrame();
         bullet.GameObject.SetActive(true);
+        bullet.Transform.Position = new Vector3(0f, 0f, 8f);
         _host.Run(3);
         Assert.Empty(wallProbe.Log);
+    }
+
+    [Theory]
+    [InlineData(4f, false, true)]
+    [InlineData(6f, false, false)]
+    [InlineData(4f, true, false)]
+    public void MovesAreSweptUnlessTheyAreJumps(float distance, bool reset, bool crosses)
+    {
+        var (_, wallProbe) = Wall(0.05f);
+        var (bullet, _) = Bullet(new Vector3(0f, 0f, 5f - distance / 2f));
+        _host.StepFrame();
+        bullet.Transform.Position += new Vector3(0f, 0f, distance);
+        if (reset)
+        {
+            bullet.ResetSweep();
+        }
+        _host.StepFrame();
+        Assert.Equal(crosses, wallProbe.Count("Enter:Bullet") == 1);
     }
 
     [Fact]
