@@ -19,5 +19,6 @@ public static class GameContent
         GameScenes.RegisterAll();
         RenderGallery.Register();
         UiGallery.Register();
+        FxGallery.Register();
     }
 }

@@ -6,6 +6,7 @@ using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
+using Zq.Engine.Raylib.Effects;
 using Zq.Engine.Raylib.Hosting;
 using Zq.Engine.Raylib.Ui;
 
@@ -90,6 +91,7 @@ static int RunDesktop(CommandLineOptions options)
     {
         return 1;
     }
+    EffectsDrawing.Install(host.Renderer);
     UiDrawing.Install(host.Renderer);
     if (!StartGame(options.Scene))
     {
