@@ -1,6 +1,7 @@
 using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Placeholder;
 using Sweepshot.Content.Scenes;
+using Sweepshot.Content.Sound;
 
 namespace Sweepshot.Content;
 
@@ -12,8 +13,12 @@ public static class GameContent
 
     public static void RegisterAll()
     {
+        SoundBank.Preload();
+        SoundVoiceTemplate.Register();
         TestStageScene.Register();
         GameScenes.RegisterAll();
         RenderGallery.Register();
+        UiGallery.Register();
+        FxGallery.Register();
     }
 }

@@ -6,7 +6,9 @@ using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
+using Zq.Engine.Raylib.Effects;
 using Zq.Engine.Raylib.Hosting;
+using Zq.Engine.Raylib.Ui;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -23,6 +25,9 @@ if (options.Help)
 Log.AddSink(new ConsoleLogSink());
 Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
+SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
+    ? phrase
+    : SaveSettings.DefaultPassPhrase;
 
 if (options.ExportSoundsDirectory != null)
 {
@@ -86,6 +91,8 @@ static int RunDesktop(CommandLineOptions options)
     {
         return 1;
     }
+    EffectsDrawing.Install(host.Renderer);
+    UiDrawing.Install(host.Renderer);
     if (!StartGame(options.Scene))
     {
         return 2;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Zq.Engine.Core;
+using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
+using Zq.Engine.UI;
+using Zq.Engine.UI.Building;
+using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Content.Placeholder;
 
@@ -53,6 +57,11 @@ public static class TestStageScene
         coin.Transform.SetParent(holder.Transform, false);
         coin.Transform.LocalPosition = Vector3.Zero;
         holder.AddComponent<Spinner>().DegreesPerSecond = 120f;
+
+        Font.Default ??= Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf") ?? "fonts/MTLmr3m.ttf");
+        Ui.Canvas("Caption").Children(
+            Ui.Panel("Plate", new Color(0.98f, 0.97f, 0.94f, 0.92f)).Place(UiAnchor.Top, 0, -60).Size(620, 120).Children(
+                Ui.Text("Title", "Sweepshot test stage", 44f).Color(new Color(0.11f, 0.15f, 0.29f)).Bold()));
     }
 
     private static void Barrel(Vector3 position)

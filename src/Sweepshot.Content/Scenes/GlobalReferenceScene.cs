@@ -1,6 +1,8 @@
+using Sweepshot.Content.Sound;
 using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Save;
+using Sweepshot.Services;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
 
@@ -23,5 +25,11 @@ public static class GlobalReferenceScene
         var save = new GameObject("SaveDataManager");
         save.Transform.SetParent(services.Transform, false);
         save.AddComponent<SaveDataManager>();
+
+        var sound = new GameObject("SoundManager");
+        sound.Transform.SetParent(services.Transform, false);
+        sound.SetActive(false);
+        sound.AddComponent<SoundManager>().m_soundSets = SoundBank.Take();
+        sound.SetActive(true);
     }
 }

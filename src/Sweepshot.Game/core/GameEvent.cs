@@ -97,4 +97,34 @@ public static class GameEvent
     public static readonly UnEquipPetEvent unequipPetEvent = new();
     public static readonly ChangeStageColorCollect changeStageColorCollect = new();
     public static readonly RequestBonusStage requestBonusStage = new();
+
+    /// <summary>Forgets every listener (test fixtures, whose worlds are dropped without destroying their objects).</summary>
+    internal static void RemoveAllListeners()
+    {
+        gameBootEvent.RemoveAllListeners();
+        gameStartEvent.RemoveAllListeners();
+        loadedSaveDataEvent.RemoveAllListeners();
+        loadedStageEvent.RemoveAllListeners();
+        battleStartEvent.RemoveAllListeners();
+        gameOverEvent.RemoveAllListeners();
+        gameClearEvent.RemoveAllListeners();
+        updateScoreEvent.RemoveAllListeners();
+        updateCoinEvent.RemoveAllListeners();
+        updateTicketEvent.RemoveAllListeners();
+        updateMedalEvent.RemoveAllListeners();
+        enemyDamageEvent.RemoveAllListeners();
+        enemyDeadEvent.RemoveAllListeners();
+        playerDeadEvent.RemoveAllListeners();
+        playerShootEndEvent.RemoveAllListeners();
+        playerSuccessTalkEvent.RemoveAllListeners();
+        playerFailedTalkEvent.RemoveAllListeners();
+        stageTimerEnd.RemoveAllListeners();
+        bossEscapedEvent.RemoveAllListeners();
+        equipPlayerEvent.RemoveAllListeners();
+        equipWeaponEvent.RemoveAllListeners();
+        equipPetEvent.RemoveAllListeners();
+        unequipPetEvent.RemoveAllListeners();
+        changeStageColorCollect.RemoveAllListeners();
+        requestBonusStage.RemoveAllListeners();
+    }
 }

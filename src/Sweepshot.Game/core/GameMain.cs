@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sweepshot.Core.Easing;
 using Sweepshot.Core.Extensions;
+using Sweepshot.Progress;
 using Sweepshot.Save;
 using Sweepshot.Services;
 using Zq.Engine.Core;
@@ -197,8 +198,13 @@ public sealed class GameMain : Component
     }
 
     /// <summary>Tells the sound manager the game has started, fades the title music in over the fade time and applies the saved sound switches.</summary>
-    private static void StartTitleMusic()
+    private void StartTitleMusic()
     {
+        SoundManager.StartGame();
+        SoundManager.Play(SoundID.BGM_01_MAIN, m_fadeSec);
+        SoundManager.SetEnableMasterVolumeBGM(GRInventory.enableBGM);
+        SoundManager.SetEnableMasterVolumeENV(GRInventory.enableBGM);
+        SoundManager.SetEnableMasterVolumeSE(GRInventory.enableSE);
     }
 
     private static void SaveGame() => SaveDataManager.Save();

@@ -14,6 +14,8 @@ public abstract class HubEvent
     public void RemoveListener(Action _listener) => m_listeners -= _listener;
 
     public void Invoke() => m_listeners?.Invoke();
+
+    internal void RemoveAllListeners() => m_listeners = null;
 }
 
 /// <summary>A hub event with one argument.</summary>
@@ -26,6 +28,8 @@ public abstract class HubEvent<T1>
     public void RemoveListener(Action<T1> _listener) => m_listeners -= _listener;
 
     public void Invoke(T1 _arg1) => m_listeners?.Invoke(_arg1);
+
+    internal void RemoveAllListeners() => m_listeners = null;
 }
 
 /// <summary>A hub event with two arguments.</summary>
@@ -38,6 +42,8 @@ public abstract class HubEvent<T1, T2>
     public void RemoveListener(Action<T1, T2> _listener) => m_listeners -= _listener;
 
     public void Invoke(T1 _arg1, T2 _arg2) => m_listeners?.Invoke(_arg1, _arg2);
+
+    internal void RemoveAllListeners() => m_listeners = null;
 }
 
 /// <summary>A hub event with three arguments.</summary>
@@ -50,6 +56,8 @@ public abstract class HubEvent<T1, T2, T3>
     public void RemoveListener(Action<T1, T2, T3> _listener) => m_listeners -= _listener;
 
     public void Invoke(T1 _arg1, T2 _arg2, T3 _arg3) => m_listeners?.Invoke(_arg1, _arg2, _arg3);
+
+    internal void RemoveAllListeners() => m_listeners = null;
 }
 
 /// <summary>A hub event with four arguments.</summary>
@@ -62,4 +70,6 @@ public abstract class HubEvent<T1, T2, T3, T4>
     public void RemoveListener(Action<T1, T2, T3, T4> _listener) => m_listeners -= _listener;
 
     public void Invoke(T1 _arg1, T2 _arg2, T3 _arg3, T4 _arg4) => m_listeners?.Invoke(_arg1, _arg2, _arg3, _arg4);
+
+    internal void RemoveAllListeners() => m_listeners = null;
 }

@@ -14,6 +14,10 @@ public static unsafe class RaylibTextures
         public Texture2D Texture;
     }
 
+    // One upload buffer, grown to the largest texture seen, so re-uploading a changing atlas does not
+    // allocate a new copy each time.
+    private static byte[] _upload = Array.Empty<byte>();
+
     public static Texture2D Get(Zq.Engine.Rendering.Texture2D texture)
     {
         if (texture.GpuHandle is GpuTexture cached && texture.GpuVersion == texture.Version)
@@ -22,7 +26,12 @@ public static unsafe class RaylibTextures
         }
         var width = texture.Width;
         var height = texture.Height;
-        var flipped = new byte[width * height * 4];
+        var size = width * height * 4;
+        if (_upload.Length < size)
+        {
+            _upload = new byte[size];
+        }
+        var flipped = _upload;
         var pixels = texture.Pixels;
         for (var y = 0; y < height; y++)
         {
@@ -39,7 +48,10 @@ public static unsafe class RaylibTextures
         }
         if (texture.GpuHandle is GpuTexture existing && existing.Texture.Width == width && existing.Texture.Height == height)
         {
-            RL.UpdateTexture(existing.Texture, flipped);
+            fixed (byte* data = flipped)
+            {
+                RL.UpdateTexture(existing.Texture, data);
+            }
             texture.GpuVersion = texture.Version;
             return existing.Texture;
         }

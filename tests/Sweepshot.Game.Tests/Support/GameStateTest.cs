@@ -1,3 +1,4 @@
+using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Progress;
 using Sweepshot.Save;
@@ -58,6 +59,9 @@ public abstract class GameStateTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>What a process exit forgets: every static of the game (the data directory and clock stay).</summary>
+    protected static void ResetForRestart() => ResetGameState();
+
     private static void ResetGameState()
     {
         GDCommon.ResetInstance();
@@ -70,6 +74,9 @@ public abstract class GameStateTest : IDisposable
         GRPlayer.ResetStatics();
         GRPet.ResetStatics();
         SaveDataManager.ResetStatics();
+        SoundManager.ResetStatics();
+        TemplateFactory.ResetStatics();
+        GameEvent.RemoveAllListeners();
         Vibrator.Reset();
     }
 }

@@ -1,0 +1,356 @@
+using System.Numerics;
+using Sweepshot.Core;
+using Sweepshot.Rendering;
+using Zq.Engine.Animation;
+using Zq.Engine.Core;
+using Zq.Engine.Effects;
+using Zq.Engine.Physics;
+using Zq.Engine.Rendering;
+
+namespace Sweepshot.Content.Galleries;
+
+/// <summary>
+/// A scene that shows physics, animation and effects at work: a present box dropped again and again on
+/// a floor (dust when it lands), coins thrown spinning, a jointed figure walking a circle (dust at each
+/// foot step, a trail from its hand, an aiming line and a marker over its head), a comet with a trail
+/// and a burst of sparks, smoke and debris that plays again whenever it has died out.
+/// </summary>
+public static class FxGallery
+{
+    public const string Name = "fx-gallery";
+
+    public static void Register() => SceneManager.RegisterScene(Name, Build);
+
+    private static void Build(Scene _scene)
+    {
+        var cameraObject = new GameObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 52f;
+        camera.ClearColor = ColorUtility.ToRGB(0x2B3A55);
+        camera.ClearColorBottom = ColorUtility.ToRGB(0x9DB4CF);
+        cameraObject.Transform.Position = new Vector3(0f, 6.4f, -5.4f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.9f, 3.2f));
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<DirectionalLight>().Intensity = 0.95f;
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+
+        var floor = Solid("Floor", PrimitiveMeshes.Cube, ColorUtility.SeaGreen, new Vector3(0f, -0.1f, 4f), new Vector3(12f, 0.2f, 16f));
+        floor.Layer = GameLayer.Terrain;
+        floor.AddComponent<BoxCollider>();
+
+        BuildPresentBox();
+        BuildCoins();
+        BuildWalker();
+        BuildComet();
+        BuildBurst();
+    }
+
+    private static void BuildPresentBox()
+    {
+        var box = Solid("Present Box", PrimitiveMeshes.Cube, ColorUtility.Crimson, new Vector3(-0.7f, 4f, 1.6f), new Vector3(0.7f));
+        box.Layer = GameLayer.PresentBox;
+        Part(box, "Ribbon X", PrimitiveMeshes.Cube, ColorUtility.Gold, Vector3.Zero, new Vector3(1.04f, 1.04f, 0.22f));
+        Part(box, "Ribbon Z", PrimitiveMeshes.Cube, ColorUtility.Gold, Vector3.Zero, new Vector3(0.22f, 1.04f, 1.04f));
+        box.AddComponent<BoxCollider>();
+        var body = box.AddComponent<Rigidbody>();
+        body.Bounciness = 0.35f;
+        body.Mass = 2f;
+
+        var dust = new GameObject("Landing Dust");
+        dust.Transform.SetParent(box.Transform, false);
+        dust.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var puff = Dust(dust, 0.35f);
+        puff.SimulationSpace = SimulationSpace.World;
+        puff.Radius = 0.45f;
+
+        var dropper = box.AddComponent<GalleryDropper>();
+        dropper.dust = puff;
+        dropper.dropPosition = box.Transform.Position;
+    }
+
+    private static void BuildCoins()
+    {
+        var thrower = new GameObject("Coin Thrower");
+        thrower.Transform.Position = new Vector3(1.1f, 1.2f, 4.8f);
+        var coins = new Rigidbody[6];
+        var coinMesh = PrimitiveMeshes.CreateCylinder(18);
+        for (var i = 0; i < coins.Length; i++)
+        {
+            var coin = Solid("Coin", coinMesh, ColorUtility.Gold, thrower.Transform.Position, new Vector3(0.34f, 0.025f, 0.34f));
+            coin.Layer = GameLayer.Item;
+            coin.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+            var body = coin.AddComponent<Rigidbody>();
+            body.MaxAngularVelocity = 18f;
+            body.Bounciness = 0.3f;
+            coin.SetActive(false);
+            coins[i] = body;
+        }
+        thrower.AddComponent<GalleryCoinThrower>().coins = coins;
+    }
+
+    private static void BuildWalker()
+    {
+        var suit = ColorUtility.ToRGB(0x26334D);
+        var skin = ColorUtility.ToRGB(0xF3CDAA);
+        var root = new GameObject("Walker");
+        var hips = Pivot(root, "Hips", new Vector3(0f, 0.95f, 0f));
+        Part(hips, "Torso", PrimitiveMeshes.Capsule, suit, new Vector3(0f, 0.36f, 0f), new Vector3(0.5f, 0.36f, 0.34f));
+        var head = Pivot(hips, "Head", new Vector3(0f, 0.98f, 0f));
+        Part(head, "Face", PrimitiveMeshes.Sphere, skin, Vector3.Zero, new Vector3(0.44f));
+        Part(head, "Visor", PrimitiveMeshes.Cube, ColorUtility.DarkCyan, new Vector3(0f, 0.03f, 0.2f), new Vector3(0.34f, 0.09f, 0.1f));
+        Limb(hips, "Arm L", new Vector3(0.33f, 0.64f, 0f), suit, 0.27f, 0.13f);
+        var armRight = Limb(hips, "Arm R", new Vector3(-0.33f, 0.64f, 0f), suit, 0.27f, 0.13f);
+        Limb(hips, "Leg L", new Vector3(0.13f, 0f, 0f), suit, 0.46f, 0.17f);
+        Limb(hips, "Leg R", new Vector3(-0.13f, 0f, 0f), suit, 0.46f, 0.17f);
+
+        var hand = Pivot(armRight, "Hand R", new Vector3(0f, -0.56f, 0.02f));
+        var handTrail = hand.AddComponent<TrailRenderer>();
+        handTrail.Time = 0.35f;
+        handTrail.StartWidth = 0.08f;
+        handTrail.EndWidth = 0f;
+        handTrail.MinVertexDistance = 0.04f;
+        handTrail.StartColor = ColorUtility.White.WithAlpha(0.8f);
+        handTrail.EndColor = ColorUtility.White.WithAlpha(0f);
+
+        var sight = new GameObject("Aim Line").AddComponent<LineRenderer>();
+        sight.StartWidth = 0.05f;
+        sight.EndWidth = 0.02f;
+        sight.StartColor = ColorUtility.Orange;
+        sight.EndColor = ColorUtility.Orange.WithAlpha(0.2f);
+
+        var marker = new GameObject("Marker");
+        marker.Transform.SetParent(root.Transform, false);
+        marker.Transform.LocalPosition = new Vector3(0f, 2.55f, 0f);
+        var sprite = marker.AddComponent<BillboardSprite>();
+        sprite.Texture = MarkerTexture();
+        sprite.Color = ColorUtility.Gold;
+        sprite.Size = new Vector2(0.45f, 0.45f);
+
+        var feet = new GameObject("Foot Dust");
+        feet.Transform.SetParent(root.Transform, false);
+        feet.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var dust = Dust(feet, 0.2f);
+        dust.SimulationSpace = SimulationSpace.World;
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = WalkerController();
+        var walker = root.AddComponent<GalleryWalker>();
+        walker.footDust = dust;
+        walker.sight = sight;
+        walker.hand = hand.Transform;
+    }
+
+    /// <summary>idle (breathing) and walk (legs and arms swing, hips bob, a step event at each foot fall), switched by "OnMove".</summary>
+    private static AnimatorController WalkerController()
+    {
+        var controller = new AnimatorController("Gallery Walker");
+        controller.AddParameter("OnMove", AnimatorParameterType.Bool);
+        var layer = controller.AddLayer();
+        var idle = new AnimationClip("loop_idle", 2f, loop: true)
+            .SetCurve("Hips", AnimatedProperty.LocalPosition, new Vector3Curve().Key(0f, 0f, 0.95f, 0f).Key(1f, 0f, 0.97f, 0f).Key(2f, 0f, 0.95f, 0f))
+            .SetCurve("Arm L", AnimatedProperty.LocalRotation, Vector3Curve.Constant(new Vector3(0f, 0f, -6f)))
+            .SetCurve("Arm R", AnimatedProperty.LocalRotation, Vector3Curve.Constant(new Vector3(0f, 0f, 6f)));
+        var walk = new AnimationClip("loop_walk", 0.8f, loop: true)
+            .SetCurve("Hips", AnimatedProperty.LocalPosition, new Vector3Curve()
+                .Key(0f, 0f, 0.93f, 0f).Key(0.2f, 0f, 0.99f, 0f).Key(0.4f, 0f, 0.93f, 0f).Key(0.6f, 0f, 0.99f, 0f).Key(0.8f, 0f, 0.93f, 0f))
+            .SetCurve("Leg L", AnimatedProperty.LocalRotation, Swing(0.8f, 32f))
+            .SetCurve("Leg R", AnimatedProperty.LocalRotation, Swing(0.8f, -32f))
+            .SetCurve("Arm L", AnimatedProperty.LocalRotation, Swing(0.8f, -28f))
+            .SetCurve("Arm R", AnimatedProperty.LocalRotation, Swing(0.8f, 28f))
+            .SetCurve("Head", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 4f, -5f, 0f).Key(0.4f, 4f, 5f, 0f).Key(0.8f, 4f, -5f, 0f))
+            .AddEvent(0f, GalleryWalker.STEP_EVENT)
+            .AddEvent(0.5f, GalleryWalker.STEP_EVENT);
+        var idleState = layer.AddState("loop_idle", idle);
+        var walkState = layer.AddState("loop_walk", walk);
+        idleState.AddTransition(walkState).If("OnMove").WithDuration(0.25f);
+        walkState.AddTransition(idleState).IfNot("OnMove").WithDuration(0.25f);
+        return controller;
+    }
+
+    private static Vector3Curve Swing(float _length, float _degrees) =>
+        new Vector3Curve()
+            .Key(0f, _degrees, 0f, 0f)
+            .Key(_length * 0.5f, -_degrees, 0f, 0f)
+            .Key(_length, _degrees, 0f, 0f);
+
+    private static void BuildComet()
+    {
+        var comet = new GameObject("Comet");
+        var renderer = comet.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Sphere;
+        renderer.Material = new Material(Material.UnlitShader, "Comet") { Color = ColorUtility.LightCyan };
+        comet.Transform.LocalScale = new Vector3(0.22f);
+        var trail = comet.AddComponent<TrailRenderer>();
+        trail.Time = 0.7f;
+        trail.StartWidth = 0.2f;
+        trail.EndWidth = 0f;
+        trail.MinVertexDistance = 0.05f;
+        trail.StartColor = ColorUtility.Aqua;
+        trail.EndColor = ColorUtility.DeepSkyBlue.WithAlpha(0f);
+        trail.Material = new Material(Material.UnlitShader, "Comet Trail") { Additive = true, Transparent = true };
+        comet.AddComponent<GalleryComet>().center = new Vector3(0f, 3.2f, 5.6f);
+    }
+
+    private static void BuildBurst()
+    {
+        var root = new GameObject("Burst");
+        root.Transform.Position = new Vector3(-1.3f, 1.1f, 6.4f);
+        var effect = root.AddComponent<ParticleEffect>();
+
+        var sparks = root.AddComponent<ParticleEmitter>();
+        OneShot(sparks, 40);
+        sparks.Shape = EmitterShape.Sphere;
+        sparks.StartSpeed = new FloatRange(2.5f, 5.5f);
+        sparks.StartLifetime = new FloatRange(0.4f, 0.9f);
+        sparks.StartSize = new FloatRange(0.1f, 0.22f);
+        sparks.StartColor = ColorUtility.Gold;
+        sparks.StartColorAlternate = ColorUtility.ToRGB(0xFF4500);
+        sparks.GravityModifier = 0.5f;
+        sparks.Drag = 1.5f;
+        sparks.SizeOverLifetime = FloatCurve.Line(1f, 0.1f);
+        sparks.ColorOverLifetime = ColorGradient.Fade(ColorUtility.White, ColorUtility.White.WithAlpha(0f));
+        sparks.Material = new Material(Material.UnlitShader, "Sparks") { Additive = true, Transparent = true, MainTex = SoftDot() };
+
+        var smokeObject = new GameObject("Smoke");
+        smokeObject.Transform.SetParent(root.Transform, false);
+        smokeObject.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var smoke = smokeObject.AddComponent<ParticleEmitter>();
+        OneShot(smoke, 10);
+        smoke.ConeAngle = 35f;
+        smoke.StartSpeed = new FloatRange(0.4f, 1f);
+        smoke.StartLifetime = new FloatRange(1f, 1.6f);
+        smoke.StartSize = new FloatRange(0.5f, 0.8f);
+        smoke.StartRotation = new FloatRange(0f, 360f);
+        smoke.RotationSpeed = new FloatRange(-40f, 40f);
+        smoke.StartColor = ColorUtility.Gainsboro.WithAlpha(0.55f);
+        smoke.SizeOverLifetime = FloatCurve.Line(0.6f, 1.6f);
+        smoke.ColorOverLifetime = ColorGradient.Fade(ColorUtility.White, ColorUtility.White.WithAlpha(0f));
+        smoke.Material = new Material(Material.UnlitShader, "Smoke") { Transparent = true, MainTex = SoftDot() };
+
+        var debrisObject = new GameObject("Debris");
+        debrisObject.Transform.SetParent(root.Transform, false);
+        debrisObject.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var debris = debrisObject.AddComponent<ParticleEmitter>();
+        OneShot(debris, 12);
+        debris.ConeAngle = 50f;
+        debris.StartSpeed = new FloatRange(3f, 5f);
+        debris.StartLifetime = new FloatRange(0.9f, 1.3f);
+        debris.StartSize = new FloatRange(0.08f, 0.16f);
+        debris.RotationSpeed = new FloatRange(-540f, 540f);
+        debris.GravityModifier = 1.2f;
+        debris.StartColor = ColorUtility.DimGray;
+        debris.RenderMode = ParticleRenderMode.Mesh;
+        debris.Mesh = PrimitiveMeshes.Cube;
+        debris.SimulationSpace = SimulationSpace.World;
+
+        root.AddComponent<GalleryReplay>().effect = effect;
+    }
+
+    private static void OneShot(ParticleEmitter _emitter, int _count)
+    {
+        _emitter.PlayOnEnable = false;
+        _emitter.Looping = false;
+        _emitter.Duration = 0.1f;
+        _emitter.RateOverTime = 0f;
+        _emitter.Bursts.Add(new ParticleBurst(0f, _count));
+        _emitter.MaxParticles = _count;
+    }
+
+    private static ParticleEmitter Dust(GameObject _owner, float _size)
+    {
+        var dust = _owner.AddComponent<ParticleEmitter>();
+        dust.PlayOnEnable = false;
+        dust.MaxParticles = 60;
+        dust.ConeAngle = 80f;
+        dust.StartSpeed = new FloatRange(0.3f, 0.8f);
+        dust.StartLifetime = new FloatRange(0.4f, 0.7f);
+        dust.StartSize = new FloatRange(_size * 0.7f, _size);
+        dust.StartColor = ColorUtility.Tan.WithAlpha(0.7f);
+        dust.Drag = 2f;
+        dust.SizeOverLifetime = FloatCurve.Line(0.6f, 1.4f);
+        dust.ColorOverLifetime = ColorGradient.Fade(ColorUtility.White, ColorUtility.White.WithAlpha(0f));
+        dust.Material = new Material(Material.UnlitShader, "Dust") { Transparent = true, MainTex = SoftDot() };
+        return dust;
+    }
+
+    private static Texture2D? s_softDot;
+
+    /// <summary>A white disc that fades out towards its rim.</summary>
+    private static Texture2D SoftDot()
+    {
+        if (s_softDot != null)
+        {
+            return s_softDot;
+        }
+        const int size = 32;
+        var texture = new Texture2D(size, size, "Soft Dot");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var fall = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)(255f * fall * fall * (3f - 2f * fall))));
+            }
+        }
+        texture.Apply();
+        s_softDot = texture;
+        return texture;
+    }
+
+    /// <summary>A round plate with an exclamation mark cut out of it.</summary>
+    private static Texture2D MarkerTexture()
+    {
+        const int size = 48;
+        var texture = new Texture2D(size, size, "Marker");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var inDisc = dx * dx + dy * dy <= 0.9f;
+                var bar = MathF.Abs(dx) < 0.12f && dy > -0.2f && dy < 0.62f;
+                var dot = dx * dx + (dy + 0.45f) * (dy + 0.45f) < 0.02f;
+                var alpha = inDisc && !bar && !dot ? 255 : 0;
+                texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)alpha));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    private static GameObject Limb(GameObject _parent, string _name, Vector3 _joint, Color _color, float _halfLength, float _thickness)
+    {
+        var pivot = Pivot(_parent, _name, _joint);
+        Part(pivot, _name + " Mesh", PrimitiveMeshes.Capsule, _color, new Vector3(0f, -_halfLength, 0f), new Vector3(_thickness, _halfLength, _thickness));
+        return pivot;
+    }
+
+    private static GameObject Pivot(GameObject _parent, string _name, Vector3 _position)
+    {
+        var pivot = new GameObject(_name);
+        pivot.Transform.SetParent(_parent.Transform, false);
+        pivot.Transform.LocalPosition = _position;
+        return pivot;
+    }
+
+    private static void Part(GameObject _parent, string _name, Mesh _mesh, Color _color, Vector3 _position, Vector3 _scale)
+    {
+        var part = Solid(_name, _mesh, _color, _position, _scale);
+        part.Transform.SetParent(_parent.Transform, false);
+    }
+
+    private static GameObject Solid(string _name, Mesh _mesh, Color _color, Vector3 _position, Vector3 _scale)
+    {
+        var gameObject = new GameObject(_name);
+        var renderer = gameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = _mesh;
+        renderer.Material = new Material(Material.LitShader, _name) { Color = _color };
+        gameObject.Transform.LocalPosition = _position;
+        gameObject.Transform.LocalScale = _scale;
+        return gameObject;
+    }
+}

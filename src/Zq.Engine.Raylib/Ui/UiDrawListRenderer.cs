@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using Zq.Engine.Raylib.Rendering;
+using Zq.Engine.UI.Drawing;
+
+namespace Zq.Engine.Raylib.Ui;
+
+/// <summary>
+/// Sends UI draw lists to rlgl as textured quads. Our texture coordinates count v up from the bottom
+/// row while uploaded textures start at the top row, so v is flipped here.
+/// </summary>
+internal static class UiDrawListRenderer
+{
+    /// <summary>A screen list: y measured from the bottom becomes raylib's y from the top; clips become scissor rectangles in target pixels.</summary>
+    public static void DrawScreen(UiDrawList list, float screenHeight, float pixelScale, int targetHeight)
+    {
+        var vertices = list.Vertices;
+        var commands = list.Commands;
+        var scissorOn = false;
+        for (var c = 0; c < commands.Length; c++)
+        {
+            ref readonly var command = ref commands[c];
+            if (command.Clipped || scissorOn)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (command.Clipped)
+                {
+                    ApplyScissor(command.Clip, pixelScale, targetHeight);
+                    scissorOn = true;
+                }
+                else
+                {
+                    Rlgl.DisableScissorTest();
+                    scissorOn = false;
+                }
+            }
+            Rlgl.SetTexture(TextureId(command));
+            Rlgl.Begin(DrawMode.Quads);
+            var end = command.FirstVertex + command.VertexCount;
+            for (var i = command.FirstVertex; i < end; i++)
+            {
+                ref readonly var v = ref vertices[i];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        if (scissorOn)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    /// <summary>A world list: canvas units placed in the scene by <paramref name="toWorld"/>. Clips are not applied in 3D.</summary>
+    public static void DrawWorld(UiDrawList list, Matrix4x4 toWorld)
+    {
+        var vertices = list.Vertices;
+        var commands = list.Commands;
+        for (var c = 0; c < commands.Length; c++)
+        {
+            ref readonly var command = ref commands[c];
+            Rlgl.SetTexture(TextureId(command));
+            Rlgl.Begin(DrawMode.Quads);
+            var end = command.FirstVertex + command.VertexCount;
+            for (var i = command.FirstVertex; i < end; i++)
+            {
+                ref readonly var v = ref vertices[i];
+                var p = Vector3.Transform(new Vector3(v.Position, 0f), toWorld);
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static uint TextureId(in UiDrawCommand command) =>
+        command.Texture != null ? RaylibTextures.Get(command.Texture).Id : Rlgl.GetTextureIdDefault();
+
+    /// <summary>Our clip is in screen pixels from the bottom-left; GL's scissor is in target pixels from the bottom-left too.</summary>
+    private static void ApplyScissor(Zq.Engine.Core.Rect clip, float pixelScale, int targetHeight)
+    {
+        var x0 = (int)MathF.Floor(clip.XMin * pixelScale);
+        var y0 = (int)MathF.Floor(clip.YMin * pixelScale);
+        var x1 = (int)MathF.Ceiling(clip.XMax * pixelScale);
+        var y1 = (int)MathF.Ceiling(clip.YMax * pixelScale);
+        y0 = Math.Clamp(y0, 0, targetHeight);
+        y1 = Math.Clamp(y1, y0, targetHeight);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(Math.Max(0, x0), y0, Math.Max(0, x1 - Math.Max(0, x0)), y1 - y0);
+    }
+}

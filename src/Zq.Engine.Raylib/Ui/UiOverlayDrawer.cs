@@ -1,0 +1,32 @@
+using Raylib_cs;
+using Zq.Engine.Raylib.Rendering;
+using Zq.Engine.UI;
+
+namespace Zq.Engine.Raylib.Ui;
+
+/// <summary>Draws the screen canvases over the 3D view, in ascending sort order.</summary>
+internal sealed class UiOverlayDrawer : IOverlayDrawer
+{
+    public int Order => 100;
+
+    public void DrawOverlay(RenderContext context)
+    {
+        var ui = UiSystem.Get(context.World);
+        if (ui == null || ui.ScreenBatches.Count == 0)
+        {
+            return;
+        }
+        ui.PrepareDraw(context.PixelScale);
+        var targetHeight = (int)MathF.Round(context.ScreenHeight * context.PixelScale);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        var batches = ui.ScreenBatches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            UiDrawListRenderer.DrawScreen(batches[i].DrawList, context.ScreenHeight, context.PixelScale, targetHeight);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+}

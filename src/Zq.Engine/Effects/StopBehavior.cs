@@ -1,0 +1,10 @@
+namespace Zq.Engine.Effects;
+
+public enum StopBehavior
+{
+    /// <summary>No new particles; the live ones finish their lives.</summary>
+    StopEmitting,
+
+    /// <summary>No new particles, and the live ones vanish at once.</summary>
+    StopEmittingAndClear,
+}

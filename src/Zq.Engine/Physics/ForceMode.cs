@@ -1,0 +1,17 @@
+namespace Zq.Engine.Physics;
+
+/// <summary>How <see cref="Rigidbody.AddForce"/> and <see cref="Rigidbody.AddTorque"/> read their value.</summary>
+public enum ForceMode
+{
+    /// <summary>A force (newtons) acting over the next physics step; mass matters.</summary>
+    Force,
+
+    /// <summary>An acceleration acting over the next physics step; mass does not matter.</summary>
+    Acceleration,
+
+    /// <summary>An instant change of momentum; mass matters.</summary>
+    Impulse,
+
+    /// <summary>An instant change of velocity; mass does not matter.</summary>
+    VelocityChange,
+}

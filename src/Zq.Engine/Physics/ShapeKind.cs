@@ -1,0 +1,8 @@
+namespace Zq.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

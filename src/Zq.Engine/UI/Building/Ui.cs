@@ -1,0 +1,130 @@
+using System.Numerics;
+using Zq.Engine.Core;
+using Zq.Engine.UI.Fonts;
+
+namespace Zq.Engine.UI.Building;
+
+/// <summary>
+/// Starts the nodes of an authored layout. Each returns a <see cref="UiNode"/> whose chained calls
+/// set anchors, sizes, looks and children, so a menu template reads as its layout:
+/// <code>
+/// Ui.Canvas("MainMenu", 10).Children(
+///     Ui.Panel("Frame", UiColors.Panel).Place(UiAnchor.Center, 0, 0).Size(600, 400).Children(
+///         Ui.Text("Title", "ステージ 12").FontSize(56).Bold(),
+///         Ui.Button("Start", "START", OnStart).Place(UiAnchor.Bottom, 0, 40).Size(320, 100)));
+/// </code>
+/// Nodes start centred on their parent at 100 × 100 units; texts start stretched over their parent.
+/// </summary>
+public static class Ui
+{
+    /// <summary>A screen canvas with the 750 × 1334 scaler and a touch receiver.</summary>
+    public static UiNode Canvas(string name, int sortOrder = 0, float matchWidthOrHeight = 0f)
+    {
+        var node = UiNode.Create(name);
+        node.GameObject.AddComponent<Canvas>().SortOrder = sortOrder;
+        node.GameObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = matchWidthOrHeight;
+        node.GameObject.AddComponent<UiRaycaster>();
+        return node;
+    }
+
+    /// <summary>A world canvas of <paramref name="size"/> canvas units, <paramref name="worldScale"/> world units each, facing the camera.</summary>
+    public static UiNode WorldCanvas(string name, Vector2 size, float worldScale = 0.01f)
+    {
+        var node = UiNode.Create(name);
+        var canvas = node.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldScale = worldScale;
+        node.Rect.SizeDelta = size;
+        return node;
+    }
+
+    /// <summary>A bare rectangle for grouping.</summary>
+    public static UiNode Node(string name) => UiNode.Create(name);
+
+    /// <summary>A rounded, nine-sliced panel with a soft shadow.</summary>
+    public static UiNode Panel(string name, Color color, int cornerRadius = 24, bool shadow = true)
+    {
+        var node = Image(name, UiSprites.RoundedRect(cornerRadius)).Color(color);
+        node.Image.Type = ImageType.Sliced;
+        if (shadow)
+        {
+            node.Shadow(new Color(0.05f, 0.07f, 0.16f, 0.22f), cornerRadius);
+        }
+        return node;
+    }
+
+    public static UiNode Image(string name, Sprite? sprite = null)
+    {
+        var node = UiNode.Create(name);
+        var image = node.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        return node;
+    }
+
+    /// <summary>A text stretched over its parent, centred.</summary>
+    public static UiNode Text(string name, string value, float fontSize = 32f, Font? font = null)
+    {
+        var node = UiNode.Create(name);
+        var text = node.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Font = font;
+        text.Alignment = TextAlignment.Center;
+        text.VerticalAlignment = TextVerticalAlignment.Middle;
+        node.Stretch();
+        return node;
+    }
+
+    /// <summary>A rounded button that squashes when pressed, with a centred label when one is given.</summary>
+    public static UiNode Button(string name, string? label, Action? onClick, Color color, Color labelColor, int cornerRadius = 28)
+    {
+        var node = Image(name, UiSprites.RoundedRect(cornerRadius)).Color(color);
+        node.Image.Type = ImageType.Sliced;
+        var button = node.GameObject.AddComponent<Button>();
+        if (onClick != null)
+        {
+            button.Clicked += onClick;
+        }
+        if (label != null)
+        {
+            node.Children(Text("Label", label, 36f).Color(labelColor).Bold());
+        }
+        return node;
+    }
+
+    /// <summary>A clipped scroll view; its children go into its content, which starts stretched over the view.</summary>
+    public static UiNode ScrollView(string name, bool horizontal = true, bool vertical = false)
+    {
+        var node = UiNode.Create(name);
+        node.GameObject.AddComponent<RectMask>();
+        var hitArea = node.GameObject.AddComponent<Image>();
+        hitArea.Color = Core.Color.Clear;
+        var content = UiNode.Create("Content");
+        content.Stretch();
+        content.Rect.Pivot = new Vector2(0f, 1f);
+        content.GameObject.Transform.SetParent(node.GameObject.Transform, false);
+        var scroll = node.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content.Rect;
+        scroll.Viewport = node.Rect;
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = vertical;
+        node.Container = content.GameObject.Transform;
+        return node;
+    }
+
+    /// <summary>A snapping view of <paramref name="pages"/> pages, each as large as the view; fill them with <see cref="UiNode.Pages"/>.</summary>
+    public static UiNode PageView(string name, int pages)
+    {
+        var node = ScrollView(name);
+        var scroll = node.GameObject.GetComponent<ScrollRect>()!;
+        scroll.Inertia = false;
+        var content = scroll.Content!;
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(Math.Max(1, pages), 1f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        content.AnchoredPosition = Vector2.Zero;
+        content.SizeDelta = Vector2.Zero;
+        node.GameObject.AddComponent<PageView>().PageCount = Math.Max(1, pages);
+        return node;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Zq.Engine.UI;
+
+/// <summary>The active objects under one top-level canvas, depth first, and the batches they draw in.</summary>
+internal sealed class CanvasTree
+{
+    public Canvas Root = null!;
+    public TreeNode[] Nodes = new TreeNode[64];
+    public int Count;
+    public readonly List<Drawing.CanvasBatch> Batches = new(2);
+    public int BatchCount;
+    public bool IsWorld;
+    public float ScaleFactor = -1f;
+    public int ScreenWidth = -1;
+    public int ScreenHeight = -1;
+
+    public ref TreeNode Add()
+    {
+        if (Count == Nodes.Length)
+        {
+            Array.Resize(ref Nodes, Nodes.Length * 2);
+        }
+        return ref Nodes[Count++];
+    }
+}

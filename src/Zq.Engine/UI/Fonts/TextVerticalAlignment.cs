@@ -1,0 +1,8 @@
+namespace Zq.Engine.UI.Fonts;
+
+public enum TextVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

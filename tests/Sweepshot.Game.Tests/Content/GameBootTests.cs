@@ -1,0 +1,54 @@
+using Sweepshot.Content;
+using Sweepshot.Core;
+using Sweepshot.Data;
+using Sweepshot.Game.Tests.Support;
+using Sweepshot.Progress;
+using Sweepshot.Services;
+using Zq.Engine.Core;
+using Zq.Engine.Hosting;
+
+namespace Sweepshot.Game.Tests.Content;
+
+/// <summary>The real boot of the game, headless: tables, save file and music come up together.</summary>
+public sealed class GameBootTests : GameStateTest
+{
+    private static bool Boot(HeadlessHost host)
+    {
+        GameContent.RegisterAll();
+        var started = false;
+        void OnStart() => started = true;
+        GameEvent.gameStartEvent.AddListener(OnStart);
+        var boot = SceneManager.LoadScene(GameContent.StartScene)!;
+        SceneManager.SetActiveScene(boot);
+        var ok = host.RunUntil(() => started, 600);
+        GameEvent.gameStartEvent.RemoveListener(OnStart);
+        host.Run(90);
+        return ok;
+    }
+
+    [Fact]
+    public void BootLoadsTheTablesAndStartsTheTitleMusic()
+    {
+        Assert.True(Boot(Host));
+        Assert.True(LogSink.Contains(Zq.Engine.Diagnostics.LogLevel.Info, "Range="), "the weapon ranges were not computed at load");
+        Assert.Equal(48, GDWeapon.GetDataCount());
+        Assert.True(World.Current.Audio.PlayingVoiceCount >= 1, "no voice is playing after the boot");
+        Assert.Equal(1f, SoundManager.GetMasterVolume(SoundType.BGM), 3);
+        Assert.DoesNotContain(LogSink.Entries, e => e.Level == Zq.Engine.Diagnostics.LogLevel.Error);
+    }
+
+    [Fact]
+    public void ProgressSurvivesQuittingAndStartingAgain()
+    {
+        Assert.True(Boot(Host));
+        GRInventory.coin = 123;
+        Host.Quit();
+        Assert.True(File.Exists(Path.Combine(DataDirectory, "data.sav")));
+        Assert.True(File.Exists(Path.Combine(DataDirectory, "data_bac.sav")));
+
+        ResetForRestart();
+        var second = new HeadlessHost();
+        Assert.True(Boot(second));
+        Assert.Equal(123, GRInventory.coin);
+    }
+}
