@@ -1,5 +1,6 @@
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
+using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Localization;
 
@@ -22,12 +23,9 @@ public sealed class TextDatabaseManager : Component
     private LanguageCode m_languageCode = LanguageCode.en_us;
     private FontType m_fontType = FontType.other;
     private readonly Dictionary<string, TextData> m_textDataTable = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontAssetData> m_fontTable = new(StringComparer.Ordinal);
     private readonly List<ILocalizeText> m_localizeTexts = new();
     private readonly List<GameObject> m_sceneRoots = new();
-
-    public LanguageCode languageCode => m_languageCode;
-
-    public FontType fontType => m_fontType;
 
     /// <summary>False for a null or empty label, without a manager, or when the loaded table lacks the label.</summary>
     public static bool HasText(string? _label) => GetData(_label) != null;
@@ -50,6 +48,16 @@ public sealed class TextDatabaseManager : Component
             return string.Empty;
         }
         return LocalizeFormat.HasArgs(_args) ? LocalizeFormat.Format(data.text, _args!) : data.text;
+    }
+
+    /// <summary>The loaded font of that name; nothing without a manager or for a name that was not loaded.</summary>
+    public static Font? GetFontAsset(string? _fontName)
+    {
+        if (string.IsNullOrEmpty(_fontName) || m_instance == null)
+        {
+            return null;
+        }
+        return m_instance.m_fontTable.GetValueOrDefault(_fontName)?.fontAsset;
     }
 
     /// <summary>The loaded <see cref="FontType"/>, or -1 without a manager.</summary>
@@ -108,6 +116,7 @@ public sealed class TextDatabaseManager : Component
                 m_textDataTable.TryAdd(row.label, row);
             }
         }
+        LoadFonts(database.useFontNameList);
     }
 
     /// <summary>Destroys the previous load's instances (every child of this object) and empties the tables.</summary>
@@ -119,6 +128,7 @@ public sealed class TextDatabaseManager : Component
             GameObject.Destroy(children[i].GameObject);
         }
         m_textDataTable.Clear();
+        m_fontTable.Clear();
     }
 
     protected override void Awake() => m_instance ??= this;
@@ -152,6 +162,48 @@ public sealed class TextDatabaseManager : Component
             if (data != null && data.code == _language)
             {
                 return data;
+            }
+        }
+        return null;
+    }
+
+    // Each font the table names is made from the first template of that name in the loaded family's set.
+    private void LoadFonts(List<string> _fontNames)
+    {
+        var fontType = (int)m_fontType;
+        if ((uint)fontType >= (uint)m_languageFonts.Length || m_languageFonts[fontType] is not { fontTemplates.Length: > 0 } fonts)
+        {
+            return;
+        }
+        for (var i = 0; i < _fontNames.Count; i++)
+        {
+            var name = _fontNames[i];
+            if (string.IsNullOrEmpty(name) || m_fontTable.ContainsKey(name))
+            {
+                continue;
+            }
+            var template = FindFontTemplate(fonts.fontTemplates, name);
+            if (template == null)
+            {
+                Log.Warning($"The text table of {m_languageCode} names the font \"{name}\", which its font family {m_fontType} does not have.");
+                continue;
+            }
+            var font = Templates.Instantiate(template, Transform)?.GetComponent<FontAssetData>();
+            if (font != null)
+            {
+                m_fontTable[name] = font;
+            }
+        }
+    }
+
+    private static string? FindFontTemplate(string?[] _templates, string _name)
+    {
+        for (var i = 0; i < _templates.Length; i++)
+        {
+            var template = _templates[i];
+            if (template == _name && Templates.Has(template))
+            {
+                return template;
             }
         }
         return null;

@@ -1,27 +1,37 @@
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
+using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Localization;
 
 /// <summary>
-/// The game's text tables as templates, and the language records of the text manager. Japanese has
-/// its own table; every other language reads the English one with the Latin font family until it
-/// gets a table of its own.
+/// The game's text tables and fonts as templates, and the language and font records of the text
+/// manager. Japanese has its own table; every other language reads the English one with the Latin
+/// font family until it gets a table of its own. Japanese texts are drawn in Motoya L Maruberi, Latin
+/// texts in Quicksand Bold; each family can also load the other face for the odd foreign word.
 /// </summary>
 public static class TextResources
 {
     public const string TEXT_DIRECTORY = "texts";
     public const string MANAGER_OBJECT_NAME = "TextDatabaseManager";
     public const string TEMPLATE_PREFIX = "TextDatabase_";
+    public const string FONT_DIRECTORY = "fonts";
+
+    /// <summary>Rounded gothic with kana and kanji; its template and its file share the name.</summary>
+    public const string JAPANESE_FONT = "MTLmr3m";
+
+    /// <summary>Rounded Latin face of the English texts.</summary>
+    public const string LATIN_FONT = "Quicksand-Bold";
 
     private static readonly LanguageCode[] s_tables = [LanguageCode.ja, LanguageCode.en_us];
+    private static readonly string[] s_fonts = [JAPANESE_FONT, LATIN_FONT];
 
     /// <summary>The source file of a language's table under the resources folder, e.g. "texts/ja.tsv".</summary>
     public static string TablePath(LanguageCode _language) => Path.Combine(TEXT_DIRECTORY, _language + ".tsv");
 
     public static string TemplateName(LanguageCode _language) => TEMPLATE_PREFIX + _language;
 
-    /// <summary>Registers a template per text table; each table is read from its file once, on first use.</summary>
+    /// <summary>Registers a template per text table and per font; each file is read once, on first use.</summary>
     public static void RegisterTemplates()
     {
         for (var i = 0; i < s_tables.Length; i++)
@@ -36,6 +46,25 @@ public static class TextResources
                 return root;
             });
         }
+        for (var i = 0; i < s_fonts.Length; i++)
+        {
+            var name = s_fonts[i];
+            Font? font = null;
+            Templates.Register(name, () =>
+            {
+                font ??= ReadFont(name);
+                var root = new GameObject();
+                root.AddComponent<FontAssetData>().m_fontAsset = font;
+                return root;
+            });
+        }
+    }
+
+    /// <summary>Names the game's faces in a text component's per-family font names.</summary>
+    public static void SetGameFontNames(string[] _fontNames)
+    {
+        _fontNames[(int)FontType.ja] = JAPANESE_FONT;
+        _fontNames[(int)FontType.other] = LATIN_FONT;
     }
 
     /// <summary>Puts the text manager, with its language records, under <paramref name="_parent"/>.</summary>
@@ -45,6 +74,7 @@ public static class TextResources
         managerObject.Transform.SetParent(_parent, false);
         var manager = managerObject.AddComponent<TextDatabaseManager>();
         manager.m_languageDatas = CreateLanguageDatas();
+        manager.m_languageFonts = CreateLanguageFonts();
         return manager;
     }
 
@@ -65,6 +95,22 @@ public static class TextResources
         }
         return datas;
     }
+
+    /// <summary>The fonts each family can load, by <see cref="FontType"/>; there are none for Chinese and Korean yet.</summary>
+    public static FontLanguageData?[] CreateLanguageFonts()
+    {
+        var fonts = new FontLanguageData?[(int)FontType.max_num];
+        for (var i = 0; i < fonts.Length; i++)
+        {
+            fonts[i] = new FontLanguageData();
+        }
+        fonts[(int)FontType.ja]!.fontTemplates = [JAPANESE_FONT, LATIN_FONT];
+        fonts[(int)FontType.other]!.fontTemplates = [LATIN_FONT, JAPANESE_FONT];
+        return fonts;
+    }
+
+    private static Font ReadFont(string _name) =>
+        Font.Load(ResourcePaths.Resolve(Path.Combine(FONT_DIRECTORY, _name + ".ttf")) ?? _name);
 
     private static TextDatabase ReadTable(LanguageCode _language)
     {

@@ -1,0 +1,91 @@
+using Sweepshot.Localization;
+using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
+using Zq.Engine.Platform;
+using Zq.Engine.UI.Fonts;
+
+namespace Sweepshot.Game.Tests.Localization;
+
+public sealed class FontLoadingTests : LocalizationTest
+{
+    private readonly Dictionary<string, Font> m_fonts = new();
+    private readonly List<string> m_built = new();
+
+    private void RegisterFont(string _name)
+    {
+        m_fonts[_name] = Font.FromBytes([1, 2, 3], _name);
+        Templates.Register(_name, () =>
+        {
+            m_built.Add(_name);
+            var root = new GameObject();
+            root.AddComponent<FontAssetData>().m_fontAsset = m_fonts[_name];
+            return root;
+        });
+    }
+
+    [Fact]
+    public void OnlyTheFontsTheTableNamesAreLoadedFromTheFamilysSet()
+    {
+        RegisterFont("Round");
+        RegisterFont("Spare");
+        RegisterFont("Other");
+        var manager = CreateManager((LanguageCode.ja, FontType.ja, RegisterTable("ja", Table("TL_A\t\"Round\"\ta", "TL_B\t\"Round,Missing\"\tb"))));
+        manager.m_languageFonts[(int)FontType.ja]!.fontTemplates = [null, "NotRegistered", "Round", "Spare"];
+        manager.m_languageFonts[(int)FontType.other]!.fontTemplates = ["Other"];
+
+        TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, true);
+
+        Assert.Same(m_fonts["Round"], TextDatabaseManager.GetFontAsset("Round"));
+        Assert.Null(TextDatabaseManager.GetFontAsset("Spare"));
+        Assert.Null(TextDatabaseManager.GetFontAsset("Missing"));
+        Assert.Null(TextDatabaseManager.GetFontAsset(""));
+        Assert.Null(TextDatabaseManager.GetFontAsset(null));
+        Assert.Equal(["Round"], m_built);
+        Assert.True(LogSink.Contains(LogLevel.Warning, "\"Missing\""));
+    }
+
+    [Fact]
+    public void ALanguageChangeDropsTheFontsOfThePreviousLanguage()
+    {
+        RegisterFont("Round");
+        RegisterFont("Latin");
+        var manager = CreateManager(
+            (LanguageCode.ja, FontType.ja, RegisterTable("ja", Table("TL_A\tRound\ta"))),
+            (LanguageCode.en_us, FontType.other, RegisterTable("en", Table("TL_A\tLatin\ta"))));
+        manager.m_languageFonts[(int)FontType.ja]!.fontTemplates = ["Round"];
+        manager.m_languageFonts[(int)FontType.other]!.fontTemplates = ["Latin"];
+
+        TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, true);
+        TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, false);
+
+        Assert.Null(TextDatabaseManager.GetFontAsset("Round"));
+        Assert.Same(m_fonts["Latin"], TextDatabaseManager.GetFontAsset("Latin"));
+    }
+
+    [Fact]
+    public void WithoutAManagerThereIsNoFont() => Assert.Null(TextDatabaseManager.GetFontAsset(TextResources.JAPANESE_FONT));
+
+    [Theory]
+    [InlineData(LanguageCode.ja)]
+    [InlineData(LanguageCode.en_us)]
+    public void TheShippedFontsDrawEveryCharacterOfTheCommittedTables(LanguageCode _language)
+    {
+        TextResources.RegisterTemplates();
+        TextResources.Install(null);
+        TextDatabaseManager.ChangeLaunguage(_language, true);
+        var table = new TextDatabase();
+        Assert.True(table.Load(ResourcePaths.Resolve(TextResources.TablePath(_language))!));
+
+        foreach (var row in table.textDataList)
+        {
+            var font = TextDatabaseManager.GetFontAsset(row.fonts[0]);
+            Assert.NotNull(font);
+            Assert.True(font.IsValid, row.fonts[0]);
+            foreach (var rune in row.text.Replace("\n", "", StringComparison.Ordinal).EnumerateRunes())
+            {
+                Assert.True(font.HasCharacter(rune.Value), $"{row.label}: {font.Name} has no \"{rune}\"");
+            }
+        }
+        Assert.DoesNotContain(LogSink.Entries, static _e => _e.Level >= LogLevel.Warning);
+    }
+}
