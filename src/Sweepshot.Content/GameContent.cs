@@ -2,6 +2,7 @@ using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Placeholder;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
+using Sweepshot.Localization;
 
 namespace Sweepshot.Content;
 
@@ -15,6 +16,7 @@ public static class GameContent
     {
         SoundBank.Preload();
         SoundVoiceTemplate.Register();
+        TextResources.RegisterTemplates();
         TestStageScene.Register();
         GameScenes.RegisterAll();
         RenderGallery.Register();

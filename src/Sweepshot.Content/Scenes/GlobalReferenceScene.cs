@@ -1,6 +1,7 @@
 using Sweepshot.Content.Sound;
 using Sweepshot.Core;
 using Sweepshot.Data;
+using Sweepshot.Localization;
 using Sweepshot.Save;
 using Sweepshot.Services;
 using Zq.Engine.Core;
@@ -25,6 +26,8 @@ public static class GlobalReferenceScene
         var save = new GameObject("SaveDataManager");
         save.Transform.SetParent(services.Transform, false);
         save.AddComponent<SaveDataManager>();
+
+        TextResources.Install(services.Transform);
 
         var sound = new GameObject("SoundManager");
         sound.Transform.SetParent(services.Transform, false);

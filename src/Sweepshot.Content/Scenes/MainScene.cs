@@ -1,11 +1,14 @@
 using System.Numerics;
 using Sweepshot.Core;
+using Sweepshot.Localization;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
+using Zq.Engine.UI.Building;
+using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Content.Scenes;
 
-/// <summary>The main game scene: for now a lit ground under the game camera.</summary>
+/// <summary>The main game scene: for now a lit ground under the game camera and a hint in the player's language.</summary>
 public static class MainScene
 {
     public static void Build(Scene _scene)
@@ -27,5 +30,20 @@ public static class MainScene
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMeshes.CreatePlane(60f, 6);
         renderer.Material = new Material(Material.LitShader, "Ground") { Color = new Color(0.52f, 0.66f, 0.42f) };
+
+        Ui.Canvas("HintCanvas").Children(
+            Ui.Panel("HintPanel", new Color(0.98f, 0.97f, 0.94f, 0.94f)).Place(UiAnchor.Bottom, 0f, 160f).Size(680f, 190f).Children(
+                Ui.Node("Hint").Stretch(24f, 16f, 24f, 16f).With<LocalizeTextUI>(ShowHint)));
+    }
+
+    private static void ShowHint(LocalizeTextUI _text)
+    {
+        _text.m_label = "TL_TUTORIAL_001";
+        _text.FontSize = 34f;
+        _text.Alignment = TextAlignment.Center;
+        _text.VerticalAlignment = TextVerticalAlignment.Middle;
+        _text.LineSpacing = 1.25f;
+        _text.Color = new Color(0.11f, 0.15f, 0.29f);
+        TextResources.SetGameFontNames(_text.m_fontNames);
     }
 }

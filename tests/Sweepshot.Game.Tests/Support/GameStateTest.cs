@@ -1,5 +1,6 @@
 using Sweepshot.Core;
 using Sweepshot.Data;
+using Sweepshot.Localization;
 using Sweepshot.Progress;
 using Sweepshot.Save;
 using Sweepshot.Services;
@@ -77,6 +78,7 @@ public abstract class GameStateTest : IDisposable
         SoundManager.ResetStatics();
         TemplateFactory.ResetStatics();
         GameEvent.RemoveAllListeners();
+        TextDatabaseManager.ResetInstance();
         Vibrator.Reset();
     }
 }
