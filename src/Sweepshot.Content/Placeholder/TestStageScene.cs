@@ -34,6 +34,17 @@ public static class TestStageScene
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
 
         Solid("Ground", PrimitiveMeshes.CreatePlane(60f, 12), new Color(0.56f, 0.72f, 0.42f), Vector3.Zero, Vector3.One);
+        BuildSet();
+
+        Font.Default ??= Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf") ?? "fonts/MTLmr3m.ttf");
+        Ui.Canvas("Caption").Children(
+            Ui.Panel("Plate", new Color(0.98f, 0.97f, 0.94f, 0.92f)).Place(UiAnchor.Top, 0, -60).Size(620, 120).Children(
+                Ui.Text("Title", "Sweepshot test stage", 44f).Color(new Color(0.11f, 0.15f, 0.29f)).Bold()));
+    }
+
+    /// <summary>The props of the stage without ground, camera or light: a path, crates, barrels, two figures and a coin.</summary>
+    public static void BuildSet()
+    {
         Solid("Path", PrimitiveMeshes.Cube, new Color(0.82f, 0.74f, 0.58f), new Vector3(0f, 0.01f, 8f), new Vector3(3f, 0.02f, 30f));
 
         for (var i = 0; i < 4; i++)
@@ -57,11 +68,6 @@ public static class TestStageScene
         coin.Transform.SetParent(holder.Transform, false);
         coin.Transform.LocalPosition = Vector3.Zero;
         holder.AddComponent<Spinner>().DegreesPerSecond = 120f;
-
-        Font.Default ??= Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf") ?? "fonts/MTLmr3m.ttf");
-        Ui.Canvas("Caption").Children(
-            Ui.Panel("Plate", new Color(0.98f, 0.97f, 0.94f, 0.92f)).Place(UiAnchor.Top, 0, -60).Size(620, 120).Children(
-                Ui.Text("Title", "Sweepshot test stage", 44f).Color(new Color(0.11f, 0.15f, 0.29f)).Bold()));
     }
 
     private static void Barrel(Vector3 position)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sweepshot.Content.Placeholder;
 using Sweepshot.Core;
 using Sweepshot.Localization;
 using Zq.Engine.Core;
@@ -8,7 +9,7 @@ using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Content.Scenes;
 
-/// <summary>The main game scene: for now a lit ground under the game camera and a hint in the player's language.</summary>
+/// <summary>The main game scene: for now a lit stage set under the game camera and a hint in the player's language.</summary>
 public static class MainScene
 {
     public static void Build(Scene _scene)
@@ -30,6 +31,7 @@ public static class MainScene
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMeshes.CreatePlane(60f, 6);
         renderer.Material = new Material(Material.LitShader, "Ground") { Color = new Color(0.52f, 0.66f, 0.42f) };
+        TestStageScene.BuildSet();
 
         Ui.Canvas("HintCanvas").Children(
             Ui.Panel("HintPanel", new Color(0.98f, 0.97f, 0.94f, 0.94f)).Place(UiAnchor.Bottom, 0f, 160f).Size(680f, 190f).Children(
