@@ -1,4 +1,5 @@
 using Sweepshot.Content;
+using Sweepshot.Content.Icons;
 using Sweepshot.Content.Sound;
 using Sweepshot.Save;
 using Sweepshot.Desktop;
@@ -86,6 +87,7 @@ static int RunDesktop(CommandLineOptions options)
         MaxFrames = options.Frames ?? 0,
         ScreenshotPath = options.ScreenshotPath,
         Stats = options.Stats,
+        Icon = BootArt.CreateIcon(64),
     });
     if (!host.Open())
     {

@@ -61,6 +61,10 @@ public sealed class DesktopHost
             return false;
         }
         RL.SetWindowMinSize(180, 320);
+        if (_options.Icon != null)
+        {
+            SetIcon(_options.Icon);
+        }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(60);
         _open = true;
@@ -114,6 +118,35 @@ public sealed class DesktopHost
         }
         Close();
         return exitCode;
+    }
+
+    private static unsafe void SetIcon(Zq.Engine.Rendering.Texture2D icon)
+    {
+        // Raylib wants the rows top first; our textures keep row 0 at the bottom.
+        var pixels = new byte[icon.Width * icon.Height * 4];
+        for (var y = 0; y < icon.Height; y++)
+        {
+            for (var x = 0; x < icon.Width; x++)
+            {
+                var c = icon.GetPixel(x, icon.Height - 1 - y);
+                var i = (y * icon.Width + x) * 4;
+                pixels[i] = c.R;
+                pixels[i + 1] = c.G;
+                pixels[i + 2] = c.B;
+                pixels[i + 3] = c.A;
+            }
+        }
+        fixed (byte* data = pixels)
+        {
+            RL.SetWindowIcon(new Image
+            {
+                Data = data,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     private void Close()

@@ -8,6 +8,9 @@ public sealed record DesktopOptions
 
     public string Title { get; init; } = "Sweepshot";
 
+    /// <summary>The window's icon, made at run time like every other picture of the game.</summary>
+    public Zq.Engine.Rendering.Texture2D? Icon { get; init; }
+
     /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
     public int MaxFrames { get; init; }
 
