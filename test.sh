@@ -9,8 +9,11 @@ source "$here/scripts/env.sh"
 need_packages=()
 command -v xvfb-run >/dev/null 2>&1 || need_packages+=(xvfb xauth)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need_packages+=(libgl1-mesa-dri)
-ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need_packages+=(libgl1)
-ldconfig -p 2>/dev/null | grep -q 'libasound.so.2' || need_packages+=(libasound2)
+# The window layer opens these at run time.
+for pair in libGL.so.1:libgl1 libasound.so.2:libasound2 libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 \
+            libXinerama.so.1:libxinerama1 libXcursor.so.1:libxcursor1 libXi.so.6:libxi6 libX11-xcb.so.1:libx11-xcb1; do
+  ldconfig -p 2>/dev/null | grep -F "${pair%%:*}" >/dev/null || need_packages+=("${pair##*:}")
+done
 if [ ${#need_packages[@]} -gt 0 ]; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     echo "test.sh: installing ${need_packages[*]}"
