@@ -28,6 +28,8 @@ dotnet build Sweepshot.slnx -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSumma
 dotnet build src/Sweepshot.Desktop/Sweepshot.Desktop.csproj -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSummary"
 
 results="$(mktemp -d)"
+# Whatever a test forgets to point elsewhere lands here, never in the player's own save folder.
+export SWEEPSHOT_DATA_DIR="$results/data"
 trap 'rm -rf "$results"' EXIT
 status=0
 run_tests() {
