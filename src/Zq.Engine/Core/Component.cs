@@ -19,6 +19,7 @@ public abstract class Component
     internal bool StartQueued;
     internal bool EnabledCalled;
     internal bool Destroyed;
+    internal bool FailureReported;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
 

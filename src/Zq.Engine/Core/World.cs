@@ -109,7 +109,14 @@ public sealed class World
             var c = _updateList[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                c.InvokeUpdate();
+                try
+                {
+                    c.InvokeUpdate();
+                }
+                catch (Exception ex)
+                {
+                    ReportFailure("Update", c, ex);
+                }
             }
         }
         Sequences.Step();
@@ -118,7 +125,14 @@ public sealed class World
             var c = _lateUpdateList[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                c.InvokeLateUpdate();
+                try
+                {
+                    c.InvokeLateUpdate();
+                }
+                catch (Exception ex)
+                {
+                    ReportFailure("LateUpdate", c, ex);
+                }
             }
         }
         for (var i = 0; i < _systems.Count; i++)
@@ -315,7 +329,7 @@ public sealed class World
         }
         catch (Exception ex)
         {
-            Log.Error($"Awake of {c.GetType().Name} on \"{c.GameObject.Name}\" failed: {ex}");
+            ReportFailure("Awake", c, ex);
         }
         if (!c.Destroyed && c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnabledCalled)
         {
@@ -351,7 +365,7 @@ public sealed class World
             }
             catch (Exception ex)
             {
-                Log.Error($"Start of {c.GetType().Name} on \"{c.GameObject.Name}\" failed: {ex}");
+                ReportFailure("Start", c, ex);
             }
         }
         _startQueue.Clear();
@@ -375,7 +389,14 @@ public sealed class World
                 var c = _fixedUpdateList[i];
                 if (c.Started && c.IsActiveAndEnabled)
                 {
-                    c.InvokeFixedUpdate();
+                    try
+                    {
+                        c.InvokeFixedUpdate();
+                    }
+                    catch (Exception ex)
+                    {
+                        ReportFailure("FixedUpdate", c, ex);
+                    }
                 }
             }
             for (var i = 0; i < _systems.Count; i++)
@@ -430,6 +451,21 @@ public sealed class World
         c.Destroyed = true;
         c.GameObject.Components.Remove(c);
         _listsNeedCompaction = true;
+    }
+
+    /// <summary>
+    /// A component that throws is logged and the frame goes on: one faulty object must not take the
+    /// whole game (and the player's unsaved progress) down with it. Each component is reported once,
+    /// so a fault that repeats every frame does not flood the log.
+    /// </summary>
+    private static void ReportFailure(string hook, Component c, Exception ex)
+    {
+        if (c.FailureReported)
+        {
+            return;
+        }
+        c.FailureReported = true;
+        Log.Error($"{hook} of {c.GetType().Name} on \"{c.GameObject.Name}\" failed: {ex}");
     }
 
     private void DestroySubtree(GameObject gameObject)

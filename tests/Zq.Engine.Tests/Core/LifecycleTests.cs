@@ -166,6 +166,33 @@ public sealed class LifecycleTests
         Assert.Same(marker, child.GetComponentInParent<Marker>(includeInactive: true));
     }
 
+    [Fact]
+    public void AComponentThatThrowsIsLoggedAndTheOthersKeepRunning()
+    {
+        Calls.Clear();
+        var host = new HeadlessHost();
+        var sink = new Zq.Engine.Diagnostics.MemoryLogSink();
+        Zq.Engine.Diagnostics.Log.AddSink(sink);
+        try
+        {
+            new GameObject("faulty").AddComponent<Thrower>();
+            Add(new GameObject("fine"), "f");
+            host.Run(3);
+            Assert.Equal(3, Calls.Count(c => c == "f.Update"));
+            Assert.True(sink.Contains(Zq.Engine.Diagnostics.LogLevel.Error, "Update of Thrower"));
+            Assert.Single(sink.Entries, e => e.Message.Contains("broken on purpose", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Zq.Engine.Diagnostics.Log.RemoveSink(sink);
+        }
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("broken on purpose");
+    }
+
     private sealed class Marker : Component
     {
     }
