@@ -83,19 +83,31 @@ public sealed class DesktopHost
         var warmup = _options.MaxFrames > 0 ? Math.Min(120, _options.MaxFrames / 4) : 120;
         Stats = _options.Stats ? new FrameStats(warmup) : null;
         var frames = 0;
-        while (!RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
+        try
         {
-            World.Current = World;
-            UpdateViewport();
-            UpdatePause();
-            Stats?.BeginFrame();
-            World.Tick(frames == 0 ? 1f / 60f : RL.GetFrameTime(), _pointers);
-            Renderer.RenderWorld(World, _device.ScreenWidth, _device.ScreenHeight);
-            Stats?.EndFrame();
-            RL.BeginDrawing();
-            Renderer.Present(_pointers.Viewport, new Raylib_cs.Color(18, 20, 28, 255));
-            RL.EndDrawing();
-            frames++;
+            while (!RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
+            {
+                World.Current = World;
+                UpdateViewport();
+                UpdatePause();
+                Stats?.BeginFrame();
+                World.Tick(frames == 0 ? 1f / 60f : RL.GetFrameTime(), _pointers);
+                Renderer.RenderWorld(World, _device.ScreenWidth, _device.ScreenHeight);
+                Stats?.EndFrame();
+                RL.BeginDrawing();
+                Renderer.Present(_pointers.Viewport, new Raylib_cs.Color(18, 20, 28, 255));
+                RL.EndDrawing();
+                frames++;
+            }
+        }
+        catch (Exception ex)
+        {
+            // Still let the game save on the way out: the quit notice below runs as usual.
+            Log.Error($"The game stopped after an unexpected error: {ex}");
+            World.NotifyQuit();
+            SecureClock.Flush();
+            Close();
+            return 1;
         }
         var exitCode = 0;
         if (_options.ScreenshotPath != null)
