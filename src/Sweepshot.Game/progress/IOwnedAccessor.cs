@@ -1,0 +1,12 @@
+namespace Sweepshot.Progress;
+
+/// <summary>What the ownership records of skins, pets and weapons have in common.</summary>
+internal interface IOwnedAccessor
+{
+    /// <summary>The item's type as a table index.</summary>
+    int typeIndex { get; }
+
+    bool bought { get; }
+
+    bool isEquip { get; set; }
+}
