@@ -2,7 +2,7 @@ using Sweepshot.Core;
 
 namespace Sweepshot.Progress;
 
-/// <summary>The look-ups and equip steps that the skin, pet and weapon ownership lists share.</summary>
+/// <summary>The look-ups, equip steps and save copy that the skin, pet and weapon ownership lists share.</summary>
 internal static class OwnedAccessors
 {
     /// <summary>The record at <paramref name="_index"/>; null before loading or out of range.</summary>
@@ -12,7 +12,7 @@ internal static class OwnedAccessors
 
     /// <summary>Marks the record equipped and announces it; nothing happens without a record.</summary>
     public static void Equip<T>(T? _accessor, HubEvent<T> _announce)
-        where T : class, IOwnedAccessor
+        where T : class, IOwnedAccessor<T>
     {
         if (_accessor == null)
         {
@@ -23,7 +23,8 @@ internal static class OwnedAccessors
     }
 
     /// <summary>Marks the record not equipped; false when there is no record.</summary>
-    public static bool UnEquip(IOwnedAccessor? _accessor)
+    public static bool UnEquip<T>(T? _accessor)
+        where T : class, IOwnedAccessor<T>
     {
         if (_accessor == null)
         {
@@ -35,7 +36,7 @@ internal static class OwnedAccessors
 
     /// <summary>The type index of the first equipped record, or -1.</summary>
     public static int GetEquipIndex<T>(T[]? _accessors)
-        where T : IOwnedAccessor
+        where T : IOwnedAccessor<T>
     {
         if (_accessors == null)
         {
@@ -53,7 +54,7 @@ internal static class OwnedAccessors
 
     /// <summary>Some record not yet bought could be bought now.</summary>
     public static bool CanUnlockItem<T>(T[]? _accessors, Func<int, bool> _canPurchase)
-        where T : IOwnedAccessor
+        where T : IOwnedAccessor<T>
     {
         if (_accessors == null)
         {
@@ -67,5 +68,23 @@ internal static class OwnedAccessors
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Copies the live records into the saved ones, entry by entry; false, copying nothing, when
+    /// either list is missing or their lengths differ.
+    /// </summary>
+    public static bool CopyLive<T>(T[]? _saved, T[]? _live)
+        where T : IOwnedAccessor<T>
+    {
+        if (_live == null || _saved == null || _live.Length != _saved.Length)
+        {
+            return false;
+        }
+        for (var i = 0; i < _live.Length; i++)
+        {
+            _saved[i].Copy(_live[i]);
+        }
+        return true;
     }
 }

@@ -5,7 +5,7 @@ using Zq.Engine.Platform;
 namespace Sweepshot.Progress;
 
 /// <summary>Ownership and life of one pet.</summary>
-public sealed class PetAccessor : ISaveRecord, IOwnedAccessor
+public sealed class PetAccessor : ISaveRecord, IOwnedAccessor<PetAccessor>
 {
     public PetType type;
     public bool bought;
@@ -60,11 +60,11 @@ public sealed class PetAccessor : ISaveRecord, IOwnedAccessor
         deadTime = SecureClock.Now;
     }
 
-    int IOwnedAccessor.typeIndex => (int)type;
+    int IOwnedAccessor<PetAccessor>.typeIndex => (int)type;
 
-    bool IOwnedAccessor.bought => bought;
+    bool IOwnedAccessor<PetAccessor>.bought => bought;
 
-    bool IOwnedAccessor.isEquip
+    bool IOwnedAccessor<PetAccessor>.isEquip
     {
         get => isEquip;
         set => isEquip = value;

@@ -4,7 +4,7 @@ using Sweepshot.Save;
 namespace Sweepshot.Progress;
 
 /// <summary>Ownership of one player skin.</summary>
-public sealed class PlayerAccessor : ISaveRecord, IOwnedAccessor
+public sealed class PlayerAccessor : ISaveRecord, IOwnedAccessor<PlayerAccessor>
 {
     public PlayerType type;
     public bool bought;
@@ -43,11 +43,11 @@ public sealed class PlayerAccessor : ISaveRecord, IOwnedAccessor
         remainAds = 0;
     }
 
-    int IOwnedAccessor.typeIndex => (int)type;
+    int IOwnedAccessor<PlayerAccessor>.typeIndex => (int)type;
 
-    bool IOwnedAccessor.bought => bought;
+    bool IOwnedAccessor<PlayerAccessor>.bought => bought;
 
-    bool IOwnedAccessor.isEquip
+    bool IOwnedAccessor<PlayerAccessor>.isEquip
     {
         get => isEquip;
         set => isEquip = value;

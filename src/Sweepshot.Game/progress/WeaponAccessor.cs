@@ -4,7 +4,7 @@ using Sweepshot.Save;
 namespace Sweepshot.Progress;
 
 /// <summary>Ownership and level of one weapon.</summary>
-public sealed class WeaponAccessor : ISaveRecord, IOwnedAccessor
+public sealed class WeaponAccessor : ISaveRecord, IOwnedAccessor<WeaponAccessor>
 {
     public WeaponType type;
 
@@ -45,11 +45,11 @@ public sealed class WeaponAccessor : ISaveRecord, IOwnedAccessor
 
     public void LevelUp() => level++;
 
-    int IOwnedAccessor.typeIndex => (int)type;
+    int IOwnedAccessor<WeaponAccessor>.typeIndex => (int)type;
 
-    bool IOwnedAccessor.bought => bought;
+    bool IOwnedAccessor<WeaponAccessor>.bought => bought;
 
-    bool IOwnedAccessor.isEquip
+    bool IOwnedAccessor<WeaponAccessor>.isEquip
     {
         get => isEquip;
         set => isEquip = value;
