@@ -20,15 +20,12 @@ public sealed class GDMenuWeaponAsset : GDAsset
     /// </summary>
     public override void Load(string _path)
     {
-        m_dataList.Clear();
-        var rows = new List<Data>();
         var perPage = Math.Max(1, GDCommon.weaponPageInItemNum);
-        TableRows.ReadAll(_path, _row => rows.Add(new Data
+        TableRows.ReadAllInto(_path, m_dataList, _row => new Data
         {
             type = _row.Enum("Name", default(WeaponType)),
             pageIndex = _row.Index / perPage,
             cellIndex = _row.Index % perPage,
-        }));
-        m_dataList.AddRange(rows);
+        });
     }
 }

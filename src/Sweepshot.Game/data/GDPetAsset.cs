@@ -24,9 +24,7 @@ public sealed class GDPetAsset : GDAsset
 
     public override void Load(string _path)
     {
-        m_dataList.Clear();
-        var rows = new List<Data>();
-        TableRows.ReadAll(_path, _row => rows.Add(new Data
+        TableRows.ReadAllInto(_path, m_dataList, _row => new Data
         {
             type = _row.Enum("Name", default(PetType)),
             skillType = _row.Enum("Skill", default(PetSkillType)),
@@ -36,7 +34,6 @@ public sealed class GDPetAsset : GDAsset
             info = _row.String("Info"),
             effectValue = _row.Float("SkillValue"),
             cost = _row.Int("Cost"),
-        }));
-        m_dataList.AddRange(rows);
+        });
     }
 }

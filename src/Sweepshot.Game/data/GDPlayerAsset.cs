@@ -20,16 +20,13 @@ public sealed class GDPlayerAsset : GDAsset
 
     public override void Load(string _path)
     {
-        m_dataList.Clear();
-        var rows = new List<Data>();
-        TableRows.ReadAll(_path, _row => rows.Add(new Data
+        TableRows.ReadAllInto(_path, m_dataList, _row => new Data
         {
             type = _row.Enum("Name", default(PlayerType)),
             unlockType = _row.Enum("Unlock", default(PlayerUnlockType)),
             icon = _row.String("Icon"),
             unknownIcon = _row.String("Unknown"),
             cost = _row.Int("Cost"),
-        }));
-        m_dataList.AddRange(rows);
+        });
     }
 }

@@ -41,9 +41,7 @@ public sealed class GDWeaponAsset : GDAsset
     /// </summary>
     public override void Load(string _path)
     {
-        m_dataList.Clear();
-        var rows = new List<Data>();
-        TableRows.ReadAll(_path, _row => rows.Add(new Data
+        TableRows.ReadAllInto(_path, m_dataList, _row => new Data
         {
             type = _row.Enum("Name", default(WeaponType)),
             bulletType = _row.Enum("BulletType", default(BulletType)),
@@ -59,7 +57,6 @@ public sealed class GDWeaponAsset : GDAsset
             angle = _row.Float("Angle"),
             bulletNum = _row.Int("BulletNum"),
             levelupPresetType = _row.Enum("LevelupPreset", default(WeaponLevelupPresetType)),
-        }));
-        m_dataList.AddRange(rows);
+        });
     }
 }

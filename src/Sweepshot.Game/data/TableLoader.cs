@@ -26,29 +26,14 @@ public static class TableLoader
         Read(_directory, MenuWeaponFile, menu.assetData.Load);
 
         var weapon = _owner.AddComponent<GDWeapon>();
-        var weaponRows = weapon.assetData;
-        Read(_directory, WeaponFile, _path =>
-        {
-            weaponRows.Load(_path);
-            CheckOrder(WeaponFile, weaponRows.dataList, static _row => (int)_row.type);
-        }, weaponRows.dataList.Clear);
+        ReadInEnumOrder(_directory, WeaponFile, weapon.assetData, weapon.assetData.dataList, static _row => (int)_row.type);
         weapon.ComputeWeaponMaxParameter();
 
         var player = _owner.AddComponent<GDPlayer>();
-        var playerRows = player.assetData;
-        Read(_directory, PlayerFile, _path =>
-        {
-            playerRows.Load(_path);
-            CheckOrder(PlayerFile, playerRows.dataList, static _row => (int)_row.type);
-        }, playerRows.dataList.Clear);
+        ReadInEnumOrder(_directory, PlayerFile, player.assetData, player.assetData.dataList, static _row => (int)_row.type);
 
         var pet = _owner.AddComponent<GDPet>();
-        var petRows = pet.assetData;
-        Read(_directory, PetFile, _path =>
-        {
-            petRows.Load(_path);
-            CheckOrder(PetFile, petRows.dataList, static _row => (int)_row.type);
-        }, petRows.dataList.Clear);
+        ReadInEnumOrder(_directory, PetFile, pet.assetData, pet.assetData.dataList, static _row => (int)_row.type);
     }
 
     private static void Read(string _directory, string _file, Action<string> _load, Action? _clear = null)
@@ -68,6 +53,14 @@ public static class TableLoader
             Log.Error($"Table not loaded, using an empty table instead: {ex.Message}");
         }
     }
+
+    // For tables whose rows are looked up by enum value; a file out of order leaves the table empty.
+    private static void ReadInEnumOrder<T>(string _directory, string _file, GDAsset _asset, List<T> _rows, Func<T, int> _type) =>
+        Read(_directory, _file, _path =>
+        {
+            _asset.Load(_path);
+            CheckOrder(_file, _rows, _type);
+        }, _rows.Clear);
 
     // Rows are looked up by enum value, so row i must describe value i.
     private static void CheckOrder<T>(string _file, List<T> _rows, Func<T, int> _type)

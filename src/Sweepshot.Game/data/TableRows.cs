@@ -67,6 +67,18 @@ internal readonly struct TableRows
         }
     }
 
+    /// <summary>
+    /// Replaces the contents of <paramref name="_list"/> with the file's rows, each made by
+    /// <paramref name="_read"/>; a file that fails to import leaves the list empty.
+    /// </summary>
+    public static void ReadAllInto<T>(string _path, List<T> _list, Func<TableRows, T> _read)
+    {
+        _list.Clear();
+        var rows = new List<T>();
+        ReadAll(_path, _row => rows.Add(_read(_row)));
+        _list.AddRange(rows);
+    }
+
     public int Index => m_index;
 
     public string String(string _key, string _default = "")

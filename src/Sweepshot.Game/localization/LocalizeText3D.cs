@@ -21,19 +21,19 @@ public class LocalizeText3D : WorldText, ILocalizeText
     /// <summary>The authoring tools' choice in their font lists; not used while the game runs.</summary>
     public int[] m_fontSelectIndexs = new int[(int)FontType.max_num];
 
-    private string[]? m_args;
-    private bool m_initialized;
-    private float m_defaultFontSize;
+    private readonly LocalizeTextState m_state;
+
+    public LocalizeText3D() => m_state = new LocalizeTextState(this);
 
     public string? label => m_label;
 
-    public float defaultFontSize => m_defaultFontSize;
+    public float defaultFontSize => m_state.defaultFontSize;
 
     public int[] fontSelectIndexs => m_fontSelectIndexs;
 
     public void SetLabel(string? _label, params string[]? _args)
     {
-        if (!m_initialized)
+        if (!m_state.initialized)
         {
             return;
         }
@@ -41,11 +41,7 @@ public class LocalizeText3D : WorldText, ILocalizeText
         UpdateTextLocalization(_args);
     }
 
-    public void SetLocalizeText(string _text, params string[]? _args)
-    {
-        CopyArgs(_args);
-        Value = LocalizeTextRules.Compose(_text, _args);
-    }
+    public void SetLocalizeText(string _text, params string[]? _args) => Value = m_state.Compose(_text, _args);
 
     public void SetFont(string? _fontName)
     {
@@ -58,42 +54,27 @@ public class LocalizeText3D : WorldText, ILocalizeText
 
     public void SetFontSize(float _fontSize) => FontSize = _fontSize;
 
-    public void OnChangeLanguage()
-    {
-        if (m_initialized)
-        {
-            UpdateTextLocalization(m_args);
-        }
-    }
+    public void OnChangeLanguage() => m_state.OnChangeLanguage(m_label, m_fontNames, m_fontSizes);
 
     /// <summary>Keeps the colour and replaces its alpha.</summary>
     public void SetAlpha(float _alpha) => Color = Color.WithAlpha(_alpha);
 
-    public void UpdateTextLocalization(params string[]? _args) =>
-        LocalizeTextRules.Refresh(this, m_label, m_fontNames, m_fontSizes, m_defaultFontSize, _args, true);
+    public void UpdateTextLocalization(params string[]? _args) => m_state.Refresh(m_label, m_fontNames, m_fontSizes, _args);
 
-    public void CopyArgs(params string[]? _args) => LocalizeTextRules.CopyArgs(ref m_args, _args);
+    public void CopyArgs(params string[]? _args) => m_state.CopyArgs(_args);
 
     /// <summary>For the authoring tools: takes the current size as the default when there is none yet, then refreshes without touching the size.</summary>
-    public void Editor_UpdateTextLocalization()
-    {
-        if (m_defaultFontSize <= 0f)
-        {
-            m_defaultFontSize = FontSize;
-        }
-        LocalizeTextRules.Refresh(this, m_label, m_fontNames, m_fontSizes, m_defaultFontSize, m_args, false);
-    }
+    public void Editor_UpdateTextLocalization() => m_state.RefreshForEditor(m_label, m_fontNames, m_fontSizes, FontSize);
 
     protected override void Awake()
     {
         base.Awake();
-        m_defaultFontSize = FontSize;
-        m_initialized = true;
+        m_state.Created(FontSize);
     }
 
     protected override void Start()
     {
         base.Start();
-        UpdateTextLocalization(m_args);
+        m_state.RefreshWithKeptArgs(m_label, m_fontNames, m_fontSizes);
     }
 }

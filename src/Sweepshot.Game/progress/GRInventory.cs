@@ -74,37 +74,19 @@ public static class GRInventory
     public static int coin
     {
         get => m_coin;
-        set
-        {
-            var old = m_coin;
-            m_coin = Math.Max(0, value);
-            m_strCoin = Text(Math.Min(m_coin, COIN_TEXT_MAX));
-            GameEvent.updateCoinEvent.Invoke(m_coin - old);
-        }
+        set => SetCount(ref m_coin, ref m_strCoin, value, COIN_TEXT_MAX, GameEvent.updateCoinEvent);
     }
 
     public static int ticket
     {
         get => m_ticket;
-        set
-        {
-            var old = m_ticket;
-            m_ticket = Math.Max(0, value);
-            m_strTicket = Text(m_ticket);
-            GameEvent.updateTicketEvent.Invoke(m_ticket - old);
-        }
+        set => SetCount(ref m_ticket, ref m_strTicket, value, int.MaxValue, GameEvent.updateTicketEvent);
     }
 
     public static int medal
     {
         get => m_medal;
-        set
-        {
-            var old = m_medal;
-            m_medal = Math.Max(0, value);
-            m_strMedal = Text(m_medal);
-            GameEvent.updateMedalEvent.Invoke(m_medal - old);
-        }
+        set => SetCount(ref m_medal, ref m_strMedal, value, int.MaxValue, GameEvent.updateMedalEvent);
     }
 
     public static int playerID
@@ -370,4 +352,13 @@ public static class GRInventory
         string.Equals(_systemLanguage, "ja", StringComparison.OrdinalIgnoreCase);
 
     private static string Text(int _value) => _value.ToString(CultureInfo.InvariantCulture);
+
+    // A count never goes below 0; its text shows at most _textMax, and the change is announced.
+    private static void SetCount(ref int _count, ref string _text, int _value, int _textMax, HubEvent<int> _announce)
+    {
+        var old = _count;
+        _count = Math.Max(0, _value);
+        _text = Text(Math.Min(_count, _textMax));
+        _announce.Invoke(_count - old);
+    }
 }

@@ -21,11 +21,7 @@ public static class GRPet
         {
             return;
         }
-        m_accessors = new PetAccessor[source.Length];
-        for (var i = 0; i < source.Length; i++)
-        {
-            m_accessors[i] = new PetAccessor(source[i]);
-        }
+        m_accessors = Array.ConvertAll(source, _saved => new PetAccessor(_saved));
     }
 
     public static void PostLoadData()
@@ -34,56 +30,29 @@ public static class GRPet
 
     public static PetAccessor? GetAccessor(PetType _type) => GetAccessor((int)_type);
 
-    public static PetAccessor? GetAccessor(int _index) =>
-        m_accessors != null && (uint)_index < (uint)m_accessors.Length ? m_accessors[_index] : null;
+    public static PetAccessor? GetAccessor(int _index) => OwnedAccessors.Get(m_accessors, _index);
 
     public static PetAccessor? GetEquipPet() => GetAccessor(GetEquipIndex());
 
     /// <summary>Takes the pet along and announces it; the caller takes the previous pet off first.</summary>
     public static void Equip(PetType _type) => Equip((int)_type);
 
-    public static void Equip(int _index)
-    {
-        var accessor = GetAccessor(_index);
-        if (accessor == null)
-        {
-            return;
-        }
-        accessor.isEquip = true;
-        GameEvent.equipPetEvent.Invoke(accessor);
-    }
+    public static void Equip(int _index) => OwnedAccessors.Equip(GetAccessor(_index), GameEvent.equipPetEvent);
 
     /// <summary>Leaves the pet behind; unlike skins and weapons, this is announced.</summary>
     public static void UnEquip(PetType _type) => UnEquip((int)_type);
 
     public static void UnEquip(int _index)
     {
-        var accessor = GetAccessor(_index);
-        if (accessor == null)
+        if (OwnedAccessors.UnEquip(GetAccessor(_index)))
         {
-            return;
+            GameEvent.unequipPetEvent.Invoke();
         }
-        accessor.isEquip = false;
-        GameEvent.unequipPetEvent.Invoke();
     }
 
     public static PetType GetEquipType() => (PetType)GetEquipIndex();
 
-    public static int GetEquipIndex()
-    {
-        if (m_accessors == null)
-        {
-            return -1;
-        }
-        foreach (var accessor in m_accessors)
-        {
-            if (accessor.isEquip)
-            {
-                return (int)accessor.type;
-            }
-        }
-        return -1;
-    }
+    public static int GetEquipIndex() => OwnedAccessors.GetEquipIndex(m_accessors);
 
     public static void Purchase(PetType _type) => Purchase((int)_type);
 
@@ -107,21 +76,7 @@ public static class GRPet
         return row != null && GRInventory.coin >= row.cost;
     }
 
-    public static bool CanUnlockItem()
-    {
-        if (m_accessors == null)
-        {
-            return false;
-        }
-        for (var i = 0; i < m_accessors.Length; i++)
-        {
-            if (!m_accessors[i].bought && CanPurchase(i))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public static bool CanUnlockItem() => OwnedAccessors.CanUnlockItem(m_accessors, CanPurchase);
 
     /// <summary>The pet dies and will recover after the recovery time; a pet already dead keeps its first moment.</summary>
     public static void OnDead(PetType _type) => OnDead((int)_type);

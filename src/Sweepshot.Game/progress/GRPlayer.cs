@@ -17,11 +17,7 @@ public static class GRPlayer
         {
             return;
         }
-        m_accessors = new PlayerAccessor[source.Length];
-        for (var i = 0; i < source.Length; i++)
-        {
-            m_accessors[i] = new PlayerAccessor(source[i]);
-        }
+        m_accessors = Array.ConvertAll(source, _saved => new PlayerAccessor(_saved));
     }
 
     public static void PostLoadData()
@@ -30,51 +26,20 @@ public static class GRPlayer
 
     public static PlayerAccessor? GetAccessor(PlayerType _type) => GetAccessor((int)_type);
 
-    public static PlayerAccessor? GetAccessor(int _index) =>
-        m_accessors != null && (uint)_index < (uint)m_accessors.Length ? m_accessors[_index] : null;
+    public static PlayerAccessor? GetAccessor(int _index) => OwnedAccessors.Get(m_accessors, _index);
 
     /// <summary>Wears the skin and announces it; the caller takes the previous skin off first.</summary>
     public static void Equip(PlayerType _type) => Equip((int)_type);
 
-    public static void Equip(int _index)
-    {
-        var accessor = GetAccessor(_index);
-        if (accessor == null)
-        {
-            return;
-        }
-        accessor.isEquip = true;
-        GameEvent.equipPlayerEvent.Invoke(accessor);
-    }
+    public static void Equip(int _index) => OwnedAccessors.Equip(GetAccessor(_index), GameEvent.equipPlayerEvent);
 
     public static void UnEquip(PlayerType _type) => UnEquip((int)_type);
 
-    public static void UnEquip(int _index)
-    {
-        var accessor = GetAccessor(_index);
-        if (accessor != null)
-        {
-            accessor.isEquip = false;
-        }
-    }
+    public static void UnEquip(int _index) => OwnedAccessors.UnEquip(GetAccessor(_index));
 
     public static PlayerType GetEquipType() => (PlayerType)GetEquipIndex();
 
-    public static int GetEquipIndex()
-    {
-        if (m_accessors == null)
-        {
-            return -1;
-        }
-        foreach (var accessor in m_accessors)
-        {
-            if (accessor.isEquip)
-            {
-                return (int)accessor.type;
-            }
-        }
-        return -1;
-    }
+    public static int GetEquipIndex() => OwnedAccessors.GetEquipIndex(m_accessors);
 
     /// <summary>
     /// Obtains the skin: a coin skin for its row's cost when the coins suffice; an advert skin, whose
@@ -115,21 +80,7 @@ public static class GRPlayer
     }
 
     /// <summary>Some skin not yet bought could be bought now (the menus' attention marks).</summary>
-    public static bool CanUnlockItem()
-    {
-        if (m_accessors == null)
-        {
-            return false;
-        }
-        for (var i = 0; i < m_accessors.Length; i++)
-        {
-            if (!m_accessors[i].bought && CanPurchase(i))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public static bool CanUnlockItem() => OwnedAccessors.CanUnlockItem(m_accessors, CanPurchase);
 
     internal static void ResetStatics() => m_accessors = null;
 }

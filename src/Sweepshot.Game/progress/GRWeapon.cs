@@ -86,51 +86,20 @@ public static class GRWeapon
 
     public static WeaponAccessor? GetAccessor(WeaponType _type) => GetAccessor((int)_type);
 
-    public static WeaponAccessor? GetAccessor(int _index) =>
-        m_accessors != null && (uint)_index < (uint)m_accessors.Length ? m_accessors[_index] : null;
+    public static WeaponAccessor? GetAccessor(int _index) => OwnedAccessors.Get(m_accessors, _index);
 
     /// <summary>Marks the weapon held and announces it; the caller takes the previous one off first.</summary>
     public static void Equip(WeaponType _type) => Equip((int)_type);
 
-    public static void Equip(int _index)
-    {
-        var accessor = GetAccessor(_index);
-        if (accessor == null)
-        {
-            return;
-        }
-        accessor.isEquip = true;
-        GameEvent.equipWeaponEvent.Invoke(accessor);
-    }
+    public static void Equip(int _index) => OwnedAccessors.Equip(GetAccessor(_index), GameEvent.equipWeaponEvent);
 
     public static void UnEquip(WeaponType _type) => UnEquip((int)_type);
 
-    public static void UnEquip(int _index)
-    {
-        var accessor = GetAccessor(_index);
-        if (accessor != null)
-        {
-            accessor.isEquip = false;
-        }
-    }
+    public static void UnEquip(int _index) => OwnedAccessors.UnEquip(GetAccessor(_index));
 
     public static WeaponType GetEquipType() => (WeaponType)GetEquipIndex();
 
-    public static int GetEquipIndex()
-    {
-        if (m_accessors == null)
-        {
-            return -1;
-        }
-        foreach (var accessor in m_accessors)
-        {
-            if (accessor.isEquip)
-            {
-                return (int)accessor.type;
-            }
-        }
-        return -1;
-    }
+    public static int GetEquipIndex() => OwnedAccessors.GetEquipIndex(m_accessors);
 
     /// <summary>Buys a weapon; a paid purchase needs the roulette price in coins. Ownership is not tested.</summary>
     public static void Purchase(int _index, bool _free)
@@ -192,21 +161,7 @@ public static class GRWeapon
         IsUnlockPage(_pageIndex) && !IsPurchase(GDWeapon.GetBonusWeaponType(_pageIndex));
 
     /// <summary>Some weapon not yet owned could be bought now (the menus' attention marks).</summary>
-    public static bool CanUnlockItem()
-    {
-        if (m_accessors == null)
-        {
-            return false;
-        }
-        for (var i = 0; i < m_accessors.Length; i++)
-        {
-            if (!m_accessors[i].bought && CanPurchase(i))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public static bool CanUnlockItem() => OwnedAccessors.CanUnlockItem(m_accessors, CanPurchase);
 
     public static bool IsNeedNewWeaponPageInfo()
     {

@@ -5,7 +5,7 @@ using Zq.Engine.Platform;
 namespace Sweepshot.Progress;
 
 /// <summary>Ownership and life of one pet.</summary>
-public sealed class PetAccessor : ISaveRecord
+public sealed class PetAccessor : ISaveRecord, IOwnedAccessor<PetAccessor>
 {
     public PetType type;
     public bool bought;
@@ -58,6 +58,16 @@ public sealed class PetAccessor : ISaveRecord
     {
         isDead = false;
         deadTime = SecureClock.Now;
+    }
+
+    int IOwnedAccessor<PetAccessor>.typeIndex => (int)type;
+
+    bool IOwnedAccessor<PetAccessor>.bought => bought;
+
+    bool IOwnedAccessor<PetAccessor>.isEquip
+    {
+        get => isEquip;
+        set => isEquip = value;
     }
 
     void ISaveRecord.VisitFields(ISaveFieldVisitor _visitor)

@@ -4,7 +4,7 @@ using Sweepshot.Save;
 namespace Sweepshot.Progress;
 
 /// <summary>Ownership of one player skin.</summary>
-public sealed class PlayerAccessor : ISaveRecord
+public sealed class PlayerAccessor : ISaveRecord, IOwnedAccessor<PlayerAccessor>
 {
     public PlayerType type;
     public bool bought;
@@ -41,6 +41,16 @@ public sealed class PlayerAccessor : ISaveRecord
         bought = false;
         isEquip = false;
         remainAds = 0;
+    }
+
+    int IOwnedAccessor<PlayerAccessor>.typeIndex => (int)type;
+
+    bool IOwnedAccessor<PlayerAccessor>.bought => bought;
+
+    bool IOwnedAccessor<PlayerAccessor>.isEquip
+    {
+        get => isEquip;
+        set => isEquip = value;
     }
 
     void ISaveRecord.VisitFields(ISaveFieldVisitor _visitor)

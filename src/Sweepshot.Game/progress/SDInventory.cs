@@ -97,19 +97,7 @@ public sealed class SDInventory : ISaveData, ISaveRecord
         m_medal = 0;
         m_saveVersion = 0;
         m_languageCode = LanguageCode.none;
-        m_enableBGM = true;
-        m_enableSE = true;
-        m_enableVIBE = true;
-        m_remainAdsCount = 3;
-        m_areaDataIndex = 0;
-        m_showReview = false;
-        m_tutorialAim = false;
-        m_tutorialTalk = false;
-        m_tutorialDyanmite = false;
-        m_tutorialNpc = false;
-        m_firstTimeTalkMode = true;
-        m_reviewCancelCount = 0;
-        m_recievePresentTime = SecureClock.Now.AddMinutes(5);
+        ResetSettingsAndTutorials();
     }
 
     public void Save()
@@ -162,13 +150,19 @@ public sealed class SDInventory : ISaveData, ISaveRecord
             return;
         }
         m_languageCode = LanguageCode.en_us;
+        ResetSettingsAndTutorials();
+        CheckLoadData();
+    }
+
+    // Sound, vibration, adverts, area, present, review and tutorial state as a new game has them.
+    private void ResetSettingsAndTutorials()
+    {
         m_enableBGM = true;
         m_enableSE = true;
         m_enableVIBE = true;
         m_remainAdsCount = 3;
         m_areaDataIndex = 0;
         m_recievePresentTime = SecureClock.Now.AddMinutes(5);
-        CheckLoadData();
         m_reviewCancelCount = 0;
         m_showReview = false;
         m_tutorialAim = false;

@@ -25,18 +25,7 @@ public sealed class SDPet : ISaveData, ISaveRecord
         }
     }
 
-    public void Save()
-    {
-        var live = GRPet.accessors;
-        if (live == null || m_accessors == null || live.Length != m_accessors.Length)
-        {
-            return;
-        }
-        for (var i = 0; i < live.Length; i++)
-        {
-            m_accessors[i].Copy(live[i]);
-        }
-    }
+    public void Save() => OwnedAccessors.CopyLive(m_accessors, GRPet.accessors);
 
     public void CheckLoadData()
     {

@@ -32,18 +32,7 @@ public sealed class SDPlayer : ISaveData, ISaveRecord
         }
     }
 
-    public void Save()
-    {
-        var live = GRPlayer.accessors;
-        if (live == null || m_accessors == null || live.Length != m_accessors.Length)
-        {
-            return;
-        }
-        for (var i = 0; i < live.Length; i++)
-        {
-            m_accessors[i].Copy(live[i]);
-        }
-    }
+    public void Save() => OwnedAccessors.CopyLive(m_accessors, GRPlayer.accessors);
 
     public void CheckLoadData()
     {

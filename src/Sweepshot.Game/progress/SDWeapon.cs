@@ -39,14 +39,9 @@ public sealed class SDWeapon : ISaveData, ISaveRecord
 
     public void Save()
     {
-        var live = GRWeapon.accessors;
-        if (live == null || m_accessors == null || live.Length != m_accessors.Length)
+        if (!OwnedAccessors.CopyLive(m_accessors, GRWeapon.accessors))
         {
             return;
-        }
-        for (var i = 0; i < live.Length; i++)
-        {
-            m_accessors[i].Copy(live[i]);
         }
         m_showedWeaponPage2 = GRWeapon.showedWeaponPage2;
         m_showedWeaponPage3 = GRWeapon.showedWeaponPage3;

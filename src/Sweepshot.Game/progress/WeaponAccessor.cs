@@ -4,7 +4,7 @@ using Sweepshot.Save;
 namespace Sweepshot.Progress;
 
 /// <summary>Ownership and level of one weapon.</summary>
-public sealed class WeaponAccessor : ISaveRecord
+public sealed class WeaponAccessor : ISaveRecord, IOwnedAccessor<WeaponAccessor>
 {
     public WeaponType type;
 
@@ -44,6 +44,16 @@ public sealed class WeaponAccessor : ISaveRecord
     }
 
     public void LevelUp() => level++;
+
+    int IOwnedAccessor<WeaponAccessor>.typeIndex => (int)type;
+
+    bool IOwnedAccessor<WeaponAccessor>.bought => bought;
+
+    bool IOwnedAccessor<WeaponAccessor>.isEquip
+    {
+        get => isEquip;
+        set => isEquip = value;
+    }
 
     void ISaveRecord.VisitFields(ISaveFieldVisitor _visitor)
     {

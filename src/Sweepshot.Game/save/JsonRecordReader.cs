@@ -84,16 +84,10 @@ internal sealed class JsonRecordReader : ISaveFieldVisitor
 
     public void IntArray(string _name, ref int[]? _value)
     {
-        if (!TryGet(_name, out var element))
+        if (!TryGetArray(_name, ref _value, out var element))
         {
             return;
         }
-        if (element.ValueKind == JsonValueKind.Null)
-        {
-            _value = null;
-            return;
-        }
-        CheckArray(_name, element);
         var result = new int[element.GetArrayLength()];
         var i = 0;
         foreach (var item in element.EnumerateArray())
@@ -116,16 +110,10 @@ internal sealed class JsonRecordReader : ISaveFieldVisitor
 
     public void RecordArray<T>(string _name, ref T[]? _value) where T : class, ISaveRecord, new()
     {
-        if (!TryGet(_name, out var element))
+        if (!TryGetArray(_name, ref _value, out var element))
         {
             return;
         }
-        if (element.ValueKind == JsonValueKind.Null)
-        {
-            _value = null;
-            return;
-        }
-        CheckArray(_name, element);
         var result = new T[element.GetArrayLength()];
         var i = 0;
         foreach (var item in element.EnumerateArray())
@@ -138,8 +126,19 @@ internal sealed class JsonRecordReader : ISaveFieldVisitor
 
     private bool TryGet(string _name, out JsonElement _element) => m_object.TryGetProperty(_name, out _element);
 
-    private void CheckArray(string _name, JsonElement _element)
+    // False when there is nothing to read: the key is missing (the value stays) or null (the value
+    // becomes null). Anything but an array, or an array of too many entries, fails the read.
+    private bool TryGetArray<T>(string _name, ref T[]? _value, out JsonElement _element)
     {
+        if (!TryGet(_name, out _element))
+        {
+            return false;
+        }
+        if (_element.ValueKind == JsonValueKind.Null)
+        {
+            _value = null;
+            return false;
+        }
         if (_element.ValueKind != JsonValueKind.Array)
         {
             throw Wrong(_name, "an array");
@@ -148,6 +147,7 @@ internal sealed class JsonRecordReader : ISaveFieldVisitor
         {
             throw Wrong(_name, $"an array of at most {NrbfPayloadReader.MaxArrayLength} entries");
         }
+        return true;
     }
 
     private FormatException Wrong(string _name, string _expected) => new($"{m_path}.{_name} must be {_expected}.");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 
 namespace Sweepshot.Save;
@@ -82,22 +83,10 @@ internal sealed class NrbfPayloadReader : ISaveFieldVisitor
 
     public void IntArray(string _name, ref int[]? _value)
     {
-        if (!m_record.HasMember(_name))
+        if (TryGetArray<int, int>(_name, ref _value, "whole numbers", out var numbers))
         {
-            return;
+            _value = numbers.GetArray();
         }
-        var array = m_record.GetArrayRecord(_name);
-        if (array == null)
-        {
-            _value = null;
-            return;
-        }
-        if (array is not SZArrayRecord<int> numbers)
-        {
-            throw new InvalidDataException($"Member {_name} is not an array of whole numbers.");
-        }
-        CheckLength(_name, numbers.Length);
-        _value = numbers.GetArray();
     }
 
     public void Record<T>(string _name, ref T _value) where T : class, ISaveRecord, new()
@@ -115,21 +104,10 @@ internal sealed class NrbfPayloadReader : ISaveFieldVisitor
 
     public void RecordArray<T>(string _name, ref T[]? _value) where T : class, ISaveRecord, new()
     {
-        if (!m_record.HasMember(_name))
+        if (!TryGetArray<SerializationRecord, T>(_name, ref _value, typeof(T).Name, out var records))
         {
             return;
         }
-        var array = m_record.GetArrayRecord(_name);
-        if (array == null)
-        {
-            _value = null;
-            return;
-        }
-        if (array is not SZArrayRecord<SerializationRecord> records)
-        {
-            throw new InvalidDataException($"Member {_name} is not an array of {typeof(T).Name}.");
-        }
-        CheckLength(_name, records.Length);
         var items = records.GetArray();
         var result = new T[items.Length];
         for (var i = 0; i < items.Length; i++)
@@ -141,11 +119,26 @@ internal sealed class NrbfPayloadReader : ISaveFieldVisitor
         _value = result;
     }
 
-    private static void CheckLength(string _name, int _length)
+    // False when there is nothing to read: the member is missing (the value stays) or null (the value
+    // becomes null). An array of other entries or of too many entries fails the read.
+    private bool TryGetArray<TEntry, TValue>(string _name, ref TValue[]? _value, string _entries, [NotNullWhen(true)] out SZArrayRecord<TEntry>? _array)
     {
-        if (_length > MaxArrayLength)
+        _array = null;
+        if (!m_record.HasMember(_name))
         {
-            throw new InvalidDataException($"Member {_name} claims {_length} entries.");
+            return false;
         }
+        var array = m_record.GetArrayRecord(_name);
+        if (array == null)
+        {
+            _value = null;
+            return false;
+        }
+        _array = array as SZArrayRecord<TEntry> ?? throw new InvalidDataException($"Member {_name} is not an array of {_entries}.");
+        if (_array.Length > MaxArrayLength)
+        {
+            throw new InvalidDataException($"Member {_name} claims {_array.Length} entries.");
+        }
+        return true;
     }
 }

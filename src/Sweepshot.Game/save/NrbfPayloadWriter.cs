@@ -90,19 +90,8 @@ internal sealed class NrbfPayloadWriter
     {
         var members = new MemberCollector();
         _record.VisitFields(members);
-        var className = _record.GetType().FullName!;
-        if (m_metadataIds.TryGetValue(className, out var metadataId))
+        if (WriteClassHeader(_id, _record.GetType().FullName!))
         {
-            m_writer.Write(RecordClassWithId);
-            m_writer.Write(_id);
-            m_writer.Write(metadataId);
-        }
-        else
-        {
-            m_metadataIds.Add(className, _id);
-            m_writer.Write(RecordClassWithMembersAndTypes);
-            m_writer.Write(_id);
-            m_writer.Write(className);
             m_writer.Write(members.Items.Count);
             foreach (var member in members.Items)
             {
@@ -158,19 +147,8 @@ internal sealed class NrbfPayloadWriter
     // Enumeration values are value types, so they sit inside their owner's record.
     private void WriteEnumValue(string _typeName, int _value)
     {
-        var id = m_nextId++;
-        if (m_metadataIds.TryGetValue(_typeName, out var metadataId))
+        if (WriteClassHeader(m_nextId++, _typeName))
         {
-            m_writer.Write(RecordClassWithId);
-            m_writer.Write(id);
-            m_writer.Write(metadataId);
-        }
-        else
-        {
-            m_metadataIds.Add(_typeName, id);
-            m_writer.Write(RecordClassWithMembersAndTypes);
-            m_writer.Write(id);
-            m_writer.Write(_typeName);
             m_writer.Write(1);
             m_writer.Write(EnumValueMember);
             m_writer.Write(TypePrimitive);
@@ -178,6 +156,24 @@ internal sealed class NrbfPayloadWriter
             m_writer.Write(m_libraryId);
         }
         m_writer.Write(_value);
+    }
+
+    // The first record of a class names the class and is followed by its member list; later ones
+    // point at that first record instead. True when the member list has to follow.
+    private bool WriteClassHeader(int _id, string _className)
+    {
+        if (m_metadataIds.TryGetValue(_className, out var metadataId))
+        {
+            m_writer.Write(RecordClassWithId);
+            m_writer.Write(_id);
+            m_writer.Write(metadataId);
+            return false;
+        }
+        m_metadataIds.Add(_className, _id);
+        m_writer.Write(RecordClassWithMembersAndTypes);
+        m_writer.Write(_id);
+        m_writer.Write(_className);
+        return true;
     }
 
     private void WriteReference(object? _value, string? _elementType)

@@ -154,92 +154,27 @@ public sealed class SoundManager : Component
         };
     }
 
-    public static void Pause(SoundID _id)
-    {
-        var players = m_instance?.PlayersOf((int)_id);
-        if (players == null)
-        {
-            return;
-        }
-        for (var i = 0; i < players.Count; i++)
-        {
-            if (players[i].voice != null)
-            {
-                players[i].Pause();
-            }
-        }
-    }
+    public static void Pause(SoundID _id) => ForEachVoiced(_id, static _player => _player.Pause());
 
     /// <summary>Unpauses every instance of the sound.</summary>
-    public static void ResumeBGM(SoundID _id)
-    {
-        var players = m_instance?.PlayersOf((int)_id);
-        if (players == null)
-        {
-            return;
-        }
-        for (var i = 0; i < players.Count; i++)
-        {
-            if (players[i].voice != null)
-            {
-                players[i].Resume();
-            }
-        }
-    }
+    public static void ResumeBGM(SoundID _id) => ForEachVoiced(_id, static _player => _player.Resume());
 
     /// <summary>A new target volume for every instance of the sound, applied from the next frame.</summary>
-    public static void SetVolume(SoundID _id, float _volume)
-    {
-        var players = m_instance?.PlayersOf((int)_id);
-        if (players == null)
-        {
-            return;
-        }
-        for (var i = 0; i < players.Count; i++)
-        {
-            if (players[i].voice != null)
-            {
-                players[i].SetTargetVolume(_volume);
-            }
-        }
-    }
+    public static void SetVolume(SoundID _id, float _volume) =>
+        ForEachVoiced(_id, _volume, static (_player, _target) => _player.SetTargetVolume(_target));
 
-    public static void SetPitch(SoundID _id, float _pitch)
-    {
-        var players = m_instance?.PlayersOf((int)_id);
-        if (players == null)
-        {
-            return;
-        }
-        for (var i = 0; i < players.Count; i++)
-        {
-            var voice = players[i].voice;
-            if (voice != null)
-            {
-                voice.Pitch = _pitch;
-            }
-        }
-    }
+    public static void SetPitch(SoundID _id, float _pitch) =>
+        ForEachVoiced(_id, _pitch, static (_player, _value) => _player.voice!.Pitch = _value);
 
     /// <summary>
     /// Fades every instance of the sound from its current level to <paramref name="_volume"/>. The
     /// instances keep playing afterwards, also at 0, whatever <paramref name="_stop"/> says.
     /// </summary>
-    public static void FadeVolume(SoundID _id, float _volume, float _fadeTime, EaseType _easeType, bool _stop)
-    {
-        var players = m_instance?.PlayersOf((int)_id);
-        if (players == null)
-        {
-            return;
-        }
-        for (var i = 0; i < players.Count; i++)
-        {
-            if (players[i].voice != null)
-            {
-                players[i].FadeTo(_volume, _fadeTime, _easeType);
-            }
-        }
-    }
+    public static void FadeVolume(SoundID _id, float _volume, float _fadeTime, EaseType _easeType, bool _stop) =>
+        ForEachVoiced(
+            _id,
+            (_volume, _fadeTime, _easeType),
+            static (_player, _fade) => _player.FadeTo(_fade._volume, _fade._fadeTime, _fade._easeType));
 
     /// <summary>Fades the first sound to <paramref name="_volume"/> and the second to silence; a negative identifier skips that side.</summary>
     public static void CrossFadeVolume(SoundID _fadeInID, SoundID _fadeOutID, float _volume, float _fadeTime, EaseType _easeType)
@@ -378,6 +313,26 @@ public sealed class SoundManager : Component
                 voice = go.AddComponent<AudioSource>();
             }
             m_emptyVoiceList.Add(voice);
+        }
+    }
+
+    // Every instance of the sound that holds a voice, in turn.
+    private static void ForEachVoiced(SoundID _id, Action<SoundPlayer> _act) =>
+        ForEachVoiced(_id, _act, static (_player, _each) => _each(_player));
+
+    private static void ForEachVoiced<TState>(SoundID _id, TState _state, Action<SoundPlayer, TState> _act)
+    {
+        var players = m_instance?.PlayersOf((int)_id);
+        if (players == null)
+        {
+            return;
+        }
+        for (var i = 0; i < players.Count; i++)
+        {
+            if (players[i].voice != null)
+            {
+                _act(players[i], _state);
+            }
         }
     }
 

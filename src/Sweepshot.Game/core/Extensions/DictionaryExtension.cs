@@ -17,39 +17,30 @@ public static class DictionaryExtension
 
     /// <summary>The key of a uniformly drawn entry, counted in enumeration order; the default when empty.</summary>
     public static TKey? KeyAtRandom<TKey, TValue>(this Dictionary<TKey, TValue>? _self)
-        where TKey : notnull
-    {
-        if (_self.IsNullOrEmpty())
-        {
-            return default;
-        }
-        var n = RandomUtility.Range(_self!.Count);
-        foreach (var pair in _self)
-        {
-            if (n-- == 0)
-            {
-                return pair.Key;
-            }
-        }
-        return default;
-    }
+        where TKey : notnull =>
+        TryPickAtRandom(_self, out var pair) ? pair.Key : default;
 
     /// <summary>The value of a uniformly drawn entry, counted in enumeration order; the default when empty.</summary>
     public static TValue? ValueAtRandom<TKey, TValue>(this Dictionary<TKey, TValue>? _self)
+        where TKey : notnull =>
+        TryPickAtRandom(_self, out var pair) ? pair.Value : default;
+
+    private static bool TryPickAtRandom<TKey, TValue>(Dictionary<TKey, TValue>? _self, out KeyValuePair<TKey, TValue> _pair)
         where TKey : notnull
     {
-        if (_self.IsNullOrEmpty())
+        if (!_self.IsNullOrEmpty())
         {
-            return default;
-        }
-        var n = RandomUtility.Range(_self!.Count);
-        foreach (var pair in _self)
-        {
-            if (n-- == 0)
+            var n = RandomUtility.Range(_self!.Count);
+            foreach (var pair in _self)
             {
-                return pair.Value;
+                if (n-- == 0)
+                {
+                    _pair = pair;
+                    return true;
+                }
             }
         }
-        return default;
+        _pair = default;
+        return false;
     }
 }
