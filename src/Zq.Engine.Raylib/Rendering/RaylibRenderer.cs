@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer
     private RenderTexture2D _postB;
     private bool _hasTarget;
     private bool _hasPost;
+    private bool _targetHasContent;
 
     private int _supersample = 2;
 
@@ -74,6 +75,7 @@ public sealed unsafe class RaylibRenderer
         RL.BeginTextureMode(_target);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         RL.EndTextureMode();
+        _targetHasContent = false;
 
         _cameras.Clear();
         _cameras.AddRange(world.Rendering.Cameras);
@@ -95,6 +97,7 @@ public sealed unsafe class RaylibRenderer
                 DrawCamera(world, camera);
                 RL.EndTextureMode();
             }
+            _targetHasContent = true;
         }
 
         RL.BeginTextureMode(_target);
@@ -145,34 +148,54 @@ public sealed unsafe class RaylibRenderer
 
     private void DrawCameraWithEffects(World world, ZqCamera camera)
     {
-        // Draw the camera over a copy of what is already there, then run the passes ping-pong.
+        var effects = camera.PostEffects;
+        var enabled = 0;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            if (IsEnabled(effects[i]))
+            {
+                enabled++;
+            }
+        }
+        if (enabled == 0)
+        {
+            RL.BeginTextureMode(_target);
+            DrawCamera(world, camera);
+            RL.EndTextureMode();
+            return;
+        }
+
+        // Draw the camera over a copy of what earlier cameras drew, then run the passes ping-pong;
+        // the last pass writes straight into the picture.
         RL.BeginTextureMode(_postA);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        ResetOrtho(TargetWidth, TargetHeight);
-        DrawFullScreen(_target.Texture, null);
+        if (_targetHasContent)
+        {
+            ResetOrtho(TargetWidth, TargetHeight);
+            DrawFullScreen(_target.Texture, null);
+        }
         DrawCamera(world, camera);
         RL.EndTextureMode();
         var source = _postA;
-        var dest = _postB;
-        var effects = camera.PostEffects;
+        var spare = _postB;
         for (var i = 0; i < effects.Count; i++)
         {
             var material = effects[i];
-            if (material.GetFloat("_Enabled", 1f) <= 0f)
+            if (!IsEnabled(material))
             {
                 continue;
             }
+            enabled--;
+            var dest = enabled == 0 ? _target : spare;
             RL.BeginTextureMode(dest);
             ResetOrtho(TargetWidth, TargetHeight);
             DrawFullScreen(source.Texture, material);
             RL.EndTextureMode();
-            (source, dest) = (dest, source);
+            (source, spare) = (dest, source);
         }
-        RL.BeginTextureMode(_target);
-        ResetOrtho(TargetWidth, TargetHeight);
-        DrawFullScreen(source.Texture, null);
-        RL.EndTextureMode();
     }
+
+    private static bool IsEnabled(ZqMaterial pass) => pass.GetFloat("_Enabled", 1f) > 0f;
 
     private void DrawFullScreen(Raylib_cs.Texture2D texture, ZqMaterial? material)
     {
