@@ -1,4 +1,5 @@
 using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
 using Zq.Engine.Platform;
 using Zq.Engine.UI.Fonts;
 
@@ -109,7 +110,28 @@ public static class TextResources
         return fonts;
     }
 
-    private static Font ReadFont(string _name) =>
+    /// <summary>
+    /// Loads one of the game's faces. When its file is missing or damaged the other face stands in,
+    /// so texts stay readable (the Japanese face has Latin letters, the Latin face none of the kana).
+    /// </summary>
+    private static Font ReadFont(string _name)
+    {
+        var font = LoadFontFile(_name);
+        if (font.IsValid)
+        {
+            return font;
+        }
+        var other = _name == JAPANESE_FONT ? LATIN_FONT : JAPANESE_FONT;
+        var standIn = LoadFontFile(other);
+        if (!standIn.IsValid)
+        {
+            return font;
+        }
+        Log.Warning($"Font \"{_name}\" could not be loaded; \"{other}\" is used in its place.");
+        return standIn;
+    }
+
+    private static Font LoadFontFile(string _name) =>
         Font.Load(ResourcePaths.Resolve(Path.Combine(FONT_DIRECTORY, _name + ".ttf")) ?? _name);
 
     private static TextDatabase ReadTable(LanguageCode _language)

@@ -88,4 +88,29 @@ public sealed class FontLoadingTests : LocalizationTest
         }
         Assert.DoesNotContain(LogSink.Entries, static _e => _e.Level >= LogLevel.Warning);
     }
+
+    [Fact]
+    public void AMissingFontFileIsReplacedByTheOtherGameFace()
+    {
+        var shipped = ResourcePaths.Root;
+        var root = Path.Combine(Path.GetTempPath(), "sweepshot-fonts-" + Guid.NewGuid().ToString("N"), "resources");
+        Directory.CreateDirectory(Path.Combine(root, TextResources.FONT_DIRECTORY));
+        File.Copy(Path.Combine(shipped, TextResources.FONT_DIRECTORY, TextResources.JAPANESE_FONT + ".ttf"),
+            Path.Combine(root, TextResources.FONT_DIRECTORY, TextResources.JAPANESE_FONT + ".ttf"));
+        ResourcePaths.Root = root;
+        try
+        {
+            TextResources.RegisterTemplates();
+            var latin = Templates.Instantiate(TextResources.LATIN_FONT)!.GetComponent<FontAssetData>()!.fontAsset;
+            Assert.NotNull(latin);
+            Assert.True(latin!.IsValid);
+            Assert.True(latin.HasCharacter('A'));
+            Assert.True(LogSink.Contains(LogLevel.Warning, $"\"{TextResources.JAPANESE_FONT}\" is used in its place"));
+        }
+        finally
+        {
+            ResourcePaths.Root = shipped;
+            Directory.Delete(Path.GetDirectoryName(root)!, recursive: true);
+        }
+    }
 }
