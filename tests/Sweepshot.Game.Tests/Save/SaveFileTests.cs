@@ -196,6 +196,31 @@ public sealed class SaveFileTests : SaveFileTestBase
     }
 
     [Fact]
+    public void GoingToTheBackgroundOrQuittingBeforeTheSaveIsLoadedKeepsTheSave()
+    {
+        SaveDataManager.Load();
+        GRInventory.coin = 4321;
+        SaveDataManager.Save();
+        var saved = File.ReadAllBytes(SavePath);
+
+        Restart();
+        Host.Pause(true);
+        Host.Quit();
+        SaveDataManager.Save();
+        Assert.Equal(saved, File.ReadAllBytes(SavePath));
+        Assert.Equal(saved, File.ReadAllBytes(BackupPath));
+        Assert.True(LogSink.Contains(LogLevel.Warning, "not been loaded"));
+
+        SaveDataManager.Load();
+        Assert.Equal(4321, GRInventory.coin);
+        GRInventory.coin = 55;
+        SaveDataManager.Save();
+        Restart();
+        SaveDataManager.Load();
+        Assert.Equal(55, GRInventory.coin);
+    }
+
+    [Fact]
     public void TheKeyComesFromThePassPhraseSetting()
     {
         SaveDataManager.Load();
