@@ -173,7 +173,9 @@ public sealed partial class SaveDataManager : Component
     {
         if (!File.Exists(_path))
         {
-            if (!_backup)
+            // Only with no file at all is this a new game; a save file that went missing falls back
+            // to its backup like any other save file that cannot be read.
+            if (!_backup && !File.Exists(GetSaveBackupDataPath()))
             {
                 CreateSaveData();
                 return;

@@ -21,6 +21,23 @@ public sealed class SaveFileTests : SaveFileTestBase
     }
 
     [Fact]
+    public void AMissingSaveFileLoadsTheBackupInsteadOfStartingAnew()
+    {
+        SaveDataManager.Load();
+        GRInventory.coin = 4321;
+        SaveDataManager.Save();
+        var backup = File.ReadAllBytes(BackupPath);
+        File.Delete(SavePath);
+
+        Restart();
+        SaveDataManager.Load();
+
+        Assert.Equal(4321, GRInventory.coin);
+        Assert.Equal(backup, File.ReadAllBytes(BackupPath));
+        Assert.True(LogSink.Contains(LogLevel.Warning, "Failed: Save data File not found " + SavePath));
+    }
+
+    [Fact]
     public void TheFileHasTheFixedFramingAroundTheEncryptedPayload()
     {
         SaveDataManager.Load();
