@@ -137,7 +137,10 @@ internal readonly struct TableRows
         {
             return _default;
         }
-        if (!char.IsLetter(name[0]) || !System.Enum.TryParse<T>(name, true, out var member) || !System.Enum.IsDefined(member))
+        // The parser also takes numbers, padded names and comma-joined lists of names; only a
+        // member's own name, in any letter case, is accepted here.
+        if (!System.Enum.TryParse<T>(name, true, out var member) ||
+            !string.Equals(System.Enum.GetName(member), name, StringComparison.OrdinalIgnoreCase))
         {
             throw new TableFormatException(m_file, m_index, $"\"{_key}\" holds \"{name}\", which is no {typeof(T).Name}");
         }

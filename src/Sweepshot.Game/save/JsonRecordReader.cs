@@ -75,7 +75,9 @@ internal sealed class JsonRecordReader : ISaveFieldVisitor
             return;
         }
         var text = element.ValueKind == JsonValueKind.String ? element.GetString() ?? string.Empty : string.Empty;
-        if (text.Length == 0 || !char.IsLetter(text[0]) || !System.Enum.TryParse<T>(text, true, out var member) || !System.Enum.IsDefined(member))
+        // Only a member's own name counts: the parser would also read "ja, en_us" as a third member.
+        if (!System.Enum.TryParse<T>(text, true, out var member) ||
+            !string.Equals(System.Enum.GetName(member), text, StringComparison.OrdinalIgnoreCase))
         {
             throw Wrong(_name, $"a {typeof(T).Name} name");
         }

@@ -43,6 +43,10 @@ public sealed partial class SaveDataManager : Component
     private string? m_saveDataBackupPath;
     private SaveDatas m_saveDatas = new();
 
+    // False until the records have reached the live state; before that the live state is only the
+    // start values, and writing them would replace the player's save with an empty game.
+    private bool m_liveStateLoaded;
+
     public static SaveDataManager? Instance => s_instance;
 
     /// <summary>While set, the automatic saves are skipped.</summary>
@@ -59,13 +63,19 @@ public sealed partial class SaveDataManager : Component
     /// <summary>Loads the save file into the live state; called once at boot.</summary>
     public static void Load() => s_instance?.Load(s_instance.GetSaveDataPath(), false);
 
-    /// <summary>Writes the live state to the save file unless saving is switched off.</summary>
+    /// <summary>Writes the live state to the save file unless saving is switched off or nothing has been loaded yet.</summary>
     public static void Save()
     {
-        if (s_instance != null && !m_ignoreSave)
+        if (s_instance == null || m_ignoreSave)
         {
-            s_instance.Save(s_instance.GetSaveDataPath(), -1, false, false);
+            return;
         }
+        if (!s_instance.m_liveStateLoaded)
+        {
+            Log.Warning("Save skipped: the save data has not been loaded yet.");
+            return;
+        }
+        s_instance.Save(s_instance.GetSaveDataPath(), -1, false, false);
     }
 
     protected override void Awake()
@@ -163,7 +173,9 @@ public sealed partial class SaveDataManager : Component
     {
         if (!File.Exists(_path))
         {
-            if (!_backup)
+            // Only with no file at all is this a new game; a save file that went missing falls back
+            // to its backup like any other save file that cannot be read.
+            if (!_backup && !File.Exists(GetSaveBackupDataPath()))
             {
                 CreateSaveData();
                 return;
@@ -191,6 +203,7 @@ public sealed partial class SaveDataManager : Component
             case SaveResult.LoadSuccess:
                 m_saveDatas.Load();
                 m_saveDatas.PostLoad();
+                m_liveStateLoaded = true;
                 break;
             case SaveResult.LoadFailed when !_backup:
                 Load(GetSaveBackupDataPath(), true);
@@ -201,6 +214,7 @@ public sealed partial class SaveDataManager : Component
                 m_saveDatas.Reset();
                 m_saveDatas.Load();
                 m_saveDatas.PostLoad();
+                m_liveStateLoaded = true;
                 break;
         }
     }
@@ -259,6 +273,7 @@ public sealed partial class SaveDataManager : Component
         m_saveDatas.Reset();
         m_saveDatas.Load();
         m_saveDatas.PostLoad();
+        m_liveStateLoaded = true;
         Save(GetSaveDataPath(), -1, false, false);
     }
 

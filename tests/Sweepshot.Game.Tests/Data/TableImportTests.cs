@@ -58,6 +58,8 @@ public sealed class TableImportTests : GameStateTest
     [Theory]
     [InlineData("""[{"Name": "PLAYER_101A"}, {"Name": "PLAYER_999"}]""", "row 1")]
     [InlineData("""[{"Name": "PLAYER_101A"}, {"Name": "3"}]""", "row 1")]
+    [InlineData("""[{"Name": "PLAYER_101A"}, {"Name": "PLAYER_101A, PLAYER_101B"}]""", "row 1")]
+    [InlineData("""[{"Name": "PLAYER_101A"}, {"Name": "PLAYER_101B "}]""", "row 1")]
     [InlineData("""[{"Name": "PLAYER_101A"}, 7]""", "row 1")]
     [InlineData("""{"Name": "PLAYER_101A"}""", "root")]
     [InlineData("""[{"Name": """, "not valid JSON")]

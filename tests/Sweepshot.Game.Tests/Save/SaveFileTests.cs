@@ -21,6 +21,23 @@ public sealed class SaveFileTests : SaveFileTestBase
     }
 
     [Fact]
+    public void AMissingSaveFileLoadsTheBackupInsteadOfStartingAnew()
+    {
+        SaveDataManager.Load();
+        GRInventory.coin = 4321;
+        SaveDataManager.Save();
+        var backup = File.ReadAllBytes(BackupPath);
+        File.Delete(SavePath);
+
+        Restart();
+        SaveDataManager.Load();
+
+        Assert.Equal(4321, GRInventory.coin);
+        Assert.Equal(backup, File.ReadAllBytes(BackupPath));
+        Assert.True(LogSink.Contains(LogLevel.Warning, "Failed: Save data File not found " + SavePath));
+    }
+
+    [Fact]
     public void TheFileHasTheFixedFramingAroundTheEncryptedPayload()
     {
         SaveDataManager.Load();
@@ -193,6 +210,31 @@ public sealed class SaveFileTests : SaveFileTestBase
         Restart();
         SaveDataManager.Load();
         Assert.Equal(999, GRInventory.coin);
+    }
+
+    [Fact]
+    public void GoingToTheBackgroundOrQuittingBeforeTheSaveIsLoadedKeepsTheSave()
+    {
+        SaveDataManager.Load();
+        GRInventory.coin = 4321;
+        SaveDataManager.Save();
+        var saved = File.ReadAllBytes(SavePath);
+
+        Restart();
+        Host.Pause(true);
+        Host.Quit();
+        SaveDataManager.Save();
+        Assert.Equal(saved, File.ReadAllBytes(SavePath));
+        Assert.Equal(saved, File.ReadAllBytes(BackupPath));
+        Assert.True(LogSink.Contains(LogLevel.Warning, "not been loaded"));
+
+        SaveDataManager.Load();
+        Assert.Equal(4321, GRInventory.coin);
+        GRInventory.coin = 55;
+        SaveDataManager.Save();
+        Restart();
+        SaveDataManager.Load();
+        Assert.Equal(55, GRInventory.coin);
     }
 
     [Fact]

@@ -84,6 +84,8 @@ public sealed class SaveJsonTests : SaveFileTestBase
     [InlineData("""["sdInventory"]""")]
     [InlineData("""{"sdInventory": {"m_coin": "many"}}""")]
     [InlineData("""{"sdInventory": {"m_languageCode": "klingon"}}""")]
+    [InlineData("""{"sdInventory": {"m_languageCode": "ja, en_us"}}""")]
+    [InlineData("""{"sdInventory": {"m_languageCode": "3"}}""")]
     [InlineData("""{"sdPet": {"m_accessors": [null]}}""")]
     [InlineData("""{"sdPet": {"m_accessors": [{"deadTime": "yesterday"}]}}""")]
     [InlineData("""{"saveVersion": 2, "sdInventory": {}}""")]
