@@ -235,7 +235,9 @@ public static class GRInventory
         m_strTicket = Text(m_ticket);
         m_strMedal = Text(m_medal);
         Vibrator.SetEnable(m_enableVIBE);
-        if (m_languageCode == LanguageCode.none)
+        // A code outside the table (only a hand-edited import can carry one) would leave every text
+        // showing its bare label: treat it like a save that never chose a language.
+        if (m_languageCode <= LanguageCode.none || m_languageCode >= LanguageCode.max_num)
         {
             m_languageCode = IsJapanese(Device.SystemLanguage) ? LanguageCode.ja : LanguageCode.en_us;
         }

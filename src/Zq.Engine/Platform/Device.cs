@@ -8,6 +8,7 @@ public static class Device
 {
     private static IDeviceInfo _info = new HeadlessDeviceInfo();
     private static string? _persistentDataPath;
+    private static string? _createdPath;
 
     public static IDeviceInfo Info
     {
@@ -36,7 +37,11 @@ public static class Device
         get
         {
             _persistentDataPath ??= DataDirectory.Resolve(null);
-            Directory.CreateDirectory(_persistentDataPath);
+            if (!ReferenceEquals(_createdPath, _persistentDataPath))
+            {
+                Directory.CreateDirectory(_persistentDataPath);
+                _createdPath = _persistentDataPath;
+            }
             return _persistentDataPath;
         }
         set => _persistentDataPath = value;

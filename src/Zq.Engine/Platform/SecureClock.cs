@@ -17,6 +17,8 @@ public static class SecureClock
     private static long _highWaterTicks = long.MinValue;
     private static long _persistedTicks = long.MinValue;
     private static string? _loadedFrom;
+    private static string? _markDirectory;
+    private static string? _markPath;
 
     /// <summary>Replaces the system clock (tests); the given function answers UTC.</summary>
     public static Func<DateTime> SystemUtcNow
@@ -61,10 +63,25 @@ public static class SecureClock
         _highWaterTicks = long.MinValue;
         _persistedTicks = long.MinValue;
         _loadedFrom = null;
+        _markDirectory = null;
+        _markPath = null;
         _systemUtcNow = () => DateTime.UtcNow;
     }
 
-    private static string MarkPath => Path.Combine(Device.PersistentDataPath, FileName);
+    private static string MarkPath
+    {
+        get
+        {
+            // Read every frame by the game's timers: build the path only when the folder changes.
+            var directory = Device.PersistentDataPath;
+            if (!ReferenceEquals(directory, _markDirectory))
+            {
+                _markDirectory = directory;
+                _markPath = Path.Combine(directory, FileName);
+            }
+            return _markPath!;
+        }
+    }
 
     private static void EnsureLoaded()
     {

@@ -41,4 +41,20 @@ public sealed class LanguageChoiceTests : LocalizationTest
         Assert.Equal(LanguageCode.en_us, GRInventory.languageCode);
         Assert.Equal("START", TextDatabaseManager.GetText("TL_MAIN_START"));
     }
+
+    [Theory]
+    [InlineData(13)]
+    [InlineData(99)]
+    [InlineData(-7)]
+    public void ALanguageCodeOutsideTheTableIsChosenAfreshFromTheDevice(int _stored)
+    {
+        Host.DeviceInfo.SystemLanguage = "ja";
+        GRInventory.LoadData(new SDInventory());
+        GRInventory.languageCode = (LanguageCode)_stored;
+
+        GRInventory.PostLoadData();
+
+        Assert.Equal(LanguageCode.ja, GRInventory.languageCode);
+        Assert.Equal("スタート", TextDatabaseManager.GetText("TL_MAIN_START"));
+    }
 }

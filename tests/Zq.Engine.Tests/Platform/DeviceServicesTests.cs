@@ -42,6 +42,21 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
+    public void ReadingTheClockEveryFrameAllocatesNothing()
+    {
+        var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+        SecureClock.SystemUtcNow = () => now;
+        _ = SecureClock.Now;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _ = SecureClock.Now;
+            _ = Device.PersistentDataPath;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ADamagedClockMarkIsIgnoredWithAWarning()
     {
         File.WriteAllText(Path.Combine(_directory, SecureClock.FileName), "not a number");
