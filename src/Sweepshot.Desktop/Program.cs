@@ -43,6 +43,8 @@ if (options.ImportSaveFile != null)
     return SaveBackupCommands.Import(options.ImportSaveFile);
 }
 
+// The sounds are synthesised on a worker thread while the window opens and the boot cover shows.
+SoundBank.Preload();
 return options.Headless ? RunHeadless(options) : RunDesktop(options);
 
 static int ExportSounds(string directory)
