@@ -40,35 +40,6 @@ public record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Colour from 0-255 channels.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
-    public static bool TryParseHex(string? text, out Color color)
-    {
-        color = White;
-        if (string.IsNullOrEmpty(text))
-        {
-            return false;
-        }
-        var span = text.AsSpan();
-        if (span[0] == '#')
-        {
-            span = span[1..];
-        }
-        if (span.Length != 6 && span.Length != 8)
-        {
-            return false;
-        }
-        if (!uint.TryParse(span, System.Globalization.NumberStyles.HexNumber, null, out var value))
-        {
-            return false;
-        }
-        if (span.Length == 6)
-        {
-            value = (value << 8) | 0xFF;
-        }
-        color = FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
-        return true;
-    }
-
     public Color32 ToColor32() => new(ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -38,8 +38,6 @@ internal sealed class SceneRegistry
     /// <summary>While a builder runs, its objects go into the scene being built.</summary>
     public Scene SceneForNewObjects => _building ?? Active;
 
-    public bool HasPending => _pending.Count > 0;
-
     public void Register(string name, Action<Scene> builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

@@ -23,8 +23,6 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         MathF.Abs(Center.Y - other.Center.Y) <= Extents.Y + other.Extents.Y &&
         MathF.Abs(Center.Z - other.Center.Z) <= Extents.Z + other.Extents.Z;
 
-    public Bounds Encapsulate(Vector3 p) => FromMinMax(Vector3.Min(Min, p), Vector3.Max(Max, p));
-
     /// <summary>The world box around this local box after <paramref name="m"/>.</summary>
     public Bounds Transformed(Matrix4x4 m)
     {

@@ -63,13 +63,5 @@ public class MaterialProperties
 
     public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
 
-    public void ClearProperties()
-    {
-        _floats.Clear();
-        _vectors.Clear();
-        _textures.Clear();
-        Version++;
-    }
-
     public bool IsEmpty => _floats.Count == 0 && _vectors.Count == 0 && _textures.Count == 0;
 }
