@@ -9,7 +9,8 @@ using Physics = Zq.Engine.Physics.Physics;
 
 public sealed class RaycastTests
 {
-    private readonly HeadlessHost _host = new();
+    // Every test runs in a world of its own, made current here.
+    public RaycastTests() => _ = new HeadlessHost();
 
     public enum Shape
     {
