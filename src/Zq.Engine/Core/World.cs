@@ -470,10 +470,18 @@ public sealed class World
 
     private void DestroySubtree(GameObject gameObject)
     {
+        if (gameObject.IsDestroyed)
+        {
+            return;
+        }
+        // An OnDestroy below may detach a sibling, shortening the list under the loop.
         var children = gameObject.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            DestroySubtree(children[i].GameObject);
+            if (i < children.Count)
+            {
+                DestroySubtree(children[i].GameObject);
+            }
         }
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
