@@ -5,6 +5,8 @@ namespace Zq.Engine.Core;
 /// <summary>Scene builders by name, the loaded scenes, and the loads and unloads still waiting.</summary>
 internal sealed class SceneRegistry
 {
+    private const int MaxUnloadPasses = 8;
+
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _loaded = new();
     private readonly List<SceneOperation> _pending = new();
@@ -100,10 +102,28 @@ internal sealed class SceneRegistry
 
     public void UnloadNow(Scene scene)
     {
+        // An OnDestroy may spawn into the scene while it goes (debris of the active scene): those go
+        // with it. A few passes catch them; a spawn that spawns again every time is cut off.
         var roots = new List<GameObject>(scene.RootObjects);
-        foreach (var root in roots)
+        for (var pass = 0; pass < MaxUnloadPasses && roots.Count > 0; pass++)
         {
-            _world.DestroyImmediate(root);
+            foreach (var root in roots)
+            {
+                if (root.IsDestroyed)
+                {
+                    scene.RemoveRoot(root);
+                }
+                else
+                {
+                    _world.DestroyImmediate(root);
+                }
+            }
+            roots.Clear();
+            roots.AddRange(scene.RootObjects);
+        }
+        if (roots.Count > 0)
+        {
+            Log.Warning($"Scene \"{scene.Name}\" kept spawning objects while it unloaded; {roots.Count} left behind.");
         }
         scene.IsLoaded = false;
         _loaded.Remove(scene);

@@ -12,6 +12,13 @@ public sealed class DestructionEdgeTests
         protected override void OnDestroy() => Keep?.SetParent(null);
     }
 
+    private sealed class SpawnOnDestroy : Component
+    {
+        public static GameObject? Spawned { get; set; }
+
+        protected override void OnDestroy() => Spawned = new GameObject("debris");
+    }
+
     [Fact]
     public void AChildDetachedBySiblingsOnDestroySurvivesAndIsCountedOnce()
     {
@@ -32,5 +39,22 @@ public sealed class DestructionEdgeTests
         Assert.False(kept.IsDestroyed);
         Assert.Null(kept.Transform.Parent);
         Assert.Equal(before - 2, host.World.ObjectCount);
+    }
+
+    [Fact]
+    public void ObjectsSpawnedWhileTheActiveSceneUnloadsGoWithIt()
+    {
+        var host = new HeadlessHost();
+        SceneManager.RegisterScene("Arena", _ => new GameObject("crate").AddComponent<SpawnOnDestroy>());
+        var scene = SceneManager.LoadScene("Arena")!;
+        SceneManager.SetActiveScene(scene);
+        SpawnOnDestroy.Spawned = null;
+
+        SceneManager.UnloadSceneAsync("Arena");
+        host.StepFrame();
+
+        var debris = Assert.IsType<GameObject>(SpawnOnDestroy.Spawned);
+        Assert.True(debris.IsDestroyed || debris.Scene.IsLoaded);
+        Assert.Equal(0, scene.RootCount);
     }
 }
