@@ -31,9 +31,9 @@ internal sealed class SequenceScheduler
     public Sequence Start(Component owner, IEnumerator routine)
     {
         var sequence = new Sequence(owner) { IsRunning = true };
-        if (!owner.IsActiveAndEnabled && !owner.GameObject.ActiveInHierarchy)
+        if (owner.Destroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            Log.Warning($"Sequence not started: \"{owner.GameObject.Name}\" is inactive.");
+            Log.Warning($"Sequence not started: \"{owner.GameObject.Name}\" is inactive or destroyed.");
             sequence.IsRunning = false;
             return sequence;
         }

@@ -438,7 +438,6 @@ public sealed class World
         {
             return;
         }
-        Sequences.StopAll(c);
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
@@ -448,6 +447,8 @@ public sealed class World
         {
             c.InvokeOnDestroy();
         }
+        // After the hooks, so a sequence they start goes too.
+        Sequences.StopAll(c);
         c.Destroyed = true;
         c.GameObject.Components.Remove(c);
         _listsNeedCompaction = true;

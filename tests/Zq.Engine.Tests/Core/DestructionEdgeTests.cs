@@ -1,3 +1,4 @@
+using System.Collections;
 using Zq.Engine.Core;
 using Zq.Engine.Hosting;
 
@@ -17,6 +18,19 @@ public sealed class DestructionEdgeTests
         public static GameObject? Spawned { get; set; }
 
         protected override void OnDestroy() => Spawned = new GameObject("debris");
+    }
+
+    private sealed class SequenceOnDestroy : Component
+    {
+        protected override void OnDestroy() => StartSequence(Forever());
+    }
+
+    private static IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
     }
 
     [Fact]
@@ -56,5 +70,21 @@ public sealed class DestructionEdgeTests
         var debris = Assert.IsType<GameObject>(SpawnOnDestroy.Spawned);
         Assert.True(debris.IsDestroyed || debris.Scene.IsLoaded);
         Assert.Equal(0, scene.RootCount);
+    }
+
+    [Fact]
+    public void ADestroyedComponentCannotStartASequence()
+    {
+        var host = new HeadlessHost();
+        var gameObject = new GameObject("holder");
+        var component = gameObject.AddComponent<SequenceOnDestroy>();
+        GameObject.Destroy(component);
+        host.Run(3);
+        Assert.Equal(0, host.World.RunningSequences);
+
+        // A stale reference held elsewhere cannot start one either.
+        Assert.False(component.StartSequence(Forever()).IsRunning);
+        host.Run(3);
+        Assert.Equal(0, host.World.RunningSequences);
     }
 }
