@@ -227,7 +227,7 @@ public sealed class World
         else if (!shouldBeEnabled && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            c.InvokeOnDisable();
+            CallDisable(c);
         }
     }
 
@@ -340,11 +340,30 @@ public sealed class World
     private void CallEnable(Component c)
     {
         c.EnabledCalled = true;
-        c.InvokeOnEnable();
+        try
+        {
+            c.InvokeOnEnable();
+        }
+        catch (Exception ex)
+        {
+            ReportFailure("OnEnable", c, ex);
+        }
         if (!c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
             _startQueue.Add(c);
+        }
+    }
+
+    private static void CallDisable(Component c)
+    {
+        try
+        {
+            c.InvokeOnDisable();
+        }
+        catch (Exception ex)
+        {
+            ReportFailure("OnDisable", c, ex);
         }
     }
 
@@ -441,11 +460,18 @@ public sealed class World
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            c.InvokeOnDisable();
+            CallDisable(c);
         }
         if (c.Awoken)
         {
-            c.InvokeOnDestroy();
+            try
+            {
+                c.InvokeOnDestroy();
+            }
+            catch (Exception ex)
+            {
+                ReportFailure("OnDestroy", c, ex);
+            }
         }
         // After the hooks, so a sequence they start goes too.
         Sequences.StopAll(c);

@@ -33,6 +33,38 @@ public sealed class DestructionEdgeTests
         }
     }
 
+    private sealed class Throwing : Component
+    {
+        public bool ThrowOnEnable { get; set; }
+
+        public bool ThrowOnDisable { get; set; }
+
+        protected override void OnEnable()
+        {
+            if (ThrowOnEnable)
+            {
+                throw new InvalidOperationException("enable");
+            }
+        }
+
+        protected override void OnDisable()
+        {
+            if (ThrowOnDisable)
+            {
+                throw new InvalidOperationException("disable");
+            }
+        }
+
+        protected override void OnDestroy() => throw new InvalidOperationException("destroy");
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Enables { get; private set; }
+
+        protected override void OnEnable() => Enables++;
+    }
+
     [Fact]
     public void AChildDetachedBySiblingsOnDestroySurvivesAndIsCountedOnce()
     {
@@ -86,5 +118,46 @@ public sealed class DestructionEdgeTests
         Assert.False(component.StartSequence(Forever()).IsRunning);
         host.Run(3);
         Assert.Equal(0, host.World.RunningSequences);
+    }
+
+    [Fact]
+    public void AThrowingOnEnableDoesNotStopTheRestOfTheHierarchyWaking()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        parent.AddComponent<Throwing>().ThrowOnEnable = true;
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var counter = child.AddComponent<Counter>();
+
+        parent.SetActive(true);
+        host.StepFrame();
+
+        Assert.True(child.ActiveInHierarchy);
+        Assert.Equal(1, counter.Enables);
+    }
+
+    [Fact]
+    public void ThrowingTeardownHooksDoNotBreakTheFrame()
+    {
+        var host = new HeadlessHost();
+        var first = new GameObject("first");
+        first.AddComponent<Throwing>().ThrowOnDisable = true;
+        var second = new GameObject("second");
+        var removed = second.AddComponent<Throwing>();
+        removed.ThrowOnDisable = true;
+        var last = new GameObject("last");
+
+        GameObject.Destroy(first);
+        GameObject.Destroy(removed);
+        GameObject.Destroy(last);
+        host.StepFrame();
+        host.StepFrame();
+
+        Assert.True(first.IsDestroyed);
+        Assert.True(last.IsDestroyed);
+        Assert.True(removed.IsDestroyed);
+        Assert.Null(second.GetComponent<Throwing>());
     }
 }
