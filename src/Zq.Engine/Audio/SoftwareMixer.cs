@@ -179,8 +179,9 @@ public sealed class SoftwareMixer
         }
     }
 
+    /// <summary>A pitch that is not a number (or infinite) plays at 1 rather than filling the mix with NaN.</summary>
     private static double Step(MixerVoice v) =>
-        Math.Max(0.01f, v.Pitch) * v.Clip!.SampleRate / OutputRate;
+        (float.IsFinite(v.Pitch) ? Math.Max(0.01f, v.Pitch) : 1f) * v.Clip!.SampleRate / OutputRate;
 
     private static void MixVoice(MixerVoice v, Span<float> output, int frames)
     {

@@ -77,4 +77,24 @@ public sealed class AudioTests
         World.Current.Audio.Mix(buffer);
         Assert.All(buffer, s => Assert.InRange(s, -1f, 1f));
     }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(1f, float.NaN)]
+    [InlineData(1f, float.PositiveInfinity)]
+    public void ABadVolumeOrPitchNeverPoisonsTheMix(float volume, float pitch)
+    {
+        var host = new HeadlessHost();
+        var bad = Voice(Tone(0.5f));
+        bad.Loop = true;
+        bad.Volume = volume;
+        bad.Pitch = pitch;
+        bad.Play();
+        Voice(Tone(0.5f)).Play();
+        host.Run(2);
+        var buffer = new float[512];
+        World.Current.Audio.Mix(buffer);
+        Assert.All(buffer, s => Assert.True(float.IsFinite(s)));
+        Assert.Contains(buffer, s => s != 0f);
+    }
 }
