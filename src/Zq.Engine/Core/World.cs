@@ -485,7 +485,7 @@ public sealed class World
     /// whole game (and the player's unsaved progress) down with it. Each component is reported once,
     /// so a fault that repeats every frame does not flood the log.
     /// </summary>
-    private static void ReportFailure(string hook, Component c, Exception ex)
+    internal static void ReportFailure(string hook, Component c, Exception ex)
     {
         if (c.FailureReported)
         {

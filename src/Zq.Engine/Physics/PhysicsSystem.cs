@@ -447,17 +447,24 @@ public sealed class PhysicsSystem : IEngineSystem
             {
                 continue;
             }
-            switch (kind)
+            try
             {
-                case PhysicsEventKind.TriggerEnter:
-                    handler.OnTriggerEnter(other);
-                    break;
-                case PhysicsEventKind.TriggerStay:
-                    handler.OnTriggerStay(other);
-                    break;
-                default:
-                    handler.OnTriggerExit(other);
-                    break;
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEnter:
+                        handler.OnTriggerEnter(other);
+                        break;
+                    case PhysicsEventKind.TriggerStay:
+                        handler.OnTriggerStay(other);
+                        break;
+                    default:
+                        handler.OnTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                World.ReportFailure(kind.ToString(), components[i], ex);
             }
         }
     }
@@ -469,7 +476,14 @@ public sealed class PhysicsSystem : IEngineSystem
         {
             if (components[i] is ICollisionHandler handler && components[i].IsActiveAndEnabled)
             {
-                handler.OnCollisionEnter(collision);
+                try
+                {
+                    handler.OnCollisionEnter(collision);
+                }
+                catch (Exception ex)
+                {
+                    World.ReportFailure("OnCollisionEnter", components[i], ex);
+                }
             }
         }
     }

@@ -118,6 +118,30 @@ public sealed class TriggerTests
         Assert.Equal(["Enter:Wall"], bulletProbe.Log);
     }
 
+    private sealed class FaultyHandler : Component, ITriggerHandler
+    {
+        public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("enter");
+
+        public void OnTriggerStay(Collider other) => throw new InvalidOperationException("stay");
+
+        public void OnTriggerExit(Collider other) => throw new InvalidOperationException("exit");
+    }
+
+    [Fact]
+    public void AThrowingHandlerDoesNotStopTheOtherNoticesOrTheFrame()
+    {
+        var (wall, wallProbe) = Wall(1f);
+        wall.GameObject.AddComponent<FaultyHandler>();
+        var (bullet, bulletProbe) = Bullet(new Vector3(0f, 0f, 5f));
+        _host.StepFrame();
+        bullet.Transform.Position = new Vector3(0f, 0f, 20f);
+        _host.StepFrame();
+        _host.StepFrame();
+        Assert.Equal("Enter:Bullet", wallProbe.Log[0]);
+        Assert.Equal("Exit:Bullet", wallProbe.Log[^1]);
+        Assert.Equal(["Enter:Wall", "Exit:Wall"], bulletProbe.Log);
+    }
+
     private static (BoxCollider, PhysicsProbe) Wall(float thickness)
     {
         var wall = new GameObject("Wall") { Layer = WallLayer };
