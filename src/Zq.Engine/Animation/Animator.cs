@@ -510,7 +510,14 @@ public sealed class Animator : Component
         var behaviours = _layers[l].Behaviours[state.Index];
         for (var i = 0; i < behaviours.Length; i++)
         {
-            behaviours[i].OnStateEnter(this, new AnimatorStateInfo(state, time, Speed * state.Speed), l);
+            try
+            {
+                behaviours[i].OnStateEnter(this, new AnimatorStateInfo(state, time, Speed * state.Speed), l);
+            }
+            catch (Exception ex)
+            {
+                World.ReportFailure("OnStateEnter", this, ex);
+            }
         }
     }
 
@@ -519,7 +526,14 @@ public sealed class Animator : Component
         var behaviours = _layers[l].Behaviours[state.Index];
         for (var i = 0; i < behaviours.Length; i++)
         {
-            behaviours[i].OnStateUpdate(this, new AnimatorStateInfo(state, time, Speed * state.Speed), l);
+            try
+            {
+                behaviours[i].OnStateUpdate(this, new AnimatorStateInfo(state, time, Speed * state.Speed), l);
+            }
+            catch (Exception ex)
+            {
+                World.ReportFailure("OnStateUpdate", this, ex);
+            }
         }
     }
 
@@ -528,7 +542,14 @@ public sealed class Animator : Component
         var behaviours = _layers[l].Behaviours[state.Index];
         for (var i = 0; i < behaviours.Length; i++)
         {
-            behaviours[i].OnStateExit(this, new AnimatorStateInfo(state, time, Speed * state.Speed), l);
+            try
+            {
+                behaviours[i].OnStateExit(this, new AnimatorStateInfo(state, time, Speed * state.Speed), l);
+            }
+            catch (Exception ex)
+            {
+                World.ReportFailure("OnStateExit", this, ex);
+            }
         }
     }
 
@@ -577,7 +598,14 @@ public sealed class Animator : Component
         {
             if (components[i] is IAnimationEventReceiver receiver && components[i].IsActiveAndEnabled)
             {
-                receiver.OnAnimationEvent(name);
+                try
+                {
+                    receiver.OnAnimationEvent(name);
+                }
+                catch (Exception ex)
+                {
+                    World.ReportFailure("OnAnimationEvent", components[i], ex);
+                }
             }
         }
     }

@@ -316,6 +316,39 @@ public sealed class AnimatorTests
         Assert.True(animator.GetCurrentStateInfo(0).IsName("gone"));
     }
 
+    private sealed class Faulty : StateMachineBehaviour
+    {
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+            throw new InvalidOperationException("enter");
+    }
+
+    [Fact]
+    public void AThrowingHandlerOrBehaviourStopsNeitherItsAnimatorNorTheOthers()
+    {
+        var clip = new AnimationClip("boom", 1f, loop: false).AddEvent(0.1f, "Explode").AddEvent(0.5f, "Done");
+        var controller = Single(clip);
+        controller.Layers[0].AddState("faulty").AddBehaviour<Faulty>();
+        var faulty = Make(controller, enabled: true);
+        var faultyLog = faulty.GameObject.AddComponent<EventLog>();
+        faultyLog.OnEvent = name =>
+        {
+            if (name == "Explode")
+            {
+                throw new InvalidOperationException(name);
+            }
+        };
+        var healthy = Make(Single(clip), enabled: true);
+        var healthyLog = healthy.GameObject.AddComponent<EventLog>();
+
+        _host.Run(40);
+        Assert.Equal(["Explode", "Done"], faultyLog.Names);
+        Assert.Equal(["Explode", "Done"], healthyLog.Names);
+
+        faulty.Play("faulty", 0, 0f);
+        _host.Run(2);
+        Assert.True(faulty.GetCurrentStateInfo(0).IsName("faulty"));
+    }
+
     [Fact]
     public void TimeScaleZeroStopsNormalAnimatorsButNotUnscaledOnes()
     {
