@@ -272,6 +272,12 @@ public sealed class World
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            // A hook switched this object (or a parent) back the other way: that nested call has
+            // brought the object and everything below it to the new state, so this one stops.
+            if (gameObject.ActiveInHierarchy != active)
+            {
+                return;
+            }
             var c = components[i];
             if (c.Destroyed)
             {
@@ -293,12 +299,16 @@ public sealed class World
                 RefreshEnabledState(c);
             }
         }
+        if (gameObject.ActiveInHierarchy != active)
+        {
+            return;
+        }
         if (!active)
         {
             Sequences.StopAll(gameObject);
         }
         var children = gameObject.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < children.Count && gameObject.ActiveInHierarchy == active; i++)
         {
             Propagate(children[i].GameObject, active);
         }

@@ -58,6 +58,31 @@ public sealed class DestructionEdgeTests
         protected override void OnDestroy() => throw new InvalidOperationException("destroy");
     }
 
+    /// <summary>Switches its own object back the other way from inside the hook, as "hide when empty" panels do.</summary>
+    private sealed class Toggler : Component
+    {
+        public bool OffOnEnable { get; set; }
+
+        public bool OnAgainOnDisable { get; set; }
+
+        protected override void OnEnable()
+        {
+            if (OffOnEnable)
+            {
+                GameObject.SetActive(false);
+            }
+        }
+
+        protected override void OnDisable()
+        {
+            if (OnAgainOnDisable)
+            {
+                OnAgainOnDisable = false;
+                GameObject.SetActive(true);
+            }
+        }
+    }
+
     private sealed class Counter : Component
     {
         public int Enables { get; private set; }
@@ -159,5 +184,41 @@ public sealed class DestructionEdgeTests
         Assert.True(last.IsDestroyed);
         Assert.True(removed.IsDestroyed);
         Assert.Null(second.GetComponent<Throwing>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SwitchingAnObjectBackFromItsOwnHookLeavesTheHierarchyConsistent(bool backOnFromOnDisable)
+    {
+        var host = new HeadlessHost();
+        var panel = new GameObject("panel");
+        if (!backOnFromOnDisable)
+        {
+            panel.SetActive(false);
+        }
+        var toggler = panel.AddComponent<Toggler>();
+        var sibling = panel.AddComponent<Counter>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(panel.Transform);
+        var inChild = child.AddComponent<Counter>();
+        if (backOnFromOnDisable)
+        {
+            toggler.OnAgainOnDisable = true;
+            panel.SetActive(false);
+        }
+        else
+        {
+            toggler.OffOnEnable = true;
+            panel.SetActive(true);
+        }
+        host.StepFrame();
+
+        Assert.Equal(backOnFromOnDisable, panel.ActiveSelf);
+        Assert.Equal(backOnFromOnDisable, panel.ActiveInHierarchy);
+        Assert.Equal(backOnFromOnDisable, child.ActiveInHierarchy);
+        Assert.Equal(backOnFromOnDisable, sibling.IsActiveAndEnabled);
+        Assert.Equal(backOnFromOnDisable, inChild.IsActiveAndEnabled);
+        Assert.Equal(backOnFromOnDisable ? 1 : 0, inChild.Enables);
     }
 }
