@@ -87,14 +87,26 @@ internal sealed class SceneRegistry
         var previous = _building;
         _building = scene;
         _world.BeginConstruction();
+        var failed = false;
         try
         {
             builder(scene);
+        }
+        catch (Exception ex)
+        {
+            // A half-built scene is worse than none: it goes, and the load answers as for an unknown name.
+            Log.Error($"Scene \"{name}\" failed to build and is dropped: {ex}");
+            failed = true;
         }
         finally
         {
             _building = previous;
             _world.EndConstruction();
+        }
+        if (failed)
+        {
+            UnloadNow(scene);
+            return null;
         }
         scene.IsLoaded = true;
         return scene;

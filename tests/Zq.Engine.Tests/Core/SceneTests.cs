@@ -87,4 +87,24 @@ public sealed class SceneTests
 
         protected override void Awake() => ChildrenAtAwake = Transform.ChildCount;
     }
+
+    [Fact]
+    public void ASceneWhoseBuilderThrowsIsDroppedAndItsLoadStillFinishes()
+    {
+        var host = new HeadlessHost();
+        GameObject? built = null;
+        SceneManager.RegisterScene("Broken", _ =>
+        {
+            built = new GameObject("half");
+            throw new InvalidOperationException("bad table");
+        });
+        var operation = SceneManager.LoadSceneAsync("Broken");
+        host.StepFrame();
+        host.StepFrame();
+        Assert.True(operation.IsDone);
+        Assert.Null(SceneManager.GetSceneByName("Broken"));
+        Assert.True(built!.IsDestroyed);
+        Assert.Null(SceneManager.LoadScene("Broken"));
+        Assert.DoesNotContain(SceneManager.LoadedScenes, scene => scene.Name == "Broken");
+    }
 }
