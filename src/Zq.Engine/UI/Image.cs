@@ -58,11 +58,11 @@ public class Image : Graphic
         set => SetValue(ref _fillOrigin, value);
     }
 
-    /// <summary>0 to 1.</summary>
+    /// <summary>0 to 1; not a number counts as 0.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => SetValue(ref _fillAmount, Math.Clamp(value, 0f, 1f));
+        set => SetValue(ref _fillAmount, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Radial fills sweep clockwise (as seen on screen) when set.</summary>

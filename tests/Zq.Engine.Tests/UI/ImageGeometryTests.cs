@@ -96,6 +96,22 @@ public sealed class ImageGeometryTests
         Assert.Equal(200f * 100f * amount, Area(image.Mesh), 1);
     }
 
+    [Theory]
+    [InlineData(FillMethod.Horizontal)]
+    [InlineData(FillMethod.Radial360)]
+    public void A_fill_amount_that_is_not_a_number_draws_an_empty_bar(FillMethod method)
+    {
+        // A gauge of 0 out of 0 divides 0 by 0.
+        var image = Build(new Vector2(200, 100), i =>
+        {
+            i.Type = ImageType.Filled;
+            i.FillMethod = method;
+            i.FillAmount = 0f / 0f;
+        });
+        Assert.Equal(0f, image.FillAmount);
+        Assert.Equal(0f, Area(image.Mesh));
+    }
+
     [Fact]
     public void Fills_grow_from_their_origin_and_sweep_the_chosen_way()
     {
