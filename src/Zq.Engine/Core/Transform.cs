@@ -173,7 +173,21 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
+    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    {
+        if (Matrix4x4.Invert(LocalToWorld, out var inverse))
+        {
+            return Vector3.Transform(worldPoint, inverse);
+        }
+        // Scaled to nothing on some axis (a pop-in starting from 0) there is no inverse: undo the move
+        // and the turn, and the scale on the axes that have one; a flattened axis maps to 0.
+        var local = Vector3.Transform(worldPoint - Position, Quaternion.Inverse(Rotation));
+        var scale = LossyScale;
+        return new Vector3(
+            scale.X != 0f ? local.X / scale.X : 0f,
+            scale.Y != 0f ? local.Y / scale.Y : 0f,
+            scale.Z != 0f ? local.Z / scale.Z : 0f);
+    }
 
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 

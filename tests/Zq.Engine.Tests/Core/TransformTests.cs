@@ -95,4 +95,27 @@ public sealed class TransformTests
         b.Transform.SetParent(a.Transform);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
+
+    [Fact]
+    public void PlacingAChildUnderAParentScaledToNothingKeepsItsPlaceFinite()
+    {
+        _ = new HeadlessHost();
+        // A pop-in starts from scale 0 on one axis or all three.
+        var parent = new GameObject("pop");
+        parent.Transform.Position = new Vector3(5f, 0f, 0f);
+        parent.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        parent.Transform.LocalScale = new Vector3(0f, 2f, 0f);
+        var child = new GameObject("spark");
+        child.Transform.Position = new Vector3(1f, 2f, 3f);
+        child.Transform.SetParent(parent.Transform);
+        Near(new Vector3(5f, 2f, 0f), child.Transform.Position);
+
+        parent.Transform.LocalScale = Vector3.One;
+        Near(new Vector3(5f, 1f, 0f), child.Transform.Position);
+
+        parent.Transform.LocalScale = Vector3.Zero;
+        child.Transform.Position = new Vector3(9f, 9f, 9f);
+        parent.Transform.LocalScale = Vector3.One;
+        Near(new Vector3(5f, 0f, 0f), child.Transform.Position);
+    }
 }
