@@ -1,3 +1,5 @@
+using Zq.Engine.Diagnostics;
+
 namespace Zq.Engine.Core;
 
 /// <summary>Work that finishes in a later frame (scene loads). Sequences can wait on it.</summary>
@@ -36,6 +38,21 @@ public class AsyncOperation
         IsDone = true;
         var handlers = _completed;
         _completed = null;
-        handlers?.Invoke(this);
+        if (handlers == null)
+        {
+            return;
+        }
+        // Each listener on its own, so one that throws neither silences the rest nor ends the frame.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<AsyncOperation>)handler)(this);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"A completion handler of an asynchronous operation failed: {ex}");
+            }
+        }
     }
 }

@@ -107,4 +107,19 @@ public sealed class SceneTests
         Assert.Null(SceneManager.LoadScene("Broken"));
         Assert.DoesNotContain(SceneManager.LoadedScenes, scene => scene.Name == "Broken");
     }
+
+    [Fact]
+    public void AThrowingCompletedHandlerDoesNotKeepTheOthersFromHearing()
+    {
+        var host = new HeadlessHost();
+        SceneManager.RegisterScene("Menu", _ => new GameObject("title"));
+        var operation = SceneManager.LoadSceneAsync("Menu");
+        var heard = 0;
+        operation.Completed += _ => throw new InvalidOperationException("handler");
+        operation.Completed += _ => heard++;
+        var later = SceneManager.LoadSceneAsync("Menu");
+        host.StepFrame();
+        Assert.Equal(1, heard);
+        Assert.True(later.IsDone);
+    }
 }
