@@ -198,12 +198,18 @@ public sealed class Animator : Component
         {
             deltaTime = 0f;
         }
+        // A speed worked out as 0 over 0 (or overflowing) holds the pose rather than losing the clip time.
+        var step = deltaTime * Speed;
+        if (!float.IsFinite(step))
+        {
+            step = 0f;
+        }
         _stepping = true;
         try
         {
             for (var l = 0; l < _layers.Length; l++)
             {
-                StepLayer(l, deltaTime * Speed);
+                StepLayer(l, step);
             }
         }
         finally

@@ -387,6 +387,26 @@ public sealed class AnimatorTests
         }
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void ASpeedThatIsNotANumberHoldsThePoseInsteadOfLosingIt(float speed)
+    {
+        // A walk speed of 0 over 0 gives NaN.
+        var clip = new AnimationClip("walk", 1f, loop: true).AddEvent(0.5f, "Step");
+        var animator = Make(Single(clip));
+        var log = animator.GameObject.AddComponent<EventLog>();
+        Step(animator, 6);
+        animator.Speed = speed;
+        Step(animator, 6);
+        animator.Speed = 1f;
+        Step(animator, 30);
+        var time = animator.GetCurrentStateInfo(0).NormalizedTime;
+        Assert.True(float.IsFinite(time), $"normalised time {time}");
+        Assert.Equal(0.6f, time, 0.01f);
+        Assert.Equal(["Step"], log.Names);
+    }
+
     [Fact]
     public void ControllerIsSealedOnceInUse()
     {
