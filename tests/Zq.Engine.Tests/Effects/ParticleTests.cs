@@ -168,11 +168,13 @@ public sealed class ParticleTests
         emitter.StartLifetime = 10f;
         emitter.GravityModifier = 1f;
         emitter.Emit(20);
+        Assert.Equal(20, emitter.ParticleCount);
         foreach (var p in emitter.Particles)
         {
             Assert.True(Vector3.Dot(Vector3.Normalize(p.Velocity), Vector3.UnitY) >= MathF.Cos(10f * EulerMath.Deg2Rad) - 1e-4f);
         }
         _host.Run(60);
+        Assert.Equal(20, emitter.ParticleCount);
         foreach (var p in emitter.Particles)
         {
             // Thrown up at about 5 m/s, after a second they come back down at about 4.8 m/s.
@@ -200,12 +202,16 @@ public sealed class ParticleTests
     [Fact]
     public void SameSeedGivesTheSameParticles()
     {
-        Assert.Equal(Shower(), Shower());
+        var first = Shower(42);
+        Assert.True(first.Count > 20, $"{first.Count} particles");
+        Assert.Equal(first, Shower(42));
+        // The seed is what decides: another one scatters them differently.
+        Assert.NotEqual(first, Shower(43));
 
-        List<Vector3> Shower()
+        List<Vector3> Shower(int _seed)
         {
             var emitter = new GameObject("Shower").AddComponent<ParticleEmitter>();
-            emitter.RandomSeed = 42;
+            emitter.RandomSeed = _seed;
             emitter.Shape = EmitterShape.Sphere;
             emitter.Radius = 1f;
             emitter.StartSpeed = new FloatRange(1f, 3f);
