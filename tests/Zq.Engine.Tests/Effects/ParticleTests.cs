@@ -104,6 +104,13 @@ public sealed class ParticleTests
         emitter.StartLifetime = 100f;
         emitter.MaxParticles = 1000;
         emitter.Bursts.Add(new ParticleBurst(0.1f, 3));
+        // The same bursts without the rate, so they are counted on their own.
+        var burster = new GameObject("Burster").AddComponent<ParticleEmitter>();
+        burster.Duration = 0.25f;
+        burster.RateOverTime = 0f;
+        burster.StartLifetime = 100f;
+        burster.MaxParticles = 1000;
+        burster.Bursts.Add(new ParticleBurst(0.1f, 3));
         _host.World.Time.MaximumDeltaTime = 1f;
         var elapsed = 0f;
         while (elapsed + delta <= 3.0001f)
@@ -113,6 +120,7 @@ public sealed class ParticleTests
         }
         var cycles = (int)MathF.Floor(elapsed / 0.25f + 1e-3f);
         var bursts = Enumerable.Range(0, 100).Count(k => k * 0.25f + 0.1f < elapsed);
+        Assert.Equal(3 * bursts, burster.ParticleCount);
         var fromRate = emitter.ParticleCount - 3 * bursts;
         Assert.InRange(fromRate, (int)(20f * elapsed) - 1, (int)(20f * elapsed));
         Assert.True(cycles >= 11);
