@@ -30,7 +30,11 @@ internal static class GameProcess
         }
     }
 
-    public static (int ExitCode, string Output, string Error) Run(string dataDirectory, params string[] arguments)
+    public static (int ExitCode, string Output, string Error) Run(string dataDirectory, params string[] arguments) =>
+        RunWithout([], dataDirectory, arguments);
+
+    /// <summary>Runs the game with the named environment variables taken away.</summary>
+    public static (int ExitCode, string Output, string Error) RunWithout(string[] variables, string dataDirectory, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -49,6 +53,10 @@ internal static class GameProcess
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH")) && File.Exists(alsa))
         {
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        }
+        foreach (var variable in variables)
+        {
+            start.Environment.Remove(variable);
         }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -34,24 +34,8 @@ public sealed class WindowSmokeTests
     [Fact]
     public void WithoutADisplayTheGameExitsWithAClearMessage()
     {
-        var data = GameProcess.TempDirectory();
-        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(GameProcess.GameDll);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(data);
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("5");
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = System.Diagnostics.Process.Start(start)!;
-        var error = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000));
-        Assert.Equal(1, process.ExitCode);
+        var (exit, _, error) = GameProcess.RunWithout(["DISPLAY", "WAYLAND_DISPLAY"], GameProcess.TempDirectory(), "--frames", "5");
+        Assert.Equal(1, exit);
         Assert.Contains("No display found", error);
     }
 }

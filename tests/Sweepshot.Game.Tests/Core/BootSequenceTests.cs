@@ -1,13 +1,15 @@
 using Sweepshot.Content.Icons;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Core;
+using Sweepshot.Game.Tests.Support;
 using Zq.Engine.Core;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
 
 namespace Sweepshot.Game.Tests.Core;
 
-public sealed class BootSequenceTests : IDisposable
+/// <summary>The boot writes the save file and fills the game's statics, so every case gets its own data directory and fresh state.</summary>
+public sealed class BootSequenceTests : GameStateTest
 {
     private readonly HeadlessHost m_host;
     private readonly List<Moment> m_moments = new();
@@ -22,7 +24,7 @@ public sealed class BootSequenceTests : IDisposable
 
     public BootSequenceTests()
     {
-        m_host = new HeadlessHost();
+        m_host = Host;
         m_host.World.Time.MaximumDeltaTime = 1f;
         m_onBoot = () => Record("boot");
         m_onSaveData = () => Record("saveData");
@@ -33,14 +35,6 @@ public sealed class BootSequenceTests : IDisposable
         GameEvent.loadedStageEvent.AddListener(m_onStage);
         GameEvent.gameStartEvent.AddListener(m_onStart);
         GameScenes.RegisterAll();
-    }
-
-    public void Dispose()
-    {
-        GameEvent.gameBootEvent.RemoveListener(m_onBoot);
-        GameEvent.loadedSaveDataEvent.RemoveListener(m_onSaveData);
-        GameEvent.loadedStageEvent.RemoveListener(m_onStage);
-        GameEvent.gameStartEvent.RemoveListener(m_onStart);
     }
 
     private float CoverAlpha => m_main.m_imgBoot?.Material?.Color.A ?? -1f;
@@ -202,13 +196,13 @@ public sealed class BootSequenceTests : IDisposable
         RunUntil(() => m_moments.Count == 4, HeadlessHost.Step);
     }
 
-    public sealed class OnATablet
+    public sealed class OnATablet : GameStateTest
     {
         private readonly HeadlessHost m_host;
 
         public OnATablet()
         {
-            m_host = new HeadlessHost();
+            m_host = Host;
             GameScenes.RegisterAll();
         }
 

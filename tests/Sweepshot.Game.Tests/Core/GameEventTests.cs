@@ -67,9 +67,30 @@ public sealed class GameEventTests : GameStateTest
     [Fact]
     public void RaisingWithoutListenersDoesNothing()
     {
-        GameEvent.gameBootEvent.Invoke();
-        GameEvent.enemyDeadEvent.Invoke(null!, true, false);
-        GameEvent.changeStageColorCollect.Invoke(2);
+        // A listener that came and went, and one on a neighbouring event: these raises reach neither.
+        var gone = new Recorder("gone", m_calls);
+        var neighbour = new Recorder("neighbour", m_calls);
+        GameEvent.updateMedalEvent.AddListener(gone.OnMedal);
+        GameEvent.updateMedalEvent.RemoveListener(gone.OnMedal);
+        GameEvent.updateCoinEvent.AddListener(neighbour.OnMedal);
+        Exception? failure;
+        try
+        {
+            failure = Record.Exception(() =>
+            {
+                GameEvent.gameBootEvent.Invoke();
+                GameEvent.enemyDeadEvent.Invoke(null!, true, false);
+                GameEvent.changeStageColorCollect.Invoke(2);
+                GameEvent.updateMedalEvent.Invoke(5);
+            });
+            GameEvent.updateCoinEvent.Invoke(9);
+        }
+        finally
+        {
+            GameEvent.updateCoinEvent.RemoveListener(neighbour.OnMedal);
+        }
+        Assert.Null(failure);
+        Assert.Equal(new[] { "neighbour:9" }, m_calls);
     }
 
     [Fact]

@@ -121,11 +121,15 @@ public sealed class TemplateFactoryTests : IDisposable
     [Fact]
     public void UnknownKeysYieldNothing()
     {
-        Factory("CoinManager", new TemplateFactory.Data { template = Coin, awakeInstanceNum = 1 });
+        var factory = Factory("CoinManager", new TemplateFactory.Data { template = Coin, awakeInstanceNum = 1 });
+        var pooled = factory.Transform.GetChild(0).GameObject;
         Assert.Null(TemplateFactory.Instantiate("chr_npc_001"));
         Assert.Null(TemplateFactory.Instantiate<Marker>("chr_npc_001"));
         Assert.Null(TemplateFactory.CreateCache("chr_npc_001", true));
         TemplateFactory.ClearCache("chr_npc_001", null);
+        // The registered pool is untouched by all of it.
+        Assert.Equal(1, factory.Transform.ChildCount);
+        Assert.Same(pooled, TemplateFactory.Instantiate(Coin));
     }
 
     [Fact]

@@ -62,10 +62,16 @@ public sealed class FxGalleryTests
         try
         {
             var host = LoadGallery(sink);
+            var walker = GameObject.Find("Walker")!.GetComponent<GalleryWalker>()!;
+            var replay = GameObject.Find("Burst")!.GetComponent<GalleryReplay>()!;
             host.Run(600);
+            var (steps, plays) = (walker.steps, replay.plays);
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Run(600);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            // The measured frames were busy ones: the figure walked on and the effect replayed.
+            Assert.True(walker.steps > steps, $"{walker.steps - steps} steps while measured");
+            Assert.True(replay.plays > plays, $"{replay.plays - plays} replays while measured");
         }
         finally
         {

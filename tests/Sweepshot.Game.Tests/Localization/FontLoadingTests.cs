@@ -75,6 +75,7 @@ public sealed class FontLoadingTests : LocalizationTest
         TextDatabaseManager.ChangeLaunguage(_language, true);
         var table = new TextDatabase();
         Assert.True(table.Load(ResourcePaths.Resolve(TextResources.TablePath(_language))!));
+        Assert.True(table.textDataList.Count > 100, $"{table.textDataList.Count} rows");
 
         foreach (var row in table.textDataList)
         {

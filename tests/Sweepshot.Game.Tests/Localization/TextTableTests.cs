@@ -114,7 +114,9 @@ public sealed partial class TextTableTests : LocalizationTest
     [MemberData(nameof(Tables))]
     public void EveryFontARowNamesIsAShippedFontFile(LanguageCode _language)
     {
-        Assert.All(Read(_language).useFontNameList, static _font =>
+        var fonts = Read(_language).useFontNameList;
+        Assert.NotEmpty(fonts);
+        Assert.All(fonts, static _font =>
             Assert.True(File.Exists(ResourcePaths.Resolve(Path.Combine("fonts", _font + ".ttf"))), _font));
     }
 

@@ -106,8 +106,11 @@ public sealed class PlayerPetRuleTests : GameStateTest
         Assert.Equal(Now, GRPet.GetPetDeadTime(9));
         Assert.Null(GRPet.GetAccessor(PetType.UNKNOWN));
         Assert.False(GRPet.CanPurchase(9));
+        GRInventory.coin = 1000;
         GRPet.OnDead(9);
         GRPet.Purchase(9);
+        Assert.Equal(1000, GRInventory.coin);
+        Assert.DoesNotContain(GRPet.accessors!, _a => _a.isDead || _a.bought);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Sweepshot.Game.Tests.Core;
 using Sweepshot.Rendering;
 using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Rendering;
 
@@ -102,10 +103,25 @@ public sealed class MonoEffectTests
     [Fact]
     public void ALayerWithoutACameraDoesNothing()
     {
-        var layer = new GameObject("No Camera").AddComponent<PostEffectLayer>();
-        layer.monoEffect.ratio = 1f;
-        m_host.Run(2);
-        Assert.Null(layer.GetComponent<Camera>());
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            var layer = new GameObject("No Camera").AddComponent<PostEffectLayer>();
+            layer.monoEffect.ratio = 1f;
+            m_host.Run(2);
+            Assert.Null(layer.GetComponent<Camera>());
+            Assert.DoesNotContain(sink.Entries, _e => _e.Level >= LogLevel.Warning);
+
+            // A camera that arrives later gets the pass from the next frame on.
+            var camera = layer.GameObject.AddComponent<Camera>();
+            m_host.StepFrame();
+            Assert.Single(RunningPasses(camera));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
     }
 
     [Fact]

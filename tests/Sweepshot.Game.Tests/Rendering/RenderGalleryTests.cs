@@ -34,6 +34,7 @@ public sealed class RenderGalleryTests
     [Fact]
     public void RatioFromTheEnvironmentIsHeld()
     {
+        var previous = Environment.GetEnvironmentVariable(MonotoneCycle.RATIO_VARIABLE);
         Environment.SetEnvironmentVariable(MonotoneCycle.RATIO_VARIABLE, "0.25");
         try
         {
@@ -45,7 +46,7 @@ public sealed class RenderGalleryTests
         }
         finally
         {
-            Environment.SetEnvironmentVariable(MonotoneCycle.RATIO_VARIABLE, null);
+            Environment.SetEnvironmentVariable(MonotoneCycle.RATIO_VARIABLE, previous);
         }
     }
 

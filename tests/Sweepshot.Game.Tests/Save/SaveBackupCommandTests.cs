@@ -18,9 +18,14 @@ public sealed class SaveBackupCommandTests : SaveFileTestBase
 
         Assert.Equal(SaveBackupCommands.ExitOk, SaveBackupCommands.Export(ExportPath));
 
-        GRInventory.coin = 1;
+        // Play on after the export, so the save on disk no longer holds what was exported.
         SaveDataManager.Load();
+        GRInventory.coin = 1;
+        GRInventory.tutorialNpc = false;
         SaveDataManager.Save();
+        Restart();
+        SaveDataManager.Load();
+        Assert.Equal(1, GRInventory.coin);
         Restart();
         Assert.Equal(SaveBackupCommands.ExitOk, SaveBackupCommands.Import(ExportPath));
 

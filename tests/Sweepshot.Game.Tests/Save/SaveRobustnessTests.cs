@@ -88,12 +88,15 @@ public sealed class SaveRobustnessTests : SaveFileTestBase
             GRInventory.ResetStatics();
             Manager.Load(SavePath, false);
 
-            // Whatever was read, the live state is usable.
+            // Whatever was read, the live state is usable: every table row has its record.
             outcomes.Add(GRInventory.coin);
+            Assert.Equal(48, GRWeapon.accessors!.Length);
+            Assert.Equal(12, GRPlayer.accessors!.Length);
+            Assert.Equal(9, GRPet.accessors!.Length);
             _ = GRWeapon.GetEquipIndex();
             _ = GRPlayer.GetEquipIndex();
             _ = GRPet.GetEquipPet();
-            _ = GRWeapon.ComputeWeaponInGameAtk();
+            Assert.True(float.IsFinite(GRWeapon.ComputeWeaponInGameAtk()));
             _ = GRWeapon.CanUnlockItem();
             Manager.saveDatas.Save();
         }

@@ -27,6 +27,24 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         return ids;
     }
 
+    /// <summary>The sounds that play on until stopped: the two music loops and the score counter.</summary>
+    private static readonly SoundID[] s_loopingIds = [SoundID.BGM_01_MAIN, SoundID.BGM_02_SUB, SoundID.SE_11_UPDATE_SCORE];
+
+    public static TheoryData<SoundID> LoopingIds() => new(s_loopingIds);
+
+    public static TheoryData<SoundID> OneShotIds()
+    {
+        var ids = new TheoryData<SoundID>();
+        for (var i = 0; i < (int)SoundID.MAX_NUM; i++)
+        {
+            if (!s_loopingIds.Contains((SoundID)i))
+            {
+                ids.Add((SoundID)i);
+            }
+        }
+        return ids;
+    }
+
     private static float PeakDb(float[] _samples)
     {
         var peak = 0f;
@@ -92,13 +110,15 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
 
     [Theory]
     [MemberData(nameof(AllIds))]
+    public void OnlyTheMusicAndTheScoreCounterLoop(SoundID _id) =>
+        Assert.Equal(s_loopingIds.Contains(_id), m_library.Sets[(int)_id].loop);
+
+    [Theory]
+    [MemberData(nameof(OneShotIds))]
     public void OneShotsStartAndEndInSilence(SoundID _id)
     {
         var set = m_library.Sets[(int)_id];
-        if (set.loop)
-        {
-            return;
-        }
+        Assert.False(set.loop);
         foreach (var clip in set.clips)
         {
             Assert.InRange(clip.Samples[0], -1e-3f, 1e-3f);
@@ -110,14 +130,11 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     }
 
     [Theory]
-    [MemberData(nameof(AllIds))]
+    [MemberData(nameof(LoopingIds))]
     public void LoopsJoinWithoutAStepAtTheSeam(SoundID _id)
     {
         var set = m_library.Sets[(int)_id];
-        if (!set.loop)
-        {
-            return;
-        }
+        Assert.True(set.loop);
         var x = set.clips[0].Samples;
         var steps = new float[x.Length - 1];
         for (var i = 1; i < x.Length; i++)
@@ -173,6 +190,9 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     [Fact]
     public void VariationsOfASetAreDifferentTakes()
     {
+        // The voices and the footsteps come in several takes.
+        Assert.True(m_library.Sets[(int)SoundID.SE_16_PLAYER_FOOT].clips.Length > 1);
+        Assert.True(m_library.Sets[(int)SoundID.SE_12_PLAYER_VOICE].clips.Length > 1);
         foreach (var set in m_library.Sets)
         {
             for (var a = 0; a < set.clips.Length; a++)

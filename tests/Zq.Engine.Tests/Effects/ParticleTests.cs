@@ -104,6 +104,13 @@ public sealed class ParticleTests
         emitter.StartLifetime = 100f;
         emitter.MaxParticles = 1000;
         emitter.Bursts.Add(new ParticleBurst(0.1f, 3));
+        // The same bursts without the rate, so they are counted on their own.
+        var burster = new GameObject("Burster").AddComponent<ParticleEmitter>();
+        burster.Duration = 0.25f;
+        burster.RateOverTime = 0f;
+        burster.StartLifetime = 100f;
+        burster.MaxParticles = 1000;
+        burster.Bursts.Add(new ParticleBurst(0.1f, 3));
         _host.World.Time.MaximumDeltaTime = 1f;
         var elapsed = 0f;
         while (elapsed + delta <= 3.0001f)
@@ -113,6 +120,7 @@ public sealed class ParticleTests
         }
         var cycles = (int)MathF.Floor(elapsed / 0.25f + 1e-3f);
         var bursts = Enumerable.Range(0, 100).Count(k => k * 0.25f + 0.1f < elapsed);
+        Assert.Equal(3 * bursts, burster.ParticleCount);
         var fromRate = emitter.ParticleCount - 3 * bursts;
         Assert.InRange(fromRate, (int)(20f * elapsed) - 1, (int)(20f * elapsed));
         Assert.True(cycles >= 11);
@@ -168,11 +176,13 @@ public sealed class ParticleTests
         emitter.StartLifetime = 10f;
         emitter.GravityModifier = 1f;
         emitter.Emit(20);
+        Assert.Equal(20, emitter.ParticleCount);
         foreach (var p in emitter.Particles)
         {
             Assert.True(Vector3.Dot(Vector3.Normalize(p.Velocity), Vector3.UnitY) >= MathF.Cos(10f * EulerMath.Deg2Rad) - 1e-4f);
         }
         _host.Run(60);
+        Assert.Equal(20, emitter.ParticleCount);
         foreach (var p in emitter.Particles)
         {
             // Thrown up at about 5 m/s, after a second they come back down at about 4.8 m/s.
@@ -200,12 +210,16 @@ public sealed class ParticleTests
     [Fact]
     public void SameSeedGivesTheSameParticles()
     {
-        Assert.Equal(Shower(), Shower());
+        var first = Shower(42);
+        Assert.True(first.Count > 20, $"{first.Count} particles");
+        Assert.Equal(first, Shower(42));
+        // The seed is what decides: another one scatters them differently.
+        Assert.NotEqual(first, Shower(43));
 
-        List<Vector3> Shower()
+        List<Vector3> Shower(int _seed)
         {
             var emitter = new GameObject("Shower").AddComponent<ParticleEmitter>();
-            emitter.RandomSeed = 42;
+            emitter.RandomSeed = _seed;
             emitter.Shape = EmitterShape.Sphere;
             emitter.Radius = 1f;
             emitter.StartSpeed = new FloatRange(1f, 3f);

@@ -209,17 +209,20 @@ public sealed class DrawListTests
     {
         var previous = Font.Default;
         Font.Default = null;
-        var sink = new Zq.Engine.Diagnostics.MemoryLogSink();
-        Zq.Engine.Diagnostics.Log.AddSink(sink);
         try
         {
-            Ui.Canvas("Canvas").Children(Ui.Text("Label", "hello"));
+            Ui.Canvas("Canvas").Children(
+                Ui.Text("Label", "hello").Get(out Text text),
+                Ui.Image("Mark").Size(10, 10));
             _scene.Step();
-            Assert.Equal(0, _scene.Ui.ScreenBatches[0].DrawList.QuadCount);
+            // Only the image after it is drawn, and it still is once the text changes.
+            Assert.Equal(1, _scene.Ui.ScreenBatches[0].DrawList.QuadCount);
+            text.Value = "hello again";
+            _scene.Step(3);
+            Assert.Equal(1, _scene.Ui.ScreenBatches[0].DrawList.QuadCount);
         }
         finally
         {
-            Zq.Engine.Diagnostics.Log.RemoveSink(sink);
             Font.Default = previous;
         }
     }

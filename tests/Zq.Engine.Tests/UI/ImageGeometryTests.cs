@@ -129,12 +129,14 @@ public sealed class ImageGeometryTests
         bar.FillMethod = FillMethod.Radial360;
         bar.FillOrigin = FillOrigin.Top;
         _scene.Step();
+        Assert.Equal(200f * 100f * 0.25f, Area(bar.Mesh), 1);
         foreach (var v in bar.Mesh.Vertices)
         {
             Assert.True(v.Position.X >= -1e-3f && v.Position.Y >= -1e-3f, $"{v.Position} lies outside the top-right quarter");
         }
         bar.FillClockwise = false;
         _scene.Step();
+        Assert.Equal(200f * 100f * 0.25f, Area(bar.Mesh), 1);
         foreach (var v in bar.Mesh.Vertices)
         {
             Assert.True(v.Position.X <= 1e-3f && v.Position.Y >= -1e-3f, $"{v.Position} lies outside the top-left quarter");

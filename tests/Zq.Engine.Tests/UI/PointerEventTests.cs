@@ -176,6 +176,10 @@ public sealed class PointerEventTests
         var canvas = _scene.AddCanvas();
         var image = Button(canvas, "button", Vector2.Zero, new Vector2(200, 200));
         _scene.Step();
+        // Before it is silenced the same tap does reach it.
+        Tap(Centre);
+        Assert.Contains("click:button", _log);
+        _log.Clear();
         silence(image, canvas);
         _scene.Step();
         Tap(Centre);

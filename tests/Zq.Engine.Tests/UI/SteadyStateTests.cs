@@ -16,7 +16,7 @@ public sealed class SteadyStateTests
             Ui.Panel("Panel", Color.White).Place(UiAnchor.Top, 0, -40).Size(600, 200).Group(0.8f).Children(
                 Ui.Text("Score", "12345", 48f, FontTests.GameFont).Get(out Text scoreText),
                 Ui.Image("Bar").Place(UiAnchor.Bottom, 0, 20).Size(500, 20).Filled(FillMethod.Horizontal, 0.4f)),
-            Ui.PageView("Pages", 3).Size(600, 400).Pages(
+            Ui.PageView("Pages", 3).Size(600, 400).Get(out PageView pages).Pages(
                 Ui.Node("A").Children(Ui.Button("Go", "GO", null, Color.White, Color.Black).Size(200, 100)),
                 Ui.Node("B").Children(Ui.Text("Label", "ページ", 40f, FontTests.GameFont)),
                 Ui.Node("C")));
@@ -37,6 +37,8 @@ public sealed class SteadyStateTests
             x -= 4f;
             pointers.Move(0, centre + new Vector2(x, 0));
         });
+        // The measured drag really moved the pages.
+        Assert.True(pages.Scroll!.Content!.AnchoredPosition.X < -60f, $"content at {pages.Scroll.Content.AnchoredPosition.X}");
         pointers.Release(0);
         scene.Step(60);
         AssertNoAllocation(scene, 30, null);
