@@ -21,7 +21,7 @@ public static class GRPet
         {
             return;
         }
-        m_accessors = Array.ConvertAll(source, _saved => new PetAccessor(_saved));
+        m_accessors = OwnedAccessors.LoadInSlots(source, _saved => new PetAccessor(_saved), _slot => new PetAccessor((PetType)_slot), "pet");
     }
 
     public static void PostLoadData()

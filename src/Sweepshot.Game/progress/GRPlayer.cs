@@ -17,7 +17,7 @@ public static class GRPlayer
         {
             return;
         }
-        m_accessors = Array.ConvertAll(source, _saved => new PlayerAccessor(_saved));
+        m_accessors = OwnedAccessors.LoadInSlots(source, _saved => new PlayerAccessor(_saved), _slot => new PlayerAccessor((PlayerType)_slot), "skin");
     }
 
     public static void PostLoadData()

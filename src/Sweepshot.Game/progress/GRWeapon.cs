@@ -50,12 +50,11 @@ public static class GRWeapon
         {
             return;
         }
-        m_accessors = new WeaponAccessor[source.Length];
+        m_accessors = OwnedAccessors.LoadInSlots(source, _saved => new WeaponAccessor(_saved), _slot => new WeaponAccessor((WeaponType)_slot), "weapon");
         m_haveWeaponNum = 0;
-        for (var i = 0; i < source.Length; i++)
+        for (var i = 0; i < m_accessors.Length; i++)
         {
-            m_accessors[i] = new WeaponAccessor(source[i]);
-            if (source[i].bought)
+            if (m_accessors[i].bought)
             {
                 m_haveWeaponNum++;
             }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Sweepshot.Core;
+using Zq.Engine.Diagnostics;
 
 namespace Sweepshot.Progress;
 
@@ -86,5 +88,28 @@ internal static class OwnedAccessors
             _saved[i].Copy(_live[i]);
         }
         return true;
+    }
+
+    /// <summary>
+    /// The live copies of saved records. Each record sits in the slot of its own type; one that does
+    /// not (a damaged file whose digest still matched) starts over as a fresh record of that slot, so
+    /// nothing is ever equipped that has no row in the tables.
+    /// </summary>
+    internal static T[] LoadInSlots<T>(T[] _saved, Func<T, T> _copy, Func<int, T> _fresh, string _table)
+        where T : class, IOwnedAccessor<T>
+    {
+        var live = new T[_saved.Length];
+        for (var i = 0; i < _saved.Length; i++)
+        {
+            var saved = _saved[i];
+            if (saved != null && saved.typeIndex == i)
+            {
+                live[i] = _copy(saved);
+                continue;
+            }
+            Log.Warning($"Saved {_table} record {i} holds type {saved?.typeIndex.ToString(CultureInfo.InvariantCulture) ?? "none"}; it starts over as new.");
+            live[i] = _fresh(i);
+        }
+        return live;
     }
 }

@@ -14,6 +14,28 @@ public sealed class SaveRecordTests : GameStateTest
     }
 
     [Fact]
+    public void ASavedRecordOutOfItsSlotStartsOverInsteadOfEquippingSomethingWithoutARow()
+    {
+        var datas = new SaveDataManager.SaveDatas();
+        datas.Reset();
+        // A damaged file whose digest still matched: the equipped records claim types far outside the tables.
+        datas.sdWeapon.accessors![0].type = (WeaponType)3072;
+        datas.sdPlayer.accessors![0].type = (PlayerType)14221312;
+        datas.sdPet.accessors![2].type = PetType.PET_DOG_001;
+        datas.Load();
+        datas.PostLoad();
+
+        Assert.Equal(WeaponType.WEAPON_101, GRWeapon.accessors![0].type);
+        Assert.False(GRWeapon.accessors[0].isEquip);
+        Assert.NotEqual(3072, GRWeapon.GetEquipIndex());
+        Assert.Equal(PlayerType.PLAYER_101A, GRPlayer.accessors![0].type);
+        Assert.NotEqual(14221312, GRPlayer.GetEquipIndex());
+        Assert.Equal((PetType)2, GRPet.accessors![2].type);
+        Assert.Equal(3, LogSink.Entries.Count(_e => _e.Message.Contains("starts over as new", StringComparison.Ordinal)));
+        Assert.Equal(47, GRWeapon.accessors.Skip(1).Count(_a => (int)_a.type == Array.IndexOf(GRWeapon.accessors, _a)));
+    }
+
+    [Fact]
     public void ANewGameOwnsTheStartingGunAndSkinAndNothingElse()
     {
         var datas = new SaveDataManager.SaveDatas();
