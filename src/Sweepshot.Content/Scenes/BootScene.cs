@@ -53,6 +53,7 @@ public static class BootScene
         camera.Clear = CameraClear.DepthOnly;
         camera.CullingMask = (uint)GameLayer.UIMask;
         camera.Depth = 100f;
+        camera.DrawOverScreenUi = true;
         camera.NearClip = 0.1f;
         camera.FarClip = 20f;
 

@@ -80,10 +80,29 @@ public sealed unsafe class RaylibRenderer
         _cameras.Clear();
         _cameras.AddRange(world.Rendering.Cameras);
         SortCameras(_cameras);
+        DrawCameras(world, overScreenUi: false);
+        RL.BeginTextureMode(_target);
+        Rlgl.DisableDepthTest();
+        ResetOrtho(TargetWidth, TargetHeight);
+        _context.Camera = null;
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(Supersample, Supersample, 1f);
+        for (var i = 0; i < _overlayDrawers.Count; i++)
+        {
+            _overlayDrawers[i].DrawOverlay(_context);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        RL.EndTextureMode();
+        DrawCameras(world, overScreenUi: true);
+    }
+
+    private void DrawCameras(World world, bool overScreenUi)
+    {
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
-            if (!camera.IsActiveAndEnabled)
+            if (!camera.IsActiveAndEnabled || camera.DrawOverScreenUi != overScreenUi)
             {
                 continue;
             }
@@ -99,20 +118,6 @@ public sealed unsafe class RaylibRenderer
             }
             _targetHasContent = true;
         }
-
-        RL.BeginTextureMode(_target);
-        Rlgl.DisableDepthTest();
-        ResetOrtho(TargetWidth, TargetHeight);
-        _context.Camera = null;
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(Supersample, Supersample, 1f);
-        for (var i = 0; i < _overlayDrawers.Count; i++)
-        {
-            _overlayDrawers[i].DrawOverlay(_context);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
-        RL.EndTextureMode();
     }
 
     /// <summary>Puts the picture into the window inside <paramref name="viewport"/> (window pixels, top-left origin).</summary>

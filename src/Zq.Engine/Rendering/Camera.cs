@@ -27,6 +27,12 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth.</summary>
     public float Depth { get; set; }
 
+    /// <summary>
+    /// Drawn after the screen UI instead of before it, for full-screen covers (a boot cover, a fade)
+    /// that must hide the menus too.
+    /// </summary>
+    public bool DrawOverScreenUi { get; set; }
+
     /// <summary>Bits of the layers this camera draws.</summary>
     public uint CullingMask { get; set; } = 0xFFFFFFFF;
 
