@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sweepshot.Content.Models;
 using Sweepshot.Core;
 using Sweepshot.Rendering;
 using Zq.Engine.Animation;
@@ -35,7 +36,7 @@ public static class FxGallery
         sun.AddComponent<DirectionalLight>().Intensity = 0.95f;
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
 
-        var floor = Solid("Floor", PrimitiveMeshes.Cube, ColorUtility.SeaGreen, new Vector3(0f, -0.1f, 4f), new Vector3(12f, 0.2f, 16f));
+        var floor = Props.Solid("Floor", PrimitiveMeshes.Cube, ColorUtility.SeaGreen, new Vector3(0f, -0.1f, 4f), new Vector3(12f, 0.2f, 16f));
         floor.Layer = GameLayer.Terrain;
         floor.AddComponent<BoxCollider>();
 
@@ -48,10 +49,10 @@ public static class FxGallery
 
     private static void BuildPresentBox()
     {
-        var box = Solid("Present Box", PrimitiveMeshes.Cube, ColorUtility.Crimson, new Vector3(-0.7f, 4f, 1.6f), new Vector3(0.7f));
+        var box = Props.Solid("Present Box", PrimitiveMeshes.Cube, ColorUtility.Crimson, new Vector3(-0.7f, 4f, 1.6f), new Vector3(0.7f));
         box.Layer = GameLayer.PresentBox;
-        Part(box, "Ribbon X", PrimitiveMeshes.Cube, ColorUtility.Gold, Vector3.Zero, new Vector3(1.04f, 1.04f, 0.22f));
-        Part(box, "Ribbon Z", PrimitiveMeshes.Cube, ColorUtility.Gold, Vector3.Zero, new Vector3(0.22f, 1.04f, 1.04f));
+        Props.Part(box, "Ribbon X", PrimitiveMeshes.Cube, ColorUtility.Gold, Vector3.Zero, new Vector3(1.04f, 1.04f, 0.22f));
+        Props.Part(box, "Ribbon Z", PrimitiveMeshes.Cube, ColorUtility.Gold, Vector3.Zero, new Vector3(0.22f, 1.04f, 1.04f));
         box.AddComponent<BoxCollider>();
         var body = box.AddComponent<Rigidbody>();
         body.Bounciness = 0.35f;
@@ -77,7 +78,7 @@ public static class FxGallery
         var coinMesh = PrimitiveMeshes.CreateCylinder(18);
         for (var i = 0; i < coins.Length; i++)
         {
-            var coin = Solid("Coin", coinMesh, ColorUtility.Gold, thrower.Transform.Position, new Vector3(0.34f, 0.025f, 0.34f));
+            var coin = Props.Solid("Coin", coinMesh, ColorUtility.Gold, thrower.Transform.Position, new Vector3(0.34f, 0.025f, 0.34f));
             coin.Layer = GameLayer.Item;
             coin.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
             var body = coin.AddComponent<Rigidbody>();
@@ -95,10 +96,10 @@ public static class FxGallery
         var skin = ColorUtility.ToRGB(0xF3CDAA);
         var root = new GameObject("Walker");
         var hips = Pivot(root, "Hips", new Vector3(0f, 0.95f, 0f));
-        Part(hips, "Torso", PrimitiveMeshes.Capsule, suit, new Vector3(0f, 0.36f, 0f), new Vector3(0.5f, 0.36f, 0.34f));
+        Props.Part(hips, "Torso", PrimitiveMeshes.Capsule, suit, new Vector3(0f, 0.36f, 0f), new Vector3(0.5f, 0.36f, 0.34f));
         var head = Pivot(hips, "Head", new Vector3(0f, 0.98f, 0f));
-        Part(head, "Face", PrimitiveMeshes.Sphere, skin, Vector3.Zero, new Vector3(0.44f));
-        Part(head, "Visor", PrimitiveMeshes.Cube, ColorUtility.DarkCyan, new Vector3(0f, 0.03f, 0.2f), new Vector3(0.34f, 0.09f, 0.1f));
+        Props.Part(head, "Face", PrimitiveMeshes.Sphere, skin, Vector3.Zero, new Vector3(0.44f));
+        Props.Part(head, "Visor", PrimitiveMeshes.Cube, ColorUtility.DarkCyan, new Vector3(0f, 0.03f, 0.2f), new Vector3(0.34f, 0.09f, 0.1f));
         Limb(hips, "Arm L", new Vector3(0.33f, 0.64f, 0f), suit, 0.27f, 0.13f);
         var armRight = Limb(hips, "Arm R", new Vector3(-0.33f, 0.64f, 0f), suit, 0.27f, 0.13f);
         Limb(hips, "Leg L", new Vector3(0.13f, 0f, 0f), suit, 0.46f, 0.17f);
@@ -325,7 +326,7 @@ public static class FxGallery
     private static GameObject Limb(GameObject _parent, string _name, Vector3 _joint, Color _color, float _halfLength, float _thickness)
     {
         var pivot = Pivot(_parent, _name, _joint);
-        Part(pivot, _name + " Mesh", PrimitiveMeshes.Capsule, _color, new Vector3(0f, -_halfLength, 0f), new Vector3(_thickness, _halfLength, _thickness));
+        Props.Part(pivot, _name + " Mesh", PrimitiveMeshes.Capsule, _color, new Vector3(0f, -_halfLength, 0f), new Vector3(_thickness, _halfLength, _thickness));
         return pivot;
     }
 
@@ -335,22 +336,5 @@ public static class FxGallery
         pivot.Transform.SetParent(_parent.Transform, false);
         pivot.Transform.LocalPosition = _position;
         return pivot;
-    }
-
-    private static void Part(GameObject _parent, string _name, Mesh _mesh, Color _color, Vector3 _position, Vector3 _scale)
-    {
-        var part = Solid(_name, _mesh, _color, _position, _scale);
-        part.Transform.SetParent(_parent.Transform, false);
-    }
-
-    private static GameObject Solid(string _name, Mesh _mesh, Color _color, Vector3 _position, Vector3 _scale)
-    {
-        var gameObject = new GameObject(_name);
-        var renderer = gameObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = _mesh;
-        renderer.Material = new Material(Material.LitShader, _name) { Color = _color };
-        gameObject.Transform.LocalPosition = _position;
-        gameObject.Transform.LocalScale = _scale;
-        return gameObject;
     }
 }

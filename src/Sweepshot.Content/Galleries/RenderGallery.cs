@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sweepshot.Content.Models;
 using Sweepshot.Rendering;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
@@ -32,22 +33,12 @@ public static class RenderGallery
         sun.AddComponent<DirectionalLight>().Intensity = 0.95f;
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
 
-        Solid("Ground", PrimitiveUtility.CreatePlaneMesh(9, 9, 16f, 16f), ColorUtility.SeaGreen, new Vector3(0f, 0f, 1f), Vector3.One);
-        Solid("Board", PrimitiveMeshes.Cube, ColorUtility.DarkSlateGray, new Vector3(0f, 4.1f, 4.2f), new Vector3(6.4f, 5.6f, 0.2f));
-        Solid("Crate", PrimitiveMeshes.Cube, ColorUtility.Chocolate, new Vector3(-2.4f, 0.45f, 1.8f), new Vector3(0.9f, 0.9f, 0.9f));
-        Solid("Ball", PrimitiveMeshes.Sphere, ColorUtility.RoyalBlue, new Vector3(2.5f, 0.5f, 2.2f), Vector3.One);
-        Solid("Barrel", PrimitiveMeshes.Cylinder, ColorUtility.Crimson, new Vector3(0f, 0.5f, 2.6f), new Vector3(0.7f, 0.5f, 0.7f));
+        Props.Solid("Ground", PrimitiveUtility.CreatePlaneMesh(9, 9, 16f, 16f), ColorUtility.SeaGreen, new Vector3(0f, 0f, 1f), Vector3.One);
+        Props.Solid("Board", PrimitiveMeshes.Cube, ColorUtility.DarkSlateGray, new Vector3(0f, 4.1f, 4.2f), new Vector3(6.4f, 5.6f, 0.2f));
+        Props.Solid("Crate", PrimitiveMeshes.Cube, ColorUtility.Chocolate, new Vector3(-2.4f, 0.45f, 1.8f), new Vector3(0.9f, 0.9f, 0.9f));
+        Props.Solid("Ball", PrimitiveMeshes.Sphere, ColorUtility.RoyalBlue, new Vector3(2.5f, 0.5f, 2.2f), Vector3.One);
+        Props.Solid("Barrel", PrimitiveMeshes.Cylinder, ColorUtility.Crimson, new Vector3(0f, 0.5f, 2.6f), new Vector3(0.7f, 0.5f, 0.7f));
 
         new GameObject("Circles").AddComponent<CircleShowcase>();
-    }
-
-    private static void Solid(string _name, Mesh _mesh, Color _color, Vector3 _position, Vector3 _scale)
-    {
-        var gameObject = new GameObject(_name);
-        var renderer = gameObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = _mesh;
-        renderer.Material = new Material(Material.LitShader, _name) { Color = _color };
-        gameObject.Transform.LocalPosition = _position;
-        gameObject.Transform.LocalScale = _scale;
     }
 }

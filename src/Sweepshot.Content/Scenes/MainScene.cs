@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sweepshot.Content.Models;
 using Sweepshot.Content.Placeholder;
 using Sweepshot.Core;
 using Sweepshot.Localization;
@@ -27,10 +28,8 @@ public static class MainScene
         light.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         light.AddComponent<DirectionalLight>();
 
-        var ground = new GameObject("Ground") { Layer = GameLayer.Terrain };
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMeshes.CreatePlane(60f, 6);
-        renderer.Material = new Material(Material.LitShader, "Ground") { Color = new Color(0.52f, 0.66f, 0.42f) };
+        var ground = Props.Solid("Ground", PrimitiveMeshes.CreatePlane(60f, 6), new Color(0.52f, 0.66f, 0.42f), Vector3.Zero, Vector3.One);
+        ground.Layer = GameLayer.Terrain;
         TestStageScene.BuildSet();
 
         Ui.Canvas("HintCanvas").Children(
