@@ -9,7 +9,7 @@ using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
 using Zq.Engine.Raylib.Effects;
 using Zq.Engine.Raylib.Hosting;
-using Zq.Engine.Raylib.Ui;
+using Zq.Engine.Raylib.UI;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {

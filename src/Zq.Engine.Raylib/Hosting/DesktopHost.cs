@@ -5,7 +5,7 @@ using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
 using Zq.Engine.Raylib.Audio;
-using Zq.Engine.Raylib.InputDevices;
+using Zq.Engine.Raylib.Input;
 using Zq.Engine.Raylib.Rendering;
 using RL = Raylib_cs.Raylib;
 

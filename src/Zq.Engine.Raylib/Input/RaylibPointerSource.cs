@@ -3,7 +3,7 @@ using Raylib_cs;
 using Zq.Engine.Input;
 using RL = Raylib_cs.Raylib;
 
-namespace Zq.Engine.Raylib.InputDevices;
+namespace Zq.Engine.Raylib.Input;
 
 /// <summary>
 /// Reads the mouse (left button = finger 0) and real touch points, mapped into the letterboxed game

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Zq.Engine.Raylib.Rendering;
 using Zq.Engine.UI.Drawing;
 
-namespace Zq.Engine.Raylib.Ui;
+namespace Zq.Engine.Raylib.UI;
 
 /// <summary>
 /// Sends UI draw lists to rlgl as textured quads. Our texture coordinates count v up from the bottom

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Zq.Engine.Raylib.Rendering;
 using Zq.Engine.UI;
 
-namespace Zq.Engine.Raylib.Ui;
+namespace Zq.Engine.Raylib.UI;
 
 /// <summary>
 /// Draws world canvases and world texts inside each camera's pass: depth-tested against the scene

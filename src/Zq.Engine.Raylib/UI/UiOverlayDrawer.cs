@@ -2,7 +2,7 @@ using Raylib_cs;
 using Zq.Engine.Raylib.Rendering;
 using Zq.Engine.UI;
 
-namespace Zq.Engine.Raylib.Ui;
+namespace Zq.Engine.Raylib.UI;
 
 /// <summary>Draws the screen canvases over the 3D view, in ascending sort order.</summary>
 internal sealed class UiOverlayDrawer : IOverlayDrawer

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Zq.Engine.Raylib.Rendering;
 
-namespace Zq.Engine.Raylib.Ui;
+namespace Zq.Engine.Raylib.UI;
 
 /// <summary>Hooks the UI into a renderer: screen canvases as an overlay, world canvases and texts in the 3D pass.</summary>
 public static class UiDrawing
