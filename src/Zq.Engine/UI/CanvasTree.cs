@@ -13,6 +13,12 @@ internal sealed class CanvasTree
     public int ScreenWidth = -1;
     public int ScreenHeight = -1;
 
+    /// <summary>Something under the canvas changed since the last build.</summary>
+    public bool Dirty = true;
+
+    /// <summary>How many times the tree was built (tests show that unrelated changes leave it alone).</summary>
+    public int BuildCount;
+
     public ref TreeNode Add()
     {
         if (Count == Nodes.Length)

@@ -5,22 +5,21 @@ namespace Zq.Engine.UI;
 
 /// <summary>
 /// The canvas trees of a world: which canvases are top-level, the active objects under each in
-/// depth-first order, the batches they draw in, and the screen batches sorted for drawing.
+/// depth-first order, the batches they draw in, and the screen batches sorted for drawing. A change
+/// under one canvas rebuilds that canvas's tree alone; objects outside every canvas (bullets, coins)
+/// switch on and off without any rebuild.
 /// </summary>
 internal sealed class UiStructure
 {
-    private readonly World _world;
     private readonly List<Canvas> _canvases = new(8);
     private readonly List<CanvasTree> _trees = new(8);
     private readonly List<CanvasTree> _spareTrees = new(8);
     private readonly List<CanvasBatch> _screenBatches = new(8);
     private readonly List<CanvasBatch> _worldBatches = new(4);
-    private int _version;
-    private int _builtVersion = -1;
-    private int _builtHierarchyVersion = -1;
+    private bool _listDirty = true;
     private int _canvasSequence;
 
-    public UiStructure(World world) => _world = world;
+    public UiStructure(World world) => world.HierarchyChanged = MarkChanged;
 
     public List<CanvasTree> Trees => _trees;
 
@@ -28,7 +27,34 @@ internal sealed class UiStructure
 
     public List<CanvasBatch> WorldBatches => _worldBatches;
 
-    public void MarkChanged() => _version++;
+    /// <summary>Something about <paramref name="gameObject"/> changed: its canvas's tree (if any) is rebuilt.</summary>
+    public void MarkChanged(GameObject gameObject)
+    {
+        Canvas? top = null;
+        for (var t = gameObject.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                top = canvas;
+            }
+        }
+        if (top?.Tree is { } tree)
+        {
+            tree.Dirty = true;
+        }
+        if ((top != null && top.GameObject == gameObject) || ContainsCanvas(gameObject.Transform))
+        {
+            // A canvas may have become nested or top-level.
+            _listDirty = true;
+        }
+    }
+
+    /// <summary>A canvas's own settings changed: its place among the trees and its tree are rebuilt.</summary>
+    public void MarkCanvasChanged(Canvas canvas)
+    {
+        _listDirty = true;
+        MarkChanged(canvas.GameObject);
+    }
 
     public void AddCanvas(Canvas canvas)
     {
@@ -40,24 +66,43 @@ internal sealed class UiStructure
         {
             _canvases.Add(canvas);
         }
-        _version++;
+        MarkCanvasChanged(canvas);
     }
 
     public void RemoveCanvas(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        _version++;
+        MarkCanvasChanged(canvas);
     }
 
-    /// <summary>Rebuilds the trees when the hierarchy or the set of UI components changed since the last build.</summary>
+    /// <summary>Rebuilds the set of top-level trees when canvases changed, then every tree marked dirty.</summary>
     public void Update()
     {
-        if (_version == _builtVersion && _world.HierarchyVersion == _builtHierarchyVersion)
+        var changed = false;
+        if (_listDirty)
         {
-            return;
+            _listDirty = false;
+            RebuildList();
+            changed = true;
         }
-        _builtVersion = _version;
-        _builtHierarchyVersion = _world.HierarchyVersion;
+        for (var t = 0; t < _trees.Count; t++)
+        {
+            var tree = _trees[t];
+            if (tree.Dirty)
+            {
+                tree.Dirty = false;
+                BuildTree(tree);
+                changed = true;
+            }
+        }
+        if (changed)
+        {
+            CollectBatches();
+        }
+    }
+
+    private void RebuildList()
+    {
         _spareTrees.AddRange(_trees);
         _trees.Clear();
         for (var i = 0; i < _canvases.Count; i++)
@@ -67,17 +112,23 @@ internal sealed class UiStructure
             {
                 continue;
             }
-            var tree = TakeTree(canvas);
-            BuildTree(tree);
-            _trees.Add(tree);
+            _trees.Add(TakeTree(canvas));
         }
         for (var i = 0; i < _spareTrees.Count; i++)
         {
             // Trees of canvases that went away keep no objects alive.
             var spare = _spareTrees[i];
+            if (spare.Root.Tree == spare)
+            {
+                spare.Root.Tree = null;
+            }
             Array.Clear(spare.Nodes, 0, spare.Count);
             spare.Count = 0;
         }
+    }
+
+    private void CollectBatches()
+    {
         _screenBatches.Clear();
         _worldBatches.Clear();
         for (var t = 0; t < _trees.Count; t++)
@@ -91,6 +142,20 @@ internal sealed class UiStructure
             }
         }
         SortBatches(_screenBatches);
+    }
+
+    private static bool ContainsCanvas(Transform transform)
+    {
+        var count = transform.ChildCount;
+        for (var c = 0; c < count; c++)
+        {
+            var child = transform.GetChild(c);
+            if (child.GameObject.GetComponent<Canvas>() != null || ContainsCanvas(child))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool HasCanvasAbove(Canvas canvas)
@@ -113,6 +178,7 @@ internal sealed class UiStructure
             {
                 var found = _spareTrees[i];
                 _spareTrees.RemoveAt(i);
+                root.Tree = found;
                 return found;
             }
         }
@@ -123,13 +189,18 @@ internal sealed class UiStructure
             reused.Root = root;
             reused.Count = 0;
             reused.ScaleFactor = -1f;
+            reused.Dirty = true;
+            root.Tree = reused;
             return reused;
         }
-        return new CanvasTree { Root = root };
+        var tree = new CanvasTree { Root = root };
+        root.Tree = tree;
+        return tree;
     }
 
     private static void BuildTree(CanvasTree tree)
     {
+        tree.BuildCount++;
         var oldCount = tree.Count;
         tree.Count = 0;
         tree.BatchCount = 0;

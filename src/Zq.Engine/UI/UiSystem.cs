@@ -11,7 +11,7 @@ namespace Zq.Engine.UI;
 /// input each frame it resolves the layout and dispatches pointer events; after the components'
 /// late updates it resolves again, rebuilds changed element meshes and the draw lists of changed
 /// canvases. Layout is resolved only for rectangles that changed (or whose ancestors did), and the
-/// canvas trees are rebuilt only when the hierarchy or the set of UI components changes.
+/// tree of a canvas is rebuilt only when the hierarchy or the UI components under it change.
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
@@ -84,11 +84,14 @@ public sealed class UiSystem : IEngineSystem
     internal static RectTransform EnsureRect(GameObject gameObject) =>
         gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
-    internal static void NotifyStructureChanged(World world)
-    {
-        var system = world.GetSystem<UiSystem>();
-        system?._structure.MarkChanged();
-    }
+    /// <summary>A UI component of <paramref name="gameObject"/> came or went: the tree it belongs to is rebuilt.</summary>
+    internal static void NotifyStructureChanged(GameObject gameObject) =>
+        gameObject.World.GetSystem<UiSystem>()?._structure.MarkChanged(gameObject);
+
+    internal void CanvasChanged(Canvas canvas) => _structure.MarkCanvasChanged(canvas);
+
+    /// <summary>How many times the tree of the top-level <paramref name="canvas"/> was built; -1 when it heads none.</summary>
+    internal static int TreeBuildCount(Canvas canvas) => canvas.Tree?.BuildCount ?? -1;
 
     internal void AddCanvas(Canvas canvas) => _structure.AddCanvas(canvas);
 
