@@ -29,6 +29,10 @@ internal static class UiLayout
         tree.ScreenHeight = screenHeight;
         root.ScaleFactor = scale;
         var rasterScale = tree.IsWorld ? root.WorldTextPixelsPerUnit : scale * pixelScale;
+        if (tree.HasLayout)
+        {
+            LayoutGroups.MarkDependencies(tree);
+        }
         var nodes = tree.Nodes;
         for (var i = 0; i < tree.Count; i++)
         {
@@ -38,7 +42,8 @@ internal static class UiLayout
             var rectDirty = n.Rect != null && n.Rect.LayoutDirty;
             var moved = n.Transform.Version != n.TransformVersion;
             var groupDirty = n.Group != null && n.Group.Dirty;
-            var layout = n.Fresh || rectDirty || moved || (isRoot ? rootChanged : p.LayoutChanged);
+            var layout = n.Fresh || rectDirty || moved || n.ForceLayout || (isRoot ? rootChanged : p.LayoutChanged);
+            n.ForceLayout = false;
             var style = n.Fresh || groupDirty || (!isRoot && p.StyleChanged);
             if (layout)
             {
@@ -48,7 +53,11 @@ internal static class UiLayout
                 }
                 else
                 {
-                    ResolveChild(ref n, ref p);
+                    ResolveChild(tree, i, ref n, ref p);
+                }
+                if (n.Layout != null)
+                {
+                    LayoutGroups.Arrange(tree, i);
                 }
                 n.TransformVersion = n.Transform.Version;
                 n.Degenerate = !Matrix3x2.Invert(n.Matrix, out n.Inverse);
@@ -101,7 +110,7 @@ internal static class UiLayout
         n.Matrix = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(screenWidth * 0.5f, screenHeight * 0.5f);
     }
 
-    private static void ResolveChild(ref TreeNode n, ref TreeNode p)
+    private static void ResolveChild(CanvasTree tree, int index, ref TreeNode n, ref TreeNode p)
     {
         var rect = n.Rect;
         if (rect == null)
@@ -110,8 +119,26 @@ internal static class UiLayout
             n.Matrix = p.Matrix;
             return;
         }
-        var (pivotPosition, size) = rect.Layout(p.LocalRect, rect.AnchoredPosition);
         var pivot = rect.Pivot;
+        Vector2 pivotPosition;
+        Vector2 size;
+        if (n.Driven)
+        {
+            size = n.DrivenRect.Size;
+            pivotPosition = n.DrivenRect.Min + size * pivot;
+        }
+        else
+        {
+            (pivotPosition, size) = rect.Layout(p.LocalRect, rect.AnchoredPosition);
+        }
+        if (n.Fitter is { } fitter)
+        {
+            var preferred = LayoutGroups.Preferred(tree, index, size.X);
+            // The pivot stays where the anchors put it; the rectangle grows or shrinks about it.
+            size = new Vector2(
+                fitter.HorizontalFit == Layout.FitMode.PreferredSize ? preferred.X : size.X,
+                fitter.VerticalFit == Layout.FitMode.PreferredSize ? preferred.Y : size.Y);
+        }
         n.LocalRect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         var transform = n.Transform;
         var s = transform.LocalScale;

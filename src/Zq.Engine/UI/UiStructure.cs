@@ -1,5 +1,6 @@
 using Zq.Engine.Core;
 using Zq.Engine.UI.Drawing;
+using Zq.Engine.UI.Layout;
 
 namespace Zq.Engine.UI;
 
@@ -204,6 +205,7 @@ internal sealed class UiStructure
         var oldCount = tree.Count;
         tree.Count = 0;
         tree.BatchCount = 0;
+        tree.HasLayout = false;
         var wasWorld = tree.IsWorld;
         tree.IsWorld = tree.Root.RenderMode == CanvasRenderMode.WorldSpace;
         if (wasWorld != tree.IsWorld)
@@ -211,7 +213,7 @@ internal sealed class UiStructure
             oldCount = 0;
         }
         var rootBatch = NextBatch(tree, tree.Root);
-        Visit(tree, tree.Root.Transform, -1, rootBatch, 0, oldCount);
+        Visit(tree, tree.Root.Transform, -1, rootBatch, 0, false, oldCount);
         for (var b = 0; b < tree.BatchCount; b++)
         {
             tree.Batches[b].EndGraphics();
@@ -241,19 +243,20 @@ internal sealed class UiStructure
         return index;
     }
 
-    private static void Visit(CanvasTree tree, Transform transform, int parent, int batch, int canvasNode, int oldCount)
+    /// <summary>Adds the object and its active subtree; answers its node index, or -1 when it is left out.</summary>
+    private static int Visit(CanvasTree tree, Transform transform, int parent, int batch, int canvasNode, bool parentIsGroup, int oldCount)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy)
         {
-            return;
+            return -1;
         }
         var canvas = go.GetComponent<Canvas>();
         if (parent >= 0 && canvas != null)
         {
             if (!canvas.Enabled)
             {
-                return;
+                return -1;
             }
             if (canvas.OverrideSorting)
             {
@@ -278,10 +281,16 @@ internal sealed class UiStructure
             canvasNode = index;
         }
         var raycaster = canvas != null ? go.GetComponent<UiRaycaster>() : null;
+        var layout = Enabled(go.GetComponent<LayoutGroup>());
+        var fitter = Enabled(go.GetComponent<ContentSizeFitter>());
+        var element = Enabled(go.GetComponent<LayoutElement>());
+        var driven = parentIsGroup && rect != null && !(element?.IgnoreLayout ?? false);
+        tree.HasLayout |= layout != null || fitter != null;
         ref var n = ref tree.Add();
         var same = index < oldCount && n.Transform == transform && n.Rect == rect && n.Graphic == graphic &&
                    n.Group == group && n.Mask == mask && n.Parent == parent && n.Batch == batch &&
-                   n.CanvasNode == canvasNode && n.Raycaster == raycaster;
+                   n.CanvasNode == canvasNode && n.Raycaster == raycaster && n.Layout == layout &&
+                   n.Fitter == fitter && n.Element == element && n.Driven == driven;
         if (!same)
         {
             n = new TreeNode
@@ -295,19 +304,42 @@ internal sealed class UiStructure
                 Parent = parent,
                 Batch = batch,
                 CanvasNode = canvasNode,
+                Layout = layout,
+                Fitter = fitter,
+                Element = element,
+                Driven = driven,
                 Fresh = true,
             };
         }
+        n.FirstChild = -1;
+        n.NextSibling = -1;
         if (graphic != null)
         {
             tree.Batches[batch].AddGraphic(index);
         }
         var count = transform.ChildCount;
+        var previous = -1;
         for (var c = 0; c < count; c++)
         {
-            Visit(tree, transform.GetChild(c), index, batch, canvasNode, oldCount);
+            var child = Visit(tree, transform.GetChild(c), index, batch, canvasNode, layout != null, oldCount);
+            if (child < 0)
+            {
+                continue;
+            }
+            if (previous < 0)
+            {
+                tree.Nodes[index].FirstChild = child;
+            }
+            else
+            {
+                tree.Nodes[previous].NextSibling = child;
+            }
+            previous = child;
         }
+        return index;
     }
+
+    private static T? Enabled<T>(T? component) where T : Component => component is { Enabled: true } ? component : null;
 
     private static void SortBatches(List<CanvasBatch> batches)
     {
