@@ -318,6 +318,14 @@ public sealed class UiNode
         return this;
     }
 
+    /// <summary>Runs a builder step (a game's own extension, say) on this node and carries on the chain.</summary>
+    public UiNode Apply(Action<UiNode> step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        step(this);
+        return this;
+    }
+
     /// <summary>Adds a component and lets <paramref name="configure"/> set it up.</summary>
     public UiNode With<T>(Action<T>? configure = null) where T : Component, new()
     {
