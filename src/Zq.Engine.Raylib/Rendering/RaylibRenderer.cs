@@ -14,7 +14,7 @@ namespace Zq.Engine.Raylib.Rendering;
 /// meshes, the world drawers, transparent meshes back to front), then the screen overlays, then the
 /// picture letterboxed into the window.
 /// </summary>
-public sealed unsafe class RaylibRenderer
+public sealed unsafe partial class RaylibRenderer
 {
     private readonly ShaderLibrary _shaders = new();
     private readonly List<IWorldDrawer> _worldDrawers = new();
@@ -71,6 +71,7 @@ public sealed unsafe class RaylibRenderer
         _context.ScreenWidth = screenWidth;
         _context.ScreenHeight = screenHeight;
         _context.PixelScale = Supersample;
+        DrawOffscreen(world);
 
         RL.BeginTextureMode(_target);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -102,7 +103,7 @@ public sealed unsafe class RaylibRenderer
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
-            if (!camera.IsActiveAndEnabled || camera.DrawOverScreenUi != overScreenUi)
+            if (!camera.IsActiveAndEnabled || !camera.DrawsToScreen || camera.DrawOverScreenUi != overScreenUi)
             {
                 continue;
             }
@@ -113,7 +114,7 @@ public sealed unsafe class RaylibRenderer
             else
             {
                 RL.BeginTextureMode(_target);
-                DrawCamera(world, camera);
+                DrawCamera(world, camera, TargetWidth, TargetHeight);
                 RL.EndTextureMode();
             }
             _targetHasContent = true;
@@ -165,7 +166,7 @@ public sealed unsafe class RaylibRenderer
         if (enabled == 0)
         {
             RL.BeginTextureMode(_target);
-            DrawCamera(world, camera);
+            DrawCamera(world, camera, TargetWidth, TargetHeight);
             RL.EndTextureMode();
             return;
         }
@@ -179,7 +180,7 @@ public sealed unsafe class RaylibRenderer
             ResetOrtho(TargetWidth, TargetHeight);
             DrawFullScreen(_target.Texture, null);
         }
-        DrawCamera(world, camera);
+        DrawCamera(world, camera, TargetWidth, TargetHeight);
         RL.EndTextureMode();
         var source = _postA;
         var spare = _postB;
@@ -221,17 +222,18 @@ public sealed unsafe class RaylibRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void DrawCamera(World world, ZqCamera camera)
+    /// <summary>Draws one camera's view into the current target's viewport of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    private void DrawCamera(World world, ZqCamera camera, int width, int height)
     {
-        var aspect = TargetWidth / (float)TargetHeight;
-        ResetOrtho(TargetWidth, TargetHeight);
+        var aspect = width / (float)height;
+        ResetOrtho(width, height);
         switch (camera.Clear)
         {
             case CameraClear.SolidColor:
                 RL.ClearBackground(ToRaylib(camera.ClearColor));
                 if (camera.ClearColorBottom is { } bottom)
                 {
-                    RL.DrawRectangleGradientV(0, 0, TargetWidth, TargetHeight, ToRaylib(camera.ClearColor), ToRaylib(bottom));
+                    RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(bottom));
                 }
                 Rlgl.DrawRenderBatchActive();
                 break;
@@ -503,7 +505,7 @@ public sealed unsafe class RaylibRenderer
 
     private readonly struct FrameLighting
     {
-        public FrameLighting(ZqCamera camera, DirectionalLight? light, Vector3 cameraPosition)
+        public FrameLighting(ZqCamera? camera, DirectionalLight? light, Vector3 cameraPosition)
         {
             CameraPosition = cameraPosition;
             if (light != null && light.IsActiveAndEnabled)
@@ -519,9 +521,9 @@ public sealed unsafe class RaylibRenderer
                 LightColor = new Vector3(0.9f, 0.9f, 0.9f);
                 Ambient = new Vector3(0.4f, 0.4f, 0.45f);
             }
-            var fogOn = camera.FogEnd > camera.FogStart;
-            FogColor = fogOn ? camera.FogColor.ToVector4() : Vector4.Zero;
-            FogRange = fogOn ? new Vector2(camera.FogStart, camera.FogEnd) : Vector2.Zero;
+            var fogOn = camera != null && camera.FogEnd > camera.FogStart;
+            FogColor = fogOn ? camera!.FogColor.ToVector4() : Vector4.Zero;
+            FogRange = fogOn ? new Vector2(camera!.FogStart, camera.FogEnd) : Vector2.Zero;
         }
 
         public Vector3 LightDirection { get; }

@@ -18,6 +18,11 @@ internal static class UiDrawLists
         for (var k = 0; k < batch.GraphicCount; k++)
         {
             ref var n = ref nodes[batch.GraphicNode(k)];
+            if (n.Graphic is UiViewport viewport)
+            {
+                AddViewport(list, viewport, ref n, batch.IsWorld);
+                continue;
+            }
             var mesh = n.Graphic!.Mesh;
             if (n.Alpha <= 0f || mesh.QuadCount == 0 || n.Degenerate)
             {
@@ -28,6 +33,20 @@ internal static class UiDrawLists
                 continue;
             }
             list.AddMesh(mesh, n.Matrix, n.Alpha, n.Clipped, n.Clip, pixelScale);
+        }
+    }
+
+    private static void AddViewport(UiDrawList list, UiViewport viewport, ref TreeNode n, bool world)
+    {
+        // A 3D view inside a world panel would be a picture in a picture: screens only.
+        if (world || viewport.Camera == null || n.Alpha <= 0f || n.Degenerate)
+        {
+            return;
+        }
+        var area = n.Clipped ? UiMath.Intersect(n.Clip, n.ScreenBounds) : n.ScreenBounds;
+        if (area.Width > 0f && area.Height > 0f)
+        {
+            list.AddViewport(viewport, area);
         }
     }
 }
