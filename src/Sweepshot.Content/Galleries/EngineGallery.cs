@@ -48,7 +48,7 @@ public static class EngineGallery
 
     public const float IconStep = 110f;
 
-    public const float IconRowY = -10f;
+    public const float IconRowY = -60f;
 
     public const int IconCount = 6;
 
@@ -150,8 +150,8 @@ public static class EngineGallery
 
     private static UiNode ItemGrid(Sprite[] icons, UiTheme theme)
     {
-        var grid = Ui.Node("Items").Place(UiAnchor.Center, 0, -330).Size(690, 10)
-            .Grid(new Vector2(160, 200), new Vector2(16, 16), columns: 4, fitCellsToWidth: true).FitContent();
+        var grid = Ui.Node("Items").Place(UiAnchor.Center, 0, -345).Size(690, 10)
+            .Grid(new Vector2(160, 190), new Vector2(16, 16), columns: 4, fitCellsToWidth: true).FitContent();
         int[] prices = [300, 450, 1200, 2500, 800, 5000, 150, 9900];
         for (var i = 0; i < prices.Length; i++)
         {
@@ -167,12 +167,12 @@ public static class EngineGallery
 
     private static UiNode ProgressBar(UiTheme theme)
     {
-        const float width = 600f;
-        var bar = Ui.Node("Progress").Place(UiAnchor.Bottom, 0, 70).Size(width, 36).Children(
+        const float width = 480f;
+        var bar = Ui.Node("Progress").Place(UiAnchor.Bottom, -60, 52).Size(width, 36).Children(
             Ui.Image("Track").Sprite(UiSprites.RoundedRect(18), ImageType.Sliced).Stretch().Color(theme.Track),
             Ui.Image("Fill").Sprite(UiSprites.RoundedRect(18), ImageType.Sliced).Anchors(new Vector2(0f, 0f), new Vector2(0f, 1f))
                 .Pivot(new Vector2(0f, 0.5f)).Size(0, 0).Color(theme.Positive).Get(out RectTransform fill),
-            Ui.Text("Percent", "", TextRole.Number).Place(UiAnchor.Top, 0, 56).Size(200, 56).Get(out Text percent));
+            Ui.Text("Percent", "", TextRole.Number).Place(UiAnchor.Right, 130, 0).Size(110, 56).Align(TextAlignment.Right).Get(out Text percent));
         var clip = new AnimationClip("fill", 4f, loop: true)
             .SetCurve("Fill", AnimatedProperty.SizeDelta, new Vector3Curve { Interpolation = CurveInterpolation.Linear }
                 .Key(0f, 36, 0, 0).Key(3.2f, width, 0, 0).Key(4f, width, 0, 0))

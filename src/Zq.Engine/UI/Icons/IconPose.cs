@@ -27,7 +27,20 @@ public readonly record struct IconPose(Vector3 Position, Quaternion Rotation, fl
         var look = Vector3.Normalize(new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), -MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch)));
         var distance = radius * 3f + 1f;
         var position = bounds.Center - look * distance;
-        return new IconPose(position, Transform.LookRotation(look, Vector3.UnitY), radius * (1f + Margin), 0.05f, distance + radius * 2f);
+        var rotation = Transform.LookRotation(look, Vector3.UnitY);
+        // Frame the box as the camera sees it: the widest of its corners across the view.
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var half = 0f;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var offset = new Vector3(
+                (corner & 1) == 0 ? -bounds.Extents.X : bounds.Extents.X,
+                (corner & 2) == 0 ? -bounds.Extents.Y : bounds.Extents.Y,
+                (corner & 4) == 0 ? -bounds.Extents.Z : bounds.Extents.Z);
+            half = MathF.Max(half, MathF.Max(MathF.Abs(Vector3.Dot(offset, right)), MathF.Abs(Vector3.Dot(offset, up))));
+        }
+        return new IconPose(position, rotation, MathF.Max(1e-3f, half) * (1f + Margin), 0.05f, distance + radius * 2f);
     }
 
     /// <summary>Bounds of every mesh under <paramref name="root"/> in world space (switched-off parts included).</summary>
