@@ -29,13 +29,13 @@ public sealed class CommandLineTests
         var args = new[]
         {
             "--frames", "120", "--screenshot", "/tmp/s.png", "--headless", "--seed", "-7", "--data-dir", "/tmp/d",
-            "--window", "720x1280", "--stats", "--scene", "ui-gallery",
+            "--window", "720x1280", "--stats", "--scene", "ui-gallery", "--menu", "shop",
         };
         Assert.True(CommandLine.TryParse(args, out var o, out _));
         Assert.Equal(new CommandLineOptions
         {
             Frames = 120, ScreenshotPath = "/tmp/s.png", Headless = true, Seed = -7, DataDirectory = "/tmp/d",
-            WindowWidth = 720, WindowHeight = 1280, Stats = true, Scene = "ui-gallery",
+            WindowWidth = 720, WindowHeight = 1280, Stats = true, Scene = "ui-gallery", Menu = "shop",
         }, o);
     }
 
