@@ -79,13 +79,14 @@ internal static class UiDrawListRenderer
             ref readonly var command = ref commands[c];
             Rlgl.SetTexture(TextureId(command));
             Rlgl.Begin(DrawMode.Quads);
+            var flip = command.Texture is not { IsRenderTarget: true };
             var end = command.FirstVertex + command.VertexCount;
             for (var i = command.FirstVertex; i < end; i++)
             {
                 ref readonly var v = ref vertices[i];
                 var p = Vector3.Transform(new Vector3(v.Position, 0f), toWorld);
                 Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+                Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
                 Rlgl.Vertex3f(p.X, p.Y, p.Z);
             }
             Rlgl.End();
