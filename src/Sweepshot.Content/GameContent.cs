@@ -22,5 +22,6 @@ public static class GameContent
         RenderGallery.Register();
         UiGallery.Register();
         FxGallery.Register();
+        CameraGallery.Register();
     }
 }
