@@ -23,5 +23,6 @@ public static class GameContent
         UiGallery.Register();
         FxGallery.Register();
         CameraGallery.Register();
+        MeshGallery.Register();
     }
 }

@@ -16,6 +16,9 @@ namespace Zq.Engine.Raylib.Rendering;
 /// </summary>
 public sealed unsafe class RaylibRenderer
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private readonly ShaderLibrary _shaders = new();
     private readonly List<IWorldDrawer> _worldDrawers = new();
     private readonly List<IOverlayDrawer> _overlayDrawers = new();
@@ -365,6 +368,12 @@ public sealed unsafe class RaylibRenderer
         {
             Rlgl.DisableBackfaceCulling();
         }
+        // A mirrored object (a negative scale) turns its triangles' winding round; cull the other side.
+        var mirrored = !material.DoubleSided && item.LocalToWorld.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+        }
         if (material.Transparent)
         {
             Rlgl.SetBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
@@ -381,6 +390,10 @@ public sealed unsafe class RaylibRenderer
         if (material.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();
+        }
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
         }
         if (texture != null)
         {
