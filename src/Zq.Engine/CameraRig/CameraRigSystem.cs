@@ -6,7 +6,7 @@ namespace Zq.Engine.CameraRig;
 /// Moves the virtual cameras after everything else has moved (components and animators), then lets
 /// each brain place its camera and add the running shakes.
 /// </summary>
-public sealed class CameraRigSystem : IEngineSystem
+public sealed class CameraRigSystem : IEngineSystem<CameraRigSystem>
 {
     public const int DefaultOrder = 500;
 
@@ -23,24 +23,10 @@ public sealed class CameraRigSystem : IEngineSystem
 
     public IReadOnlyList<VirtualCamera> Shots => _shots;
 
-    public static CameraRigSystem For(World world)
-    {
-        var system = world.GetSystem<CameraRigSystem>();
-        if (system == null)
-        {
-            system = new CameraRigSystem(world);
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    /// <summary>The world's system, created and registered on first use.</summary>
+    public static CameraRigSystem For(World world) => world.GetOrAddSystem<CameraRigSystem>();
 
-    public void EarlyUpdate()
-    {
-    }
-
-    public void FixedStep(float step)
-    {
-    }
+    static CameraRigSystem IEngineSystem<CameraRigSystem>.Create(World world) => new CameraRigSystem(world);
 
     public void LateUpdate()
     {
