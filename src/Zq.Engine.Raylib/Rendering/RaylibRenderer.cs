@@ -18,6 +18,7 @@ public sealed unsafe class RaylibRenderer
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int SweepInterval = 120;
 
     private readonly ShaderLibrary _shaders = new();
     private readonly List<IWorldDrawer> _worldDrawers = new();
@@ -34,6 +35,7 @@ public sealed unsafe class RaylibRenderer
     private bool _targetHasContent;
 
     private int _supersample = 2;
+    private int _framesSinceSweep;
 
     /// <summary>Target pixels per screen pixel: 2 smooths every edge; large windows use 1.</summary>
     public int Supersample
@@ -71,6 +73,13 @@ public sealed unsafe class RaylibRenderer
     public void RenderWorld(World world, int screenWidth, int screenHeight)
     {
         EnsureTargets(screenWidth * Supersample, screenHeight * Supersample);
+        // Every two seconds or so, free the GPU copies of meshes and textures the game has dropped.
+        if (++_framesSinceSweep >= SweepInterval)
+        {
+            _framesSinceSweep = 0;
+            RaylibMeshes.ReleaseDropped();
+            RaylibTextures.ReleaseDropped();
+        }
         _context.World = world;
         _context.ScreenWidth = screenWidth;
         _context.ScreenHeight = screenHeight;
