@@ -24,5 +24,7 @@ public static class GameContent
         FxGallery.Register();
         EngineGallery.Register();
         MenuGallery.Register();
+        CameraGallery.Register();
+        MeshGallery.Register();
     }
 }

@@ -15,7 +15,7 @@ internal sealed class UiOverlayDrawer : IOverlayDrawer
 
     public void DrawOverlay(RenderContext context)
     {
-        var ui = UiSystem.Get(context.World);
+        var ui = context.World.GetSystem<UiSystem>();
         if (ui == null || ui.ScreenBatches.Count == 0)
         {
             return;

@@ -24,6 +24,13 @@ public sealed class Camera : Component
     /// <summary>When set, the background fades from the clear colour at the top to this at the bottom.</summary>
     public Color? ClearColorBottom { get; set; }
 
+    /// <summary>
+    /// Drawn over the whole view after the clear and before the scene, without depth (a gradient sky).
+    /// Its shader receives a full-screen quad whose texture coordinates run from (0, 0) at the bottom
+    /// left to (1, 1) at the top right.
+    /// </summary>
+    public Material? BackgroundMaterial { get; set; }
+
     /// <summary>Cameras draw in ascending depth.</summary>
     public float Depth { get; set; }
 

@@ -60,7 +60,7 @@ public sealed class Canvas : Component
     {
         if (World.HasCurrent)
         {
-            UiSystem.Get(World.Current)?.Refresh(true);
+            World.Current.GetSystem<UiSystem>()?.Refresh(true);
         }
     }
 
@@ -73,9 +73,9 @@ public sealed class Canvas : Component
 
     protected override void Awake() => RectTransform = UiSystem.EnsureRect(GameObject);
 
-    protected override void OnEnable() => UiSystem.Install(GameObject.World).AddCanvas(this);
+    protected override void OnEnable() => UiSystem.For(GameObject.World).AddCanvas(this);
 
-    protected override void OnDisable() => UiSystem.Get(GameObject.World)?.RemoveCanvas(this);
+    protected override void OnDisable() => GameObject.World.GetSystem<UiSystem>()?.RemoveCanvas(this);
 
     private void SetStructural<T>(ref T field, T value) where T : struct
     {

@@ -13,7 +13,7 @@ namespace Zq.Engine.UI;
 /// canvases. Layout is resolved only for rectangles that changed (or whose ancestors did), and the
 /// tree of a canvas is rebuilt only when the hierarchy or the UI components under it change.
 /// </summary>
-public sealed class UiSystem : IEngineSystem
+public sealed class UiSystem : IEngineSystem<UiSystem>
 {
     private readonly World _world;
     private readonly UiStructure _structure;
@@ -45,19 +45,10 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Target pixels per screen pixel of the renderer; texts rasterise at their size times this.</summary>
     public float PixelScale => _pixelScale;
 
-    public static UiSystem? Get(World world) => world.GetSystem<UiSystem>();
+    /// <summary>The world's system, created and registered on first use.</summary>
+    public static UiSystem For(World world) => world.GetOrAddSystem<UiSystem>();
 
-    /// <summary>The world's UI system, created and registered on first use.</summary>
-    public static UiSystem Install(World world)
-    {
-        var system = world.GetSystem<UiSystem>();
-        if (system == null)
-        {
-            system = new UiSystem(world);
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    static UiSystem IEngineSystem<UiSystem>.Create(World world) => new UiSystem(world);
 
     /// <summary>Called by renderers before drawing: a new pixel scale re-rasterises texts at once.</summary>
     public void PrepareDraw(float pixelScale)
@@ -73,10 +64,6 @@ public sealed class UiSystem : IEngineSystem
     {
         Refresh(false);
         Events.Process(_world.Input);
-    }
-
-    public void FixedStep(float step)
-    {
     }
 
     public void LateUpdate() => Refresh(true);
