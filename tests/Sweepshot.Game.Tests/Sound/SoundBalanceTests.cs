@@ -147,7 +147,7 @@ public sealed class SoundBalanceTests : IClassFixture<SoundLibraryFixture>
     {
         var critical = _library.Sets[(int)SoundID.SE_09_BULLET_CRITICAL_HIT];
         var plain = _library.Sets[(int)SoundID.SE_08_BULLET_HIT];
-        double Thud(Sweepshot.Services.SoundSet set) =>
+        double Thud(SoundSet set) =>
             Meter.Level(Meter.Band(set.clips[0].Samples, 400.0, lowPass: true)) + Meter.Db(set.volume);
         Assert.True(Thud(critical) > Thud(plain) + 1.0, $"critical thud {Thud(critical):F1}, plain {Thud(plain):F1}");
     }
