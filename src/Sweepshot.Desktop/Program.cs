@@ -24,7 +24,8 @@ if (options.Help)
     return 0;
 }
 
-Log.AddSink(new ConsoleLogSink());
+// SWEEPSHOT_LOG=debug also shows the detail lines (the weapon ranges worked out at boot, for one).
+Log.AddSink(new ConsoleLogSink { ShowDebug = string.Equals(Environment.GetEnvironmentVariable("SWEEPSHOT_LOG"), "debug", StringComparison.OrdinalIgnoreCase) });
 Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
 SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase

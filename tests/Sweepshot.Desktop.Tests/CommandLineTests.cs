@@ -64,8 +64,10 @@ public sealed class CommandLineTests
         var (exit, _, error) = GameProcess.Run(data, "--export-sounds", target);
         Assert.True(exit == 0, error);
         var files = Directory.GetFiles(target, "*.wav");
-        Assert.Equal(32, files.Length);
+        // Every take of the sets that have several (steps, voices) is written, not only the first.
+        Assert.Equal(37, files.Length);
         Assert.Contains(files, f => Path.GetFileName(f) == "BGM_01_MAIN.wav");
+        Assert.Contains(files, f => Path.GetFileName(f) == "SE_16_PLAYER_FOOT_3.wav");
         foreach (var file in files)
         {
             var header = new byte[12];

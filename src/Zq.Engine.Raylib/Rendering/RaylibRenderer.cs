@@ -227,12 +227,17 @@ public sealed unsafe partial class RaylibRenderer
         }
         var src = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dst = new Rectangle(0, 0, TargetWidth, TargetHeight);
+        // A copy or a pass replaces what is under it: blending a picture onto another by its own alpha
+        // would darken every see-through pixel a second time.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         RL.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         if (material != null)
         {
             RL.EndShaderMode();
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Draws one camera's view into the current target's viewport of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
