@@ -5,17 +5,19 @@ using Zq.Engine.Rendering;
 namespace Sweepshot.Content.Models;
 
 /// <summary>
-/// Builds every person of the game (the agent's skins, the guards, the boss) from one jointed
-/// low-poly body: a round head, a capsule torso and one capsule per limb, about 3.5 heads tall.
+/// Builds every character of the game from jointed low-poly bodies: people (the agent's skins, the
+/// guards, the boss) with <see cref="Build"/> — a round head, a capsule torso and one capsule per
+/// limb, about 3.5 heads tall — and pets with <see cref="BuildAnimal"/>.
 /// <code>
 /// var guard = FigureBuilder.Build("chr_npc_001", new FigureLook { Suit = khaki, Hat = FigureHeadwear.Cap });
 /// guard.HandRight  // hang the weapon here
+/// var cat = FigureBuilder.BuildAnimal("pet_cat", new AnimalLook { Ears = AnimalEars.Pointed });
 /// </code>
 /// The root stands at the feet and faces +z; the joints (<see cref="FigureJoints"/>) are empty
-/// nodes that clips turn, with the visible parts hanging under them. Each figure has its own
+/// nodes that clips turn (<see cref="AnimalJoints"/> for pets), with the visible parts hanging under them. Each figure has its own
 /// materials, one per colour, so recolouring one figure never touches another.
 /// </summary>
-public static class FigureBuilder
+public static partial class FigureBuilder
 {
     private const float HeadsTall = 3.5f;
 
@@ -47,7 +49,7 @@ public static class FigureBuilder
 
         if (look.Shadow)
         {
-            Props.Part(root, "Shadow", PrimitiveMeshes.Cylinder, paint.Shadow, new Vector3(0f, 0.01f, 0f), new Vector3(1.3f * u * w, 0.002f, 1.1f * u * w));
+            Shadow(root, 1.3f * u * w, 1.1f * u * w, paint.Shadow);
         }
 
         return new Figure
@@ -149,6 +151,20 @@ public static class FigureBuilder
         }
     }
 
+    private static void Shadow(GameObject root, float width, float depth, Material material) =>
+        Props.Part(root, "Shadow", PrimitiveMeshes.Cylinder, material, new Vector3(0f, 0.01f, 0f), new Vector3(width, 0.002f, depth));
+
+    private static Material Lit(string name, Color color) => new(Material.LitShader, name) { Color = color };
+
+    private static Material ShadowMaterial(string name) => new(Material.UnlitShader, name + " Shadow")
+    {
+        Color = new Color(0f, 0f, 0f, 0.22f),
+        Transparent = true,
+        DepthWrite = false,
+    };
+
+    private static readonly Color DarkColor = new(0.07f, 0.08f, 0.1f);
+
     /// <summary>The figure's materials, one per colour role.</summary>
     private sealed class Paint(string name, FigureLook look)
     {
@@ -158,15 +174,7 @@ public static class FigureBuilder
         public Material Accent { get; } = Lit(name + " Accent", look.Accent);
         public Material Shoes { get; } = Lit(name + " Shoes", look.Shoes);
         public Material Headwear { get; } = Lit(name + " Headwear", look.Headwear);
-        public Material Dark { get; } = Lit(name + " Dark", new Color(0.07f, 0.08f, 0.1f));
-
-        public Material Shadow { get; } = new(Material.UnlitShader, name + " Shadow")
-        {
-            Color = new Color(0f, 0f, 0f, 0.22f),
-            Transparent = true,
-            DepthWrite = false,
-        };
-
-        private static Material Lit(string materialName, Color color) => new(Material.LitShader, materialName) { Color = color };
+        public Material Dark { get; } = Lit(name + " Dark", DarkColor);
+        public Material Shadow { get; } = ShadowMaterial(name);
     }
 }

@@ -45,7 +45,7 @@ public static class MainScene
                 Ui.Node("Hint").Stretch(24f, 16f, 24f, 16f).With<LocalizeTextUI>(ShowHint)));
     }
 
-    /// <summary>A paved path between low walls, crates and barrels for cover, trees beyond, the agent at the near end and a guard at the far end.</summary>
+    /// <summary>A paved path between low walls, crates and barrels for cover, trees beyond, the agent and a dog at the near end and a guard at the far end.</summary>
     private static void BuildYard()
     {
         Props.Solid("Path", PrimitiveMeshes.Cube, Paving, new Vector3(0f, 0.01f, 8f), new Vector3(3.4f, 0.02f, 30f));
@@ -65,10 +65,11 @@ public static class MainScene
         for (var i = 0; i < 6; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
-            Place(PropBuilder.Tree("Tree", 3.2f + i % 3 * 0.5f), new Vector3(side * (8f + i % 3), 0f, 6f + i * 3f), i * 40f);
+            Place(PropBuilder.Tree("Tree", 3.2f + i % 3 * 0.5f), new Vector3(side * (6.5f + i % 3), 0f, 12f + i * 3f), i * 40f);
         }
 
         Place(FigureBuilder.Build("Agent", new FigureLook()).Root, new Vector3(0f, 0f, 0.5f), 0f);
+        Place(FigureBuilder.BuildAnimal("Dog", new AnimalLook()).Root, new Vector3(0.9f, 0f, 0.2f), 20f);
         var guardLook = new FigureLook
         {
             Suit = new Color(0.55f, 0.52f, 0.32f),

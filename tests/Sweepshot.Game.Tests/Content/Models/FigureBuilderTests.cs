@@ -98,6 +98,32 @@ public sealed class FigureBuilderTests
         Assert.Same(firstTorso, Part(first.ArmLeft, "Arm L Mesh").Material);
     }
 
+    [Theory]
+    [InlineData(AnimalShape.FourLegged, AnimalEars.Floppy, 0.6f)]
+    [InlineData(AnimalShape.FourLegged, AnimalEars.Pointed, 0.45f)]
+    [InlineData(AnimalShape.Bird, AnimalEars.None, 0.35f)]
+    public void APetStandsOnTheGroundAsTallAsItsLookWithTheJointsOfItsShape(AnimalShape shape, AnimalEars ears, float size)
+    {
+        _ = new HeadlessHost();
+        var pet = FigureBuilder.BuildAnimal("Pet", new AnimalLook { Shape = shape, Ears = ears, Size = size });
+
+        var (low, high) = Extent(pet.Root, static name => name != "Shadow" && !name.StartsWith("Ear", StringComparison.Ordinal));
+        Assert.InRange(low.Y, -0.01f, 0.02f);
+        Assert.InRange(high.Y, size * 0.97f, size * 1.03f);
+        Assert.True(high.Z - low.Z > high.X - low.X, "the pet is not longer than it is wide");
+
+        var bird = shape == AnimalShape.Bird;
+        Assert.Equal(bird, pet.WingLeft != null && pet.WingRight != null);
+        Assert.Equal(!bird, pet.LegBackLeft != null && pet.LegBackRight != null && pet.Tail != null);
+        Assert.Equal(AnimalJoints.Head, pet.Head.GameObject.Name);
+        Assert.Equal(AnimalJoints.LegFrontLeft, pet.LegFrontLeft.GameObject.Name);
+        Assert.True(Descendants(pet.Head).Count(static t => t.GameObject.Name.StartsWith("Ear", StringComparison.Ordinal)) == (ears == AnimalEars.None ? 0 : 2));
+
+        var paw = PartPosition(pet.LegFrontLeft, AnimalJoints.LegFrontLeft + " Mesh");
+        pet.LegFrontLeft.LocalEulerAngles = new Vector3(-60f, 0f, 0f);
+        Assert.True(PartPosition(pet.LegFrontLeft, AnimalJoints.LegFrontLeft + " Mesh").Z > paw.Z, "the front leg did not swing forward");
+    }
+
     private static MeshRenderer Part(Transform joint, string name) =>
         Descendants(joint).Single(t => t.GameObject.Name == name).GameObject.GetComponent<MeshRenderer>()!;
 
