@@ -4,6 +4,7 @@ using Sweepshot.Localization;
 using Sweepshot.Progress;
 using Sweepshot.Save;
 using Sweepshot.Services;
+using Sweepshot.Stage;
 using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
@@ -77,6 +78,7 @@ public abstract class GameStateTest : IDisposable
         SaveDataManager.ResetStatics();
         SoundManager.ResetStatics();
         TemplateFactory.ResetStatics();
+        AreaManager.ResetInstance();
         GameEvent.RemoveAllListeners();
         TextDatabaseManager.ResetInstance();
         Vibrator.Reset();

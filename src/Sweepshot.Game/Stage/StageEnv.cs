@@ -1,0 +1,27 @@
+using Zq.Engine.Core;
+
+namespace Sweepshot.Stage;
+
+/// <summary>The cameras, light and screen effects around play.</summary>
+public sealed class StageEnv : Component
+{
+    public static void SetVirtualMainCameraFollowObject(Transform? _transform)
+    {
+    }
+
+    public static void SetVirtualClearCameraFollowObject(Transform? _transform)
+    {
+    }
+
+    public static void SetEnableVirtualClearCamera(bool _enable)
+    {
+    }
+
+    public static void CameraShake(float _amount, float _time)
+    {
+    }
+
+    public static void CameraFlash(float _alpha)
+    {
+    }
+}

@@ -1,0 +1,17 @@
+using Sweepshot.Actors;
+using Sweepshot.Stage;
+
+namespace Sweepshot.Game.Tests.Stage;
+
+/// <summary>A boss that only keeps the standing point the layout gave it.</summary>
+internal sealed class TestBoss : Boss
+{
+    public int refreshCount;
+
+    public override void Refresh(AreaType _areaType, int _areaIndex)
+    {
+        refreshCount++;
+        m_life = 1f;
+        m_remainShootCount = 1;
+    }
+}
