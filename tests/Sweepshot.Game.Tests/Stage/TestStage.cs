@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sweepshot.Combat;
 using Sweepshot.Core;
-using Sweepshot.Data;
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
 
@@ -19,12 +19,13 @@ internal static class TestStage
     public const float AreaSpacing = 20f;
     public const string EnvironmentName = "StageContainer001";
 
+    /// <summary>The tables of the stage's world, with missions up to 999.</summary>
+    public static TestTables? Tables { get; private set; }
+
     public static AreaManager Build(string _dataDirectory)
     {
-        var common = Path.Combine(_dataDirectory, "common.json");
-        File.WriteAllText(common, "{ \"missionMaxNo\": 999 }");
-        var tables = new GameObject("Tables");
-        tables.AddComponent<GDCommon>().Load(common);
+        Tables = TestTables.Install();
+        Tables.SetCommon(_dataDirectory, "{ \"missionMaxNo\": 999 }");
 
         Templates.Register(EnvironmentName, BuildEnvironment);
         Templates.Register(AreaManager.ENEMY_001_TEMPLATE, () => Figure<TestEnemy>("npc 1"));

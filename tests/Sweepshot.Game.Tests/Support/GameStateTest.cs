@@ -1,6 +1,8 @@
+using Sweepshot.Actors;
 using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Localization;
+using Sweepshot.Menus.InGame;
 using Sweepshot.Progress;
 using Sweepshot.Save;
 using Sweepshot.Services;
@@ -79,6 +81,10 @@ public abstract class GameStateTest : IDisposable
         SoundManager.ResetStatics();
         TemplateFactory.ResetStatics();
         AreaManager.ResetInstance();
+        StageMain.ResetStatics();
+        PlayerManager.ResetInstance();
+        GameController.ResetInstance();
+        GameOverMenu.ResetInstance();
         GameEvent.RemoveAllListeners();
         TextDatabaseManager.ResetInstance();
         Vibrator.Reset();

@@ -1,0 +1,17 @@
+using Zq.Engine.Animation;
+
+namespace Sweepshot.Actors;
+
+/// <summary>The hashed animation parameter and state ids every character shares.</summary>
+public static class AnimationIDs
+{
+    public static readonly int APID_ON_MOVE = Animator.StringToHash("OnMove");
+    public static readonly int APID_ON_MOVE_CLEAR = Animator.StringToHash("OnMoveClear");
+    public static readonly int APID_ON_HOLD = Animator.StringToHash("OnHold");
+    public static readonly int APID_ON_HOLD_RIFLE = Animator.StringToHash("OnHoldRifle");
+    public static readonly int APID_ON_HOLD_SHOTGUN = Animator.StringToHash("OnHoldShotgun");
+    public static readonly int APID_ON_SHOOT = Animator.StringToHash("OnShoot");
+    public static readonly int APID_ON_TALK = Animator.StringToHash("OnTalk");
+    public static readonly int APID_ON_DEAD = Animator.StringToHash("OnDead");
+    public static readonly int ASID_LOOP_IDLE = Animator.StringToHash("Base Layer.loop_idle");
+}
