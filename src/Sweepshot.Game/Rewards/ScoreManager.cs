@@ -46,6 +46,9 @@ public sealed class ScoreManager : TemplateFactory
     {
     }
 
+    /// <summary>Forgets the manager of a world that was dropped without destroying it (test fixtures).</summary>
+    internal static void ResetInstance() => m_instance = null;
+
     protected override void Awake()
     {
         if (m_instance != null)

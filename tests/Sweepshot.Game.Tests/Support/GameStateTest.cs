@@ -4,6 +4,7 @@ using Sweepshot.Data;
 using Sweepshot.Localization;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Progress;
+using Sweepshot.Rewards;
 using Sweepshot.Save;
 using Sweepshot.Services;
 using Sweepshot.Stage;
@@ -85,6 +86,7 @@ public abstract class GameStateTest : IDisposable
         PlayerManager.ResetInstance();
         GameController.ResetInstance();
         GameOverMenu.ResetInstance();
+        ScoreManager.ResetInstance();
         GameEvent.RemoveAllListeners();
         TextDatabaseManager.ResetInstance();
         Vibrator.Reset();
