@@ -40,6 +40,13 @@ public abstract class CombatTest : GameStateTest
         Templates.Register(PlayerTemplate, BuildPlayer);
         Templates.Register(Bullet.TEMPLATE, BuildBullet);
         Templates.Register(CoinTemplate, BuildCoin);
+        Templates.Register("Sight", () =>
+        {
+            var go = new GameObject("sight");
+            go.AddComponent<LineRenderer>();
+            go.AddComponent<Sight>();
+            return go;
+        });
         Templates.Register(WordTemplate, () => Inactive("word").AddComponent<ScoreTextEffector>().GameObject);
         foreach (var kind in Enum.GetValues<BulletType>())
         {
