@@ -39,33 +39,37 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Draws <paramref name="viewport"/>'s camera inside <paramref name="area"/> (screen pixels from the
-    /// bottom-left) of the picture being drawn, then puts the screen overlay's drawing state back.
+    /// Draws <paramref name="viewport"/>'s camera over <paramref name="area"/> (screen pixels from the
+    /// bottom-left) of the picture being drawn, showing only its <paramref name="visible"/> part, then
+    /// puts the screen overlay's drawing state back.
     /// </summary>
-    internal void DrawViewport(World world, UiViewport viewport, Rect area)
+    internal void DrawViewport(World world, UiViewport viewport, Rect area, Rect visible)
     {
         var camera = viewport.Camera;
         if (camera == null || !camera.IsActiveAndEnabled)
         {
             return;
         }
-        var x = (int)MathF.Floor(area.XMin * Supersample);
-        var y = (int)MathF.Floor(area.YMin * Supersample);
-        var width = Math.Min(TargetWidth, (int)MathF.Ceiling(area.XMax * Supersample)) - Math.Max(0, x);
-        var height = Math.Min(TargetHeight, (int)MathF.Ceiling(area.YMax * Supersample)) - Math.Max(0, y);
-        x = Math.Max(0, x);
-        y = Math.Max(0, y);
-        if (width <= 0 || height <= 0)
+        var x = (int)MathF.Round(area.XMin * Supersample);
+        var y = (int)MathF.Round(area.YMin * Supersample);
+        var width = (int)MathF.Round(area.XMax * Supersample) - x;
+        var height = (int)MathF.Round(area.YMax * Supersample) - y;
+        var cutX = Math.Max(0, (int)MathF.Floor(visible.XMin * Supersample));
+        var cutY = Math.Max(0, (int)MathF.Floor(visible.YMin * Supersample));
+        var cutWidth = Math.Min(TargetWidth, (int)MathF.Ceiling(visible.XMax * Supersample)) - cutX;
+        var cutHeight = Math.Min(TargetHeight, (int)MathF.Ceiling(visible.YMax * Supersample)) - cutY;
+        if (width <= 0 || height <= 0 || cutWidth <= 0 || cutHeight <= 0)
         {
             return;
         }
         Rlgl.DrawRenderBatchActive();
         // Leave the overlay's scaled drawing state (its one pushed matrix) while the camera draws.
         Rlgl.PopMatrix();
-        // GL counts viewport and scissor rows from the bottom, as our areas do.
+        // GL counts viewport and scissor rows from the bottom, as our areas do. The picture keeps the
+        // whole rectangle's shape; the scissor cuts away what a mask or the screen's edge hides.
         Rlgl.Viewport(x, y, width, height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, width, height);
+        Rlgl.Scissor(cutX, cutY, cutWidth, cutHeight);
         DrawCamera(world, camera, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();

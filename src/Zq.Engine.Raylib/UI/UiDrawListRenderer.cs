@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zq.Engine.Raylib.Rendering;
+using Zq.Engine.UI;
 using Zq.Engine.UI.Drawing;
 
 namespace Zq.Engine.Raylib.UI;
@@ -31,7 +32,7 @@ internal static class UiDrawListRenderer
                     Rlgl.DisableScissorTest();
                     scissorOn = false;
                 }
-                renderer.DrawViewport(context.World, command.Viewport, command.Area);
+                renderer.DrawViewport(context.World, command.Viewport, command.Area, command.Clipped ? UiMath.Intersect(command.Area, command.Clip) : command.Area);
                 continue;
             }
             if (command.Clipped || scissorOn)

@@ -43,10 +43,10 @@ internal static class UiDrawLists
         {
             return;
         }
-        var area = n.Clipped ? UiMath.Intersect(n.Clip, n.ScreenBounds) : n.ScreenBounds;
-        if (area.Width > 0f && area.Height > 0f)
+        var visible = n.Clipped ? UiMath.Intersect(n.Clip, n.ScreenBounds) : n.ScreenBounds;
+        if (visible.Width > 0f && visible.Height > 0f)
         {
-            list.AddViewport(viewport, area);
+            list.AddViewport(viewport, n.ScreenBounds, n.Clipped, n.Clip);
         }
     }
 }

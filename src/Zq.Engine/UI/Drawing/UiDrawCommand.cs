@@ -9,7 +9,7 @@ public struct UiDrawCommand
     /// <summary>When set, the command has no quads: the renderer draws this viewport's camera inside <see cref="Area"/>.</summary>
     public UiViewport? Viewport;
 
-    /// <summary>A viewport's rectangle on the screen (clipped), in screen pixels from the bottom-left.</summary>
+    /// <summary>A viewport's whole rectangle on the screen, in screen pixels from the bottom-left; its picture fills it, cut to <see cref="Clip"/> when clipped.</summary>
     public Rect Area;
 
     /// <summary>None: plain colour (draw with a white texture).</summary>
