@@ -18,5 +18,7 @@ public static class GameContent
         SceneTable.RegisterAll();
         CameraGallery.Register();
         MeshGallery.Register();
+        EngineGallery.Register();
+        MenuGallery.Register();
     }
 }
