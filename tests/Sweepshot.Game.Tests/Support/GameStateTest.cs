@@ -3,6 +3,7 @@ using Sweepshot.Combat;
 using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Localization;
+using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Progress;
 using Sweepshot.Rewards;
@@ -87,6 +88,7 @@ public abstract class GameStateTest : IDisposable
         PlayerManager.ResetInstance();
         GameController.ResetInstance();
         GameOverMenu.ResetInstance();
+        MenuController.ResetStatics();
         ScoreManager.ResetInstance();
         CoinManager.ResetInstance();
         EffectManager.ResetInstance();
