@@ -13,6 +13,18 @@ public static class MenuInstance<T> where T : MenuBase
     /// <summary>The instance if one was made (nothing is made by asking).</summary>
     public static T? existing => m_instance is { IsDestroyed: false } ? m_instance : null;
 
+    /// <summary>Forgets the instance of a world that was dropped without destroying it (test fixtures).</summary>
+    internal static void Reset() => m_instance = null;
+
+    /// <summary>Takes a menu made some other way (built in place) as the instance, unless there is one.</summary>
+    public static void Adopt(T _menu)
+    {
+        if (m_instance is not { IsDestroyed: false })
+        {
+            m_instance = _menu;
+        }
+    }
+
     public static T? Get()
     {
         if (m_instance is { IsDestroyed: false })
