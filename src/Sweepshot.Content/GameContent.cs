@@ -1,4 +1,5 @@
 using Sweepshot.Content.Galleries;
+using Sweepshot.Content.Menus;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Templates;
@@ -20,5 +21,6 @@ public static class GameContent
         MeshGallery.Register();
         EngineGallery.Register();
         MenuGallery.Register();
+        MenuGalleryShots.Register();
     }
 }
