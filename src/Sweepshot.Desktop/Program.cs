@@ -7,9 +7,7 @@ using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
-using Zq.Engine.Raylib.Effects;
 using Zq.Engine.Raylib.Hosting;
-using Zq.Engine.Raylib.UI;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -65,6 +63,7 @@ static int ExportSounds(string directory)
 static int RunHeadless(CommandLineOptions options)
 {
     var host = new HeadlessHost();
+    host.Core.ListenForProcessEnd();
     if (!StartGame(options.Scene))
     {
         return 2;
@@ -72,6 +71,7 @@ static int RunHeadless(CommandLineOptions options)
     host.Stats = options.Stats ? new FrameStats(Math.Min(120, (options.Frames ?? 600) / 4)) : null;
     host.Run(options.Frames ?? 600);
     host.Quit();
+    host.Core.Dispose();
     if (host.Stats != null)
     {
         Console.WriteLine(host.Stats.Report("headless"));
@@ -95,13 +95,14 @@ static int RunDesktop(CommandLineOptions options)
     {
         return 1;
     }
-    EffectsDrawing.Install(host.Renderer);
-    UiDrawing.Install(host.Renderer);
+    host.Core.ListenForProcessEnd();
     if (!StartGame(options.Scene))
     {
         return 2;
     }
-    return host.Run();
+    var exitCode = host.Run();
+    host.Core.Dispose();
+    return exitCode;
 }
 
 static bool StartGame(string? scene)

@@ -36,6 +36,13 @@ internal static class GameProcess
     /// <summary>Runs the game with the named environment variables taken away.</summary>
     public static (int ExitCode, string Output, string Error) RunWithout(string[] variables, string dataDirectory, params string[] arguments)
     {
+        using var process = Start(variables, dataDirectory, arguments);
+        return Finish(process);
+    }
+
+    /// <summary>Starts the game and leaves it running; <see cref="Finish"/> collects its end.</summary>
+    public static Process Start(string[] variables, string dataDirectory, params string[] arguments)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -58,7 +65,13 @@ internal static class GameProcess
         {
             start.Environment.Remove(variable);
         }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        return process;
+    }
+
+    /// <summary>Waits for a started game to end and answers its exit code and output.</summary>
+    public static (int ExitCode, string Output, string Error) Finish(Process process)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
@@ -67,6 +80,32 @@ internal static class GameProcess
             throw new TimeoutException("the game did not exit");
         }
         return (process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Sends a signal to a started game, as kill(1) would.</summary>
+    public static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
+    /// <summary>Waits until <paramref name="path"/> exists; false when it did not appear in time or the game ended.</summary>
+    public static bool WaitForFile(Process process, string path, int timeoutMilliseconds = 60_000)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < timeoutMilliseconds)
+        {
+            if (File.Exists(path))
+            {
+                return true;
+            }
+            if (process.HasExited)
+            {
+                return false;
+            }
+            Thread.Sleep(50);
+        }
+        return false;
     }
 
     public static string TempDirectory()
