@@ -125,7 +125,7 @@ public static class SecureClock
         var path = MarkPath;
         try
         {
-            var temp = path + ".tmp";
+            var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
             File.WriteAllText(temp, _highWaterTicks.ToString(CultureInfo.InvariantCulture));
             File.Move(temp, path, overwrite: true);
             _persistedTicks = _highWaterTicks;
