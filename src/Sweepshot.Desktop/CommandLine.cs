@@ -15,7 +15,7 @@ public static class CommandLine
         Sweepshot, a portrait one-finger arcade shooter.
 
           --frames N          exit after N frames
-          --screenshot PATH   write a PNG of the last frame
+          --screenshot PATH   write a PNG of the last frame (needs the window, not --headless)
           --headless          run without a window (fixed 1/60 s steps; 600 frames unless --frames)
           --seed N            seed the shared random source
           --data-dir DIR      private files directory (default $XDG_DATA_HOME/sweepshot, else
@@ -26,6 +26,7 @@ public static class CommandLine
           --export-sounds DIR write every sound of the game as a WAV file and exit
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
+                              (exit 1: not a save or a value no rule allows; 2: could not write)
           --help              show this text
         """;
 
@@ -123,6 +124,11 @@ public static class CommandLine
         if (options.ExportSaveFile != null && options.ImportSaveFile != null)
         {
             error = "--export-save and --import-save cannot be used together.";
+            return false;
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window, so it cannot be used with --headless.";
             return false;
         }
         return true;

@@ -22,7 +22,6 @@ if (options.Help)
 }
 
 Log.AddSink(new ConsoleLogSink());
-Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
 SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
     ? phrase
@@ -32,9 +31,28 @@ if (options.ExportSoundsDirectory != null)
 {
     return ExportSounds(options.ExportSoundsDirectory);
 }
+if (!DataDirectory.TryResolve(options.DataDirectory, out var dataDirectory, out var noFolder))
+{
+    Console.Error.WriteLine(noFolder);
+    return 1;
+}
+Device.PersistentDataPath = dataDirectory;
 if (options.ExportSaveFile != null)
 {
+    if (FileKind.DescribeNonRegular(Path.GetFullPath(options.ExportSaveFile)) is { } kind)
+    {
+        Console.Error.WriteLine($"Could not write {options.ExportSaveFile}: it is {kind}; the save is exported only to a regular file or a new path.");
+        return SaveBackupCommands.ExitWriteFailed;
+    }
     return SaveBackupCommands.Export(options.ExportSaveFile);
+}
+
+// One copy of the game at a time writes to a data folder; the lock goes when the process ends.
+using var folderLock = DataFolderLock.TryAcquire(Device.PersistentDataPath, out var locked);
+if (folderLock == null)
+{
+    Console.Error.WriteLine(locked);
+    return options.ImportSaveFile != null ? SaveBackupCommands.ExitWriteFailed : 1;
 }
 if (options.ImportSaveFile != null)
 {

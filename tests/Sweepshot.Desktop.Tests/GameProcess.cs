@@ -34,14 +34,17 @@ internal static class GameProcess
         RunWithout([], dataDirectory, arguments);
 
     /// <summary>Runs the game with the named environment variables taken away.</summary>
-    public static (int ExitCode, string Output, string Error) RunWithout(string[] variables, string dataDirectory, params string[] arguments)
+    public static (int ExitCode, string Output, string Error) RunWithout(string[] variables, string? dataDirectory, params string[] arguments)
     {
         using var process = Start(variables, dataDirectory, arguments);
         return Finish(process);
     }
 
-    /// <summary>Starts the game and leaves it running; <see cref="Finish"/> collects its end.</summary>
-    public static Process Start(string[] variables, string dataDirectory, params string[] arguments)
+    /// <summary>
+    /// Starts the game and leaves it running; <see cref="Finish"/> collects its end. A null data
+    /// directory passes no --data-dir, and the game runs in a working directory of its own.
+    /// </summary>
+    public static Process Start(string[] variables, string? dataDirectory, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -50,8 +53,15 @@ internal static class GameProcess
             UseShellExecute = false,
         };
         start.ArgumentList.Add(GameDll);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDirectory);
+        if (dataDirectory != null)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDirectory);
+        }
+        else
+        {
+            start.WorkingDirectory = TempDirectory();
+        }
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
