@@ -1,4 +1,5 @@
 using Sweepshot.Content;
+using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Icons;
 using Sweepshot.Content.Sound;
 using Sweepshot.Save;
@@ -21,7 +22,8 @@ if (options.Help)
     return 0;
 }
 
-Log.AddSink(new ConsoleLogSink());
+// SWEEPSHOT_LOG=debug also shows the detail lines (the weapon ranges worked out at boot, for one).
+Log.AddSink(new ConsoleLogSink { ShowDebug = string.Equals(Environment.GetEnvironmentVariable("SWEEPSHOT_LOG"), "debug", StringComparison.OrdinalIgnoreCase) });
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
 SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
     ? phrase
@@ -82,7 +84,7 @@ static int RunHeadless(CommandLineOptions options)
 {
     var host = new HeadlessHost();
     host.Core.ListenForProcessEnd();
-    if (!StartGame(options.Scene))
+    if (!StartGame(options.Scene, options.Menu))
     {
         return 2;
     }
@@ -114,7 +116,7 @@ static int RunDesktop(CommandLineOptions options)
         return 1;
     }
     host.Core.ListenForProcessEnd();
-    if (!StartGame(options.Scene))
+    if (!StartGame(options.Scene, options.Menu))
     {
         return 2;
     }
@@ -123,10 +125,14 @@ static int RunDesktop(CommandLineOptions options)
     return exitCode;
 }
 
-static bool StartGame(string? scene)
+static bool StartGame(string? scene, string? menu)
 {
     GameContent.RegisterAll();
-    var name = scene ?? GameContent.StartScene;
+    if (menu != null)
+    {
+        MenuGallery.Requested = menu;
+    }
+    var name = scene ?? (menu != null ? MenuGallery.SceneName : GameContent.StartScene);
     if (!SceneManager.IsRegistered(name))
     {
         Console.Error.WriteLine($"Unknown scene \"{name}\".");

@@ -34,17 +34,25 @@ internal static class GameProcess
         RunWithout([], dataDirectory, arguments);
 
     /// <summary>Runs the game with the named environment variables taken away.</summary>
-    public static (int ExitCode, string Output, string Error) RunWithout(string[] variables, string? dataDirectory, params string[] arguments)
+    public static (int ExitCode, string Output, string Error) RunWithout(string[] variables, string? dataDirectory, params string[] arguments) =>
+        RunWith(Without(variables), dataDirectory, arguments);
+
+    /// <summary>Runs the game with environment variables set (a null value takes the variable away).</summary>
+    public static (int ExitCode, string Output, string Error) RunWith(IReadOnlyDictionary<string, string?> variables, string? dataDirectory, params string[] arguments)
     {
         using var process = Start(variables, dataDirectory, arguments);
         return Finish(process);
     }
 
+    /// <summary>Starts the game with the named environment variables taken away; see the other overload.</summary>
+    public static Process Start(string[] variables, string? dataDirectory, params string[] arguments) =>
+        Start(Without(variables), dataDirectory, arguments);
+
     /// <summary>
     /// Starts the game and leaves it running; <see cref="Finish"/> collects its end. A null data
     /// directory passes no --data-dir, and the game runs in a working directory of its own.
     /// </summary>
-    public static Process Start(string[] variables, string? dataDirectory, params string[] arguments)
+    public static Process Start(IReadOnlyDictionary<string, string?> variables, string? dataDirectory, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -71,9 +79,16 @@ internal static class GameProcess
         {
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
         }
-        foreach (var variable in variables)
+        foreach (var (name, value) in variables)
         {
-            start.Environment.Remove(variable);
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         return process;
@@ -117,6 +132,9 @@ internal static class GameProcess
         }
         return false;
     }
+
+    private static Dictionary<string, string?> Without(string[] variables) =>
+        new(variables.Select(v => KeyValuePair.Create(v, (string?)null)));
 
     public static string TempDirectory()
     {
