@@ -104,7 +104,9 @@ public sealed class TextDatabaseManagerTests : LocalizationTest
 
         Assert.Equal("{0} of {1}", TextDatabaseManager.GetText("TL_A", "3"));
         Assert.Equal("broken {0", TextDatabaseManager.GetText("TL_B", "3"));
-        Assert.Equal(2, LogSink.Entries.Count(static _e => _e.Level == LogLevel.Warning));
+        // One warning for each text as it is formatted, and one for the broken row as it was read.
+        Assert.True(LogSink.Contains(LogLevel.Warning, "line 2: a \"{\" is never closed"));
+        Assert.Equal(3, LogSink.Entries.Count(static _e => _e.Level == LogLevel.Warning));
     }
 
     [Fact]
