@@ -20,6 +20,12 @@ public sealed class TextDatabase
 
     public List<TextData> textDataList => m_textDataList;
 
+    /// <summary>
+    /// Set when this table stands in for another language's missing one: its texts need their own
+    /// font family, not the family of the language shown.
+    /// </summary>
+    public FontType? standInFontType { get; set; }
+
     /// <summary>Every distinct font name the rows name, in order of first appearance.</summary>
     public List<string> useFontNameList => m_useFontNameList;
 

@@ -147,6 +147,7 @@ public static class TextResources
             return database;
         }
         Log.Error($"Text table {TablePath(_language)} is missing or empty; the {other} table is shown in its place.");
+        standIn.standInFontType = other == LanguageCode.ja ? FontType.ja : FontType.other;
         return standIn;
     }
 

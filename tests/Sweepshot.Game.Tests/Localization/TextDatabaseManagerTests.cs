@@ -97,6 +97,17 @@ public sealed class TextDatabaseManagerTests : LocalizationTest
     }
 
     [Fact]
+    public void ATableStandingInForAnotherLanguageBringsItsOwnFontFamily()
+    {
+        var standIn = Table("TL_A\tJa\t日本語");
+        standIn.standInFontType = FontType.ja;
+        CreateManager((LanguageCode.en_us, FontType.other, RegisterTable("en", standIn)));
+        TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, true);
+        Assert.Equal((int)FontType.ja, TextDatabaseManager.GetFontTypeIndex());
+        Assert.Equal("日本語", TextDatabaseManager.GetText("TL_A"));
+    }
+
+    [Fact]
     public void ATextThatDoesNotFitItsArgumentsIsLoggedAndShownAsItStands()
     {
         CreateManager((LanguageCode.ja, FontType.ja, RegisterTable("ja", Table("TL_A\tJa\t{0} of {1}", "TL_B\tJa\tbroken {0"))));

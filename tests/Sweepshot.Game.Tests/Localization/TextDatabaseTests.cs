@@ -134,6 +134,7 @@ public sealed class TextTableFaultTests : LocalizationTest
         {
             var database = TextResources.ReadTable(_broken);
             Assert.Equal("stand-in", Assert.Single(database.textDataList).text);
+            Assert.Equal(other == LanguageCode.ja ? FontType.ja : FontType.other, database.standInFontType);
             Assert.True(LogSink.Contains(LogLevel.Error, $"{TextResources.TablePath(_broken)} is missing or empty"));
         }
         finally
