@@ -167,6 +167,26 @@ public sealed class SaveFaultTests : SaveFileTestBase
     }
 
     [Theory]
+    [InlineData(-3, 1, -70, 0)]
+    [InlineData(500, 500, 12, 12)]
+    public void ASavedFileWithImpossibleValuesLoadsThemHeldToTheirRulesWithAWarning(int _mission, int _loadedMission, int _coins, int _loadedCoins)
+    {
+        SaveDataManager.Load();
+        Manager.saveDatas.Save();
+        var inventory = new Sweepshot.Game.Tests.Support.RecordSetter(Manager.saveDatas.sdInventory);
+        inventory.Int("m_missionNo", _mission);
+        inventory.Int("m_coin", _coins);
+        Manager.Save(SavePath, -1, false, true);
+        Restart();
+        SaveDataManager.Load();
+        // The test tables are not read from a file, so their highest mission is no authority on a saved one.
+        Assert.Equal(_loadedMission, GRInventory.missionNo);
+        Assert.Equal(_loadedCoins, GRInventory.coin);
+        Assert.Equal(_mission < 1, LogSink.Contains(LogLevel.Warning, "sdInventory.m_missionNo is -3"));
+        Assert.Equal(_coins < 0, LogSink.Contains(LogLevel.Warning, "sdInventory.m_coin is -70"));
+    }
+
+    [Theory]
     [InlineData("sdPlayer", 13, "PlayerType", 12)]
     [InlineData("sdWeapon", 50, "WeaponType", 48)]
     [InlineData("sdPet", 10, "PetType", 9)]
