@@ -19,7 +19,7 @@ public static class BootScene
     /// <summary>Half the cover camera's view height, in world units.</summary>
     private const float ViewHalfHeight = 5f;
 
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var dummyCamera = new GameObject("DummyMainCamera");
         var camera = dummyCamera.AddComponent<Camera>();
@@ -40,7 +40,7 @@ public static class BootScene
         main.m_goLoadingIcon = loadingIcon;
     }
 
-    private static GameObject BuildCover(out MeshRenderer _coverImage, out MeshRenderer _icon, out GameObject _loadingIcon)
+    private static GameObject BuildCover(out MeshRenderer coverImage, out MeshRenderer icon, out GameObject loadingIcon)
     {
         var layer = GameLayer.UI;
         var root = new GameObject("BootCover") { Layer = layer };
@@ -61,38 +61,38 @@ public static class BootScene
         var aspect = Device.ScreenHeight > 0 ? (float)Device.ScreenWidth / Device.ScreenHeight : 1f;
         // Exactly the screen, so a picture stretched over the cover fills the screen as it is.
         var coverWidth = ViewHalfHeight * 2f * aspect;
-        _coverImage = Quad(canvas, "BootImage", new Vector3(0f, 0f, 0f), new Vector3(coverWidth, ViewHalfHeight * 2f, 1f), 3000, null);
-        _coverImage.Material!.Color = BootArt.CoverColor;
-        _icon = Quad(canvas, "BootIcon", new Vector3(0f, 0.6f, -0.1f), new Vector3(3.2f, 3.2f, 1f), 3001, BootArt.CreateIcon());
+        coverImage = Quad(canvas, "BootImage", new Vector3(0f, 0f, 0f), new Vector3(coverWidth, ViewHalfHeight * 2f, 1f), 3000, null);
+        coverImage.Material!.Color = BootArt.CoverColor;
+        icon = Quad(canvas, "BootIcon", new Vector3(0f, 0.6f, -0.1f), new Vector3(3.2f, 3.2f, 1f), 3001, BootArt.CreateIcon());
 
         var loading = Quad(canvas, "LoadingIcon", new Vector3(0f, -3f, -0.2f), new Vector3(0.9f, 0.9f, 1f), 3002, BootArt.CreateLoadingArc());
         loading.AddComponent<BootLoadingIndicator>();
-        _loadingIcon = loading.GameObject;
-        _loadingIcon.SetActive(false);
+        loadingIcon = loading.GameObject;
+        loadingIcon.SetActive(false);
         return root;
     }
 
-    private static GameObject Child(GameObject _parent, string _name, Vector3 _localPosition)
+    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {
-        var go = new GameObject(_name) { Layer = _parent.Layer };
-        go.Transform.SetParent(_parent.Transform, false);
-        go.Transform.LocalPosition = _localPosition;
+        var go = new GameObject(name) { Layer = parent.Layer };
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = localPosition;
         return go;
     }
 
-    private static MeshRenderer Quad(GameObject _parent, string _name, Vector3 _localPosition, Vector3 _scale, int _queue, Texture2D? _texture)
+    private static MeshRenderer Quad(GameObject parent, string name, Vector3 localPosition, Vector3 scale, int queue, Texture2D? texture)
     {
-        var go = Child(_parent, _name, _localPosition);
-        go.Transform.LocalScale = _scale;
+        var go = Child(parent, name, localPosition);
+        go.Transform.LocalScale = scale;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMeshes.Quad;
-        renderer.Material = new Material(Material.UnlitShader, _name)
+        renderer.Material = new Material(Material.UnlitShader, name)
         {
             Transparent = true,
             DoubleSided = true,
             DepthWrite = false,
-            RenderQueue = _queue,
-            MainTex = _texture,
+            RenderQueue = queue,
+            MainTex = texture,
         };
         return renderer;
     }

@@ -12,7 +12,7 @@ namespace Sweepshot.Content.Scenes;
 /// <summary>The scene of the global services, loaded first by the boot.</summary>
 public static class GlobalReferenceScene
 {
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var services = new GameObject("GlobalServices");
         var input = new GameObject("InputManager");

@@ -15,7 +15,7 @@ namespace Zq.Engine.UI;
 /// </summary>
 public class Text : Graphic
 {
-    private static bool s_reportedNoFont;
+    private static bool _reportedNoFont;
 
     private readonly TextLayout _layout = new();
     private readonly TextLayout _measure = new();
@@ -147,9 +147,9 @@ public class Text : Graphic
         var font = Font;
         if (font == null)
         {
-            if (!s_reportedNoFont && _value.Length > 0)
+            if (!_reportedNoFont && _value.Length > 0)
             {
-                s_reportedNoFont = true;
+                _reportedNoFont = true;
                 Log.Warning($"Text on \"{GameObject.Name}\" has no font and no default font is set; texts are not drawn.");
             }
             _layout.Build(null, Fonts.Font.Missing, 0f, 1f, 0f);

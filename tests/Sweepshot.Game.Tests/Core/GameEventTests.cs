@@ -7,7 +7,7 @@ namespace Sweepshot.Game.Tests.Core;
 
 public sealed class GameEventTests : GameStateTest
 {
-    private readonly List<string> m_calls = new();
+    private readonly List<string> _calls = new();
 
     [Fact]
     public void DeclaresTheTwentyFiveEventsInOrder()
@@ -21,12 +21,12 @@ public sealed class GameEventTests : GameStateTest
             "equipWeaponEvent", "equipPetEvent", "unequipPetEvent", "changeStageColorCollect", "requestBonusStage",
         };
         var fields = typeof(GameEvent).GetFields(BindingFlags.Public | BindingFlags.Static);
-        Assert.Equal(expected, fields.Select(_f => _f.Name));
-        Assert.All(fields, _f =>
+        Assert.Equal(expected, fields.Select(f => f.Name));
+        Assert.All(fields, f =>
         {
-            Assert.True(_f.IsInitOnly);
-            Assert.Equal(typeof(GameEvent), _f.FieldType.DeclaringType);
-            Assert.NotNull(_f.GetValue(null));
+            Assert.True(f.IsInitOnly);
+            Assert.Equal(typeof(GameEvent), f.FieldType.DeclaringType);
+            Assert.NotNull(f.GetValue(null));
         });
         Assert.Equal("UnEquipPetEvent", typeof(GameEvent.UnEquipPetEvent).Name);
     }
@@ -34,8 +34,8 @@ public sealed class GameEventTests : GameStateTest
     [Fact]
     public void RaiseCallsListenersInOrderOfAdditionWithTheArguments()
     {
-        var first = new Recorder("a", m_calls);
-        var second = new Recorder("b", m_calls);
+        var first = new Recorder("a", _calls);
+        var second = new Recorder("b", _calls);
         GameEvent.playerShootEndEvent.AddListener(first.OnShootEnd);
         GameEvent.playerShootEndEvent.AddListener(second.OnShootEnd);
         try
@@ -47,29 +47,29 @@ public sealed class GameEventTests : GameStateTest
             GameEvent.playerShootEndEvent.RemoveListener(first.OnShootEnd);
             GameEvent.playerShootEndEvent.RemoveListener(second.OnShootEnd);
         }
-        Assert.Equal(new[] { "a:3/1", "b:3/1" }, m_calls);
+        Assert.Equal(new[] { "a:3/1", "b:3/1" }, _calls);
     }
 
     [Fact]
     public void RemovalMatchesTheObjectAndMethodNotTheDelegateInstance()
     {
-        var first = new Recorder("a", m_calls);
-        var second = new Recorder("b", m_calls);
+        var first = new Recorder("a", _calls);
+        var second = new Recorder("b", _calls);
         GameEvent.playerShootEndEvent.AddListener(new Action<int, int>(first.OnShootEnd));
         GameEvent.playerShootEndEvent.AddListener(new Action<int, int>(second.OnShootEnd));
         GameEvent.playerShootEndEvent.RemoveListener(new Action<int, int>(first.OnShootEnd));
         GameEvent.playerShootEndEvent.Invoke(1, 0);
         GameEvent.playerShootEndEvent.RemoveListener(new Action<int, int>(second.OnShootEnd));
         GameEvent.playerShootEndEvent.Invoke(2, 0);
-        Assert.Equal(new[] { "b:1/0" }, m_calls);
+        Assert.Equal(new[] { "b:1/0" }, _calls);
     }
 
     [Fact]
     public void RaisingWithoutListenersDoesNothing()
     {
         // A listener that came and went, and one on a neighbouring event: these raises reach neither.
-        var gone = new Recorder("gone", m_calls);
-        var neighbour = new Recorder("neighbour", m_calls);
+        var gone = new Recorder("gone", _calls);
+        var neighbour = new Recorder("neighbour", _calls);
         GameEvent.updateMedalEvent.AddListener(gone.OnMedal);
         GameEvent.updateMedalEvent.RemoveListener(gone.OnMedal);
         GameEvent.updateCoinEvent.AddListener(neighbour.OnMedal);
@@ -90,7 +90,7 @@ public sealed class GameEventTests : GameStateTest
             GameEvent.updateCoinEvent.RemoveListener(neighbour.OnMedal);
         }
         Assert.Null(failure);
-        Assert.Equal(new[] { "neighbour:9" }, m_calls);
+        Assert.Equal(new[] { "neighbour:9" }, _calls);
     }
 
     [Fact]
@@ -107,8 +107,8 @@ public sealed class GameEventTests : GameStateTest
     [Fact]
     public void AListenerThatLeavesDuringARaiseDoesNotCostTheOthersTheirCall()
     {
-        var leaver = new Leaver(m_calls);
-        var stayer = new Recorder("stay", m_calls);
+        var leaver = new Leaver(_calls);
+        var stayer = new Recorder("stay", _calls);
         GameEvent.updateMedalEvent.AddListener(leaver.OnMedal);
         GameEvent.updateMedalEvent.AddListener(stayer.OnMedal);
         try
@@ -120,7 +120,7 @@ public sealed class GameEventTests : GameStateTest
         {
             GameEvent.updateMedalEvent.RemoveListener(stayer.OnMedal);
         }
-        Assert.Equal(new[] { "leave:1", "stay:1", "stay:2" }, m_calls);
+        Assert.Equal(new[] { "leave:1", "stay:1", "stay:2" }, _calls);
     }
 
     [Fact]
@@ -145,18 +145,18 @@ public sealed class GameEventTests : GameStateTest
         Assert.Equal(1001, listener.Count);
     }
 
-    private sealed class Recorder(string _name, List<string> _calls)
+    private sealed class Recorder(string name, List<string> calls)
     {
-        public void OnShootEnd(int _hit, int _miss) => _calls.Add($"{_name}:{_hit}/{_miss}");
+        public void OnShootEnd(int hit, int miss) => calls.Add($"{name}:{hit}/{miss}");
 
-        public void OnMedal(int _delta) => _calls.Add($"{_name}:{_delta}");
+        public void OnMedal(int delta) => calls.Add($"{name}:{delta}");
     }
 
-    private sealed class Leaver(List<string> _calls)
+    private sealed class Leaver(List<string> calls)
     {
-        public void OnMedal(int _delta)
+        public void OnMedal(int delta)
         {
-            _calls.Add($"leave:{_delta}");
+            calls.Add($"leave:{delta}");
             GameEvent.updateMedalEvent.RemoveListener(OnMedal);
         }
     }
@@ -165,7 +165,7 @@ public sealed class GameEventTests : GameStateTest
     {
         public int Count { get; private set; }
 
-        public void OnDamage(Sweepshot.Actors.EnemyBase _enemy, float _damage, bool _boss, bool _critical) => Count++;
+        public void OnDamage(Sweepshot.Actors.EnemyBase enemy, float damage, bool boss, bool critical) => Count++;
     }
 
     public sealed class ScoreListener : Component
@@ -176,6 +176,6 @@ public sealed class GameEventTests : GameStateTest
 
         protected override void OnDestroy() => GameEvent.updateScoreEvent.RemoveListener(OnUpdateScore);
 
-        private void OnUpdateScore(int _points) => Received.Add(_points);
+        private void OnUpdateScore(int points) => Received.Add(points);
     }
 }

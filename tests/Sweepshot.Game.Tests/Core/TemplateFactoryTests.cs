@@ -10,7 +10,7 @@ public sealed class TemplateFactoryTests : IDisposable
     private const string Coin = "item_coin_001";
     private const string Effect = "vfx_hit_001";
 
-    private readonly HeadlessHost m_host = new();
+    private readonly HeadlessHost _host = new();
 
     public TemplateFactoryTests()
     {
@@ -32,12 +32,12 @@ public sealed class TemplateFactoryTests : IDisposable
     }
 
     /// <summary>A factory object whose start-up runs once its entries are filled in, as in a scene build.</summary>
-    private static TemplateFactory Factory(string _name, params TemplateFactory.Data[] _entries)
+    private static TemplateFactory Factory(string name, params TemplateFactory.Data[] entries)
     {
-        var go = new GameObject(_name);
+        var go = new GameObject(name);
         go.SetActive(false);
         var factory = go.AddComponent<TemplateFactory>();
-        factory.m_templateDataList.AddRange(_entries);
+        factory.m_templateDataList.AddRange(entries);
         go.SetActive(true);
         return factory;
     }
@@ -141,7 +141,7 @@ public sealed class TemplateFactoryTests : IDisposable
         TemplateFactory.Destroy(stranger);
         TemplateFactory.Destroy(other);
         TemplateFactory.Destroy(null);
-        m_host.StepFrame();
+        _host.StepFrame();
         Assert.True(stranger.IsDestroyed);
         Assert.True(other.IsDestroyed);
     }
@@ -172,7 +172,7 @@ public sealed class TemplateFactoryTests : IDisposable
     {
         var old = Factory("CoinManager", new TemplateFactory.Data { template = Coin, awakeInstanceNum = 2 });
         GameObject.Destroy(old.GameObject);
-        m_host.StepFrame();
+        _host.StepFrame();
         var fresh = Factory("CoinManager", new TemplateFactory.Data { template = Coin, awakeInstanceNum = 1 });
         var handed = TemplateFactory.Instantiate(Coin)!;
         Assert.False(handed.IsDestroyed);

@@ -8,7 +8,7 @@ namespace Zq.Engine.Tests.UI;
 public sealed class SteadyStateTests
 {
     [Fact]
-    public void Steady_frames_allocate_nothing_while_idle_pressed_or_dragging()
+    public void SteadyFramesAllocateNothingWhileIdlePressedOrDragging()
     {
         var scene = new UiTestScene(450, 800);
         Text? score = null;
