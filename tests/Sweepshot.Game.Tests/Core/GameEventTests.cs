@@ -64,6 +64,36 @@ public sealed class GameEventTests : GameStateTest
         Assert.Equal(new[] { "b:1/0" }, _calls);
     }
 
+    /// <summary>One event of each listener shape: add, remove (with a new delegate of the same method) and raise.</summary>
+    private static (Action<Recorder> Add, Action<Recorder> Remove, Action Raise) EventWithArguments(int count) => count switch
+    {
+        0 => (r => GameEvent.gameBootEvent.AddListener(r.OnBoot), r => GameEvent.gameBootEvent.RemoveListener(new Action(r.OnBoot)), () => GameEvent.gameBootEvent.Invoke()),
+        1 => (r => GameEvent.updateMedalEvent.AddListener(r.OnMedal), r => GameEvent.updateMedalEvent.RemoveListener(new Action<int>(r.OnMedal)), () => GameEvent.updateMedalEvent.Invoke(1)),
+        2 => (r => GameEvent.playerShootEndEvent.AddListener(r.OnShootEnd), r => GameEvent.playerShootEndEvent.RemoveListener(new Action<int, int>(r.OnShootEnd)), () => GameEvent.playerShootEndEvent.Invoke(1, 0)),
+        3 => (r => GameEvent.enemyDeadEvent.AddListener(r.OnDead), r => GameEvent.enemyDeadEvent.RemoveListener(new Action<Sweepshot.Actors.EnemyBase, bool, bool>(r.OnDead)), () => GameEvent.enemyDeadEvent.Invoke(null!, true, false)),
+        _ => (r => GameEvent.enemyDamageEvent.AddListener(r.OnDamage), r => GameEvent.enemyDamageEvent.RemoveListener(new Action<Sweepshot.Actors.EnemyBase, float, bool, bool>(r.OnDamage)), () => GameEvent.enemyDamageEvent.Invoke(null!, 2f, false, true)),
+    };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void RemovingOneListenerLeavesTheOthersOnEveryEventShape(int arguments)
+    {
+        var (add, remove, raise) = EventWithArguments(arguments);
+        var first = new Recorder("a", _calls);
+        var second = new Recorder("b", _calls);
+        add(first);
+        add(second);
+        remove(first);
+        raise();
+        remove(second);
+        raise();
+        Assert.Equal(new[] { "b" }, _calls.Select(c => c.Split(':')[0]));
+    }
+
     [Fact]
     public void RaisingWithoutListenersDoesNothing()
     {
@@ -147,6 +177,12 @@ public sealed class GameEventTests : GameStateTest
 
     private sealed class Recorder(string name, List<string> calls)
     {
+        public void OnBoot() => calls.Add(name);
+
+        public void OnDead(Sweepshot.Actors.EnemyBase enemy, bool boss, bool critical) => calls.Add($"{name}:{boss}");
+
+        public void OnDamage(Sweepshot.Actors.EnemyBase enemy, float damage, bool boss, bool critical) => calls.Add($"{name}:{damage}");
+
         public void OnShootEnd(int hit, int miss) => calls.Add($"{name}:{hit}/{miss}");
 
         public void OnMedal(int delta) => calls.Add($"{name}:{delta}");

@@ -30,12 +30,12 @@ public sealed class AuthoredTableTests : GameStateTest
     [Fact]
     public void EveryTableLoadsWithoutErrorsAndLogsTheRangeOfEveryWeapon()
     {
-        Assert.DoesNotContain(LogSink.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(LogSink.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal(48, GDWeapon.GetDataCount());
         Assert.Equal(48, GDMenuWeapon.GetDataCount());
         Assert.Equal(12, GDPlayer.GetDataCount());
         Assert.Equal(9, GDPet.GetDataCount());
-        Assert.Equal(48, LogSink.Entries.Count(e => e.Message.StartsWith("Range=", StringComparison.Ordinal)));
+        Assert.Equal(48, LogSink.Entries.Count(e => e.Level == LogLevel.Debug && e.Message.StartsWith("Range=", StringComparison.Ordinal)));
         Assert.Equal(999, GDCommon.missionMaxNo);
     }
 

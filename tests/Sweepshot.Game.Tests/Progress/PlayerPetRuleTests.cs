@@ -54,6 +54,18 @@ public sealed class PlayerPetRuleTests : GameStateTest
         Assert.Equal(1000, GRInventory.coin);
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void AnAdvertSkinUnlocksWithItsLastVideoNotOneBefore(int remaining, bool unlocks)
+    {
+        GRPlayer.GetAccessor(PlayerType.PLAYER_101B)!.remainAds = remaining;
+        Assert.Equal(unlocks, GRPlayer.CanPurchase(PlayerType.PLAYER_101B));
+        GRPlayer.Purchase(PlayerType.PLAYER_101B);
+        Assert.Equal(unlocks, GRPlayer.GetAccessor(PlayerType.PLAYER_101B)!.bought);
+    }
+
     [Fact]
     public void TakingAPetOffIsAnnouncedButTakingASkinOffIsNot()
     {
