@@ -1,20 +1,18 @@
 using System.Numerics;
 using Sweepshot.Core;
+using Sweepshot.Game.Tests.Support;
 using Zq.Engine.Core;
 using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Core;
 
-public sealed class TemplateFactoryTests : IDisposable
+public sealed class TemplateFactoryTests : GameStateTest
 {
     private const string Coin = "item_coin_001";
     private const string Effect = "vfx_hit_001";
 
-    private readonly HeadlessHost _host = new();
-
     public TemplateFactoryTests()
     {
-        TemplateFactory.ResetStatics();
         Templates.Register(Coin, () =>
         {
             var go = new GameObject("built coin");
@@ -24,8 +22,6 @@ public sealed class TemplateFactoryTests : IDisposable
         });
         Templates.Register(Effect, () => new GameObject("built effect"));
     }
-
-    public void Dispose() => TemplateFactory.ResetStatics();
 
     private sealed class Marker : Component
     {
@@ -141,7 +137,7 @@ public sealed class TemplateFactoryTests : IDisposable
         TemplateFactory.Destroy(stranger);
         TemplateFactory.Destroy(other);
         TemplateFactory.Destroy(null);
-        _host.StepFrame();
+        Host.StepFrame();
         Assert.True(stranger.IsDestroyed);
         Assert.True(other.IsDestroyed);
     }
@@ -172,7 +168,7 @@ public sealed class TemplateFactoryTests : IDisposable
     {
         var old = Factory("CoinManager", new TemplateFactory.Data { template = Coin, awakeInstanceNum = 2 });
         GameObject.Destroy(old.GameObject);
-        _host.StepFrame();
+        Host.StepFrame();
         var fresh = Factory("CoinManager", new TemplateFactory.Data { template = Coin, awakeInstanceNum = 1 });
         var handed = TemplateFactory.Instantiate(Coin)!;
         Assert.False(handed.IsDestroyed);

@@ -1,3 +1,4 @@
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Localization;
 using Sweepshot.Progress;
 using Zq.Engine.Core;
@@ -6,29 +7,9 @@ using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Localization;
 
-/// <summary>A fresh headless world without a text manager, fresh inventory state and a readable log.</summary>
-public abstract class LocalizationTest : IDisposable
+/// <summary>The game-state fixture, with helpers that read and register text tables.</summary>
+public abstract class LocalizationTest : GameStateTest
 {
-    protected LocalizationTest()
-    {
-        TextDatabaseManager.ResetInstance();
-        GRInventory.ResetStatics();
-        Host = new HeadlessHost();
-        Log.AddSink(LogSink);
-    }
-
-    protected HeadlessHost Host { get; }
-
-    protected MemoryLogSink LogSink { get; } = new();
-
-    public void Dispose()
-    {
-        Log.RemoveSink(LogSink);
-        TextDatabaseManager.ResetInstance();
-        GRInventory.ResetStatics();
-        GC.SuppressFinalize(this);
-    }
-
     /// <summary>A table read, as the game reads it, from tab-separated source lines.</summary>
     protected static TextDatabase Table(params string[] lines)
     {

@@ -1,4 +1,5 @@
 using Sweepshot.Core.Easing;
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Services;
 using Zq.Engine.Audio;
 using Zq.Engine.Core;
@@ -7,17 +8,14 @@ using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Services;
 
-public sealed class SoundManagerTests : IDisposable
+public sealed class SoundManagerTests : GameStateTest
 {
     private const float Tolerance = 1e-4f;
 
-    private readonly HeadlessHost _host;
     private readonly SoundSet[] _sets;
 
     public SoundManagerTests()
     {
-        SoundManager.ResetStatics();
-        _host = new HeadlessHost();
         _sets = new SoundSet[(int)SoundID.MAX_NUM];
         for (var i = 0; i < _sets.Length; i++)
         {
@@ -28,8 +26,6 @@ public sealed class SoundManagerTests : IDisposable
         Set(SoundID.SE_16_PLAYER_FOOT, SoundType.SE_SUB);
         Set(SoundID.SE_24_EXPLOSION, SoundType.ENV);
     }
-
-    public void Dispose() => SoundManager.ResetStatics();
 
     private static AudioClip Clip(float seconds)
     {
@@ -74,7 +70,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         var manager = CreateManager();
         SoundManager.StartGame();
-        _host.Run(30);
+        Host.Run(30);
         return manager;
     }
 
@@ -132,7 +128,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         var manager = CreateManager();
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
-        _host.Run(3);
+        Host.Run(3);
         Assert.Equal(0f, Assert.Single(Playing(manager)).Volume);
     }
 
@@ -144,10 +140,10 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(1f, SoundManager.GetMasterVolume(SoundType.SE));
         Assert.Equal(1f, SoundManager.GetMasterVolume(SoundType.ENV));
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.BGM));
-        _host.Run(15);
+        Host.Run(15);
         Assert.Equal(0.5f, SoundManager.GetMasterVolume(SoundType.BGM), Tolerance);
         Assert.Equal(0.5f, SoundManager.GetMasterVolume(SoundType.SE_SUB), Tolerance);
-        _host.Run(15);
+        Host.Run(15);
         Assert.Equal(1f, SoundManager.GetMasterVolume(SoundType.BGM));
         Assert.Equal(1f, SoundManager.GetMasterVolume(SoundType.SE_SUB));
     }
@@ -159,10 +155,10 @@ public sealed class SoundManagerTests : IDisposable
         var manager = StartedManager();
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
         var first = Assert.Single(Playing(manager));
-        _host.Run(1);
+        Host.Run(1);
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
         var second = Assert.Single(Playing(manager), v => v != first);
-        _host.Run(1);
+        Host.Run(1);
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
         var now = Playing(manager);
         Assert.Equal(2, now.Count);
@@ -197,7 +193,7 @@ public sealed class SoundManagerTests : IDisposable
         {
             SoundManager.Play(SoundID.SE_05_MACHINEGUN_FIRE, -1f);
         }
-        _host.Run(10);
+        Host.Run(10);
         Assert.Equal(11, Playing(manager).Count);
         SoundManager.Play(SoundID.SE_05_MACHINEGUN_FIRE, -1f);
         Assert.Equal(12, Playing(manager).Count);
@@ -277,7 +273,7 @@ public sealed class SoundManagerTests : IDisposable
                 SoundManager.SetEnableMasterVolumeENV(false);
                 break;
         }
-        _host.Run(1);
+        Host.Run(1);
         for (var c = 0; c < sounds.Length; c++)
         {
             var expected = silent[c] ? 0f : 1f;
@@ -307,10 +303,10 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(0f, VolumeOf(manager, clip));
         for (var frame = 1; frame < 60; frame++)
         {
-            _host.StepFrame(frameSeconds);
+            Host.StepFrame(frameSeconds);
             Assert.InRange(VolumeOf(manager, clip), 0.8f * (frame - 0.5f) / 60f, 0.8f * (frame + 0.5f) / 60f);
         }
-        _host.StepFrame(frameSeconds);
+        Host.StepFrame(frameSeconds);
         Assert.Equal(0.8f, VolumeOf(manager, clip));
     }
 
@@ -320,12 +316,12 @@ public sealed class SoundManagerTests : IDisposable
         var manager = StartedManager();
         SoundManager.Play(SoundID.BGM_01_MAIN, -1f);
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
-        _host.Run(1);
+        Host.Run(1);
         SoundManager.DisableMasterVolume();
         Assert.All(Playing(manager), v => Assert.Equal(0f, v.Volume));
         SoundManager.FadeMasterVolumeBGM(1f, 0.1f, EaseType.linear);
         SoundManager.FadeMasterVolumeSE(1f, 0.1f, EaseType.linear);
-        _host.Run(20);
+        Host.Run(20);
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.BGM));
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.SE));
         SoundManager.EnableMasterVolume();
@@ -334,7 +330,7 @@ public sealed class SoundManagerTests : IDisposable
             Assert.Equal(1f, SoundManager.GetMasterVolume((SoundType)c));
         }
         SoundManager.FadeMasterVolumeBGM(0.5f, 0.1f, EaseType.linear);
-        _host.Run(6);
+        Host.Run(6);
         Assert.Equal(0.5f, SoundManager.GetMasterVolume(SoundType.BGM), Tolerance);
     }
 
@@ -343,9 +339,9 @@ public sealed class SoundManagerTests : IDisposable
     {
         CreateManager();
         SoundManager.StartGame();
-        _host.Run(5);
+        Host.Run(5);
         SoundManager.DisableMasterVolume();
-        _host.Run(60);
+        Host.Run(60);
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.BGM));
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.SE_SUB));
     }
@@ -361,10 +357,10 @@ public sealed class SoundManagerTests : IDisposable
         SoundManager.CrossFadeVolume(SoundID.BGM_02_SUB, SoundID.BGM_01_MAIN, 0.6f, 0.5f, EaseType.linear);
         var main = _sets[(int)SoundID.BGM_01_MAIN].clips[0];
         var sub = _sets[(int)SoundID.BGM_02_SUB].clips[0];
-        _host.Run(15);
+        Host.Run(15);
         Assert.Equal(0.5f, VolumeOf(manager, main), Tolerance);
         Assert.Equal(0.3f, VolumeOf(manager, sub), Tolerance);
-        _host.Run(15);
+        Host.Run(15);
         Assert.Equal(0f, VolumeOf(manager, main));
         Assert.Equal(0.6f, VolumeOf(manager, sub));
     }
@@ -375,13 +371,13 @@ public sealed class SoundManagerTests : IDisposable
         var manager = StartedManager();
         SoundManager.FadeMasterVolumeBGM(0.5f, 0f, EaseType.linear);
         SoundManager.Play(SoundID.BGM_01_MAIN, -1f);
-        _host.Run(1);
+        Host.Run(1);
         var clip = _sets[(int)SoundID.BGM_01_MAIN].clips[0];
         Assert.Equal(0.5f, VolumeOf(manager, clip));
         SoundManager.FadeVolume(SoundID.BGM_01_MAIN, 0f, 1f, EaseType.linear, true);
-        _host.Run(1);
+        Host.Run(1);
         Assert.Equal(0.5f * 59f / 60f, VolumeOf(manager, clip), Tolerance);
-        _host.Run(59);
+        Host.Run(59);
         Assert.Equal(0f, VolumeOf(manager, clip));
     }
 
@@ -392,7 +388,7 @@ public sealed class SoundManagerTests : IDisposable
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
         SoundManager.SetVolume(SoundID.SE_03_HUNDGUN_FIRE, 0.4f);
         SoundManager.SetPitch(SoundID.SE_03_HUNDGUN_FIRE, 1.5f);
-        _host.Run(1);
+        Host.Run(1);
         var voice = Assert.Single(Playing(manager));
         Assert.Equal(0.4f, voice.Volume);
         Assert.Equal(1.5f, voice.Pitch);
@@ -404,7 +400,7 @@ public sealed class SoundManagerTests : IDisposable
         var manager = StartedManager();
         SoundManager.Play(SoundID.BGM_01_MAIN, -1f);
         SoundManager.Pause(SoundID.BGM_01_MAIN);
-        _host.Run(10);
+        Host.Run(10);
         var voice = Assert.Single(Playing(manager));
         Assert.True(voice.IsPaused);
         SoundManager.ResumeBGM(SoundID.BGM_01_MAIN);

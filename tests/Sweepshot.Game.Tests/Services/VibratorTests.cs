@@ -1,24 +1,22 @@
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Services;
 using Zq.Engine.Diagnostics;
 
 namespace Sweepshot.Game.Tests.Services;
 
-public sealed class VibratorTests : IDisposable
+public sealed class VibratorTests : GameStateTest
 {
     private readonly RecordingHapticsDevice _device = new();
     private int _lookups;
 
     public VibratorTests()
     {
-        Vibrator.Reset();
         Vibrator.ServiceLookup = () =>
         {
             _lookups++;
             return _device;
         };
     }
-
-    public void Dispose() => Vibrator.Reset();
 
     public static TheoryData<string> AllPulses => new() { "On", "Peek", "Pop", "Nope" };
 
