@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
-using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;

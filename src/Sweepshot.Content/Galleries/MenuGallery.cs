@@ -1,10 +1,8 @@
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
-using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;
-using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Content.Galleries;
 

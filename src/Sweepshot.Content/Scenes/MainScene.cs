@@ -12,12 +12,6 @@ namespace Sweepshot.Content.Scenes;
 /// <summary>The main game scene: for now a small yard under the game camera, the agent facing a guard, and a hint in the player's language.</summary>
 public static class MainScene
 {
-    private static readonly Color Grass = new(0.52f, 0.66f, 0.42f);
-    private static readonly Color Paving = new(0.82f, 0.74f, 0.58f);
-    private static readonly Color Brick = new(0.78f, 0.62f, 0.5f);
-    private static readonly Color BarrelRed = new(0.85f, 0.18f, 0.15f);
-    private static readonly Color BarrelBand = new(0.98f, 0.82f, 0.2f);
-
     public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("MainCamera");
@@ -99,4 +93,10 @@ public static class MainScene
         text.Color = new Color(0.11f, 0.15f, 0.29f);
         TextResources.SetGameFontNames(text.m_fontNames);
     }
+
+    private static readonly Color Grass = new(0.52f, 0.66f, 0.42f);
+    private static readonly Color Paving = new(0.82f, 0.74f, 0.58f);
+    private static readonly Color Brick = new(0.78f, 0.62f, 0.5f);
+    private static readonly Color BarrelRed = new(0.85f, 0.18f, 0.15f);
+    private static readonly Color BarrelBand = new(0.98f, 0.82f, 0.2f);
 }
