@@ -1,0 +1,129 @@
+using System.Numerics;
+using Sweepshot.Core.Easing;
+using Sweepshot.Menus.Framework;
+using Sweepshot.Rendering;
+using Zq.Engine.Core;
+using Zq.Engine.Rendering;
+
+namespace Sweepshot.Stage;
+
+/// <summary>
+/// The visual frame around play: holds the main camera, the sun, the play and clear camera shots, the
+/// shake source, the background gradient and the post-processing volume of the stage in use, and offers
+/// the camera operations the stage flow needs. Every operation does nothing without an instance.
+/// </summary>
+public sealed class StageEnv : Component
+{
+    public const float FLASH_FADE_IN_TIME = 0.15f;
+
+    private static StageEnv? m_instance;
+
+    public Camera? m_mainCamera;
+    public DirectionalLight? m_light;
+    public BackgroundGradient? m_bgGradient;
+    public PostProcessVolume? m_postProcessVolume;
+
+    private Vector3 m_defaultLightPosition;
+    private Vector3 m_defaultLightEulerAngles;
+    private int m_flashFrame = -1;
+
+    public static Camera? mainCamera => m_instance?.m_mainCamera;
+
+    public static Transform? mainCameraTransform => m_instance?.m_mainCamera?.Transform;
+
+    public static BackgroundGradient? bgGradient => m_instance?.m_bgGradient;
+
+    public static PostProcessVolume? postProcessVolume
+    {
+        get => m_instance?.m_postProcessVolume;
+        set
+        {
+            if (m_instance != null)
+            {
+                m_instance.m_postProcessVolume = value;
+            }
+        }
+    }
+
+    public static void SetLightPosition(Vector3 _pos)
+    {
+        if (m_instance?.m_light != null)
+        {
+            m_instance.m_light.Transform.Position = _pos;
+        }
+    }
+
+    public static void SetLightDefaultPosition()
+    {
+        if (m_instance != null)
+        {
+            SetLightPosition(m_instance.m_defaultLightPosition);
+        }
+    }
+
+    public static void SetLightEulerAngles(Vector3 _angles)
+    {
+        if (m_instance?.m_light != null)
+        {
+            m_instance.m_light.Transform.EulerAngles = _angles;
+        }
+    }
+
+    public static void SetLightDefaultEulerAngles()
+    {
+        if (m_instance != null)
+        {
+            SetLightEulerAngles(m_instance.m_defaultLightEulerAngles);
+        }
+    }
+
+    /// <summary>A white flash: the screen turns white at <paramref name="_alpha"/> at once, then clears in 0.15 s.</summary>
+    public static void CameraFlash(float _alpha)
+    {
+        if (m_instance == null)
+        {
+            return;
+        }
+        ScreenFader.FadeOut(ScreenFader.FadeType.Default, 0f, 0f, new Color(1f, 1f, 1f, _alpha), EaseType.easeInQuart);
+        m_instance.m_flashFrame = Time.FrameCount;
+    }
+
+    /// <summary>The settings of type <typeparamref name="T"/> in the current volume's profile.</summary>
+    public static T? GetPostProcessSettings<T>()
+        where T : class =>
+        m_instance?.m_postProcessVolume?.profile.GetSetting<T>();
+
+    internal static void ResetInstance() => m_instance = null;
+
+    protected override void Awake()
+    {
+        if (m_instance != null)
+        {
+            return;
+        }
+        m_instance = this;
+        if (m_light != null)
+        {
+            m_defaultLightPosition = m_light.Transform.Position;
+            m_defaultLightEulerAngles = m_light.Transform.EulerAngles;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_instance == this)
+        {
+            m_instance = null;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // The flash's clearing starts the frame after the flash, once the fader has shown the white.
+        if (m_flashFrame >= 0 && Time.FrameCount > m_flashFrame)
+        {
+            m_flashFrame = -1;
+            ScreenFader.FadeIn(ScreenFader.FadeType.Default, FLASH_FADE_IN_TIME, 0f, EaseType.linear);
+        }
+    }
+}
