@@ -2,6 +2,7 @@ using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Placeholder;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
+using Sweepshot.Content.Stages;
 using Sweepshot.Localization;
 
 namespace Sweepshot.Content;
@@ -22,5 +23,7 @@ public static class GameContent
         RenderGallery.Register();
         UiGallery.Register();
         FxGallery.Register();
+        StageTemplates.Register();
+        StagePreviewScene.Register();
     }
 }

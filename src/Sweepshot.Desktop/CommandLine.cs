@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--scene NAME] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+        "[--window WxH] [--stats] [--scene NAME] [--stage NAME] [--colors N] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
 
     public const string Help = Usage + """
 
@@ -23,6 +23,8 @@ public static class CommandLine
           --window WxH        window size in pixels (default 450x800)
           --stats             print frame cost and managed allocation figures at exit
           --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, ...)
+          --stage NAME        the environment stage-preview shows (StageContainer001, StagePark001, StageCamp001)
+          --colors N          the colour set stage-preview shows, from 0
           --export-sounds DIR write every sound of the game as a WAV file and exit
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
@@ -80,6 +82,17 @@ public static class CommandLine
                         options = options with { Seed = seed };
                         break;
                     }
+                case "--colors":
+                    {
+                        var value = Next();
+                        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var colors))
+                        {
+                            error = "--colors needs a whole number from 0.";
+                            return false;
+                        }
+                        options = options with { Colors = colors };
+                        break;
+                    }
                 case "--window":
                     {
                         var value = Next();
@@ -94,6 +107,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--data-dir":
                 case "--scene":
+                case "--stage":
                 case "--export-sounds":
                 case "--export-save":
                 case "--import-save":
@@ -109,6 +123,7 @@ public static class CommandLine
                             "--screenshot" => options with { ScreenshotPath = value },
                             "--data-dir" => options with { DataDirectory = value },
                             "--scene" => options with { Scene = value },
+                            "--stage" => options with { Stage = value },
                             "--export-sounds" => options with { ExportSoundsDirectory = value },
                             "--export-save" => options with { ExportSaveFile = value },
                             _ => options with { ImportSaveFile = value },

@@ -23,6 +23,10 @@ public sealed record CommandLineOptions
 
     public string? Scene { get; init; }
 
+    public string? Stage { get; init; }
+
+    public int? Colors { get; init; }
+
     public string? ExportSoundsDirectory { get; init; }
 
     public string? ExportSaveFile { get; init; }

@@ -1,6 +1,7 @@
 using Sweepshot.Content;
 using Sweepshot.Content.Icons;
 using Sweepshot.Content.Sound;
+using Sweepshot.Content.Stages;
 using Sweepshot.Save;
 using Sweepshot.Desktop;
 using Zq.Engine.Core;
@@ -65,7 +66,7 @@ static int ExportSounds(string directory)
 static int RunHeadless(CommandLineOptions options)
 {
     var host = new HeadlessHost();
-    if (!StartGame(options.Scene))
+    if (!StartGame(options.Scene, options))
     {
         return 2;
     }
@@ -97,16 +98,23 @@ static int RunDesktop(CommandLineOptions options)
     }
     EffectsDrawing.Install(host.Renderer);
     UiDrawing.Install(host.Renderer);
-    if (!StartGame(options.Scene))
+    if (!StartGame(options.Scene, options))
     {
         return 2;
     }
     return host.Run();
 }
 
-static bool StartGame(string? scene)
+static bool StartGame(string? scene, CommandLineOptions options)
 {
     GameContent.RegisterAll();
+    if (options.Stage != null && !StageTemplates.IsStage(options.Stage))
+    {
+        Console.Error.WriteLine($"Unknown stage \"{options.Stage}\"; the stages are {string.Join(", ", StageTemplates.All.Select(stage => stage.Name))}.");
+        return false;
+    }
+    StagePreviewScene.StageName = options.Stage ?? StagePreviewScene.StageName;
+    StagePreviewScene.ColorIndex = options.Colors ?? 0;
     var name = scene ?? GameContent.StartScene;
     if (!SceneManager.IsRegistered(name))
     {

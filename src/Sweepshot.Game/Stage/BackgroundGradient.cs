@@ -33,6 +33,9 @@ public sealed class BackgroundGradient : Component
     public const string GRADIENT_ORIGIN_PROPERTY = "_GradientOrigin";
     public const string INVERT_DIRECTION_PROPERTY = "_InvertDirection";
 
+    private static readonly string[] s_colorElementNames = ElementNames(GRADIENT_COLORS_PROPERTY);
+    private static readonly string[] s_timeElementNames = ElementNames(GRADIENT_TIMES_PROPERTY);
+
     private static readonly string[] s_keywords =
     [
         "HORIZONTAL_GRADIENT", "VERTICAL_GRADIENT", "RADIAL_FIT_GRADIENT", "RADIAL_ASPECT_WIDTH_GRADIENT", "RADIAL_ASPECT_HEIGHT_GRADIENT",
@@ -67,7 +70,7 @@ public sealed class BackgroundGradient : Component
     private bool m_created;
     private Camera? m_camera;
     private Mesh? m_quadMesh;
-    private Matrix4x4 m_drawMatrix = Matrix4x4.Identity;
+    private readonly Matrix4x4 m_drawMatrix = Matrix4x4.Identity;
     private CameraClear m_cameraClear;
     private int m_screenWidth;
     private int m_screenHeight;
@@ -92,11 +95,6 @@ public sealed class BackgroundGradient : Component
     public ReadOnlySpan<float> timeArray => m_timeArray;
 
     public bool isFading => m_fadeTime >= 0f;
-
-    /// <summary>The full-screen quad drawn behind the scene (2 × 2, in clip space).</summary>
-    public Mesh? quadMesh => m_quadMesh;
-
-    public Matrix4x4 drawMatrix => m_drawMatrix;
 
     public static string KeywordOf(GradientType _type, bool _toGamma)
     {
@@ -170,6 +168,21 @@ public sealed class BackgroundGradient : Component
             UpdateKeyword();
             m_isDirty = false;
         }
+        if (m_quadMesh != null && m_backgroundGradientMaterial != null && m_camera != null && m_camera.IsActiveAndEnabled)
+        {
+            // The quad is placed in clip space by its shader, behind everything the camera draws.
+            Graphics.DrawMesh(m_quadMesh, m_drawMatrix, m_backgroundGradientMaterial, null, GameObject.Layer);
+        }
+    }
+
+    private static string[] ElementNames(string _array)
+    {
+        var names = new string[MAXIMUM_COLORS];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = $"{_array}[{i}]";
+        }
+        return names;
     }
 
     private void Create()
@@ -226,6 +239,11 @@ public sealed class BackgroundGradient : Component
             return;
         }
         var aspect = Aspect();
+        for (var i = 0; i < MAXIMUM_COLORS; i++)
+        {
+            material.SetVector(s_colorElementNames[i], m_colorArray[i]);
+            material.SetFloat(s_timeElementNames[i], m_timeArray[i]);
+        }
         material.SetFloat(GRADIENT_COLORS_SIZE_PROPERTY, n);
         material.SetFloat(SCREEN_RATIO_WIDTH_DIVIDED_BY_HEIGHT_PROPERTY, aspect);
         material.SetFloat(SCREEN_RATIO_HEIGHT_DIVIDED_BY_WIDTH_PROPERTY, 1f / aspect);
