@@ -31,9 +31,9 @@ public sealed class StageMeshBatch
 
     public static Mesh Cone8 { get; } = PrimitiveMeshes.CreateCone(8);
 
-    public static Mesh Cone4 { get; } = PrimitiveMeshes.CreateCone(4);
+    public static Mesh Capsule { get; } = PrimitiveMeshes.CreateCapsule(8, 2);
 
-    public int VertexCount => _vertices.Count + _meshes.Sum(m => m.Vertices.Length);
+    public static Mesh Cone4 { get; } = PrimitiveMeshes.CreateCone(4);
 
     /// <summary>Adds <paramref name="mesh"/> scaled, turned (Euler degrees) and moved, in one colour.</summary>
     public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)

@@ -33,12 +33,12 @@ public static class StagePark
 
         // Lawn in patches of slightly different greens, a sandy promenade along the agent's walk and
         // paths leading back between the trees.
-        var grass = ColorUtility.ToRGB(0x79B45A);
+        var grass = ColorUtility.ToRGB(0x6AA552);
         for (var x = -112f; x <= 32f; x += 4f)
         {
             for (var z = -40f; z <= 20f; z += 4f)
             {
-                var shade = Color.Lerp(grass, ColorUtility.ToRGB(0x5E9E4A), set.Range(0f, 0.6f));
+                var shade = Color.Lerp(grass, ColorUtility.ToRGB(0x4F8E44), set.Range(0f, 1f));
                 ground.Box(new Vector3(x + set.Range(-0.3f, 0.3f), -0.2f, z + set.Range(-0.3f, 0.3f)), new Vector3(4.6f, 0.2f, 4.6f), shade);
             }
         }
@@ -53,6 +53,35 @@ public static class StagePark
             ground.Box(new Vector3(x, 0f, -12f), new Vector3(2.2f, 0.03f, 28f), sand);
         }
         ground.Box(new Vector3(-40f, 0f, -23f), new Vector3(150f, 0.03f, 2.2f), sand);
+        var flowers = new[] { ColorUtility.ToRGB(0xE8546B), ColorUtility.ToRGB(0xF5C542), ColorUtility.ToRGB(0xF2F0EA), ColorUtility.ToRGB(0xB36BD6) };
+        for (var i = 0; i < StageSet.AreaNum; i++)
+        {
+            var ax = StageSet.AreaPosition(i).X;
+
+            // A winding path across the lawn from the promenade to the back walk.
+            var px = ax + (i % 2 == 0 ? 2.4f : -2.4f);
+            for (var z = 1.6f; z > -23f; z -= 0.9f)
+            {
+                px += MathF.Sin(z * 0.35f + i) * 0.28f;
+                ground.Box(new Vector3(px, 0f, z), new Vector3(1.3f, 0.025f, 1f), Color.Lerp(sand, grass, 0.15f), MathF.Cos(z * 0.35f + i) * 18f);
+            }
+
+            // Flower beds along the field's edges and tufts of darker grass in it.
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var bx = ax + side * 4f;
+                ground.Box(new Vector3(bx, 0f, -5f), new Vector3(1f, 0.12f, 8f), ColorUtility.ToRGB(0x7A5A3C));
+                for (var k = 0; k < 16; k++)
+                {
+                    var colour = flowers[(k + i + side + 2) % flowers.Length];
+                    foliage.Add(StageMeshBatch.Sphere, new Vector3(bx + set.Range(-0.35f, 0.35f), 0.2f, -8.8f + k * 0.5f), new Vector3(0.28f, 0.22f, 0.28f), colour);
+                }
+            }
+            for (var k = 0; k < 24; k++)
+            {
+                foliage.Add(StageMeshBatch.Cone4, new Vector3(ax + set.Range(-3.4f, 3.4f), 0f, set.Range(-12f, 1.5f)), new Vector3(0.22f, 0.18f, 0.22f), ColorUtility.ToRGB(0x3F7E3A), new Vector3(0f, set.Range(0f, 90f), 0f));
+            }
+        }
 
         // The street and the city blocks beyond the park's fence.
         ground.Box(new Vector3(-40f, -0.05f, -34f), new Vector3(200f, 0.05f, 9f), ColorUtility.ToRGB(0x5E646C));

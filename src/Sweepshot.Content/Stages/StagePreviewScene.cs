@@ -40,6 +40,8 @@ public static class StagePreviewScene
         var background = cameraObject.AddComponent<BackgroundGradient>();
         background.m_backgroundGradientMaterial = new Material(BackgroundGradient.SHADER_NAME, BackgroundGradient.DRAW_LIST_NAME) { DoubleSided = true };
         background.m_gradientType = BackgroundGradient.GradientType.Vertical;
+        // Colour sets fade key by key, so the camera starts with the key layout every environment's sky uses.
+        background.gradient = Gradient.Evenly(StageContainer.Palettes[0].Sky);
 
         var sun = new GameObject("Sun");
         var light = sun.AddComponent<DirectionalLight>();

@@ -131,7 +131,7 @@ public static class StageProps
             {
                 var local = new Vector3(-length * 0.5f + 0.3f + shift + i * 0.6f, 0.1f + layer * 0.17f, 0f);
                 var shade = (i + layer) % 3 == 0 ? Color.Lerp(color, Color.Black, 0.1f) : color;
-                batch.Add(StageMeshBatch.Sphere, foot + Vector3.Transform(local, r), new Vector3(0.62f, 0.22f, 0.42f), shade, new Vector3(0f, yaw, 0f));
+                batch.Add(StageMeshBatch.Capsule, foot + Vector3.Transform(local, r), new Vector3(0.2f, 0.3f, 0.4f), shade, new Vector3(0f, yaw, 90f));
             }
         }
     }

@@ -77,6 +77,8 @@ public abstract class GameStateTest : IDisposable
         SaveDataManager.ResetStatics();
         SoundManager.ResetStatics();
         TemplateFactory.ResetStatics();
+        Sweepshot.Stage.StageEnv.ResetInstance();
+        Sweepshot.Menus.Framework.ScreenFader.ResetInstance();
         GameEvent.RemoveAllListeners();
         TextDatabaseManager.ResetInstance();
         Vibrator.Reset();
