@@ -41,17 +41,17 @@ public static class StageCamp
             for (var z = -44f; z <= 20f; z += 4f)
             {
                 var shade = Color.Lerp(dry, ColorUtility.ToRGB(0x8C9656), set.Range(0f, 0.7f));
-                ground.Box(new Vector3(x + set.Range(-0.3f, 0.3f), -0.2f, z + set.Range(-0.3f, 0.3f)), new Vector3(4.6f, 0.2f, 4.6f), shade);
+                ground.Tile(new Vector3(x, 0f, z), 4f, 4f, shade);
             }
         }
         var dirt = ColorUtility.ToRGB(0xB08B5E);
-        ground.Box(new Vector3(-40f, 0f, 3.4f), new Vector3(150f, 0.03f, 2.8f), dirt);
-        ground.Box(new Vector3(-40f, 0.01f, 2.8f), new Vector3(150f, 0.03f, 0.35f), Color.Lerp(dirt, Color.Black, 0.15f));
-        ground.Box(new Vector3(-40f, 0.01f, 4f), new Vector3(150f, 0.03f, 0.35f), Color.Lerp(dirt, Color.Black, 0.15f));
+        ground.Tile(new Vector3(-40f, 0.01f, 3.4f), 150f, 2.8f, dirt);
+        ground.Tile(new Vector3(-40f, 0.02f, 2.8f), 150f, 0.35f, Color.Lerp(dirt, Color.Black, 0.15f));
+        ground.Tile(new Vector3(-40f, 0.02f, 4f), 150f, 0.35f, Color.Lerp(dirt, Color.Black, 0.15f));
         for (var i = 0; i < StageSet.AreaNum; i++)
         {
             var ax = StageSet.AreaPosition(i).X;
-            ground.Box(new Vector3(ax, 0f, -6f), new Vector3(7.4f, 0.025f, 15f), ColorUtility.ToRGB(0xA08660));
+            ground.Tile(new Vector3(ax, 0.01f, -6f), 7.4f, 15f, ColorUtility.ToRGB(0xA08660));
         }
 
         // Hills and a pine line far out, mountains on the horizon.

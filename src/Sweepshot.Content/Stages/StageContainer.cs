@@ -43,15 +43,26 @@ public static class StageContainer
             for (var z = -28f; z <= 20f; z += 4f)
             {
                 var shade = (((int)(x / 4f) + (int)(z / 4f)) & 1) == 0 ? asphalt : Color.Lerp(asphalt, Color.White, 0.05f);
-                ground.Box(new Vector3(x, -0.2f, z), new Vector3(3.96f, 0.2f, 3.96f), Color.Lerp(shade, Color.Black, set.Range(0f, 0.06f)));
+                ground.Tile(new Vector3(x, 0f, z), 3.9f, 3.9f, Color.Lerp(shade, Color.Black, set.Range(0f, 0.06f)));
             }
         }
+        ground.Tile(new Vector3(-40f, -0.01f, -4f), 150f, 52f, Color.Lerp(asphalt, Color.Black, 0.3f));
         var paint = ColorUtility.ToRGB(0xF2C94C);
-        ground.Box(new Vector3(-40f, 0f, 2.2f), new Vector3(150f, 0.02f, 0.14f), paint);
-        ground.Box(new Vector3(-40f, 0f, 4.6f), new Vector3(150f, 0.02f, 0.14f), paint);
+        ground.Tile(new Vector3(-40f, 0.01f, 2.2f), 150f, 0.14f, paint);
+        ground.Tile(new Vector3(-40f, 0.01f, 4.6f), 150f, 0.14f, paint);
         for (var x = -112f; x <= 32f; x += 3f)
         {
-            ground.Box(new Vector3(x, 0f, 3.4f), new Vector3(1.4f, 0.02f, 0.1f), Color.White);
+            ground.Tile(new Vector3(x, 0.01f, 3.4f), 1.4f, 0.1f, Color.White);
+        }
+        for (var i = 0; i < StageSet.AreaNum; i++)
+        {
+            // Parking bays for the forklifts and an oil stain or two.
+            var ax = StageSet.AreaPosition(i).X;
+            for (var k = 0; k < 4; k++)
+            {
+                ground.Tile(new Vector3(ax - 9f + k * 2.5f, 0.01f, 8f), 0.1f, 3f, Color.White);
+            }
+            ground.Tile(new Vector3(ax + set.Range(-2f, 2f), 0.01f, set.Range(-10f, -2f)), 1.2f, 0.8f, Color.Lerp(asphalt, Color.Black, 0.22f), set.Range(0f, 90f));
         }
         ground.Box(new Vector3(-40f, -0.2f, -30f), new Vector3(160f, 0.4f, 4f), ColorUtility.ToRGB(0xA3A7AD));
         ground.Box(new Vector3(-40f, 0.2f, -31.8f), new Vector3(160f, 0.3f, 0.4f), paint);
@@ -66,10 +77,10 @@ public static class StageContainer
         far.Box(new Vector3(6f, 4.2f, -62f), new Vector3(10f, 7f, 10f), ColorUtility.ToRGB(0xDADFE6));
         for (var i = 0; i < 14; i++)
         {
-            StageProps.Container(far, new Vector3(-68f + i * 5.6f, 4.2f, -60f), ContainerColors[i % ContainerColors.Length]);
+            StageProps.Container(far, new Vector3(-68f + i * 5.6f, 4.2f, -60f), ContainerColors[i % ContainerColors.Length], detailed: false);
             if (i % 3 != 1)
             {
-                StageProps.Container(far, new Vector3(-68f + i * 5.6f, 6.7f, -60f), ContainerColors[(i + 3) % ContainerColors.Length]);
+                StageProps.Container(far, new Vector3(-68f + i * 5.6f, 6.7f, -60f), ContainerColors[(i + 3) % ContainerColors.Length], detailed: false);
             }
         }
         for (var x = -150f; x <= 70f; x += set.Range(5f, 9f))

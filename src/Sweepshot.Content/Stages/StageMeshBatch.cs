@@ -12,10 +12,10 @@ public sealed class StageMeshBatch
 {
     private const int MaxVerticesPerMesh = 60000;
 
-    private readonly List<Vector3> _vertices = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<int> _triangles = new();
+    /// <summary>Width of the stretches of stage along x that get meshes of their own, so the ones out of view can be skipped.</summary>
+    public const float ChunkWidth = 20f;
+
+    private readonly SortedDictionary<int, Chunk> _chunks = new();
     private readonly List<Mesh> _meshes = new();
     private readonly string _name;
 
@@ -27,45 +27,67 @@ public sealed class StageMeshBatch
 
     public static Mesh Cylinder12 { get; } = PrimitiveMeshes.CreateCylinder(12);
 
-    public static Mesh Sphere { get; } = PrimitiveMeshes.CreateSphere(10, 6);
+    public static Mesh Sphere { get; } = PrimitiveMeshes.CreateSphere(8, 5);
+
+    /// <summary>A rough ball for small things (flowers, sandbags, far hills).</summary>
+    public static Mesh Blob { get; } = PrimitiveMeshes.CreateSphere(5, 3);
+
+    /// <summary>A 1 × 1 square facing +y.</summary>
+    public static Mesh FlatUp { get; } = Square(Vector3.UnitY);
+
+    /// <summary>A 1 × 1 square facing +z (towards the play camera).</summary>
+    public static Mesh FlatFront { get; } = Square(Vector3.UnitZ);
 
     public static Mesh Cone8 { get; } = PrimitiveMeshes.CreateCone(8);
 
-    public static Mesh Capsule { get; } = PrimitiveMeshes.CreateCapsule(8, 2);
 
     public static Mesh Cone4 { get; } = PrimitiveMeshes.CreateCone(4);
 
     /// <summary>Adds <paramref name="mesh"/> scaled, turned (Euler degrees) and moved, in one colour.</summary>
     public void Add(Mesh mesh, Vector3 position, Vector3 scale, Color color, Vector3 euler = default)
     {
-        if (_vertices.Count + mesh.Vertices.Length > MaxVerticesPerMesh)
+        var key = (int)MathF.Floor((-position.X + ChunkWidth * 0.5f) / ChunkWidth);
+        if (!_chunks.TryGetValue(key, out var chunk))
         {
-            Flush();
+            chunk = new Chunk();
+            _chunks.Add(key, chunk);
+        }
+        if (chunk.Vertices.Count + mesh.Vertices.Length > MaxVerticesPerMesh)
+        {
+            Flush(key, chunk);
         }
         var rotation = EulerMath.FromEuler(euler);
         var matrix = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-        var baseIndex = _vertices.Count;
+        var baseIndex = chunk.Vertices.Count;
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
         for (var i = 0; i < vertices.Length; i++)
         {
-            _vertices.Add(Vector3.Transform(vertices[i], matrix));
+            chunk.Vertices.Add(Vector3.Transform(vertices[i], matrix));
             var normal = i < normals.Length ? normals[i] : Vector3.UnitY;
             // Normals follow the inverse scale so flattened shapes keep their facets lit correctly.
             var scaled = new Vector3(normal.X / Safe(scale.X), normal.Y / Safe(scale.Y), normal.Z / Safe(scale.Z));
-            _normals.Add(Vector3.Normalize(Vector3.Transform(scaled, rotation)));
-            _colors.Add(color);
+            chunk.Normals.Add(Vector3.Normalize(Vector3.Transform(scaled, rotation)));
+            chunk.Colors.Add(color);
         }
         var triangles = mesh.Triangles;
         for (var i = 0; i < triangles.Length; i++)
         {
-            _triangles.Add(baseIndex + triangles[i]);
+            chunk.Triangles.Add(baseIndex + triangles[i]);
         }
     }
 
     /// <summary>A box standing on <paramref name="foot"/> (the middle of its base).</summary>
     public void Box(Vector3 foot, Vector3 size, Color color, float yaw = 0f) =>
         Add(Cube, foot + new Vector3(0f, size.Y * 0.5f, 0f), size, color, new Vector3(0f, yaw, 0f));
+
+    /// <summary>A flat square on the ground (or any level) facing up: a tile, a painted line, a path.</summary>
+    public void Tile(Vector3 center, float width, float depth, Color color, float yaw = 0f) =>
+        Add(FlatUp, center, new Vector3(width, 1f, depth), color, new Vector3(0f, yaw, 0f));
+
+    /// <summary>A flat upright square facing +z: a window, a sign, a door seen from the front.</summary>
+    public void Panel(Vector3 center, float width, float height, Color color) =>
+        Add(FlatFront, center, new Vector3(width, height, 1f), color);
 
     /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
     public void Post(Vector3 foot, float diameter, float height, Color color) =>
@@ -74,12 +96,15 @@ public sealed class StageMeshBatch
     /// <summary>The meshes collected so far, one per vertex budget.</summary>
     public IReadOnlyList<Mesh> Build()
     {
-        Flush();
+        foreach (var (key, chunk) in _chunks)
+        {
+            Flush(key, chunk);
+        }
         return _meshes;
     }
 
     /// <summary>Objects drawing the collected meshes with <paramref name="material"/>, under <paramref name="parent"/>.</summary>
-    public void Instantiate(Transform parent, Material material, int layer)
+    public void Instantiate(Transform parent, Material material, int layer, List<MeshRenderer> renderers)
     {
         var meshes = Build();
         for (var i = 0; i < meshes.Count; i++)
@@ -89,28 +114,54 @@ public sealed class StageMeshBatch
             renderer.Mesh = meshes[i];
             renderer.Material = material;
             part.Transform.SetParent(parent, false);
+            renderers.Add(renderer);
         }
+    }
+
+    private static Mesh Square(Vector3 normal)
+    {
+        var builder = new MeshBuilder();
+        if (normal == Vector3.UnitY)
+        {
+            builder.AddQuad(new Vector3(-0.5f, 0f, -0.5f), new Vector3(-0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, 0.5f), new Vector3(0.5f, 0f, -0.5f));
+        }
+        else
+        {
+            builder.AddQuad(new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f));
+        }
+        return builder.Build("Square");
     }
 
     private static float Safe(float value) => MathF.Abs(value) < 1e-4f ? 1e-4f : value;
 
-    private void Flush()
+    private void Flush(int key, Chunk chunk)
     {
-        if (_vertices.Count == 0)
+        if (chunk.Vertices.Count == 0)
         {
             return;
         }
-        _meshes.Add(new Mesh($"{_name} {_meshes.Count}")
+        _meshes.Add(new Mesh($"{_name} {key} {_meshes.Count}")
         {
-            Vertices = _vertices.ToArray(),
-            Normals = _normals.ToArray(),
-            Colors = _colors.ToArray(),
-            Uv = new Vector2[_vertices.Count],
-            Triangles = _triangles.ToArray(),
+            Vertices = chunk.Vertices.ToArray(),
+            Normals = chunk.Normals.ToArray(),
+            Colors = chunk.Colors.ToArray(),
+            Uv = new Vector2[chunk.Vertices.Count],
+            Triangles = chunk.Triangles.ToArray(),
         });
-        _vertices.Clear();
-        _normals.Clear();
-        _colors.Clear();
-        _triangles.Clear();
+        chunk.Vertices.Clear();
+        chunk.Normals.Clear();
+        chunk.Colors.Clear();
+        chunk.Triangles.Clear();
+    }
+
+    private sealed class Chunk
+    {
+        public List<Vector3> Vertices { get; } = new();
+
+        public List<Vector3> Normals { get; } = new();
+
+        public List<Color> Colors { get; } = new();
+
+        public List<int> Triangles { get; } = new();
     }
 }

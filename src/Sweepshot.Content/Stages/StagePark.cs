@@ -39,20 +39,20 @@ public static class StagePark
             for (var z = -40f; z <= 20f; z += 4f)
             {
                 var shade = Color.Lerp(grass, ColorUtility.ToRGB(0x4F8E44), set.Range(0f, 1f));
-                ground.Box(new Vector3(x + set.Range(-0.3f, 0.3f), -0.2f, z + set.Range(-0.3f, 0.3f)), new Vector3(4.6f, 0.2f, 4.6f), shade);
+                ground.Tile(new Vector3(x, 0f, z), 4f, 4f, shade);
             }
         }
         var sand = ColorUtility.ToRGB(0xE3CFA0);
         var kerb = ColorUtility.ToRGB(0xC9C2B2);
-        ground.Box(new Vector3(-40f, 0f, 3.4f), new Vector3(150f, 0.03f, 2.6f), sand);
-        ground.Box(new Vector3(-40f, 0f, 2.05f), new Vector3(150f, 0.06f, 0.12f), kerb);
-        ground.Box(new Vector3(-40f, 0f, 4.75f), new Vector3(150f, 0.06f, 0.12f), kerb);
+        ground.Tile(new Vector3(-40f, 0.01f, 3.4f), 150f, 2.6f, sand);
+        ground.Tile(new Vector3(-40f, 0.01f, 2.05f), 150f, 0.12f, kerb);
+        ground.Tile(new Vector3(-40f, 0.01f, 4.75f), 150f, 0.12f, kerb);
         for (var i = 0; i <= StageSet.AreaNum; i++)
         {
             var x = StageSet.FirstX + StageSet.AreaSpacing * 0.5f - i * StageSet.AreaSpacing;
-            ground.Box(new Vector3(x, 0f, -12f), new Vector3(2.2f, 0.03f, 28f), sand);
+            ground.Tile(new Vector3(x, 0.01f, -12f), 2.2f, 28f, sand);
         }
-        ground.Box(new Vector3(-40f, 0f, -23f), new Vector3(150f, 0.03f, 2.2f), sand);
+        ground.Tile(new Vector3(-40f, 0.01f, -23f), 150f, 2.2f, sand);
         var flowers = new[] { ColorUtility.ToRGB(0xE8546B), ColorUtility.ToRGB(0xF5C542), ColorUtility.ToRGB(0xF2F0EA), ColorUtility.ToRGB(0xB36BD6) };
         for (var i = 0; i < StageSet.AreaNum; i++)
         {
@@ -63,7 +63,7 @@ public static class StagePark
             for (var z = 1.6f; z > -23f; z -= 0.9f)
             {
                 px += MathF.Sin(z * 0.35f + i) * 0.28f;
-                ground.Box(new Vector3(px, 0f, z), new Vector3(1.3f, 0.025f, 1f), Color.Lerp(sand, grass, 0.15f), MathF.Cos(z * 0.35f + i) * 18f);
+                ground.Tile(new Vector3(px, 0.015f, z), 1.3f, 1f, Color.Lerp(sand, grass, 0.15f), MathF.Cos(z * 0.35f + i) * 18f);
             }
 
             // Flower beds along the field's edges and tufts of darker grass in it.
@@ -74,7 +74,7 @@ public static class StagePark
                 for (var k = 0; k < 16; k++)
                 {
                     var colour = flowers[(k + i + side + 2) % flowers.Length];
-                    foliage.Add(StageMeshBatch.Sphere, new Vector3(bx + set.Range(-0.35f, 0.35f), 0.2f, -8.8f + k * 0.5f), new Vector3(0.28f, 0.22f, 0.28f), colour);
+                    foliage.Add(StageMeshBatch.Blob, new Vector3(bx + set.Range(-0.35f, 0.35f), 0.2f, -8.8f + k * 0.5f), new Vector3(0.28f, 0.22f, 0.28f), colour);
                 }
             }
             for (var k = 0; k < 24; k++)
@@ -84,10 +84,10 @@ public static class StagePark
         }
 
         // The street and the city blocks beyond the park's fence.
-        ground.Box(new Vector3(-40f, -0.05f, -34f), new Vector3(200f, 0.05f, 9f), ColorUtility.ToRGB(0x5E646C));
+        ground.Tile(new Vector3(-40f, 0.01f, -34f), 200f, 9f, ColorUtility.ToRGB(0x5E646C));
         for (var x = -120f; x <= 40f; x += 4f)
         {
-            ground.Box(new Vector3(x, 0f, -34f), new Vector3(2f, 0.02f, 0.18f), Color.White);
+            ground.Tile(new Vector3(x, 0.02f, -34f), 2f, 0.18f, Color.White);
         }
         for (var x = -150f; x <= 70f; x += set.Range(6f, 10f))
         {

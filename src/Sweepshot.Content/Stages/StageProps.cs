@@ -14,15 +14,19 @@ public static class StageProps
     public static readonly Color DarkWood = ColorUtility.ToRGB(0x7A5433);
 
     /// <summary>A shipping container lying along x, 6 long; ribs and doors in a darker shade.</summary>
-    public static void Container(StageMeshBatch batch, Vector3 foot, Color color, float yaw = 0f)
+    public static void Container(StageMeshBatch batch, Vector3 foot, Color color, float yaw = 0f, bool detailed = true)
     {
         var size = new Vector3(6f, 2.5f, 2.4f);
         batch.Box(foot, size, color, yaw);
+        if (!detailed)
+        {
+            return;
+        }
         var dark = Color.Lerp(color, Color.Black, 0.28f);
         var rotation = Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f);
-        for (var i = -2; i <= 2; i++)
+        for (var i = -1; i <= 1; i++)
         {
-            var offset = Vector3.Transform(new Vector3(i * 1.2f, 0f, 0f), rotation);
+            var offset = Vector3.Transform(new Vector3(i * 1.9f, 0f, 0f), rotation);
             batch.Box(foot + offset, new Vector3(0.12f, 2.52f, 2.44f), dark, yaw);
         }
         batch.Box(foot + Vector3.Transform(new Vector3(0f, 2.5f, 0f), rotation), new Vector3(6.05f, 0.06f, 2.45f), Color.Lerp(color, Color.White, 0.15f), yaw);
@@ -114,7 +118,7 @@ public static class StageProps
                 }
                 var x = foot.X - size.X * 0.5f + (column + 0.5f) * size.X / columns;
                 var y = foot.Y + 1.2f + row * 3f;
-                glow.Box(new Vector3(x, y, foot.Z + size.Z * 0.5f + 0.05f), new Vector3(0.9f, 1.2f, 0.1f), ColorUtility.ToRGB(0xFFE29A));
+                glow.Panel(new Vector3(x, y + 0.6f, foot.Z + size.Z * 0.5f + 0.05f), 0.9f, 1.2f, ColorUtility.ToRGB(0xFFE29A));
             }
         }
     }
@@ -131,7 +135,7 @@ public static class StageProps
             {
                 var local = new Vector3(-length * 0.5f + 0.3f + shift + i * 0.6f, 0.1f + layer * 0.17f, 0f);
                 var shade = (i + layer) % 3 == 0 ? Color.Lerp(color, Color.Black, 0.1f) : color;
-                batch.Add(StageMeshBatch.Capsule, foot + Vector3.Transform(local, r), new Vector3(0.2f, 0.3f, 0.4f), shade, new Vector3(0f, yaw, 90f));
+                batch.Add(StageMeshBatch.Blob, foot + Vector3.Transform(local, r), new Vector3(0.62f, 0.22f, 0.42f), shade, new Vector3(0f, yaw, 0f));
             }
         }
     }
