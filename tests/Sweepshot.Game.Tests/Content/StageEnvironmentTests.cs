@@ -201,13 +201,43 @@ public sealed class StageEnvironmentTests : GameStateTest
     {
         var stage = Instance(_name);
         var renderers = All<MeshRenderer>(stage);
-        Assert.InRange(renderers.Count, 4, 12);
+        Assert.InRange(renderers.Count, 4, 80);
         Assert.Contains(renderers, renderer => renderer.GameObject.Layer == GameLayer.Terrain);
         var ground = All<BoxCollider>(stage).Where(box => box.GameObject.Layer == GameLayer.Terrain).ToList();
         Assert.Single(ground);
         var hitGround = Physics.Raycast(new Vector3(-10f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, GameLayer.TerrainMask);
         Assert.True(hitGround);
         Assert.Equal(0f, hit.Point.Y, 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(StageNames))]
+    public void OnlyTheStretchOfStageInViewIsDrawn(string _name)
+    {
+        var agent = new Vector3(StageSet.AreaPosition(2).X, 0f, StageGrid.PlayerLineZ);
+        StagePreviewScene.BuildStageEnv(agent);
+        var stage = Instance(_name);
+        var renderers = All<MeshRenderer>(stage);
+        var drawn = renderers.Where(renderer => renderer.IsActiveAndEnabled).ToList();
+        Assert.InRange(drawn.Count, 4, renderers.Count / 2);
+
+        // Whatever is left out lies wholly outside the camera's view.
+        var camera = StageEnv.mainCamera!;
+        foreach (var renderer in renderers.Except(drawn))
+        {
+            var bounds = renderer.Mesh!.Bounds.Transformed(renderer.Transform.LocalToWorld);
+            var corners = 0;
+            for (var c = 0; c < 8; c++)
+            {
+                var corner = bounds.Center + bounds.Extents * new Vector3((c & 1) == 0 ? -1f : 1f, (c & 2) == 0 ? -1f : 1f, (c & 4) == 0 ? -1f : 1f);
+                var screen = camera.WorldToScreenPoint(corner, 750f, 1334f);
+                if (screen.Z > 0f && screen.X is >= 0f and <= 750f && screen.Y is >= 0f and <= 1334f)
+                {
+                    corners++;
+                }
+            }
+            Assert.Equal(0, corners);
+        }
     }
 
     [Theory]
