@@ -106,7 +106,8 @@ public static class StageCamp
                 StageProps.Crate(props, new Vector3(ax - sideTent * 6.8f, 0.85f, -10.8f), 0.8f, 8f, ColorUtility.ToRGB(0x7E6C42));
                 set.Obstacle(new Vector3(ax - sideTent * 7.3f, 0f, -10.7f), new Vector3(2.8f, 1.7f, 1.2f));
             }
-            StageProps.Lamp(props, glow, new Vector3(ax + 4.8f, 0f, 1.4f), 3.2f, StageProps.DarkWood);
+            StageProps.Lamp(props, glow, new Vector3(ax + sideTent * 4.7f, 0f, -9f), 3.2f, StageProps.DarkWood);
+            StageProps.Campfire(props, glow, new Vector3(ax + (i % 2 == 0 ? -2.4f : 2.4f), 0f, -14.2f));
 
             // Low cover in the field: sandbag walls and ammunition crates under the line of fire.
             for (var k = 0; k < 3; k++)

@@ -102,16 +102,18 @@ public static class StageContainer
             var ax = StageSet.AreaPosition(i).X;
 
             // A wall of containers behind the far rows, so the enemies stand out against them.
-            for (var k = -1; k <= 1; k++)
+            // A gap in the middle shows the quay, the water and the ship beyond.
+            for (var k = -1; k <= 1; k += 2)
             {
                 var colour = ContainerColors[(i * 3 + k + 8) % ContainerColors.Length];
-                StageProps.Container(props, new Vector3(ax + k * 6.2f, 0f, -16.5f), colour);
-                if (k == (i % 3) - 1)
+                StageProps.Container(props, new Vector3(ax + k * 5.4f, 0f, -16.5f), colour);
+                if (k == (i % 2 == 0 ? -1 : 1))
                 {
-                    StageProps.Container(props, new Vector3(ax + k * 6.2f, 2.55f, -16.5f), ContainerColors[(i + k + 5) % ContainerColors.Length]);
+                    StageProps.Container(props, new Vector3(ax + k * 5.4f, 2.55f, -16.5f), ContainerColors[(i + k + 5) % ContainerColors.Length]);
                 }
-                StageProps.Container(props, new Vector3(ax + k * 6.2f + 1f, 0f, -19.5f), ContainerColors[(i + k + 2) % ContainerColors.Length]);
+                StageProps.Container(props, new Vector3(ax + k * 6.4f, 0f, -19.5f), ContainerColors[(i + k + 2) % ContainerColors.Length]);
             }
+            StageProps.Container(props, new Vector3(ax + (i % 2 == 0 ? 1.5f : -1.5f), 0f, -21f), ContainerColors[(i + 6) % ContainerColors.Length], 8f);
 
             // Stacks between the areas, turned across the yard.
             for (var side = -1; side <= 1; side += 2)

@@ -118,7 +118,8 @@ public static class StagePark
                     StageProps.Tree(props, foliage, new Vector3(x, 0f, z), set.Range(0.9f, 1.2f), leafColors[(i + k + side + 4) % leafColors.Length]);
                     set.Obstacle(new Vector3(x, 0f, z), new Vector3(0.4f, 2.4f, 0.4f));
                 }
-                StageProps.Lamp(props, glow, new Vector3(ax + side * 4.9f, 0f, 1.6f), 3.6f, ColorUtility.ToRGB(0x2F3A33));
+                StageProps.Lamp(props, glow, new Vector3(ax + side * 4.6f, 0f, -10f), 3.6f, ColorUtility.ToRGB(0x2F3A33));
+                set.Obstacle(new Vector3(ax + side * 4.6f, 0f, -10f), new Vector3(0.14f, 3.6f, 0.14f));
                 // Hedge rows along the edges of the field.
                 foliage.Box(new Vector3(ax + side * 5.2f, 0f, -8f), new Vector3(1f, 0.8f, 7f), ColorUtility.ToRGB(0x3F8147));
             }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sweepshot.Content.Models;
-using Sweepshot.Core;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Rendering;
 using Sweepshot.Stage;
@@ -78,8 +77,9 @@ public static class StagePreviewScene
             Log.Error($"The stage \"{name}\" has no stage data.");
             return;
         }
-        data.OnActivate();
-        GameEvent.changeStageColorCollect.Invoke(ColorIndex);
+        var starter = new GameObject("Preview Starter").AddComponent<StagePreviewStarter>();
+        starter.Data = data;
+        starter.ColorIndex = ColorIndex;
         PlaceStandIns(agent);
     }
 

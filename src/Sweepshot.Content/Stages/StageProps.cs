@@ -123,6 +123,20 @@ public static class StageProps
         }
     }
 
+    /// <summary>A ring of stones with crossed logs and a flame that glows in the dark.</summary>
+    public static void Campfire(StageMeshBatch props, StageMeshBatch glow, Vector3 foot)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            props.Add(StageMeshBatch.Blob, foot + new Vector3(MathF.Cos(angle) * 0.55f, 0.08f, MathF.Sin(angle) * 0.55f), new Vector3(0.28f, 0.18f, 0.24f), ColorUtility.ToRGB(0x8B8F94));
+        }
+        props.Add(StageMeshBatch.Cylinder8, foot + new Vector3(0f, 0.12f, 0f), new Vector3(0.14f, 0.4f, 0.14f), DarkWood, new Vector3(0f, 30f, 90f));
+        props.Add(StageMeshBatch.Cylinder8, foot + new Vector3(0f, 0.16f, 0f), new Vector3(0.14f, 0.4f, 0.14f), DarkWood, new Vector3(0f, -40f, 90f));
+        glow.Add(StageMeshBatch.Cone8, foot + new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.7f, 0.5f), ColorUtility.ToRGB(0xFF9A3C));
+        glow.Add(StageMeshBatch.Cone8, foot + new Vector3(0.05f, 0.25f, 0f), new Vector3(0.28f, 0.5f, 0.28f), ColorUtility.ToRGB(0xFFE08A));
+    }
+
     /// <summary>A low wall of sandbags along x, <paramref name="length"/> long and about 0.55 m high.</summary>
     public static void Sandbags(StageMeshBatch batch, Vector3 foot, float length, float yaw, Color color)
     {
@@ -135,7 +149,8 @@ public static class StageProps
             {
                 var local = new Vector3(-length * 0.5f + 0.3f + shift + i * 0.6f, 0.1f + layer * 0.17f, 0f);
                 var shade = (i + layer) % 3 == 0 ? Color.Lerp(color, Color.Black, 0.1f) : color;
-                batch.Add(StageMeshBatch.Blob, foot + Vector3.Transform(local, r), new Vector3(0.62f, 0.22f, 0.42f), shade, new Vector3(0f, yaw, 0f));
+                var tilt = ((i * 7 + layer * 3) % 5 - 2) * 3f;
+                batch.Add(StageMeshBatch.Cube, foot + Vector3.Transform(local, r) + new Vector3(0f, 0.02f, 0f), new Vector3(0.56f, 0.17f, 0.38f), shade, new Vector3(0f, yaw + tilt, tilt * 0.5f));
             }
         }
     }
