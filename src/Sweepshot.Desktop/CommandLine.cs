@@ -7,7 +7,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--scene NAME] [--stage NAME] [--colors N] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+        "[--window WxH] [--stats] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--export-sounds DIR] [--export-save FILE] " +
+        "[--import-save FILE] [--help]";
 
     public const string Help = Usage + """
 
@@ -22,7 +23,9 @@ public static class CommandLine
                               ~/.local/share/sweepshot; SWEEPSHOT_DATA_DIR also sets it)
           --window WxH        window size in pixels (default 450x800)
           --stats             print frame cost and managed allocation figures at exit
-          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, ...)
+          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, engine-gallery,
+                              stage-preview, ...)
+          --menu NAME         open one menu alone for a screenshot (starts the menu-gallery scene)
           --stage NAME        the environment stage-preview shows (StageContainer001, StagePark001, StageCamp001)
           --colors N          the colour set stage-preview shows, from 0
           --export-sounds DIR write every sound of the game as a WAV file and exit
@@ -108,6 +111,7 @@ public static class CommandLine
                 case "--data-dir":
                 case "--scene":
                 case "--stage":
+                case "--menu":
                 case "--export-sounds":
                 case "--export-save":
                 case "--import-save":
@@ -124,6 +128,7 @@ public static class CommandLine
                             "--data-dir" => options with { DataDirectory = value },
                             "--scene" => options with { Scene = value },
                             "--stage" => options with { Stage = value },
+                            "--menu" => options with { Menu = value },
                             "--export-sounds" => options with { ExportSoundsDirectory = value },
                             "--export-save" => options with { ExportSaveFile = value },
                             _ => options with { ImportSaveFile = value },

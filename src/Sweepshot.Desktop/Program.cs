@@ -1,4 +1,5 @@
 using Sweepshot.Content;
+using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Icons;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Stages;
@@ -24,7 +25,8 @@ if (options.Help)
     return 0;
 }
 
-Log.AddSink(new ConsoleLogSink());
+// SWEEPSHOT_LOG=debug also shows the detail lines (the weapon ranges worked out at boot, for one).
+Log.AddSink(new ConsoleLogSink { ShowDebug = string.Equals(Environment.GetEnvironmentVariable("SWEEPSHOT_LOG"), "debug", StringComparison.OrdinalIgnoreCase) });
 Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
 SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
@@ -66,7 +68,7 @@ static int ExportSounds(string directory)
 static int RunHeadless(CommandLineOptions options)
 {
     var host = new HeadlessHost();
-    if (!StartGame(options.Scene, options))
+    if (!StartGame(options))
     {
         return 2;
     }
@@ -98,24 +100,28 @@ static int RunDesktop(CommandLineOptions options)
     }
     EffectsDrawing.Install(host.Renderer);
     UiDrawing.Install(host.Renderer);
-    if (!StartGame(options.Scene, options))
+    if (!StartGame(options))
     {
         return 2;
     }
     return host.Run();
 }
 
-static bool StartGame(string? scene, CommandLineOptions options)
+static bool StartGame(CommandLineOptions options)
 {
     GameContent.RegisterAll();
+    if (options.Menu != null)
+    {
+        MenuGallery.Requested = options.Menu;
+    }
     if (options.Stage != null && !StageTemplates.IsStage(options.Stage))
     {
-        Console.Error.WriteLine($"Unknown stage \"{options.Stage}\"; the stages are {string.Join(", ", StageTemplates.All.Select(stage => stage.Name))}.");
+        Console.Error.WriteLine($"Unknown stage \"{options.Stage}\"; the stages are {string.Join(", ", StageTemplates.Names)}.");
         return false;
     }
     StagePreviewScene.StageName = options.Stage ?? StagePreviewScene.StageName;
     StagePreviewScene.ColorIndex = options.Colors ?? 0;
-    var name = scene ?? GameContent.StartScene;
+    var name = options.Scene ?? (options.Menu != null ? MenuGallery.SceneName : options.Stage != null ? StagePreviewScene.Name : GameContent.StartScene);
     if (!SceneManager.IsRegistered(name))
     {
         Console.Error.WriteLine($"Unknown scene \"{name}\".");

@@ -25,8 +25,6 @@ public static class StagePreviewScene
     /// <summary>The colour set to show (0 is the first).</summary>
     public static int ColorIndex { get; set; }
 
-    public static void Register() => SceneManager.RegisterScene(Name, Build);
-
     /// <summary>Builds the camera, sun, stage holder and fader that play uses; answers the holder.</summary>
     public static StageEnv BuildStageEnv(Vector3 agent)
     {
@@ -65,7 +63,7 @@ public static class StagePreviewScene
         return env;
     }
 
-    private static void Build(Scene _)
+    public static void Build(Scene _)
     {
         var name = StageTemplates.IsStage(StageName) ? StageName : StageContainer.Name;
         var agent = new Vector3(StageSet.FirstX, 0f, StageGrid.PlayerLineZ);

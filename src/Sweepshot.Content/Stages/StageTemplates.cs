@@ -1,24 +1,18 @@
-using Zq.Engine.Core;
+using Sweepshot.Content.Templates;
 
 namespace Sweepshot.Content.Stages;
 
 /// <summary>The three stage environments by template name, in the order the missions visit them.</summary>
 public static class StageTemplates
 {
-    public static readonly (string Name, Func<GameObject> Build)[] All =
+    public static readonly TemplateTable Table = new("Stage environments", "Stage", () =>
     [
-        (StageContainer.Name, StageContainer.Build),
-        (StagePark.Name, StagePark.Build),
-        (StageCamp.Name, StageCamp.Build),
-    ];
+        new TemplateRow(StageContainer.Name, StageContainer.Build),
+        new TemplateRow(StagePark.Name, StagePark.Build),
+        new TemplateRow(StageCamp.Name, StageCamp.Build),
+    ]);
 
-    public static void Register()
-    {
-        foreach (var (name, build) in All)
-        {
-            Templates.Register(name, build);
-        }
-    }
+    public static readonly string[] Names = [StageContainer.Name, StagePark.Name, StageCamp.Name];
 
-    public static bool IsStage(string name) => Array.Exists(All, entry => entry.Name == name);
+    public static bool IsStage(string name) => Array.IndexOf(Names, name) >= 0;
 }

@@ -31,12 +31,18 @@ public sealed class StageData : Component, IColorCollect
     }
 
     public PostProcessVolume? m_postProcessVolume;
+
+    /// <summary>The environment's areas in the order the agent crosses them.</summary>
+    public List<Area> m_areas = new();
+
     public readonly List<ColorCollect> m_colors = new();
     public readonly List<EnviromentVFX> m_effectParticle = new();
 
     private BackgroundGradient? m_bgGradient;
     private EnviromentVFX? m_enviromentVFX;
     private Action<int>? m_onChangeColor;
+
+    public List<Area> areas => m_areas;
 
     /// <summary>The number of colour sets.</summary>
     public int areaColorCollectNum => m_colors.Count;

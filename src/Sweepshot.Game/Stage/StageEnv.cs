@@ -2,6 +2,7 @@ using System.Numerics;
 using Sweepshot.Core.Easing;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Rendering;
+using Zq.Engine.CameraRig;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
 
@@ -20,6 +21,16 @@ public sealed class StageEnv : Component
 
     public Camera? m_mainCamera;
     public DirectionalLight? m_light;
+
+    /// <summary>The play shot: follows the play point or the agent at a fixed offset, looking ahead and down.</summary>
+    public VirtualCamera? m_virtualMainCamera;
+
+    /// <summary>The clear walk's closer shot of the agent; it takes over while switched on.</summary>
+    public VirtualCamera? m_virtualClearCamera;
+
+    /// <summary>The source of the camera's shakes.</summary>
+    public CameraImpulseSource? m_cameraImpulse;
+
     public BackgroundGradient? m_bgGradient;
     public PostProcessVolume? m_postProcessVolume;
 
@@ -75,6 +86,45 @@ public sealed class StageEnv : Component
         {
             SetLightEulerAngles(m_instance.m_defaultLightEulerAngles);
         }
+    }
+
+    public static void SetVirtualMainCameraFollowObject(Transform? _transform)
+    {
+        if (m_instance?.m_virtualMainCamera != null)
+        {
+            m_instance.m_virtualMainCamera.Follow = _transform;
+        }
+    }
+
+    public static void SetVirtualClearCameraFollowObject(Transform? _transform)
+    {
+        if (m_instance?.m_virtualClearCamera != null)
+        {
+            m_instance.m_virtualClearCamera.Follow = _transform;
+            m_instance.m_virtualClearCamera.LookAt = _transform;
+        }
+    }
+
+    /// <summary>Switches the clear walk's shot on (it takes over the view, with a glide) or off.</summary>
+    public static void SetEnableVirtualClearCamera(bool _enable)
+    {
+        if (m_instance?.m_virtualClearCamera != null)
+        {
+            m_instance.m_virtualClearCamera.Enabled = _enable;
+        }
+    }
+
+    /// <summary>One shake of the camera: held for <paramref name="_time"/> seconds, <paramref name="_amount"/> times the source's strength.</summary>
+    public static void CameraShake(float _amount, float _time)
+    {
+        var impulse = m_instance?.m_cameraImpulse;
+        if (impulse == null)
+        {
+            return;
+        }
+        impulse.SustainTime = _time;
+        impulse.AmplitudeGain = _amount;
+        impulse.GenerateImpulse();
     }
 
     /// <summary>A white flash: the screen turns white at <paramref name="_alpha"/> at once, then clears in 0.15 s.</summary>

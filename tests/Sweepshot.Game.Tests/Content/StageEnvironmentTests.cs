@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sweepshot.Content.Stages;
+using Sweepshot.Content.Templates;
 using Sweepshot.Core;
 using Sweepshot.Game.Tests.Support;
 using Sweepshot.Stage;
@@ -12,7 +13,7 @@ namespace Sweepshot.Game.Tests.Content;
 /// <summary>The three authored environments: their areas, grids, cover, walls and colour sets.</summary>
 public sealed class StageEnvironmentTests : GameStateTest
 {
-    public static TheoryData<string> StageNames => new(StageTemplates.All.Select(stage => stage.Name));
+    public static TheoryData<string> StageNames => new(StageTemplates.Names);
 
     private static List<T> All<T>(GameObject _root)
         where T : class
@@ -24,7 +25,7 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     private GameObject Instance(string _name)
     {
-        StageTemplates.Register();
+        TemplateTables.Register(StageTemplates.Table);
         var stage = Templates.Instantiate(_name)!;
         Host.Run(2);
         return stage;
