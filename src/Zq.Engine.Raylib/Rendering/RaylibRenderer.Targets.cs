@@ -16,7 +16,8 @@ namespace Zq.Engine.Raylib.Rendering;
 public sealed partial class RaylibRenderer
 {
     private readonly List<MeshRenderer> _bakeRenderers = new(32);
-    private readonly List<(DrawItem Item, float Distance)> _bakeTransparent = new(8);
+    private readonly List<DrawEntry> _bakeTransparent = new(8);
+    private DrawEntry[]? _bakeScratch;
 
     private void DrawOffscreen(World world)
     {
@@ -129,19 +130,20 @@ public sealed partial class RaylibRenderer
             {
                 continue;
             }
-            var item = new DrawItem(renderer.Mesh, renderer.Material, renderer.Transform.LocalToWorld, renderer.Overrides);
+            var localToWorld = renderer.Transform.LocalToWorld;
+            var item = new DrawEntry(renderer.Mesh, renderer.Material, localToWorld, renderer.Overrides, Vector3.Dot(localToWorld.Translation - pose.Position, forward));
             if (renderer.Material.Transparent)
             {
-                _bakeTransparent.Add((item, Vector3.Dot(item.LocalToWorld.Translation - pose.Position, forward)));
+                _bakeTransparent.Add(item);
                 continue;
             }
             Draw(item, frame);
         }
-        SortBackToFront(_bakeTransparent);
+        StableSort.Sort(_bakeTransparent, default(FarthestFirst), ref _bakeScratch);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _bakeTransparent.Count; i++)
         {
-            Draw(_bakeTransparent[i].Item, frame);
+            Draw(_bakeTransparent[i], frame);
         }
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -160,5 +162,10 @@ public sealed partial class RaylibRenderer
             }
         }
         return true;
+    }
+
+    private readonly struct FarthestFirst : IComparer<DrawEntry>
+    {
+        public int Compare(DrawEntry a, DrawEntry b) => b.Distance.CompareTo(a.Distance);
     }
 }

@@ -84,6 +84,6 @@ public sealed class Canvas : Component
             return;
         }
         field = value;
-        UiSystem.Get(GameObject.World)?.CanvasChanged(this);
+        GameObject.World.GetSystem<UiSystem>()?.CanvasChanged(this);
     }
 }

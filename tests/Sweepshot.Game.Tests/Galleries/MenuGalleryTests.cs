@@ -24,7 +24,7 @@ public sealed class MenuGalleryTests : IDisposable
         Log.RemoveSink(_sink);
     }
 
-    private static int Canvases() => UiSystem.Get(World.Current)?.ScreenBatches.Count ?? 0;
+    private static int Canvases() => World.Current.GetSystem<UiSystem>()?.ScreenBatches.Count ?? 0;
 
     [Fact]
     public void The_requested_menu_opens_alone()
