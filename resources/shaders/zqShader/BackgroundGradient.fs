@@ -2,7 +2,7 @@
 // A full-screen gradient through up to six colour keys. One keyword picks the direction: horizontal,
 // vertical, radial (fitted to the screen), radial with round circles fitted to the width or to the
 // height. The _TO_GAMMA forms turn linear key colours into display colours.
-in vec2 fragScreen;
+in vec2 fragTexCoord;
 uniform vec4 _GradientColors[6];
 uniform float _GradientTimes[6];
 uniform float _GradientColorsSize;
@@ -32,6 +32,8 @@ vec4 sampleGradient(float t)
 
 void main()
 {
+    // The background pass spans the screen with (0, 0) at the bottom left and (1, 1) at the top right.
+    vec2 fragScreen = fragTexCoord;
     vec2 fromOrigin = fragScreen - _GradientOrigin.xy;
     float t = fragScreen.y;
 #if defined(HORIZONTAL_GRADIENT) || defined(HORIZONTAL_GRADIENT_TO_GAMMA)

@@ -12,7 +12,7 @@ public sealed class StageMeshBatch
 {
     private const int MaxVerticesPerMesh = 60000;
 
-    /// <summary>Width of the stretches of stage along x that get meshes of their own, so the ones out of view can be skipped.</summary>
+    /// <summary>Width of the stretches of stage along x that get meshes of their own, so the camera culls the ones out of view.</summary>
     public const float ChunkWidth = 20f;
 
     private readonly SortedDictionary<int, Chunk> _chunks = new();
@@ -104,7 +104,7 @@ public sealed class StageMeshBatch
     }
 
     /// <summary>Objects drawing the collected meshes with <paramref name="material"/>, under <paramref name="parent"/>.</summary>
-    public void Instantiate(Transform parent, Material material, int layer, List<MeshRenderer> renderers)
+    public void Instantiate(Transform parent, Material material, int layer)
     {
         var meshes = Build();
         for (var i = 0; i < meshes.Count; i++)
@@ -114,7 +114,6 @@ public sealed class StageMeshBatch
             renderer.Mesh = meshes[i];
             renderer.Material = material;
             part.Transform.SetParent(parent, false);
-            renderers.Add(renderer);
         }
     }
 

@@ -25,50 +25,13 @@ public static class StagePreviewScene
     /// <summary>The colour set to show (0 is the first).</summary>
     public static int ColorIndex { get; set; }
 
-    /// <summary>Builds the camera, sun, stage holder and fader that play uses; answers the holder.</summary>
-    public static StageEnv BuildStageEnv(Vector3 agent)
-    {
-        var cameraObject = new GameObject("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = StageCameraFraming.FieldOfView;
-        camera.FarClip = 400f;
-        cameraObject.Transform.Position = agent + StageCameraFraming.Offset;
-        cameraObject.Transform.LookAt(agent + StageCameraFraming.LookOffset);
-        var background = cameraObject.AddComponent<BackgroundGradient>();
-        background.m_backgroundGradientMaterial = new Material(BackgroundGradient.SHADER_NAME, BackgroundGradient.DRAW_LIST_NAME) { DoubleSided = true };
-        background.m_gradientType = BackgroundGradient.GradientType.Vertical;
-        // Colour sets fade key by key, so the camera starts with the key layout every environment's sky uses.
-        background.gradient = Gradient.Evenly(StageContainer.Palettes[0].Sky);
-
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Intensity = 0.9f;
-        light.Ambient = new Color(0.5f, 0.53f, 0.6f);
-        sun.Transform.EulerAngles = new Vector3(52f, 160f, 0f);
-
-        var fader = new GameObject("Screen Fader");
-        var cover = Ui.Image("Default Fader").Stretch().Color(Color.Black).RaycastTarget(false);
-        Ui.Canvas("Fader Canvas", 100).Children(cover);
-        fader.SetActive(false);
-        fader.AddComponent<ScreenFader>().m_imgDefaultFader = cover.Image;
-        fader.SetActive(true);
-
-        var holder = new GameObject("StageEnv");
-        holder.SetActive(false);
-        var env = holder.AddComponent<StageEnv>();
-        env.m_mainCamera = camera;
-        env.m_light = light;
-        env.m_bgGradient = background;
-        holder.SetActive(true);
-        return env;
-    }
-
     public static void Build(Scene _)
     {
         var name = StageTemplates.IsStage(StageName) ? StageName : StageContainer.Name;
         var agent = new Vector3(StageSet.FirstX, 0f, StageGrid.PlayerLineZ);
-        BuildStageEnv(agent);
-        var stage = Templates.Instantiate(name);
+        StageEnvBuilder.Build(agent);
+        StageEnvBuilder.BuildFader();
+        var stage = Zq.Engine.Core.Templates.Instantiate(name);
         var data = stage?.GetComponent<StageData>();
         if (data == null)
         {

@@ -113,13 +113,12 @@ public sealed class StageSet
         var materials = new Dictionary<StageGroup, Material>();
         var models = new GameObject("Models");
         models.Transform.SetParent(Root.Transform, false);
-        var culling = Root.AddComponent<StageChunkCulling>();
         foreach (var (group, batch) in _batches)
         {
             var shader = group == StageGroup.Glow ? Material.UnlitShader : Material.LitShader;
             var material = new Material(shader, $"{Root.Name} {group}");
             materials[group] = material;
-            batch.Instantiate(models.Transform, material, group == StageGroup.Ground ? GameLayer.Terrain : GameLayer.Default, culling.Renderers);
+            batch.Instantiate(models.Transform, material, group == StageGroup.Ground ? GameLayer.Terrain : GameLayer.Default);
         }
 
         var collect = Root.AddComponent<StageModelColorCollect>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sweepshot.Core.Easing;
-using Sweepshot.Rendering;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
@@ -8,8 +7,9 @@ using Zq.Engine.Rendering;
 namespace Sweepshot.Stage;
 
 /// <summary>
-/// Draws a full-screen colour gradient behind the scene of the camera on the same object, and
-/// cross-fades it to another gradient on request. The shader reads up to six colour keys.
+/// Draws a full-screen colour gradient behind the scene of the camera on the same object (as that
+/// camera's background pass), and cross-fades it to another gradient on request. The shader reads up
+/// to six colour keys.
 /// </summary>
 public sealed class BackgroundGradient : Component
 {
@@ -32,9 +32,6 @@ public sealed class BackgroundGradient : Component
     public const string SCREEN_RATIO_HEIGHT_DIVIDED_BY_WIDTH_PROPERTY = "_ScreenRatioHeightDividedByWidth";
     public const string GRADIENT_ORIGIN_PROPERTY = "_GradientOrigin";
     public const string INVERT_DIRECTION_PROPERTY = "_InvertDirection";
-
-    private static readonly string[] s_colorElementNames = ElementNames(GRADIENT_COLORS_PROPERTY);
-    private static readonly string[] s_timeElementNames = ElementNames(GRADIENT_TIMES_PROPERTY);
 
     private static readonly string[] s_keywords =
     [
@@ -69,8 +66,6 @@ public sealed class BackgroundGradient : Component
     private bool m_isDirty;
     private bool m_created;
     private Camera? m_camera;
-    private Mesh? m_quadMesh;
-    private readonly Matrix4x4 m_drawMatrix = Matrix4x4.Identity;
     private CameraClear m_cameraClear;
     private int m_screenWidth;
     private int m_screenHeight;
@@ -139,6 +134,7 @@ public sealed class BackgroundGradient : Component
         {
             m_cameraClear = m_camera.Clear;
             m_camera.Clear = CameraClear.SolidColor;
+            m_camera.BackgroundMaterial = m_backgroundGradientMaterial;
         }
     }
 
@@ -146,6 +142,7 @@ public sealed class BackgroundGradient : Component
     {
         if (m_camera != null)
         {
+            m_camera.BackgroundMaterial = null;
             m_camera.Clear = m_cameraClear;
         }
     }
@@ -168,21 +165,6 @@ public sealed class BackgroundGradient : Component
             UpdateKeyword();
             m_isDirty = false;
         }
-        if (m_quadMesh != null && m_backgroundGradientMaterial != null && m_camera != null && m_camera.IsActiveAndEnabled)
-        {
-            // The quad is placed in clip space by its shader, behind everything the camera draws.
-            Graphics.DrawMesh(m_quadMesh, m_drawMatrix, m_backgroundGradientMaterial, null, GameObject.Layer);
-        }
-    }
-
-    private static string[] ElementNames(string _array)
-    {
-        var names = new string[MAXIMUM_COLORS];
-        for (var i = 0; i < names.Length; i++)
-        {
-            names[i] = $"{_array}[{i}]";
-        }
-        return names;
     }
 
     private void Create()
@@ -193,7 +175,6 @@ public sealed class BackgroundGradient : Component
         }
         m_created = true;
         m_camera = GetComponent<Camera>();
-        m_quadMesh = PrimitiveUtility.CreateQuadMesh(2f);
         m_screenWidth = Device.ScreenWidth;
         m_screenHeight = Device.ScreenHeight;
         m_colorKeys = (GradientColorKey[])m_gradient.colorKeys.Clone();
@@ -239,11 +220,8 @@ public sealed class BackgroundGradient : Component
             return;
         }
         var aspect = Aspect();
-        for (var i = 0; i < MAXIMUM_COLORS; i++)
-        {
-            material.SetVector(s_colorElementNames[i], m_colorArray[i]);
-            material.SetFloat(s_timeElementNames[i], m_timeArray[i]);
-        }
+        material.SetVectorArray(GRADIENT_COLORS_PROPERTY, m_colorArray);
+        material.SetFloatArray(GRADIENT_TIMES_PROPERTY, m_timeArray);
         material.SetFloat(GRADIENT_COLORS_SIZE_PROPERTY, n);
         material.SetFloat(SCREEN_RATIO_WIDTH_DIVIDED_BY_HEIGHT_PROPERTY, aspect);
         material.SetFloat(SCREEN_RATIO_HEIGHT_DIVIDED_BY_WIDTH_PROPERTY, 1f / aspect);

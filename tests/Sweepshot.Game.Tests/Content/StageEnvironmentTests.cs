@@ -213,31 +213,20 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void OnlyTheStretchOfStageInViewIsDrawn(string _name)
+    public void TheMeshesComeInStretchesSoMostOfTheStageIsCulledFromAnArea(string _name)
     {
-        var agent = new Vector3(StageSet.AreaPosition(2).X, 0f, StageGrid.PlayerLineZ);
-        StagePreviewScene.BuildStageEnv(agent);
         var stage = Instance(_name);
         var renderers = All<MeshRenderer>(stage);
-        var drawn = renderers.Where(renderer => renderer.IsActiveAndEnabled).ToList();
-        Assert.InRange(drawn.Count, 4, renderers.Count / 2);
-
-        // Whatever is left out lies wholly outside the camera's view.
-        var camera = StageEnv.mainCamera!;
-        foreach (var renderer in renderers.Except(drawn))
+        for (var a = 0; a < StageSet.AreaNum; a++)
         {
-            var bounds = renderer.Mesh!.Bounds.Transformed(renderer.Transform.LocalToWorld);
-            var corners = 0;
-            for (var c = 0; c < 8; c++)
-            {
-                var corner = bounds.Center + bounds.Extents * new Vector3((c & 1) == 0 ? -1f : 1f, (c & 2) == 0 ? -1f : 1f, (c & 4) == 0 ? -1f : 1f);
-                var screen = camera.WorldToScreenPoint(corner, 750f, 1334f);
-                if (screen.Z > 0f && screen.X is >= 0f and <= 750f && screen.Y is >= 0f and <= 1334f)
-                {
-                    corners++;
-                }
-            }
-            Assert.Equal(0, corners);
+            var agent = new Vector3(StageSet.AreaPosition(a).X, 0f, StageGrid.PlayerLineZ);
+            var camera = new GameObject("Camera").AddComponent<Camera>();
+            camera.FieldOfView = StageCameraFraming.FieldOfView;
+            camera.Transform.Position = agent + StageCameraFraming.Offset;
+            camera.Transform.LookAt(agent + StageCameraFraming.LookOffset);
+            var frustum = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix(750f / 1334f));
+            var inView = renderers.Count(renderer => frustum.Intersects(renderer.Mesh!.Bounds.Transformed(renderer.Transform.LocalToWorld)));
+            Assert.InRange(inView, 4, renderers.Count / 2);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sweepshot.Content.Stages;
 using Sweepshot.Game.Tests.Support;
 using Sweepshot.Stage;
+using Zq.Engine.Core;
 
 namespace Sweepshot.Game.Tests.Content;
 
@@ -28,8 +29,10 @@ public sealed class StageFramingTests : GameStateTest
         Host.DeviceInfo.ScreenHeight = _height;
         var area = StageSet.AreaPosition(_area);
         var agent = new Vector3(area.X, 0f, StageGrid.PlayerLineZ);
-        var camera = StagePreviewScene.BuildStageEnv(agent).m_mainCamera!;
-        Host.Run(1);
+        var follow = new GameObject("Agent");
+        follow.Transform.Position = agent;
+        var camera = StageEnvBuilder.Build(new Vector3(0f, 0f, StageGrid.PlayerLineZ), follow.Transform).m_mainCamera!;
+        Host.Run(240);
 
         Vector2 Screen(Vector3 _world)
         {

@@ -44,14 +44,18 @@ public sealed class BackgroundGradientTests : GameStateTest
         Assert.Equal(_expectedSize, material.GetFloat(BackgroundGradient.GRADIENT_COLORS_SIZE_PROPERTY));
         var times = background.timeArray;
         var colors = background.colorArray;
+        var shaderColors = material.GetVectorArray(BackgroundGradient.GRADIENT_COLORS_PROPERTY);
+        var shaderTimes = material.GetFloatArray(BackgroundGradient.GRADIENT_TIMES_PROPERTY);
+        Assert.Equal(BackgroundGradient.MAXIMUM_COLORS, shaderColors.Length);
+        Assert.Equal(BackgroundGradient.MAXIMUM_COLORS, shaderTimes.Length);
         for (var i = 0; i < BackgroundGradient.MAXIMUM_COLORS; i++)
         {
             var source = Math.Min(i, _expectedSize - 1);
             Assert.Equal(Shade(source).ToVector4(), colors[i]);
-            Assert.Equal(colors[i], material.GetVector($"{BackgroundGradient.GRADIENT_COLORS_PROPERTY}[{i}]"));
+            Assert.Equal(colors[i], shaderColors[i]);
             var expectedTime = i < _expectedSize ? (_keys == 1 ? 0f : i / (float)(_keys - 1)) : 1f;
             Assert.Equal(expectedTime, times[i], 5);
-            Assert.Equal(times[i], material.GetFloat($"{BackgroundGradient.GRADIENT_TIMES_PROPERTY}[{i}]"));
+            Assert.Equal(times[i], shaderTimes[i]);
         }
     }
 
@@ -81,6 +85,21 @@ public sealed class BackgroundGradientTests : GameStateTest
     {
         var (_, material) = Build(2, _type, _gamma);
         Assert.Equal([_keyword], material.Keywords);
+    }
+
+    [Fact]
+    public void TheGradientIsTheCameraBackgroundWhileSwitchedOn()
+    {
+        var (background, material) = Build(2);
+        var camera = background.GetComponent<Camera>()!;
+        background.Enabled = false;
+        camera.Clear = CameraClear.DepthOnly;
+        background.Enabled = true;
+        Assert.Same(material, camera.BackgroundMaterial);
+        Assert.Equal(CameraClear.SolidColor, camera.Clear);
+        background.Enabled = false;
+        Assert.Null(camera.BackgroundMaterial);
+        Assert.Equal(CameraClear.DepthOnly, camera.Clear);
     }
 
     [Fact]

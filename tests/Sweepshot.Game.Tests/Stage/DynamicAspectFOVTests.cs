@@ -1,9 +1,10 @@
 using Sweepshot.Game.Tests.Support;
 using Sweepshot.Menus.Framework;
+using Zq.Engine.CameraRig;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
 
-namespace Sweepshot.Game.Tests.Menus;
+namespace Sweepshot.Game.Tests.Stage;
 
 /// <summary>The play camera's field of view on screens of other shapes than the portrait design.</summary>
 public sealed class DynamicAspectFOVTests : GameStateTest
@@ -16,6 +17,11 @@ public sealed class DynamicAspectFOVTests : GameStateTest
         go.SetActive(false);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 50f;
+        if (_virtual)
+        {
+            go.AddComponent<CameraBrain>();
+            new GameObject("Shot").AddComponent<VirtualCamera>().FieldOfView = 50f;
+        }
         go.AddComponent<DynamicAspectFOV>().m_useVirtualCamera = _virtual;
         go.SetActive(true);
         return camera;
@@ -44,7 +50,7 @@ public sealed class DynamicAspectFOVTests : GameStateTest
     public void OnATallScreenARigDrivenFieldOfViewIsWidenedFromWhatTheRigSet()
     {
         var camera = Build(1000, 2000, true);
-        Host.Run(1);
+        Host.Run(5);
         var scale = 2000f / 1000f / (1334f / 750f);
         Assert.Equal(50f * scale + 0.8f, camera.FieldOfView, 3);
     }
@@ -53,7 +59,7 @@ public sealed class DynamicAspectFOVTests : GameStateTest
     public void OnAWideScreenARigDrivenFieldOfViewNarrowsByAtMostOneDegree()
     {
         var camera = Build(1200, 1600, true);
-        Host.Run(1);
+        Host.Run(5);
         Assert.Equal(49f, camera.FieldOfView, 3);
     }
 }
