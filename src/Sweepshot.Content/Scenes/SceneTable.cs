@@ -15,6 +15,7 @@ public static class SceneTable
         new(RenderGallery.Name, RenderGallery.Build),
         new(UiGallery.SceneName, UiGallery.Build),
         new(FxGallery.Name, FxGallery.Build),
+        new(Stages.StagePreviewScene.Name, Stages.StagePreviewScene.Build),
     ];
 
     public static void RegisterAll()
