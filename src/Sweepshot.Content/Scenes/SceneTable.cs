@@ -19,6 +19,7 @@ public static class SceneTable
         new(MenuGallery.SceneName, MenuGallery.Build),
         new(CameraGallery.Name, CameraGallery.Build),
         new(MeshGallery.Name, MeshGallery.Build),
+        new(Stages.StagePreviewScene.Name, Stages.StagePreviewScene.Build),
     ];
 
     public static void RegisterAll()

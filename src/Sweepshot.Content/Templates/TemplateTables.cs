@@ -11,6 +11,7 @@ public static class TemplateTables
         AudioTemplates.Table,
         TextTemplates.Tables,
         TextTemplates.Fonts,
+        Stages.StageTemplates.Table,
     ];
 
     /// <summary>Registers every row of every table with the current world.</summary>
