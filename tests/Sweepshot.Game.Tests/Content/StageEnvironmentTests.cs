@@ -48,9 +48,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void EveryAreaHasFifteenLevelsOfConsecutivePointsLeftToRight(string _name)
+    public void EveryAreaHasFifteenLevelsOfConsecutivePointsLeftToRight(string stageName)
     {
-        var data = Instance(_name).GetComponent<StageData>()!;
+        var data = Instance(stageName).GetComponent<StageData>()!;
         Assert.Equal(StageSet.AreaNum, data.areas.Count);
         foreach (var area in data.areas)
         {
@@ -91,9 +91,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void ContactsFormARegularGridWhoseUpAndDownSlotsLinkConsecutiveLevels(string _name)
+    public void ContactsFormARegularGridWhoseUpAndDownSlotsLinkConsecutiveLevels(string stageName)
     {
-        foreach (var area in Instance(_name).GetComponent<StageData>()!.areas)
+        foreach (var area in Instance(stageName).GetComponent<StageData>()!.areas)
         {
             CheckContacts(area.m_movablePointList, area.m_levelList.Count);
         }
