@@ -61,9 +61,16 @@ public sealed class DataFolderFaultTests : IDisposable
         SecureClock.Reset();
         Assert.Equal(taken, Device.PersistentDataPath);
         Assert.Equal(taken, Device.PersistentDataPath);
-        _ = SecureClock.UtcNow;
-        SecureClock.Flush();
+        var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+        SecureClock.SystemUtcNow = () => now;
+        for (var minute = 0; minute < 3; minute++)
+        {
+            now = now.AddMinutes(1);
+            Assert.Equal(now, SecureClock.UtcNow);
+            SecureClock.Flush();
+        }
         Assert.Single(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("cannot be created", StringComparison.Ordinal));
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be written", StringComparison.Ordinal));
     }
 
     [Fact]
