@@ -96,7 +96,7 @@ public static class SaveBackupCommands
     }
 
     // Reads at most the import limit; a longer file (or an endless one such as /dev/zero) is refused unread.
-    private static string ReadLimited(string _file)
+    internal static string ReadLimited(string _file)
     {
         using var stream = new FileStream(_file, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
         if (stream.CanSeek && stream.Length > MaxImportBytes)

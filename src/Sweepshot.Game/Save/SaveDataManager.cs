@@ -338,9 +338,9 @@ public sealed partial class SaveDataManager : Component
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = SaveBackupCommands.ReadLimited(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             Log.Error("Failed: can not read " + path + "\n" + ex.Message);
             return false;

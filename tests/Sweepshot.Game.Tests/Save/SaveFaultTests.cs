@@ -222,6 +222,9 @@ public sealed class SaveFaultTests : SaveFileTestBase
         Restart();
         Assert.Equal(SaveBackupCommands.ExitBadInput, SaveBackupCommands.Import(ImportPath));
         Assert.Equal(SaveBackupCommands.ExitBadInput, SaveBackupCommands.Import("/dev/zero"));
+        // Valid text, but far larger than any save: the debug tools' import refuses it unread too.
+        File.WriteAllText(Path.Combine(DataDirectory, SaveDataManager.JsonImportFileName), """{"sdInventory": {"m_coin": 5}}""" + new string(' ', SaveBackupCommands.MaxImportBytes));
+        Assert.False(Manager.ImportJsonSaveFile());
         Assert.Equal(before, File.ReadAllBytes(SavePath));
     }
 
