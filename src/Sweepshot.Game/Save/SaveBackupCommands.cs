@@ -76,9 +76,11 @@ public static class SaveBackupCommands
         {
             return ExitBadInput;
         }
+        SaveDataManager.SaveDatas datas;
+        int version;
         try
         {
-            SaveDataManager.ParseJson(json, out _);
+            datas = SaveDataManager.ParseJson(json, out version);
         }
         catch (Exception ex) when (ex is JsonException or FormatException)
         {
@@ -86,7 +88,7 @@ public static class SaveBackupCommands
             return ExitBadInput;
         }
         var path = manager.GetSaveDataPath();
-        if (!manager.FromJson(json) || manager.ReadFile(path, out _) != SaveDataManager.SaveResult.LoadSuccess)
+        if (!manager.Install(datas, version) || manager.ReadFile(path, out _) != SaveDataManager.SaveResult.LoadSuccess)
         {
             Console.Error.WriteLine($"Could not write the save {path}; see the log above.");
             return ExitWriteFailed;
