@@ -90,6 +90,7 @@ static int RunDesktop(CommandLineOptions options)
         ScreenshotPath = options.ScreenshotPath,
         Stats = options.Stats,
         Icon = BootArt.CreateIcon(64),
+        RememberWindow = !options.WindowGiven && options.Frames == null && options.ScreenshotPath == null,
     });
     if (!host.Open())
     {

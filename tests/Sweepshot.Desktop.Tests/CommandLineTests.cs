@@ -13,6 +13,10 @@ public sealed class CommandLineTests
         { new[] { "--screenshot" }, "--screenshot" },
         { new[] { "--bogus" }, "Unknown argument" },
         { new[] { "--export-save", "a", "--import-save", "b" }, "cannot be used together" },
+        { new[] { "--autoplay", "--missions", "0" }, "--missions" },
+        { new[] { "--autoplay", "--skill", "1.5" }, "--skill" },
+        { new[] { "--autoplay", "--skill", "NaN" }, "--skill" },
+        { new[] { "--missions", "3" }, "belong to --autoplay" },
     };
 
     [Theory]
@@ -29,13 +33,14 @@ public sealed class CommandLineTests
         var args = new[]
         {
             "--frames", "120", "--screenshot", "/tmp/s.png", "--headless", "--seed", "-7", "--data-dir", "/tmp/d",
-            "--window", "720x1280", "--stats", "--scene", "ui-gallery",
+            "--window", "720x1280", "--stats", "--scene", "ui-gallery", "--autoplay", "--missions", "20", "--skill", "0.5",
         };
         Assert.True(CommandLine.TryParse(args, out var o, out _));
         Assert.Equal(new CommandLineOptions
         {
             Frames = 120, ScreenshotPath = "/tmp/s.png", Headless = true, Seed = -7, DataDirectory = "/tmp/d",
-            WindowWidth = 720, WindowHeight = 1280, Stats = true, Scene = "ui-gallery",
+            WindowWidth = 720, WindowHeight = 1280, WindowGiven = true, Stats = true, Scene = "ui-gallery",
+            Autoplay = true, Missions = 20, Skill = 0.5f,
         }, o);
     }
 

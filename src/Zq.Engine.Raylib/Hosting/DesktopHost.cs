@@ -20,6 +20,7 @@ public sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly RaylibPointerSource _pointers = new();
     private readonly RaylibDeviceInfo _device = new();
+    private readonly WindowKeys _windowKeys = new();
     private bool _open;
     private bool _paused;
 
@@ -60,7 +61,11 @@ public sealed class DesktopHost
             Log.Error("The window could not be opened (no usable OpenGL 3.3 display).");
             return false;
         }
-        RL.SetWindowMinSize(180, 320);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (_options.RememberWindow)
+        {
+            _windowKeys.Restore();
+        }
         if (_options.Icon != null)
         {
             SetIcon(_options.Icon);
@@ -88,6 +93,7 @@ public sealed class DesktopHost
             while (!RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
             {
                 World.Current = World;
+                _windowKeys.Update();
                 UpdateViewport();
                 UpdatePause();
                 Stats?.BeginFrame();
@@ -166,6 +172,10 @@ public sealed class DesktopHost
         RaylibAudioOutput.Close();
         if (_open)
         {
+            if (_options.RememberWindow)
+            {
+                _windowKeys.Remember();
+            }
             RL.CloseWindow();
             _open = false;
         }

@@ -16,6 +16,9 @@ public sealed class InputState
 
     public bool BackKeyDown { get; private set; }
 
+    /// <summary>A fire key or button went down this frame: the one game action, besides a touch.</summary>
+    public bool FireDown { get; private set; }
+
     /// <summary>The UI system answers whether a finger is over an element that takes touches.</summary>
     public Func<int, bool>? FingerOverUi { get; set; }
 
@@ -56,10 +59,12 @@ public sealed class InputState
         _raw.Clear();
         var cancel = false;
         BackKeyDown = false;
+        FireDown = false;
         if (source != null)
         {
             source.Poll(_raw);
             BackKeyDown = source.BackPressed;
+            FireDown = source.FirePressed;
             cancel = source.CancelAll;
         }
 

@@ -262,5 +262,26 @@ public sealed class StageFlowTests : FlowTest
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void TheFireKeyStartsAMissionAndFiresLikeATouchAfterTheCoolDown()
+    {
+        LayOut(30, 2);
+        Host.Pointers.PressFire();
+        Host.StepFrame();
+        Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_MAIN_ID), 600));
+        Host.Pointers.PressFire();
+        Host.StepFrame();
+        Assert.Equal(1, Gun.shots);
+        GameEvent.playerShootEndEvent.Invoke(1, 0);
+        Seconds(0.35f);
+        Host.Pointers.PressFire();
+        Host.StepFrame();
+        Assert.Equal(1, Gun.shots);
+        Seconds(0.15f);
+        Host.Pointers.PressFire();
+        Host.StepFrame();
+        Assert.Equal(2, Gun.shots);
+    }
+
     private static void ScoreManagerScore(int _score) => ScoreManager.score = _score;
 }

@@ -36,6 +36,20 @@ public sealed class InputAndRandomTests
     }
 
     [Fact]
+    public void TheFireKeyIsDownForExactlyTheFrameAfterItWasPressed()
+    {
+        var host = new HeadlessHost();
+        host.StepFrame();
+        Assert.False(Input.FireDown);
+        host.Pointers.PressFire();
+        host.StepFrame();
+        Assert.True(Input.FireDown);
+        Assert.Equal(0, Input.TouchCount);
+        host.StepFrame();
+        Assert.False(Input.FireDown);
+    }
+
+    [Fact]
     public void TwoFingersAreTrackedSeparatelyAndCancelEndsThemAll()
     {
         var host = new HeadlessHost();
