@@ -1,0 +1,146 @@
+using System.Numerics;
+using Sweepshot.Actors;
+using Sweepshot.Content.Models.Agent;
+using Sweepshot.Core;
+using Sweepshot.Data;
+using Sweepshot.Game.Tests.Support;
+using Zq.Engine.Animation;
+using Zq.Engine.Core;
+using Zq.Engine.Physics;
+using Zq.Engine.Rendering;
+
+namespace Sweepshot.Game.Tests.Content;
+
+public sealed class AgentTemplateTests : GameStateTest
+{
+    public AgentTemplateTests()
+    {
+        AgentTemplates.Register();
+    }
+
+    private sealed class FootRecorder : Component, IAnimationEventReceiver
+    {
+        public readonly List<string> events = new();
+
+        public void OnAnimationEvent(string _name) => events.Add(_name);
+    }
+
+    private static GameObject Make(PlayerType _type) => Templates.Instantiate(_type.ToString())!;
+
+    private static IEnumerable<Transform> Nodes(Transform _root)
+    {
+        yield return _root;
+        for (var i = 0; i < _root.ChildCount; i++)
+        {
+            foreach (var node in Nodes(_root.GetChild(i)))
+            {
+                yield return node;
+            }
+        }
+    }
+
+    private static List<T> Below<T>(GameObject _root)
+        where T : class
+    {
+        var found = new List<T>();
+        _root.GetComponentsInChildren(found, true);
+        return found;
+    }
+
+    public static TheoryData<PlayerType> Skins()
+    {
+        var data = new TheoryData<PlayerType>();
+        for (var i = 0; i < (int)PlayerType.MAX; i++)
+        {
+            data.Add((PlayerType)i);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Skins))]
+    public void EverySkinIsAJointedAgentOnThePlayerLayerWithTheSharedControls(PlayerType _type)
+    {
+        var go = Make(_type);
+        Assert.Equal(_type.ToString(), go.Name);
+        var player = go.GetComponent<Player>()!;
+        Assert.NotNull(player.weaponNull);
+        Assert.Equal("Hand R", player.weaponNull!.Parent!.GameObject.Name);
+        Assert.Equal(GameLayer.Player, go.Layer);
+        Assert.NotNull(go.GetComponent<CapsuleCollider>());
+        var animator = go.GetComponent<Animator>()!;
+        var parameters = animator.Controller!.Parameters.ToDictionary(p => p.Name, p => p.Type);
+        foreach (var name in new[] { "OnMove", "OnMoveClear", "OnDead" })
+        {
+            Assert.Equal(AnimatorParameterType.Bool, parameters[name]);
+        }
+        foreach (var name in new[] { "OnHold", "OnHoldRifle", "OnHoldShotgun", "OnTalk", "OnShoot" })
+        {
+            Assert.Equal(AnimatorParameterType.Trigger, parameters[name]);
+        }
+        Assert.True(animator.HasState(0, AnimationIDs.ASID_LOOP_IDLE));
+        foreach (var joint in new[] { "Hips", "Spine", "Head", "Arm L", "Forearm L", "Arm R", "Forearm R", "Leg L", "Shin L", "Leg R", "Shin R" })
+        {
+            Assert.Single(Nodes(go.Transform), t => t.GameObject.Name == joint);
+        }
+    }
+
+    [Fact]
+    public void TheTwelveSkinsLookDifferentAndTheFourBodiesAreBuiltDifferently()
+    {
+        string Signature(PlayerType _type) => string.Join(";", Below<MeshRenderer>(Make(_type))
+            .Select(r => $"{r.GameObject.Name}:{r.Material!.Color}"));
+        var looks = Enumerable.Range(0, (int)PlayerType.MAX).Select(i => Signature((PlayerType)i)).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+        string Parts(PlayerType _type) => string.Join(";", Below<MeshRenderer>(Make(_type)).Select(r => r.GameObject.Name));
+        var bodies = new[] { PlayerType.PLAYER_101A, PlayerType.PLAYER_102A, PlayerType.PLAYER_103A, PlayerType.PLAYER_104A }.Select(Parts).ToList();
+        Assert.Equal(4, bodies.Distinct().Count());
+        Assert.Equal(Parts(PlayerType.PLAYER_102A), Parts(PlayerType.PLAYER_102C));
+    }
+
+    [Theory]
+    [InlineData("OnHold")]
+    [InlineData("OnHoldRifle")]
+    [InlineData("OnHoldShotgun")]
+    public void AHeldWeaponPointsWhereTheAgentFacesThroughoutTheRaiseAndTheRecoil(string _trigger)
+    {
+        var go = Make(PlayerType.PLAYER_101A);
+        go.Transform.EulerAngles = new Vector3(0f, 170f, 0f);
+        var player = go.GetComponent<Player>()!;
+        var animator = go.GetComponent<Animator>()!;
+        Host.Run(5);
+        animator.SetTrigger(_trigger);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (frame == 20)
+            {
+                animator.SetTrigger("OnShoot");
+            }
+            Host.StepFrame();
+            var aim = player.weaponNull!.Forward;
+            var level = Vector3.Normalize(new Vector3(aim.X, 0f, aim.Z));
+            if (frame >= 3)
+            {
+                Assert.True(Vector3.Dot(level, go.Transform.Forward) > 0.999f, $"frame {frame}: the weapon points {aim}");
+            }
+        }
+        var held = player.weaponNull!.Forward;
+        Assert.True(MathF.Abs(held.Y) < 0.35f, $"a held weapon is about level, not {held}");
+    }
+
+    [Theory]
+    [InlineData(MoveType.Run, Player.FootLeftDust, Player.FootRightDust)]
+    [InlineData(MoveType.Walk, Player.FootLeftQuiet, Player.FootRightQuiet)]
+    public void RunningAndWalkingRaiseBothFootEvents(MoveType _moveType, string _left, string _right)
+    {
+        var go = Make(PlayerType.PLAYER_103B);
+        var recorder = go.AddComponent<FootRecorder>();
+        var animator = go.GetComponent<Animator>()!;
+        animator.SetInteger(Player.MOVE_TYPE_PARAMETER, (int)_moveType);
+        animator.SetBool("OnMove", true);
+        Host.Run(120);
+        Assert.Contains(_left, recorder.events);
+        Assert.Contains(_right, recorder.events);
+        Assert.InRange(recorder.events.Count(e => e == _left), 2, 5);
+    }
+}
