@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sweepshot.Data;
 using Zq.Engine.Core;
 
@@ -14,6 +15,15 @@ public class Weapon : Component
     public BulletType bulletType => m_weaponData?.bulletType ?? BulletType.GUN_PISTOL;
 
     public void Setup(int _weaponTypeIndex) => m_weaponData = GDWeapon.GetData(_weaponTypeIndex);
+
+    public Vector3 GetMuzzlePos() => Transform.Position;
+
+    /// <summary>The weapon's forward in the ground plane (not re-normalised).</summary>
+    public Vector3 GetMuzzleDir()
+    {
+        var forward = Transform.Forward;
+        return new Vector3(forward.X, 0f, forward.Z);
+    }
 
     /// <summary>Whether a bullet fired now would hit an enemy's critical zone.</summary>
     public virtual bool IsShootCriticalHit() => false;

@@ -40,6 +40,9 @@ public sealed class DesktopHost
 
     public FrameStats? Stats { get; private set; }
 
+    /// <summary>Frames the last run went through.</summary>
+    public long FramesRun { get; private set; }
+
     /// <summary>True when an X11 or Wayland display is there to open a window on.</summary>
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -104,6 +107,11 @@ public sealed class DesktopHost
                 Renderer.Present(_pointers.Viewport, new Raylib_cs.Color(18, 20, 28, 255));
                 RL.EndDrawing();
                 frames++;
+                FramesRun = frames;
+                if (_options.Until?.Invoke() == true)
+                {
+                    break;
+                }
             }
         }
         catch (Exception ex)

@@ -20,6 +20,9 @@ public static class Input
     /// <summary>A fire key or button went down this frame.</summary>
     public static bool FireDown => State.FireDown;
 
+    /// <summary>Presses the fire action from code; it is down in the next frame.</summary>
+    public static void QueueFire() => State.QueueFire();
+
     public static bool IsFingerOverUi(int fingerId) => State.IsFingerOverUi(fingerId);
 
     public static bool IsPositionOverUi(Vector2 position) => State.IsPositionOverUi(position);

@@ -47,6 +47,12 @@ public sealed class InputAndRandomTests
         Assert.Equal(0, Input.TouchCount);
         host.StepFrame();
         Assert.False(Input.FireDown);
+        Input.QueueFire();
+        Assert.False(Input.FireDown);
+        host.StepFrame();
+        Assert.True(Input.FireDown);
+        host.StepFrame();
+        Assert.False(Input.FireDown);
     }
 
     [Fact]
