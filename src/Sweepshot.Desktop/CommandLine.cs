@@ -7,7 +7,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--scene NAME] [--autoplay [--missions N] [--skill P]] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+        "[--window WxH] [--stats] [--scene NAME] [--menu NAME] [--autoplay [--missions N] [--skill P]] " +
+        "[--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
 
     public const string Help = Usage + """
 
@@ -22,7 +23,8 @@ public static class CommandLine
                               ~/.local/share/sweepshot; SWEEPSHOT_DATA_DIR also sets it)
           --window WxH        window size in pixels (default 450x800)
           --stats             print frame cost and managed allocation figures at exit
-          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, ...)
+          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, engine-gallery, ...)
+          --menu NAME         open one menu alone for a screenshot (starts the menu-gallery scene)
           --autoplay          a bot plays through the real input path (headless or in the window)
                               and prints a report at exit; the same seed gives the same report
           --missions N        with --autoplay: missions to play (default 5)
@@ -123,6 +125,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--data-dir":
                 case "--scene":
+                case "--menu":
                 case "--export-sounds":
                 case "--export-save":
                 case "--import-save":
@@ -138,6 +141,7 @@ public static class CommandLine
                             "--screenshot" => options with { ScreenshotPath = value },
                             "--data-dir" => options with { DataDirectory = value },
                             "--scene" => options with { Scene = value },
+                            "--menu" => options with { Menu = value },
                             "--export-sounds" => options with { ExportSoundsDirectory = value },
                             "--export-save" => options with { ExportSaveFile = value },
                             _ => options with { ImportSaveFile = value },

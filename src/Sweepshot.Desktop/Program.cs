@@ -1,4 +1,5 @@
 using Sweepshot.Content;
+using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Icons;
 using Sweepshot.Content.Sound;
 using Sweepshot.Debug;
@@ -24,7 +25,8 @@ if (options.Help)
     return 0;
 }
 
-Log.AddSink(new ConsoleLogSink());
+// SWEEPSHOT_LOG=debug also shows the detail lines (the weapon ranges worked out at boot, for one).
+Log.AddSink(new ConsoleLogSink { ShowDebug = string.Equals(Environment.GetEnvironmentVariable("SWEEPSHOT_LOG"), "debug", StringComparison.OrdinalIgnoreCase) });
 Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
 SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
@@ -70,7 +72,7 @@ static int ExportSounds(string directory)
 static int RunHeadless(CommandLineOptions options)
 {
     var host = new HeadlessHost();
-    if (!StartGame(options.Scene))
+    if (!StartGame(options.Scene, options.Menu))
     {
         return 2;
     }
@@ -103,7 +105,7 @@ static int RunDesktop(CommandLineOptions options)
     }
     EffectsDrawing.Install(host.Renderer);
     UiDrawing.Install(host.Renderer);
-    if (!StartGame(options.Scene))
+    if (!StartGame(options.Scene, options.Menu))
     {
         return 2;
     }
@@ -145,7 +147,7 @@ static int RunAutoplay(CommandLineOptions options)
 static int AutoplayHeadless(CommandLineOptions options, int missions, long budget)
 {
     var host = new HeadlessHost();
-    if (!StartGame(options.Scene))
+    if (!StartGame(options.Scene, options.Menu))
     {
         return 2;
     }
@@ -191,7 +193,7 @@ static int AutoplayDesktop(CommandLineOptions options, int missions, long budget
     }
     EffectsDrawing.Install(host.Renderer);
     UiDrawing.Install(host.Renderer);
-    if (!StartGame(options.Scene))
+    if (!StartGame(options.Scene, options.Menu))
     {
         return 2;
     }
@@ -207,10 +209,14 @@ static int AutoplayDesktop(CommandLineOptions options, int missions, long budget
     return exit != 0 ? exit : report.finished ? 0 : 1;
 }
 
-static bool StartGame(string? scene)
+static bool StartGame(string? scene, string? menu)
 {
     GameContent.RegisterAll();
-    var name = scene ?? GameContent.StartScene;
+    if (menu != null)
+    {
+        MenuGallery.Requested = menu;
+    }
+    var name = scene ?? (menu != null ? MenuGallery.SceneName : GameContent.StartScene);
     if (!SceneManager.IsRegistered(name))
     {
         Console.Error.WriteLine($"Unknown scene \"{name}\".");

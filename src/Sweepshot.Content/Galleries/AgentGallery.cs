@@ -17,9 +17,7 @@ public static class AgentGallery
 {
     public const string Name = "agent-gallery";
 
-    public static void Register() => SceneManager.RegisterScene(Name, Build);
-
-    private static void Build(Scene _scene)
+    public static void Build(Scene _scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -38,7 +36,7 @@ public static class AgentGallery
         {
             var design = i / 3;
             var colourway = i % 3;
-            var figure = AgentFigure.Build(((PlayerType)i).ToString(), AgentLooks.For((PlayerType)i));
+            var figure = AgentFigure.Build(((PlayerType)i).ToString(), AgentLooks.For((PlayerType)i)).Root;
             figure.Transform.Position = new Vector3((1.5f - design) * 1.3f, 0f, colourway * 1.6f);
             figure.Transform.EulerAngles = new Vector3(0f, 180f + (design - 1.5f) * 12f, 0f);
             Pose(figure.GetComponent<Animator>(), colourway, design);

@@ -1,5 +1,5 @@
 using Sweepshot.Content.Sound;
-using Sweepshot.Content.Models.Agent;
+using Sweepshot.Content.Templates;
 using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Localization;
@@ -25,7 +25,7 @@ public static class GlobalReferenceScene
         TableLoader.Install(tables, Path.Combine(ResourcePaths.Root, "tables"));
         if (tables.GetComponent<GDPlayer>() is { } skins)
         {
-            AgentTemplates.Install(skins);
+            PlayerTemplates.Install(skins);
         }
 
         var save = new GameObject("SaveDataManager");

@@ -17,6 +17,9 @@ public sealed class StageEnv : Component
     {
     }
 
+    /// <summary>The main camera's node; none until the stage holder exists.</summary>
+    public static Transform? mainCameraTransform => null;
+
     public static void CameraShake(float _amount, float _time)
     {
     }

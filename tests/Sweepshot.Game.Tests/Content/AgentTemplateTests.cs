@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sweepshot.Actors;
-using Sweepshot.Content.Models.Agent;
+using Sweepshot.Content.Templates;
 using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Game.Tests.Support;
@@ -15,7 +15,7 @@ public sealed class AgentTemplateTests : GameStateTest
 {
     public AgentTemplateTests()
     {
-        AgentTemplates.Register();
+        TemplateTables.Register(PlayerTemplates.Table);
     }
 
     private sealed class FootRecorder : Component, IAnimationEventReceiver
@@ -79,7 +79,7 @@ public sealed class AgentTemplateTests : GameStateTest
             Assert.Equal(AnimatorParameterType.Trigger, parameters[name]);
         }
         Assert.True(animator.HasState(0, AnimationIDs.ASID_LOOP_IDLE));
-        foreach (var joint in new[] { "Hips", "Spine", "Head", "Arm L", "Forearm L", "Arm R", "Forearm R", "Leg L", "Shin L", "Leg R", "Shin R" })
+        foreach (var joint in new[] { "Hips", "Spine", "Head", "Arm L", "Arm R", "Hand L", "Hand R", "Leg L", "Leg R" })
         {
             Assert.Single(Nodes(go.Transform), t => t.GameObject.Name == joint);
         }
@@ -95,7 +95,7 @@ public sealed class AgentTemplateTests : GameStateTest
         string Parts(PlayerType _type) => string.Join(";", Below<MeshRenderer>(Make(_type)).Select(r => r.GameObject.Name));
         var bodies = new[] { PlayerType.PLAYER_101A, PlayerType.PLAYER_102A, PlayerType.PLAYER_103A, PlayerType.PLAYER_104A }.Select(Parts).ToList();
         Assert.Equal(4, bodies.Distinct().Count());
-        Assert.Equal(Parts(PlayerType.PLAYER_102A), Parts(PlayerType.PLAYER_102C));
+        Assert.Equal(Parts(PlayerType.PLAYER_102A).Replace("102A", "102C"), Parts(PlayerType.PLAYER_102C));
     }
 
     [Theory]
@@ -139,6 +139,7 @@ public sealed class AgentTemplateTests : GameStateTest
         animator.SetInteger(Player.MOVE_TYPE_PARAMETER, (int)_moveType);
         animator.SetBool("OnMove", true);
         Host.Run(120);
+        Assert.DoesNotContain(LogSink.Entries, e => e.Level >= Zq.Engine.Diagnostics.LogLevel.Warning);
         Assert.Contains(_left, recorder.events);
         Assert.Contains(_right, recorder.events);
         Assert.InRange(recorder.events.Count(e => e == _left), 2, 5);

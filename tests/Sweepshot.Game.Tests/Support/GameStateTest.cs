@@ -1,4 +1,5 @@
 using Sweepshot.Actors;
+using Sweepshot.Combat;
 using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Localization;
@@ -87,6 +88,10 @@ public abstract class GameStateTest : IDisposable
         GameController.ResetInstance();
         GameOverMenu.ResetInstance();
         ScoreManager.ResetInstance();
+        CoinManager.ResetInstance();
+        EffectManager.ResetInstance();
+        WeaponManager.ResetInstance();
+        GDInventory.ResetInstance();
         GameEvent.RemoveAllListeners();
         TextDatabaseManager.ResetInstance();
         Vibrator.Reset();

@@ -6,7 +6,7 @@ namespace Sweepshot.Content.Models.Agent;
 
 /// <summary>
 /// The agent's animation controller: idle, run, walk, the clear swagger, three hold poses with their
-/// recoils, a talk pose and a death fall. The right arm only ever pitches, so a held weapon points
+/// recoils, a talk pose and a death fall, on the joints of the shared figure. The right arm only ever pitches, so a held weapon points
 /// where the body faces. Run and walk clips raise the foot events (run steps also kick up dust).
 /// </summary>
 public static class AgentAnimation
@@ -76,12 +76,8 @@ public static class AgentAnimation
             .SetCurve("Head", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 0f, 0f, 0f).Key(0.8f, -2f, 8f, 0f).Key(1.6f, 0f, -6f, 0f).Key(2.4f, 0f, 0f, 0f))
             .SetCurve("Arm L", AnimatedProperty.LocalRotation, Still(0f, 0f, 8f))
             .SetCurve("Arm R", AnimatedProperty.LocalRotation, Still(4f, 0f, 0f))
-            .SetCurve("Forearm L", AnimatedProperty.LocalRotation, Still(-10f, 0f, 0f))
-            .SetCurve("Forearm R", AnimatedProperty.LocalRotation, Still(-10f, 0f, 0f))
             .SetCurve("Leg L", AnimatedProperty.LocalRotation, Still(0f, 0f, 3f))
-            .SetCurve("Leg R", AnimatedProperty.LocalRotation, Still(0f, 0f, -3f))
-            .SetCurve("Shin L", AnimatedProperty.LocalRotation, Still(0f, 0f, 0f))
-            .SetCurve("Shin R", AnimatedProperty.LocalRotation, Still(0f, 0f, 0f));
+            .SetCurve("Leg R", AnimatedProperty.LocalRotation, Still(0f, 0f, -3f));
 
     private static AnimationClip Run()
     {
@@ -93,12 +89,8 @@ public static class AgentAnimation
             .SetCurve("Head", AnimatedProperty.LocalRotation, Still(-8f, 0f, 0f))
             .SetCurve("Leg L", AnimatedProperty.LocalRotation, Swing(length, -45f, 40f))
             .SetCurve("Leg R", AnimatedProperty.LocalRotation, Swing(length, 40f, -45f))
-            .SetCurve("Shin L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 20f, 0f, 0f).Key(length * 0.25f, 80f, 0f, 0f).Key(length * 0.5f, 35f, 0f, 0f).Key(length * 0.75f, 10f, 0f, 0f).Key(length, 20f, 0f, 0f))
-            .SetCurve("Shin R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 35f, 0f, 0f).Key(length * 0.25f, 10f, 0f, 0f).Key(length * 0.5f, 20f, 0f, 0f).Key(length * 0.75f, 80f, 0f, 0f).Key(length, 35f, 0f, 0f))
             .SetCurve("Arm L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 40f, 0f, 6f).Key(length * 0.5f, -45f, 0f, 6f).Key(length, 40f, 0f, 6f))
             .SetCurve("Arm R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -45f, 0f, -6f).Key(length * 0.5f, 40f, 0f, -6f).Key(length, -45f, 0f, -6f))
-            .SetCurve("Forearm L", AnimatedProperty.LocalRotation, Still(-70f, 0f, 0f))
-            .SetCurve("Forearm R", AnimatedProperty.LocalRotation, Still(-70f, 0f, 0f))
             .AddEvent(0.1f, Player.FootLeftDust)
             .AddEvent(0.6f, Player.FootRightDust);
     }
@@ -113,12 +105,8 @@ public static class AgentAnimation
             .SetCurve("Head", AnimatedProperty.LocalRotation, Still(0f, 0f, 0f))
             .SetCurve("Leg L", AnimatedProperty.LocalRotation, Swing(length, -25f, 22f))
             .SetCurve("Leg R", AnimatedProperty.LocalRotation, Swing(length, 22f, -25f))
-            .SetCurve("Shin L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 5f, 0f, 0f).Key(length * 0.25f, 35f, 0f, 0f).Key(length * 0.5f, 5f, 0f, 0f).Key(length, 5f, 0f, 0f))
-            .SetCurve("Shin R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 5f, 0f, 0f).Key(length * 0.5f, 5f, 0f, 0f).Key(length * 0.75f, 35f, 0f, 0f).Key(length, 5f, 0f, 0f))
             .SetCurve("Arm L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 22f, 0f, 6f).Key(length * 0.5f, -22f, 0f, 6f).Key(length, 22f, 0f, 6f))
             .SetCurve("Arm R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -22f, 0f, -6f).Key(length * 0.5f, 22f, 0f, -6f).Key(length, -22f, 0f, -6f))
-            .SetCurve("Forearm L", AnimatedProperty.LocalRotation, Still(-20f, 0f, 0f))
-            .SetCurve("Forearm R", AnimatedProperty.LocalRotation, Still(-20f, 0f, 0f))
             .AddEvent(0.05f, Player.FootLeftQuiet)
             .AddEvent(0.55f, Player.FootRightQuiet);
     }
@@ -134,12 +122,8 @@ public static class AgentAnimation
             .SetCurve("Head", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -6f, -10f, 4f).Key(length * 0.5f, -6f, 10f, -4f).Key(length, -6f, -10f, 4f))
             .SetCurve("Leg L", AnimatedProperty.LocalRotation, Swing(length, -28f, 26f))
             .SetCurve("Leg R", AnimatedProperty.LocalRotation, Swing(length, 26f, -28f))
-            .SetCurve("Shin L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 5f, 0f, 0f).Key(length * 0.25f, 40f, 0f, 0f).Key(length * 0.5f, 5f, 0f, 0f).Key(length, 5f, 0f, 0f))
-            .SetCurve("Shin R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 5f, 0f, 0f).Key(length * 0.5f, 5f, 0f, 0f).Key(length * 0.75f, 40f, 0f, 0f).Key(length, 5f, 0f, 0f))
             .SetCurve("Arm L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -150f, 0f, 20f).Key(length * 0.5f, -160f, 0f, 35f).Key(length, -150f, 0f, 20f))
-            .SetCurve("Forearm L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -20f, 0f, 0f).Key(length * 0.5f, -45f, 0f, 0f).Key(length, -20f, 0f, 0f))
             .SetCurve("Arm R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 25f, 0f, -10f).Key(length * 0.5f, -20f, 0f, -10f).Key(length, 25f, 0f, -10f))
-            .SetCurve("Forearm R", AnimatedProperty.LocalRotation, Still(-25f, 0f, 0f))
             .AddEvent(0.05f, Player.FootLeftQuiet)
             .AddEvent(0.55f, Player.FootRightQuiet);
     }
@@ -159,13 +143,9 @@ public static class AgentAnimation
             .SetCurve("Spine", AnimatedProperty.LocalRotation, Still(_lean, 0f, 0f))
             .SetCurve("Head", AnimatedProperty.LocalRotation, Still(_headTilt, 0f, 0f))
             .SetCurve("Arm R", AnimatedProperty.LocalRotation, Still(_armPitch - _lean, 0f, 0f))
-            .SetCurve("Forearm R", AnimatedProperty.LocalRotation, Still(_forearmPitch, 0f, 0f))
             .SetCurve("Arm L", AnimatedProperty.LocalRotation, Still(_supportPitch - _lean, _supportYaw, 0f))
-            .SetCurve("Forearm L", AnimatedProperty.LocalRotation, Still(-15f, 0f, 0f))
             .SetCurve("Leg L", AnimatedProperty.LocalRotation, Still(-14f, 0f, 8f))
-            .SetCurve("Leg R", AnimatedProperty.LocalRotation, Still(12f, 0f, -8f))
-            .SetCurve("Shin L", AnimatedProperty.LocalRotation, Still(18f, 0f, 0f))
-            .SetCurve("Shin R", AnimatedProperty.LocalRotation, Still(8f, 0f, 0f));
+            .SetCurve("Leg R", AnimatedProperty.LocalRotation, Still(12f, 0f, -8f));
 
     /// <summary>The gun arm kicks up and the shoulders rock back, then settle into the hold pose.</summary>
     private static AnimationClip Recoil(string _name, AnimationClip _hold, float _armLift)
@@ -192,9 +172,7 @@ public static class AgentAnimation
             .SetCurve("Spine", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 0f, -5f, 0f).Key(0.9f, 2f, 5f, 0f).Key(1.8f, 0f, -5f, 0f))
             .SetCurve("Head", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 5f, 0f, 5f).Key(0.45f, -3f, 0f, -4f).Key(0.9f, 5f, 0f, 5f).Key(1.35f, -3f, 0f, -3f).Key(1.8f, 5f, 0f, 5f))
             .SetCurve("Arm L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -40f, -20f, 10f).Key(0.9f, -60f, -30f, 25f).Key(1.8f, -40f, -20f, 10f))
-            .SetCurve("Forearm L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -60f, 0f, 0f).Key(0.9f, -80f, 0f, 0f).Key(1.8f, -60f, 0f, 0f))
-            .SetCurve("Arm R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -30f, 0f, -10f).Key(0.9f, -10f, 0f, -15f).Key(1.8f, -30f, 0f, -10f))
-            .SetCurve("Forearm R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -50f, 0f, 0f).Key(0.9f, -30f, 0f, 0f).Key(1.8f, -50f, 0f, 0f));
+            .SetCurve("Arm R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -30f, 0f, -10f).Key(0.9f, -10f, 0f, -15f).Key(1.8f, -30f, 0f, -10f));
 
     /// <summary>Hit: the figure folds at the knees and falls on its back, arms flung out.</summary>
     private static AnimationClip Dead() =>
@@ -205,10 +183,6 @@ public static class AgentAnimation
             .SetCurve("Head", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -25f, 0f, 0f).Key(0.6f, 10f, 15f, 0f).Key(0.9f, 0f, 25f, 0f))
             .SetCurve("Arm L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -60f, 0f, 20f).Key(0.6f, -120f, 0f, 70f).Key(0.9f, -110f, 0f, 80f))
             .SetCurve("Arm R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -60f, 0f, -20f).Key(0.6f, -120f, 0f, -70f).Key(0.9f, -110f, 0f, -80f))
-            .SetCurve("Forearm L", AnimatedProperty.LocalRotation, Still(-10f, 0f, 0f))
-            .SetCurve("Forearm R", AnimatedProperty.LocalRotation, Still(-10f, 0f, 0f))
             .SetCurve("Leg L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, -20f, 0f, 5f).Key(0.6f, -70f, 0f, 12f).Key(0.9f, -60f, 0f, 15f))
-            .SetCurve("Leg R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 10f, 0f, -5f).Key(0.6f, -40f, 0f, -12f).Key(0.9f, -50f, 0f, -15f))
-            .SetCurve("Shin L", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 40f, 0f, 0f).Key(0.6f, 30f, 0f, 0f).Key(0.9f, 20f, 0f, 0f))
-            .SetCurve("Shin R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 60f, 0f, 0f).Key(0.6f, 50f, 0f, 0f).Key(0.9f, 30f, 0f, 0f));
+            .SetCurve("Leg R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 10f, 0f, -5f).Key(0.6f, -40f, 0f, -12f).Key(0.9f, -50f, 0f, -15f));
 }

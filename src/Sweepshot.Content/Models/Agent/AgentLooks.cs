@@ -4,27 +4,85 @@ using Zq.Engine.Core;
 
 namespace Sweepshot.Content.Models.Agent;
 
-/// <summary>The twelve skins: four body designs (101 suit, 102 tactical, 103 casual, 104 coat) in three colourways each.</summary>
+/// <summary>
+/// The twelve skins: four body designs in three colourways each. 101: a dark suit with tie and
+/// shades. 102: tactical gear with helmet, visor, belt, pads and pack. 103: casual, a cap and a
+/// backpack. 104: a broad field coat with a belt and a beret.
+/// </summary>
 public static class AgentLooks
 {
-    private static readonly Color LightSkin = ColorUtility.ToRGB(0xF2C9A5);
-    private static readonly Color MidSkin = ColorUtility.ToRGB(0xC98E62);
-    private static readonly Color DarkSkin = ColorUtility.ToRGB(0x7A4E33);
+    private static readonly Color LightSkin = Hex(0xF2C9A5);
+    private static readonly Color MidSkin = Hex(0xC98E62);
+    private static readonly Color DarkSkin = Hex(0x7A4E33);
 
-    public static AgentLook For(PlayerType _type) => _type switch
+    public static FigureLook For(PlayerType _type) => _type switch
     {
-        PlayerType.PLAYER_101A => new(AgentBody.Suit, LightSkin, Hex(0x2B2118), Hex(0x1E2230), Hex(0x1A1D28), Hex(0xC0392B), Hex(0x111111), Hex(0xF4F4F4)),
-        PlayerType.PLAYER_101B => new(AgentBody.Suit, DarkSkin, Hex(0x111111), Hex(0xD8D4CC), Hex(0xC9C4BA), Hex(0x1F4E9A), Hex(0x5A3A22), Hex(0x222222)),
-        PlayerType.PLAYER_101C => new(AgentBody.Suit, MidSkin, Hex(0xE8C26A), Hex(0x5B2A86), Hex(0x2A1A3C), Hex(0xF1C40F), Hex(0x1B1B1B), Hex(0xF4F4F4)),
-        PlayerType.PLAYER_102A => new(AgentBody.Tactical, MidSkin, Hex(0x3B2A1E), Hex(0x4B5320), Hex(0x3A3F22), Hex(0x222222), Hex(0x2B2B2B), Hex(0x9AA06B)),
-        PlayerType.PLAYER_102B => new(AgentBody.Tactical, LightSkin, Hex(0x8C5A2B), Hex(0x2F3B4C), Hex(0x1F2733), Hex(0x111111), Hex(0x151515), Hex(0x6C8EBF)),
-        PlayerType.PLAYER_102C => new(AgentBody.Tactical, DarkSkin, Hex(0x141414), Hex(0xC2A878), Hex(0x9C8458), Hex(0x5C4B33), Hex(0x4A3B2A), Hex(0xE67E22)),
-        PlayerType.PLAYER_103A => new(AgentBody.Casual, LightSkin, Hex(0xB5651D), Hex(0xE74C3C), Hex(0x34495E), Hex(0xFFFFFF), Hex(0xF5F5F5), Hex(0x2C3E50)),
-        PlayerType.PLAYER_103B => new(AgentBody.Casual, DarkSkin, Hex(0x1A1A1A), Hex(0x27AE60), Hex(0x5D6D7E), Hex(0xF1C40F), Hex(0x222222), Hex(0x1E8449)),
-        PlayerType.PLAYER_103C => new(AgentBody.Casual, MidSkin, Hex(0x6E2C00), Hex(0xF39C12), Hex(0x1B2631), Hex(0x8E44AD), Hex(0xECF0F1), Hex(0xD35400)),
-        PlayerType.PLAYER_104A => new(AgentBody.Coat, LightSkin, Hex(0x4A3728), Hex(0x9C7A4B), Hex(0x2E2E2E), Hex(0x1C1C1C), Hex(0x3B2A1E), Hex(0x7B241C)),
-        PlayerType.PLAYER_104B => new(AgentBody.Coat, MidSkin, Hex(0x2C2C2C), Hex(0x2C3E50), Hex(0x1C2833), Hex(0xBDC3C7), Hex(0x111111), Hex(0xC0392B)),
-        _ => new(AgentBody.Coat, DarkSkin, Hex(0xD5D8DC), Hex(0x7B241C), Hex(0x17202A), Hex(0xF5CBA7), Hex(0x1B1B1B), Hex(0x212F3D)),
+        PlayerType.PLAYER_101A => Suit(LightSkin, Hex(0x1E2230), Hex(0xC0392B), Hex(0x2B2118)),
+        PlayerType.PLAYER_101B => Suit(DarkSkin, Hex(0xD8D4CC), Hex(0x1F4E9A), Hex(0x111111)),
+        PlayerType.PLAYER_101C => Suit(MidSkin, Hex(0x5B2A86), Hex(0xF1C40F), Hex(0xE8C26A)),
+        PlayerType.PLAYER_102A => Tactical(MidSkin, Hex(0x4B5320), Hex(0xE67E22), Hex(0x3A3F22)),
+        PlayerType.PLAYER_102B => Tactical(LightSkin, Hex(0x2F3B4C), Hex(0x6C8EBF), Hex(0x1F2733)),
+        PlayerType.PLAYER_102C => Tactical(DarkSkin, Hex(0xC2A878), Hex(0xC0392B), Hex(0x8C7448)),
+        PlayerType.PLAYER_103A => Casual(LightSkin, Hex(0xE74C3C), Hex(0x34495E), Hex(0xF5F5F5), Hex(0x2C3E50)),
+        PlayerType.PLAYER_103B => Casual(DarkSkin, Hex(0x27AE60), Hex(0x5D6D7E), Hex(0xF1C40F), Hex(0x1E8449)),
+        PlayerType.PLAYER_103C => Casual(MidSkin, Hex(0xF39C12), Hex(0x1B2631), Hex(0x8E44AD), Hex(0xECF0F1)),
+        PlayerType.PLAYER_104A => Coat(LightSkin, Hex(0x9C7A4B), Hex(0x7B241C), Hex(0x2E2E2E)),
+        PlayerType.PLAYER_104B => Coat(MidSkin, Hex(0x2C3E50), Hex(0xC0392B), Hex(0x111111)),
+        _ => Coat(DarkSkin, Hex(0x7B241C), Hex(0xF5CBA7), Hex(0x17202A)),
+    };
+
+    private static FigureLook Suit(Color _skin, Color _suit, Color _tie, Color _hair) => new()
+    {
+        Skin = _skin,
+        Suit = _suit,
+        Accent = _tie,
+        Headwear = _hair,
+        Face = FigureFace.Shades,
+        Hat = FigureHeadwear.Hair,
+        Extras = FigureExtras.Tie,
+    };
+
+    private static FigureLook Tactical(Color _skin, Color _gear, Color _visor, Color _trousers) => new()
+    {
+        Skin = _skin,
+        Suit = _gear,
+        Trousers = _trousers,
+        Accent = _visor,
+        Headwear = _gear,
+        Face = FigureFace.Visor,
+        Hat = FigureHeadwear.Helmet,
+        Extras = FigureExtras.Belt | FigureExtras.ShoulderPads | FigureExtras.Backpack,
+        Build = 1.08f,
+    };
+
+    private static FigureLook Casual(Color _skin, Color _hoodie, Color _jeans, Color _cap, Color _pack) => new()
+    {
+        Skin = _skin,
+        Suit = _hoodie,
+        Trousers = _jeans,
+        Accent = _pack,
+        Headwear = _cap,
+        Shoes = Hex(0xF2F2F2),
+        Face = FigureFace.Dots,
+        Hat = FigureHeadwear.Cap,
+        Extras = FigureExtras.Backpack,
+        Height = 1.7f,
+        HeadSize = 1.06f,
+    };
+
+    private static FigureLook Coat(Color _skin, Color _coat, Color _beret, Color _trousers) => new()
+    {
+        Skin = _skin,
+        Suit = _coat,
+        Trousers = _trousers,
+        Accent = Hex(0xD4AF37),
+        Headwear = _beret,
+        Shoes = Hex(0x3B2A1E),
+        Face = FigureFace.Dots,
+        Hat = FigureHeadwear.Beret,
+        Extras = FigureExtras.Belt,
+        Height = 1.8f,
+        Build = 1.15f,
     };
 
     private static Color Hex(int _rgb) => ColorUtility.ToRGB(_rgb);

@@ -5,6 +5,11 @@ namespace Sweepshot.Menus.InGame;
 /// <summary>The overlay while playing. Every face does nothing, or answers a neutral value, until the menu exists.</summary>
 public sealed class GameMenu : Component
 {
+    /// <summary>Advances the mission progress display to its end.</summary>
+    public static void MissionClear()
+    {
+    }
+
     public static void Show(bool _immediate)
     {
     }
