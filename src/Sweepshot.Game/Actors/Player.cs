@@ -209,9 +209,13 @@ public partial class Player : StateBehaviourObjectBase<Player, Player.State>, ID
         }
     }
 
-    /// <summary>Back to the first waypoint, facing the way in, idling out of step with other characters.</summary>
+    /// <summary>
+    /// Back to the first waypoint, facing the way in, idling out of step with other characters. The
+    /// move poses are stopped too, so the swagger of a cleared mission does not outlast it.
+    /// </summary>
     public virtual void Refresh()
     {
+        MoveStop();
         m_waypointIndex = 0;
         Transform.Position = m_waypoints[0];
         Face(90f);

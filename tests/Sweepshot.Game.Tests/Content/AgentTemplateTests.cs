@@ -128,6 +128,23 @@ public sealed class AgentTemplateTests : GameStateTest
         Assert.True(MathF.Abs(held.Y) < 0.35f, $"a held weapon is about level, not {held}");
     }
 
+    [Fact]
+    public void TheSwaggerOfAClearedMissionEndsWhenTheAgentIsRefreshedAndHoldingAgainRaisesTheGun()
+    {
+        var go = Make(PlayerType.PLAYER_104B);
+        var player = go.GetComponent<Player>()!;
+        var animator = go.GetComponent<Animator>()!;
+        player.MoveTo(go.Transform.Position + new Vector3(-3f, 0f, 0f), MoveType.Clear, 0f, Sweepshot.Core.Easing.EaseType.linear);
+        Host.Run(60);
+        Assert.True(animator.GetBool(AnimationIDs.APID_ON_MOVE_CLEAR));
+        player.Refresh();
+        Assert.False(animator.GetBool(AnimationIDs.APID_ON_MOVE_CLEAR));
+        animator.SetTrigger("OnHold");
+        Host.Run(30);
+        var aim = player.weaponNull!.Forward;
+        Assert.True(MathF.Abs(aim.Y) < 0.35f, $"the gun is raised, not pointing {aim}");
+    }
+
     [Theory]
     [InlineData(MoveType.Run, Player.FootLeftDust, Player.FootRightDust)]
     [InlineData(MoveType.Walk, Player.FootLeftQuiet, Player.FootRightQuiet)]

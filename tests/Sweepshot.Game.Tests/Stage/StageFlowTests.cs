@@ -1,6 +1,7 @@
 using Sweepshot.Actors;
 using Sweepshot.Core;
 using Sweepshot.Data;
+using Sweepshot.Menus.InGame;
 using Sweepshot.Progress;
 using Sweepshot.Rewards;
 using Sweepshot.Services;
@@ -185,7 +186,7 @@ public sealed class StageFlowTests : FlowTest
     {
         var broker = new GameObject("GameController").AddComponent<GameController>();
         broker.m_readyInterstitial = _advertReady;
-        var menu = new GameObject("GameOverMenu").AddComponent<Menus.InGame.GameOverMenu>();
+        var menu = new GameObject("GameOverMenu").AddComponent<GameOverMenu>();
         LayOut(8, 1);
         StartMission();
         ScoreManagerScore(0);
