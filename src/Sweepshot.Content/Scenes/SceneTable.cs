@@ -16,6 +16,7 @@ public static class SceneTable
         new(UiGallery.SceneName, UiGallery.Build),
         new(FxGallery.Name, FxGallery.Build),
         new(AgentGallery.Name, AgentGallery.Build),
+        new(Stages.StagePreviewScene.Name, Stages.StagePreviewScene.Build),
     ];
 
     public static void RegisterAll()

@@ -12,6 +12,7 @@ public static class TemplateTables
         TextTemplates.Tables,
         TextTemplates.Fonts,
         PlayerTemplates.Table,
+        Stages.StageTemplates.Table,
     ];
 
     /// <summary>Registers every row of every table with the current world.</summary>

@@ -92,6 +92,8 @@ public abstract class GameStateTest : IDisposable
         EffectManager.ResetInstance();
         WeaponManager.ResetInstance();
         GDInventory.ResetInstance();
+        Sweepshot.Stage.StageEnv.ResetInstance();
+        Sweepshot.Menus.Framework.ScreenFader.ResetInstance();
         GameEvent.RemoveAllListeners();
         TextDatabaseManager.ResetInstance();
         Vibrator.Reset();
