@@ -40,7 +40,11 @@ if (!DataDirectory.TryResolve(options.DataDirectory, out var dataDirectory, out 
     Console.Error.WriteLine(noFolder);
     return 1;
 }
-Device.PersistentDataPath = dataDirectory;
+// A bot's run has a data folder of its own (unless one is given), so the same seed gives the same report.
+var autoplayFolder = options.Autoplay && options.DataDirectory == null
+    ? Path.Combine(Path.GetTempPath(), "sweepshot-autoplay-" + Guid.NewGuid().ToString("N"))
+    : null;
+Device.PersistentDataPath = autoplayFolder ?? dataDirectory;
 if (options.ExportSaveFile != null)
 {
     if (FileKind.DescribeNonRegular(Path.GetFullPath(options.ExportSaveFile)) is { } kind)
@@ -67,7 +71,7 @@ if (options.ImportSaveFile != null)
 SoundBank.Preload();
 if (options.Autoplay)
 {
-    return RunAutoplay(options);
+    return RunAutoplay(options, autoplayFolder);
 }
 return options.Headless ? RunHeadless(options) : RunDesktop(options);
 
@@ -132,16 +136,10 @@ static int RunDesktop(CommandLineOptions options)
     return exitCode;
 }
 
-// A bot plays missions through the real input path and a report is printed; a run of its own
-// (a fresh data folder unless one is given, seed 1 unless one is given) so the same seed gives
-// the same report.
-static int RunAutoplay(CommandLineOptions options)
+// A bot plays missions through the real input path and a report is printed; seed 1 unless one is
+// given. The temporary data folder, if any, goes at the end.
+static int RunAutoplay(CommandLineOptions options, string? temporary)
 {
-    var temporary = options.DataDirectory == null ? Path.Combine(Path.GetTempPath(), "sweepshot-autoplay-" + Guid.NewGuid().ToString("N")) : null;
-    if (temporary != null)
-    {
-        Device.PersistentDataPath = temporary;
-    }
     EngineRandom.InitState(options.Seed ?? 1);
     var missions = options.Missions ?? 5;
     var budget = options.Frames ?? (long)missions * 60 * 60 * 4;

@@ -14,7 +14,7 @@ public sealed class WindowPlacementTests
     [InlineData("{ \"x\": 10, \"y\": 20, \"width\": \"450\", \"height\": 800 }")]
     [InlineData("{ \"x\": 10, \"y\": 20, \"width\": 40, \"height\": 800 }")]
     [InlineData("{ \"x\": 1e40, \"y\": 20, \"width\": 450, \"height\": 800 }")]
-    public void ADamagedFileGivesNoPlacement(string _text) => Assert.Null(WindowPlacement.Parse(_text));
+    public void ADamagedFileGivesNoPlacement(string text) => Assert.Null(WindowPlacement.Parse(text));
 
     [Fact]
     public void APlacementReadsBackAsWritten()
@@ -31,6 +31,6 @@ public sealed class WindowPlacementTests
     [InlineData(100, -40, 450, 800, false)]
     [InlineData(100, 1060, 450, 800, false)]
     [InlineData(100, 0, 450, 2000, false)]
-    public void APlaceOffEveryMonitorIsRefused(int _x, int _y, int _width, int _height, bool _fits) =>
-        Assert.Equal(_fits, new WindowPlacement(_x, _y, _width, _height).FitsOn(TwoMonitors));
+    public void APlaceOffEveryMonitorIsRefused(int x, int y, int width, int height, bool fits) =>
+        Assert.Equal(fits, new WindowPlacement(x, y, width, height).FitsOn(TwoMonitors));
 }

@@ -17,7 +17,7 @@ public static class AgentGallery
 {
     public const string Name = "agent-gallery";
 
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -43,35 +43,35 @@ public static class AgentGallery
         }
     }
 
-    private static void Pose(Animator? _animator, int _row, int _column)
+    private static void Pose(Animator? animator, int row, int column)
     {
-        if (_animator == null)
+        if (animator == null)
         {
             return;
         }
-        switch (_row)
+        switch (row)
         {
             case 0:
-                _animator.SetTrigger(_column % 2 == 0 ? "OnHold" : "OnHoldShotgun");
+                animator.SetTrigger(column % 2 == 0 ? "OnHold" : "OnHoldShotgun");
                 break;
             case 1:
-                _animator.SetInteger(AgentAnimation.MoveTypeParameter, 1);
-                _animator.SetBool("OnMove", true);
+                animator.SetInteger(AgentAnimation.MoveTypeParameter, 1);
+                animator.SetBool("OnMove", true);
                 break;
             default:
-                switch (_column)
+                switch (column)
                 {
                     case 0:
-                        _animator.SetBool("OnMoveClear", true);
+                        animator.SetBool("OnMoveClear", true);
                         break;
                     case 1:
-                        _animator.SetTrigger("OnTalk");
+                        animator.SetTrigger("OnTalk");
                         break;
                     case 2:
-                        _animator.SetTrigger("OnHoldRifle");
+                        animator.SetTrigger("OnHoldRifle");
                         break;
                     default:
-                        _animator.SetBool("OnDead", true);
+                        animator.SetBool("OnDead", true);
                         break;
                 }
                 break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sweepshot.Stage;
 
 namespace Sweepshot.Content.Stages;
 
@@ -48,6 +49,24 @@ public sealed class StageGrid
     public static float RowDistance(int row) => FirstRowDistance + RowSpacing * row;
 
     public static float RowHalfWidth(int row) => MathF.Min(WidthPerDistance * RowDistance(row), MaxHalfWidth);
+
+    /// <summary>Authors this grid into <paramref name="area"/>: its standing points and its level rows.</summary>
+    public void ApplyTo(Area area)
+    {
+        area.m_movablePointList.Clear();
+        foreach (var point in Points)
+        {
+            var movable = new MovablePoint { pos = point.Position, level = point.Level };
+            Array.Copy(point.Contacts, movable.contacts, StageGridPoint.ContactNum);
+            Array.Copy(point.Lengths, movable.lengths, StageGridPoint.ContactNum);
+            area.m_movablePointList.Add(movable);
+        }
+        area.m_levelList.Clear();
+        foreach (var (first, last) in Levels)
+        {
+            area.m_levelList.Add(new LevelRange(first, last));
+        }
+    }
 
     /// <summary>The grid of an area standing at <paramref name="area"/> (world position).</summary>
     public static StageGrid Build(Vector3 area)

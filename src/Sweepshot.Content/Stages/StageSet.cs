@@ -23,6 +23,14 @@ public sealed class StageSet
     /// <summary>Standing points, the agent's line and its walk keep this far from tall props.</summary>
     public const float ClearHalfWidth = 4.4f;
 
+    /// <summary>
+    /// The agent's entry and exit offsets along x for the area manager: it walks in from +x and out
+    /// towards -x, facing its way (yaw -90°) the whole time.
+    /// </summary>
+    public const float PlayerGameEnterPosX = 11f;
+
+    public const float PlayerGameExitPosX = -11f;
+
     public const float WallBack = -22f;
     public const float WallFront = 12f;
     public const float WallTop = 14f;
@@ -43,25 +51,20 @@ public sealed class StageSet
         var colliders = new GameObject("Colliders");
         colliders.Transform.SetParent(Root.Transform, false);
         _colliders = colliders.Transform;
-        Areas = new Transform[AreaNum];
-        Grids = new StageGrid[AreaNum];
         for (var i = 0; i < AreaNum; i++)
         {
             var area = new GameObject($"Area{i + 1:00}");
             area.Transform.SetParent(Root.Transform, false);
             area.Transform.LocalPosition = AreaPosition(i);
-            Areas[i] = area.Transform;
-            Grids[i] = StageGrid.Build(AreaPosition(i));
+            var component = area.AddComponent<Area>();
+            StageGrid.Build(AreaPosition(i)).ApplyTo(component);
+            Data.m_areas.Add(component);
         }
     }
 
     public GameObject Root { get; }
 
     public StageData Data { get; }
-
-    public Transform[] Areas { get; }
-
-    public StageGrid[] Grids { get; }
 
     /// <summary>The x of the stage's first area (the agent comes in from +x) and of the last.</summary>
     public static float FirstX => 0f;

@@ -12,7 +12,7 @@ public static class PlayerTemplates
     public static readonly TemplateTable Table = new("player skins", "PLAYER_", Rows);
 
     /// <summary>Hands the skin table its model templates.</summary>
-    public static void Install(GDPlayer _table) => _table.m_playerTemplates = Names;
+    public static void Install(GDPlayer table) => table.m_playerTemplates = Names;
 
     private static TemplateRow[] Rows()
     {

@@ -20,30 +20,30 @@ public sealed class AgentTemplateTests : GameStateTest
 
     private sealed class FootRecorder : Component, IAnimationEventReceiver
     {
-        public readonly List<string> events = new();
+        public readonly List<string> Events = new();
 
-        public void OnAnimationEvent(string _name) => events.Add(_name);
+        public void OnAnimationEvent(string name) => Events.Add(name);
     }
 
-    private static GameObject Make(PlayerType _type) => Templates.Instantiate(_type.ToString())!;
+    private static GameObject Make(PlayerType type) => Templates.Instantiate(type.ToString())!;
 
-    private static IEnumerable<Transform> Nodes(Transform _root)
+    private static IEnumerable<Transform> Nodes(Transform root)
     {
-        yield return _root;
-        for (var i = 0; i < _root.ChildCount; i++)
+        yield return root;
+        for (var i = 0; i < root.ChildCount; i++)
         {
-            foreach (var node in Nodes(_root.GetChild(i)))
+            foreach (var node in Nodes(root.GetChild(i)))
             {
                 yield return node;
             }
         }
     }
 
-    private static List<T> Below<T>(GameObject _root)
+    private static List<T> Below<T>(GameObject root)
         where T : class
     {
         var found = new List<T>();
-        _root.GetComponentsInChildren(found, true);
+        root.GetComponentsInChildren(found, true);
         return found;
     }
 
@@ -59,10 +59,10 @@ public sealed class AgentTemplateTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(Skins))]
-    public void EverySkinIsAJointedAgentOnThePlayerLayerWithTheSharedControls(PlayerType _type)
+    public void EverySkinIsAJointedAgentOnThePlayerLayerWithTheSharedControls(PlayerType type)
     {
-        var go = Make(_type);
-        Assert.Equal(_type.ToString(), go.Name);
+        var go = Make(type);
+        Assert.Equal(type.ToString(), go.Name);
         var player = go.GetComponent<Player>()!;
         Assert.NotNull(player.weaponNull);
         Assert.Equal("Hand R", player.weaponNull!.Parent!.GameObject.Name);
@@ -88,11 +88,11 @@ public sealed class AgentTemplateTests : GameStateTest
     [Fact]
     public void TheTwelveSkinsLookDifferentAndTheFourBodiesAreBuiltDifferently()
     {
-        string Signature(PlayerType _type) => string.Join(";", Below<MeshRenderer>(Make(_type))
+        string Signature(PlayerType type) => string.Join(";", Below<MeshRenderer>(Make(type))
             .Select(r => $"{r.GameObject.Name}:{r.Material!.Color}"));
         var looks = Enumerable.Range(0, (int)PlayerType.MAX).Select(i => Signature((PlayerType)i)).ToList();
         Assert.Equal(looks.Count, looks.Distinct().Count());
-        string Parts(PlayerType _type) => string.Join(";", Below<MeshRenderer>(Make(_type)).Select(r => r.GameObject.Name));
+        string Parts(PlayerType type) => string.Join(";", Below<MeshRenderer>(Make(type)).Select(r => r.GameObject.Name));
         var bodies = new[] { PlayerType.PLAYER_101A, PlayerType.PLAYER_102A, PlayerType.PLAYER_103A, PlayerType.PLAYER_104A }.Select(Parts).ToList();
         Assert.Equal(4, bodies.Distinct().Count());
         Assert.Equal(Parts(PlayerType.PLAYER_102A).Replace("102A", "102C"), Parts(PlayerType.PLAYER_102C));
@@ -102,14 +102,14 @@ public sealed class AgentTemplateTests : GameStateTest
     [InlineData("OnHold")]
     [InlineData("OnHoldRifle")]
     [InlineData("OnHoldShotgun")]
-    public void AHeldWeaponPointsWhereTheAgentFacesThroughoutTheRaiseAndTheRecoil(string _trigger)
+    public void AHeldWeaponPointsWhereTheAgentFacesThroughoutTheRaiseAndTheRecoil(string trigger)
     {
         var go = Make(PlayerType.PLAYER_101A);
         go.Transform.EulerAngles = new Vector3(0f, 170f, 0f);
         var player = go.GetComponent<Player>()!;
         var animator = go.GetComponent<Animator>()!;
         Host.Run(5);
-        animator.SetTrigger(_trigger);
+        animator.SetTrigger(trigger);
         for (var frame = 0; frame < 40; frame++)
         {
             if (frame == 20)
@@ -148,17 +148,17 @@ public sealed class AgentTemplateTests : GameStateTest
     [Theory]
     [InlineData(MoveType.Run, Player.FootLeftDust, Player.FootRightDust)]
     [InlineData(MoveType.Walk, Player.FootLeftQuiet, Player.FootRightQuiet)]
-    public void RunningAndWalkingRaiseBothFootEvents(MoveType _moveType, string _left, string _right)
+    public void RunningAndWalkingRaiseBothFootEvents(MoveType moveType, string left, string right)
     {
         var go = Make(PlayerType.PLAYER_103B);
         var recorder = go.AddComponent<FootRecorder>();
         var animator = go.GetComponent<Animator>()!;
-        animator.SetInteger(Player.MOVE_TYPE_PARAMETER, (int)_moveType);
+        animator.SetInteger(Player.MOVE_TYPE_PARAMETER, (int)moveType);
         animator.SetBool("OnMove", true);
         Host.Run(120);
         Assert.DoesNotContain(LogSink.Entries, e => e.Level >= Zq.Engine.Diagnostics.LogLevel.Warning);
-        Assert.Contains(_left, recorder.events);
-        Assert.Contains(_right, recorder.events);
-        Assert.InRange(recorder.events.Count(e => e == _left), 2, 5);
+        Assert.Contains(left, recorder.Events);
+        Assert.Contains(right, recorder.Events);
+        Assert.InRange(recorder.Events.Count(e => e == left), 2, 5);
     }
 }

@@ -15,28 +15,28 @@ public sealed class StageEnvironmentTests : GameStateTest
 {
     public static TheoryData<string> StageNames => new(StageTemplates.Names);
 
-    private static List<T> All<T>(GameObject _root)
+    private static List<T> All<T>(GameObject root)
         where T : class
     {
         var found = new List<T>();
-        _root.GetComponentsInChildren(found, true);
+        root.GetComponentsInChildren(found, true);
         return found;
     }
 
-    private GameObject Instance(string _name)
+    private GameObject Instance(string name)
     {
         TemplateTables.Register(StageTemplates.Table);
-        var stage = Templates.Instantiate(_name)!;
+        var stage = Templates.Instantiate(name)!;
         Host.Run(2);
         return stage;
     }
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void EachEnvironmentHasFiveAreasInARowAlongMinusX(string _name)
+    public void EachEnvironmentHasFiveAreasInARowAlongMinusX(string name)
     {
-        var stage = Instance(_name);
-        Assert.Equal(_name, stage.Name);
+        var stage = Instance(name);
+        Assert.Equal(name, stage.Name);
         var areas = stage.Transform.Children.Where(child => child.GameObject.Name.StartsWith("Area", StringComparison.Ordinal)).ToList();
         Assert.Equal(StageSet.AreaNum, areas.Count);
         for (var i = 1; i < areas.Count; i++)
@@ -46,30 +46,33 @@ public sealed class StageEnvironmentTests : GameStateTest
         }
     }
 
-    [Fact]
-    public void EveryAreaHasFifteenLevelsOfConsecutivePointsLeftToRight()
+    [Theory]
+    [MemberData(nameof(StageNames))]
+    public void EveryAreaHasFifteenLevelsOfConsecutivePointsLeftToRight(string stageName)
     {
-        for (var a = 0; a < StageSet.AreaNum; a++)
+        var data = Instance(stageName).GetComponent<StageData>()!;
+        Assert.Equal(StageSet.AreaNum, data.areas.Count);
+        foreach (var area in data.areas)
         {
-            var grid = StageGrid.Build(StageSet.AreaPosition(a));
-            Assert.Equal(15, grid.Levels.Count);
+            var points = area.m_movablePointList;
+            Assert.Equal(15, area.m_levelList.Count);
             var next = 0;
-            for (var level = 0; level < grid.Levels.Count; level++)
+            for (var level = 0; level < area.m_levelList.Count; level++)
             {
-                var (first, last) = grid.Levels[level];
-                Assert.Equal(next, first);
-                Assert.True(last - first + 1 >= 5, $"level {level + 1} has fewer than 5 points");
-                for (var i = first; i <= last; i++)
+                var range = area.m_levelList[level];
+                Assert.Equal(next, range.x);
+                Assert.True(range.y - range.x + 1 >= 5, $"level {level + 1} has fewer than 5 points");
+                for (var i = range.x; i <= range.y; i++)
                 {
-                    Assert.Equal(level, grid.Points[i].Level);
-                    if (i > first)
+                    Assert.Equal(level, points[i].level);
+                    if (i > range.x)
                     {
-                        Assert.True(grid.Points[i].Position.X > grid.Points[i - 1].Position.X, "points run left to right");
+                        Assert.True(points[i].pos.X > points[i - 1].pos.X, "points run left to right");
                     }
                 }
-                next = last + 1;
+                next = range.y + 1;
             }
-            Assert.Equal(grid.Points.Count, next);
+            Assert.Equal(points.Count, next);
         }
     }
 
@@ -86,55 +89,62 @@ public sealed class StageEnvironmentTests : GameStateTest
         }
     }
 
-    [Fact]
-    public void ContactsFormARegularGridWhoseUpAndDownSlotsLinkConsecutiveLevels()
+    [Theory]
+    [MemberData(nameof(StageNames))]
+    public void ContactsFormARegularGridWhoseUpAndDownSlotsLinkConsecutiveLevels(string stageName)
     {
-        var grid = StageGrid.Build(StageSet.AreaPosition(2));
-        var points = grid.Points;
+        foreach (var area in Instance(stageName).GetComponent<StageData>()!.areas)
+        {
+            CheckContacts(area.m_movablePointList, area.m_levelList.Count);
+        }
+    }
+
+    private static void CheckContacts(List<MovablePoint> points, int levels)
+    {
         for (var i = 0; i < points.Count; i++)
         {
             var point = points[i];
-            var up = point.Contacts[1];
-            var down = point.Contacts[6];
-            if (point.Level > 0)
+            var up = point.contacts[1];
+            var down = point.contacts[6];
+            if (point.level > 0)
             {
                 Assert.True(up >= 0, $"point {i} has no upper neighbour");
-                Assert.Equal(point.Level - 1, points[up].Level);
-                Assert.Equal(i, points[up].Contacts[6]);
+                Assert.Equal(point.level - 1, points[up].level);
+                Assert.Equal(i, points[up].contacts[6]);
             }
             else
             {
                 Assert.Equal(-1, up);
             }
-            if (point.Level < grid.Levels.Count - 1)
+            if (point.level < levels - 1)
             {
                 Assert.True(down >= 0, $"point {i} has no lower neighbour");
-                Assert.Equal(point.Level + 1, points[down].Level);
-                Assert.Equal(i, points[down].Contacts[1]);
+                Assert.Equal(point.level + 1, points[down].level);
+                Assert.Equal(i, points[down].contacts[1]);
             }
             else
             {
                 Assert.Equal(-1, down);
             }
             // Left and right are the row neighbours; the corners are the row neighbours of up and down.
-            var left = point.Contacts[3];
-            var right = point.Contacts[4];
-            Assert.True(left == -1 || (left == i - 1 && points[left].Level == point.Level));
-            Assert.True(right == -1 || (right == i + 1 && points[right].Level == point.Level));
+            var left = point.contacts[3];
+            var right = point.contacts[4];
+            Assert.True(left == -1 || (left == i - 1 && points[left].level == point.level));
+            Assert.True(right == -1 || (right == i + 1 && points[right].level == point.level));
             if (up >= 0)
             {
-                Assert.Equal(left == -1 ? -1 : points[up].Contacts[3], point.Contacts[0]);
-                Assert.Equal(right == -1 ? -1 : points[up].Contacts[4], point.Contacts[2]);
+                Assert.Equal(left == -1 ? -1 : points[up].contacts[3], point.contacts[0]);
+                Assert.Equal(right == -1 ? -1 : points[up].contacts[4], point.contacts[2]);
             }
             if (down >= 0)
             {
-                Assert.Equal(left == -1 ? -1 : points[down].Contacts[3], point.Contacts[5]);
-                Assert.Equal(right == -1 ? -1 : points[down].Contacts[4], point.Contacts[7]);
+                Assert.Equal(left == -1 ? -1 : points[down].contacts[3], point.contacts[5]);
+                Assert.Equal(right == -1 ? -1 : points[down].contacts[4], point.contacts[7]);
             }
             for (var slot = 0; slot < 8; slot++)
             {
-                var contact = point.Contacts[slot];
-                Assert.Equal(contact < 0 ? 0f : Vector3.Distance(point.Position, points[contact].Position), point.Lengths[slot], 4);
+                var contact = point.contacts[slot];
+                Assert.Equal(contact < 0 ? 0f : Vector3.Distance(point.pos, points[contact].pos), point.lengths[slot], 4);
             }
         }
     }
@@ -154,20 +164,20 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void NoCoverStandsInTheLineOfFireToAStandingPoint(string _name)
+    public void NoCoverStandsInTheLineOfFireToAStandingPoint(string name)
     {
-        var stage = Instance(_name);
+        var stage = Instance(name);
         var obstacles = All<BoxCollider>(stage).Count(box => box.GameObject.Layer == GameLayer.Obstacle);
         Assert.True(obstacles > 10, "the environment should have cover and props that stop coins");
-        for (var a = 0; a < StageSet.AreaNum; a++)
+        var areas = stage.GetComponent<StageData>()!.areas;
+        for (var a = 0; a < areas.Count; a++)
         {
-            var grid = StageGrid.Build(StageSet.AreaPosition(a));
-            var muzzle = new Vector3(StageSet.AreaPosition(a).X, 1.2f, StageGrid.PlayerLineZ);
-            foreach (var point in grid.Points)
+            var muzzle = new Vector3(areas[a].Transform.Position.X, 1.2f, StageGrid.PlayerLineZ);
+            foreach (var point in areas[a].m_movablePointList)
             {
                 foreach (var height in new[] { 0.8f, 1.1f, 1.5f })
                 {
-                    var target = point.Position + new Vector3(0f, height, 0f);
+                    var target = point.pos + new Vector3(0f, height, 0f);
                     var ray = target - muzzle;
                     var blocked = Physics.Raycast(muzzle, Vector3.Normalize(ray), out var hit, ray.Length(), GameLayer.ObstacleMask);
                     Assert.False(blocked, $"area {a + 1}: the shot at {target} is blocked by cover at {hit.Point}");
@@ -178,9 +188,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void EveryBulletFromAnAreaMeetsAWallWithinThirtyUnits(string _name)
+    public void EveryBulletFromAnAreaMeetsAWallWithinThirtyUnits(string name)
     {
-        Instance(_name);
+        Instance(name);
         for (var a = 0; a < StageSet.AreaNum; a++)
         {
             var muzzle = new Vector3(StageSet.AreaPosition(a).X, 1.2f, StageGrid.PlayerLineZ);
@@ -198,9 +208,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void TheGroundIsOnTheTerrainLayerAndTheModelsAreAFewCombinedDraws(string _name)
+    public void TheGroundIsOnTheTerrainLayerAndTheModelsAreAFewCombinedDraws(string name)
     {
-        var stage = Instance(_name);
+        var stage = Instance(name);
         var renderers = All<MeshRenderer>(stage);
         Assert.InRange(renderers.Count, 4, 80);
         Assert.Contains(renderers, renderer => renderer.GameObject.Layer == GameLayer.Terrain);
@@ -213,9 +223,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void TheMeshesComeInStretchesSoMostOfTheStageIsCulledFromAnArea(string _name)
+    public void TheMeshesComeInStretchesSoMostOfTheStageIsCulledFromAnArea(string name)
     {
-        var stage = Instance(_name);
+        var stage = Instance(name);
         var renderers = All<MeshRenderer>(stage);
         for (var a = 0; a < StageSet.AreaNum; a++)
         {
@@ -232,9 +242,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void EachEnvironmentHasFourColourSetsEachWithItsOwnEffect(string _name)
+    public void EachEnvironmentHasFourColourSetsEachWithItsOwnEffect(string name)
     {
-        var data = Instance(_name).GetComponent<StageData>()!;
+        var data = Instance(name).GetComponent<StageData>()!;
         Assert.Equal(4, data.areaColorCollectNum);
         for (var i = 0; i < data.areaColorCollectNum; i++)
         {

@@ -12,7 +12,7 @@ public sealed class AutoPlayerTests : FlowTest
         LayOut(8, 2);
         var bot = AutoPlayers.Create(1, 0f, 3);
         Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_MAIN_ID), 600), "the bot never started a mission");
-        Assert.True(Host.RunUntil(() => Gun.shots == 1, 300), "the bot never fired");
+        Assert.True(Host.RunUntil(() => Gun.Shots == 1, 300), "the bot never fired");
         Assert.True(InState(StageMain.STATE_GAME_MOVE_WAIT_ID));
         GameEvent.playerShootEndEvent.Invoke(0, 1);
         Agent.OnDamage(1f, false);
@@ -24,9 +24,9 @@ public sealed class AutoPlayerTests : FlowTest
         Assert.Equal(0, report.bulletsHit);
         Assert.Equal(8, report.firstMission);
         Assert.Contains("missions played   1", report.PlayTable());
-        var shots = Gun.shots;
+        var shots = Gun.Shots;
         Host.Run(300);
-        Assert.Equal(shots, Gun.shots);
+        Assert.Equal(shots, Gun.Shots);
         Assert.True(InState(StageMain.STATE_GAME_SELECT_ID), "a finished bot starts nothing more");
     }
 }

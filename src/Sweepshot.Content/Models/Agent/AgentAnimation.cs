@@ -54,20 +54,20 @@ public static class AgentAnimation
     }
 
     /// <summary>A hold pose entered on its trigger from anywhere, and its recoil that comes back to it.</summary>
-    private static void Hold(AnimatorControllerLayer _layer, string _kind, string _trigger, AnimationClip _pose, float _armLift)
+    private static void Hold(AnimatorControllerLayer layer, string kind, string trigger, AnimationClip pose, float armLift)
     {
-        var hold = _layer.AddState("hold_" + _kind, _pose);
-        var recoil = _layer.AddState("recoil_" + _kind, Recoil("recoil_" + _kind, _pose, _armLift));
-        _layer.AddAnyStateTransition(hold).If(_trigger).WithDuration(0.12f);
+        var hold = layer.AddState("hold_" + kind, pose);
+        var recoil = layer.AddState("recoil_" + kind, Recoil("recoil_" + kind, pose, armLift));
+        layer.AddAnyStateTransition(hold).If(trigger).WithDuration(0.12f);
         hold.AddTransition(recoil).If("OnShoot").WithDuration(0.02f);
         recoil.AddTransition(recoil).If("OnShoot").AllowSelf().WithDuration(0.02f);
         recoil.AddTransition(hold).WithExitTime(1f).WithDuration(0.08f);
     }
 
-    private static Vector3Curve Still(float _x, float _y, float _z) => Vector3Curve.Constant(new Vector3(_x, _y, _z));
+    private static Vector3Curve Still(float x, float y, float z) => Vector3Curve.Constant(new Vector3(x, y, z));
 
-    private static Vector3Curve Swing(float _length, float _from, float _to) =>
-        new Vector3Curve().Key(0f, _from, 0f, 0f).Key(_length * 0.5f, _to, 0f, 0f).Key(_length, _from, 0f, 0f);
+    private static Vector3Curve Swing(float length, float from, float to) =>
+        new Vector3Curve().Key(0f, from, 0f, 0f).Key(length * 0.5f, to, 0f, 0f).Key(length, from, 0f, 0f);
 
     private static AnimationClip Idle() =>
         new AnimationClip("loop_idle", 2.4f, loop: true)
@@ -137,22 +137,22 @@ public static class AgentAnimation
     /// <summary>Low from the hip: knees bent, the gun arm a little below level.</summary>
     private static AnimationClip HoldShotgun() => HoldPose("hold_shotgun", -78f, -12f, -60f, -40f, 6f, 0f);
 
-    private static AnimationClip HoldPose(string _name, float _armPitch, float _forearmPitch, float _supportPitch, float _supportYaw, float _lean, float _headTilt) =>
-        new AnimationClip(_name, 1.6f, loop: true)
+    private static AnimationClip HoldPose(string name, float armPitch, float forearmPitch, float supportPitch, float supportYaw, float lean, float headTilt) =>
+        new AnimationClip(name, 1.6f, loop: true)
             .SetCurve("Hips", AnimatedProperty.LocalPosition, new Vector3Curve().Key(0f, 0f, 0.88f, 0f).Key(0.8f, 0f, 0.875f, 0f).Key(1.6f, 0f, 0.88f, 0f))
-            .SetCurve("Spine", AnimatedProperty.LocalRotation, Still(_lean, 0f, 0f))
-            .SetCurve("Head", AnimatedProperty.LocalRotation, Still(_headTilt, 0f, 0f))
-            .SetCurve("Arm R", AnimatedProperty.LocalRotation, Still(_armPitch - _lean, 0f, 0f))
-            .SetCurve("Arm L", AnimatedProperty.LocalRotation, Still(_supportPitch - _lean, _supportYaw, 0f))
+            .SetCurve("Spine", AnimatedProperty.LocalRotation, Still(lean, 0f, 0f))
+            .SetCurve("Head", AnimatedProperty.LocalRotation, Still(headTilt, 0f, 0f))
+            .SetCurve("Arm R", AnimatedProperty.LocalRotation, Still(armPitch - lean, 0f, 0f))
+            .SetCurve("Arm L", AnimatedProperty.LocalRotation, Still(supportPitch - lean, supportYaw, 0f))
             .SetCurve("Leg L", AnimatedProperty.LocalRotation, Still(-14f, 0f, 8f))
             .SetCurve("Leg R", AnimatedProperty.LocalRotation, Still(12f, 0f, -8f));
 
     /// <summary>The gun arm kicks up and the shoulders rock back, then settle into the hold pose.</summary>
-    private static AnimationClip Recoil(string _name, AnimationClip _hold, float _armLift)
+    private static AnimationClip Recoil(string name, AnimationClip hold, float armLift)
     {
         const float length = 0.22f;
-        var clip = new AnimationClip(_name, length, loop: false);
-        foreach (var curve in _hold.Curves)
+        var clip = new AnimationClip(name, length, loop: false);
+        foreach (var curve in hold.Curves)
         {
             if (curve.Path is "Arm R" or "Spine")
             {
@@ -160,10 +160,10 @@ public static class AgentAnimation
             }
             clip.SetCurve(curve.Path, curve.Property, curve.Curve);
         }
-        var arm = _hold.Curves.First(c => c.Path == "Arm R").Curve.Evaluate(0f);
-        var spine = _hold.Curves.First(c => c.Path == "Spine").Curve.Evaluate(0f);
+        var arm = hold.Curves.First(c => c.Path == "Arm R").Curve.Evaluate(0f);
+        var spine = hold.Curves.First(c => c.Path == "Spine").Curve.Evaluate(0f);
         return clip
-            .SetCurve("Arm R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, arm).Key(0.05f, arm + new Vector3(-14f + _armLift * 0.2f, 0f, 0f)).Key(length, arm))
+            .SetCurve("Arm R", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, arm).Key(0.05f, arm + new Vector3(-14f + armLift * 0.2f, 0f, 0f)).Key(length, arm))
             .SetCurve("Spine", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, spine).Key(0.06f, spine + new Vector3(-6f, 0f, 0f)).Key(length, spine));
     }
 

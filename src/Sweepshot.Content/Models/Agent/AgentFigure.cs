@@ -17,13 +17,13 @@ public static class AgentFigure
     public const string WeaponPoint = "WeaponNull";
 
     /// <summary>The figure without the player behaviour (galleries, menus).</summary>
-    public static Figure Build(string _name, FigureLook _look)
+    public static Figure Build(string name, FigureLook look)
     {
-        var figure = FigureBuilder.Build(_name, _look);
+        var figure = FigureBuilder.Build(name, look);
         var root = figure.Root;
         root.Layer = GameLayer.Player;
         var collider = root.AddComponent<CapsuleCollider>();
-        collider.Radius = 0.32f * _look.Build;
+        collider.Radius = 0.32f * look.Build;
         collider.Height = figure.Height;
         collider.Center = new Vector3(0f, figure.Height * 0.5f, 0f);
         var point = Props.Node(figure.HandRight.GameObject, WeaponPoint, Vector3.Zero);
@@ -33,9 +33,9 @@ public static class AgentFigure
     }
 
     /// <summary>The playable agent: the figure with the player behaviour holding its weapon point.</summary>
-    public static GameObject BuildPlayer(string _name, FigureLook _look)
+    public static GameObject BuildPlayer(string name, FigureLook look)
     {
-        var figure = Build(_name, _look);
+        var figure = Build(name, look);
         var player = figure.Root.AddComponent<Player>();
         player.m_weaponNull = figure.HandRight.Find(WeaponPoint);
         return figure.Root;

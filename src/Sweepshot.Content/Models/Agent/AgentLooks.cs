@@ -15,7 +15,7 @@ public static class AgentLooks
     private static readonly Color MidSkin = Hex(0xC98E62);
     private static readonly Color DarkSkin = Hex(0x7A4E33);
 
-    public static FigureLook For(PlayerType _type) => _type switch
+    public static FigureLook For(PlayerType type) => type switch
     {
         PlayerType.PLAYER_101A => Suit(LightSkin, Hex(0x1E2230), Hex(0xC0392B), Hex(0x2B2118)),
         PlayerType.PLAYER_101B => Suit(DarkSkin, Hex(0xD8D4CC), Hex(0x1F4E9A), Hex(0x111111)),
@@ -31,37 +31,37 @@ public static class AgentLooks
         _ => Coat(DarkSkin, Hex(0x7B241C), Hex(0xF5CBA7), Hex(0x17202A)),
     };
 
-    private static FigureLook Suit(Color _skin, Color _suit, Color _tie, Color _hair) => new()
+    private static FigureLook Suit(Color skin, Color suit, Color tie, Color hair) => new()
     {
-        Skin = _skin,
-        Suit = _suit,
-        Accent = _tie,
-        Headwear = _hair,
+        Skin = skin,
+        Suit = suit,
+        Accent = tie,
+        Headwear = hair,
         Face = FigureFace.Shades,
         Hat = FigureHeadwear.Hair,
         Extras = FigureExtras.Tie,
     };
 
-    private static FigureLook Tactical(Color _skin, Color _gear, Color _visor, Color _trousers) => new()
+    private static FigureLook Tactical(Color skin, Color gear, Color visor, Color trousers) => new()
     {
-        Skin = _skin,
-        Suit = _gear,
-        Trousers = _trousers,
-        Accent = _visor,
-        Headwear = _gear,
+        Skin = skin,
+        Suit = gear,
+        Trousers = trousers,
+        Accent = visor,
+        Headwear = gear,
         Face = FigureFace.Visor,
         Hat = FigureHeadwear.Helmet,
         Extras = FigureExtras.Belt | FigureExtras.ShoulderPads | FigureExtras.Backpack,
         Build = 1.08f,
     };
 
-    private static FigureLook Casual(Color _skin, Color _hoodie, Color _jeans, Color _cap, Color _pack) => new()
+    private static FigureLook Casual(Color skin, Color hoodie, Color jeans, Color cap, Color pack) => new()
     {
-        Skin = _skin,
-        Suit = _hoodie,
-        Trousers = _jeans,
-        Accent = _pack,
-        Headwear = _cap,
+        Skin = skin,
+        Suit = hoodie,
+        Trousers = jeans,
+        Accent = pack,
+        Headwear = cap,
         Shoes = Hex(0xF2F2F2),
         Face = FigureFace.Dots,
         Hat = FigureHeadwear.Cap,
@@ -70,13 +70,13 @@ public static class AgentLooks
         HeadSize = 1.06f,
     };
 
-    private static FigureLook Coat(Color _skin, Color _coat, Color _beret, Color _trousers) => new()
+    private static FigureLook Coat(Color skin, Color coat, Color beret, Color trousers) => new()
     {
-        Skin = _skin,
-        Suit = _coat,
-        Trousers = _trousers,
+        Skin = skin,
+        Suit = coat,
+        Trousers = trousers,
         Accent = Hex(0xD4AF37),
-        Headwear = _beret,
+        Headwear = beret,
         Shoes = Hex(0x3B2A1E),
         Face = FigureFace.Dots,
         Hat = FigureHeadwear.Beret,
@@ -85,5 +85,5 @@ public static class AgentLooks
         Build = 1.15f,
     };
 
-    private static Color Hex(int _rgb) => ColorUtility.ToRGB(_rgb);
+    private static Color Hex(int rgb) => ColorUtility.ToRGB(rgb);
 }
