@@ -3,6 +3,7 @@ using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Progress;
+using Sweepshot.Rendering;
 using Sweepshot.Rewards;
 using Sweepshot.Services;
 using Sweepshot.Stage;
@@ -282,6 +283,26 @@ public sealed class StageFlowTests : FlowTest
         Host.Pointers.PressFire();
         Host.StepFrame();
         Assert.Equal(2, Gun.Shots);
+    }
+
+    [Fact]
+    public void TheClearWalkIsSeenSharpAndTheDepthOfFieldComesBackAfterIt()
+    {
+        var dof = new DepthOfFieldSettings { focalLength = 30f };
+        var volume = new GameObject("Volume").AddComponent<PostProcessVolume>();
+        volume.profile.Add(dof);
+        new GameObject("StageEnv").AddComponent<StageEnv>();
+        StageEnv.postProcessVolume = volume;
+        LayOut(3, 1);
+        StartMission();
+        ClearToBoss();
+        Tap();
+        KillEnemy(AreaManager.GetEnemies(-1)![0]!, false);
+        Seconds(0.15f);
+        Assert.True(InState(StageMain.STATE_GAME_CLEAR_ID));
+        Assert.Equal(0f, dof.focalLength);
+        Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_SELECT_ID), 600));
+        Assert.Equal(30f, dof.focalLength);
     }
 
     private static void ScoreManagerScore(int score) => ScoreManager.score = score;
