@@ -60,7 +60,8 @@ public sealed class AutoPlayReport
         Row(text, "wall time", string.Create(CultureInfo.InvariantCulture, $"{wallSeconds:0.000} s"));
         Row(text, "speed-up", string.Create(CultureInfo.InvariantCulture, $"{speedUp:0}x (game seconds per wall second)"));
         var mean = gameFrames > 0 ? wallSeconds * 1e6 / gameFrames : 0;
-        Row(text, "frame cost", string.Create(CultureInfo.InvariantCulture, $"mean {mean:0.0} us, worst {worstFrameMilliseconds:0.00} ms"));
+        var worst = worstFrameMilliseconds > 0 ? string.Create(CultureInfo.InvariantCulture, $", worst {worstFrameMilliseconds:0.00} ms") : string.Empty;
+        Row(text, "frame cost", string.Create(CultureInfo.InvariantCulture, $"mean {mean:0.0} us{worst}"));
         return text.ToString();
     }
 
