@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
+using Zq.Engine.Effects;
 using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
@@ -94,6 +95,7 @@ public static class EngineGallery
         var model = GalleryModels.OnLayer(GalleryModels.Agent("ShowcaseAgent"), ShowcaseLayer);
         model.Transform.Position = origin;
         model.AddComponent<Turntable>();
+        Sparkles(origin);
         var camera = new GameObject("ShowcaseCamera").AddComponent<Camera>();
         camera.CullingMask = 1u << ShowcaseLayer;
         camera.ClearColor = ViewportBackground;
@@ -101,6 +103,28 @@ public static class EngineGallery
         camera.Transform.Position = origin + new Vector3(0f, 1.6f, -5.2f);
         camera.Transform.LookAt(origin + new Vector3(0f, 1.05f, 0f));
         return camera;
+    }
+
+    /// <summary>Gold sparkles rising round the model's feet: effects show through the viewport too.</summary>
+    private static void Sparkles(Vector3 origin)
+    {
+        var sparkles = new GameObject("Sparkles") { Layer = ShowcaseLayer };
+        sparkles.Transform.Position = origin + new Vector3(0f, 0.05f, 0f);
+        sparkles.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        var emitter = sparkles.AddComponent<ParticleEmitter>();
+        emitter.Shape = EmitterShape.Cone;
+        // Narrow enough to stay clear of the viewport's corners (the window tests read the background there).
+        emitter.ConeAngle = 15f;
+        emitter.Radius = 0.4f;
+        emitter.RateOverTime = 14f;
+        emitter.MaxParticles = 40;
+        emitter.StartSpeed = new FloatRange(0.5f, 1.1f);
+        emitter.StartLifetime = new FloatRange(1.2f, 2f);
+        emitter.StartSize = new FloatRange(0.06f, 0.14f);
+        emitter.StartColor = Color.FromBytes(255, 214, 90);
+        emitter.SizeOverLifetime = FloatCurve.Line(1f, 0.3f);
+        emitter.ColorOverLifetime = ColorGradient.Fade(Color.White, Color.White.WithAlpha(0f));
+        emitter.Material = new Material(Material.UnlitShader, "Sparkles") { Additive = true, Transparent = true, MainTex = FxGallery.SoftDot() };
     }
 
     private static Sprite[] BakeIcons(out Camera checkCamera)
