@@ -5,6 +5,7 @@ using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Icons;
 using RL = Raylib_cs.Raylib;
+using ZqCamera = Zq.Engine.Rendering.Camera;
 
 namespace Zq.Engine.Raylib.Rendering;
 
@@ -16,6 +17,8 @@ namespace Zq.Engine.Raylib.Rendering;
 public sealed partial class RaylibRenderer
 {
     private readonly List<MeshRenderer> _bakeRenderers = new(32);
+    private RenderTexture2D _viewportPicture;
+    private bool _hasViewportPicture;
     private readonly List<DrawEntry> _bakeTransparent = new(8);
     private DrawEntry[]? _bakeScratch;
 
@@ -42,9 +45,10 @@ public sealed partial class RaylibRenderer
     /// <summary>
     /// Draws <paramref name="viewport"/>'s camera over <paramref name="area"/> (screen pixels from the
     /// bottom-left) of the picture being drawn, showing only its <paramref name="visible"/> part, then
-    /// puts the screen overlay's drawing state back.
+    /// puts the screen overlay's drawing state back. Below full <paramref name="alpha"/> the camera
+    /// draws into a picture of its own first, which is then blended in.
     /// </summary>
-    internal void DrawViewport(World world, UiViewport viewport, Rect area, Rect visible)
+    internal void DrawViewport(World world, UiViewport viewport, Rect area, Rect visible, float alpha)
     {
         var camera = viewport.Camera;
         if (camera == null || !camera.IsActiveAndEnabled)
@@ -66,22 +70,61 @@ public sealed partial class RaylibRenderer
         Rlgl.DrawRenderBatchActive();
         // Leave the overlay's scaled drawing state (its one pushed matrix) while the camera draws.
         Rlgl.PopMatrix();
-        // GL counts viewport and scissor rows from the bottom, as our areas do. The picture keeps the
-        // whole rectangle's shape; the scissor cuts away what a mask or the screen's edge hides.
-        Rlgl.Viewport(x, y, width, height);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(cutX, cutY, cutWidth, cutHeight);
-        DrawCamera(world, camera, width, height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Rlgl.Viewport(0, 0, TargetWidth, TargetHeight);
-        ResetOrtho(TargetWidth, TargetHeight);
+        if (alpha < 0.999f)
+        {
+            DrawFadedViewport(world, camera, x, y, width, height, alpha, cutX, cutY, cutWidth, cutHeight);
+        }
+        else
+        {
+            // GL counts viewport rows from the bottom, as our areas do. The picture keeps the whole
+            // rectangle's shape; the scissor cuts away what a mask or the screen's edge hides.
+            Rlgl.Viewport(x, y, width, height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(cutX, cutY, cutWidth, cutHeight);
+            DrawCamera(world, camera, width, height);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, TargetWidth, TargetHeight);
+            ResetOrtho(TargetWidth, TargetHeight);
+        }
         Rlgl.PushMatrix();
         Rlgl.Scalef(Supersample, Supersample, 1f);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _context.Camera = null;
+    }
+
+    /// <summary>Draws the camera into the viewport picture, then blends that into the screen picture at <paramref name="alpha"/>, cut to the visible part.</summary>
+    private void DrawFadedViewport(World world, ZqCamera camera, int x, int y, int width, int height, float alpha, int cutX, int cutY, int cutWidth, int cutHeight)
+    {
+        RL.EndTextureMode();
+        if (!_hasViewportPicture || _viewportPicture.Texture.Width != width || _viewportPicture.Texture.Height != height)
+        {
+            if (_hasViewportPicture)
+            {
+                RL.UnloadRenderTexture(_viewportPicture);
+            }
+            _viewportPicture = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(_viewportPicture.Texture, TextureFilter.Bilinear);
+            _hasViewportPicture = true;
+        }
+        RL.BeginTextureMode(_viewportPicture);
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        DrawCamera(world, camera, width, height);
+        RL.EndTextureMode();
+
+        RL.BeginTextureMode(_target);
+        ResetOrtho(TargetWidth, TargetHeight);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(cutX, cutY, cutWidth, cutHeight);
+        var tint = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+        // The picture's rows run bottom-up; the screen overlay's y runs down from the top.
+        RL.DrawTexturePro(_viewportPicture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(x, TargetHeight - y - height, width, height), Vector2.Zero, 0f, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     private void BakeIcons(World world, IconBaker baker)

@@ -32,7 +32,7 @@ public sealed class ViewportDrawListTests
     }
 
     [Fact]
-    public void A_masked_viewport_keeps_its_whole_rectangle_and_carries_the_clip_and_a_hidden_one_draws_nothing()
+    public void A_masked_viewport_keeps_its_whole_rectangle_and_carries_the_clip_and_group_alpha_and_a_hidden_one_draws_nothing()
     {
         var camera = new GameObject("ModelCamera").AddComponent<Camera>();
         Ui.Canvas("Canvas").Children(
@@ -44,6 +44,11 @@ public sealed class ViewportDrawListTests
         UiTestScene.AssertRect(new Rect(425, 567, 200, 200), command.Area);
         Assert.True(command.Clipped);
         UiTestScene.AssertRect(new Rect(275, 567, 200, 200), command.Clip);
+        Assert.Equal(1f, command.Alpha);
+
+        group.Alpha = 0.4f;
+        _scene.Step();
+        Assert.Equal(0.4f, _scene.Ui.ScreenBatches[0].DrawList.Commands[0].Alpha, 0.001f);
 
         group.Alpha = 0f;
         _scene.Step();
