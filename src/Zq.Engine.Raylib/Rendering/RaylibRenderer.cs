@@ -79,6 +79,7 @@ public sealed unsafe partial class RaylibRenderer
             _framesSinceSweep = 0;
             RaylibMeshes.ReleaseDropped();
             RaylibTextures.ReleaseDropped();
+            RaylibRenderTargets.ReleaseDropped();
         }
         _context.World = world;
         _context.ScreenWidth = screenWidth;
