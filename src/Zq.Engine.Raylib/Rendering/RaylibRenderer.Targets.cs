@@ -57,13 +57,13 @@ public sealed partial class RaylibRenderer
         }
         var x = (int)MathF.Round(area.XMin * Supersample);
         var y = (int)MathF.Round(area.YMin * Supersample);
-        var width = (int)MathF.Round(area.XMax * Supersample) - x;
-        var height = (int)MathF.Round(area.YMax * Supersample) - y;
+        var picture = new PixelRect(x, y, (int)MathF.Round(area.XMax * Supersample) - x, (int)MathF.Round(area.YMax * Supersample) - y);
         var cutX = Math.Max(0, (int)MathF.Floor(visible.XMin * Supersample));
         var cutY = Math.Max(0, (int)MathF.Floor(visible.YMin * Supersample));
-        var cutWidth = Math.Min(TargetWidth, (int)MathF.Ceiling(visible.XMax * Supersample)) - cutX;
-        var cutHeight = Math.Min(TargetHeight, (int)MathF.Ceiling(visible.YMax * Supersample)) - cutY;
-        if (width <= 0 || height <= 0 || cutWidth <= 0 || cutHeight <= 0)
+        var cut = new PixelRect(cutX, cutY,
+            Math.Min(TargetWidth, (int)MathF.Ceiling(visible.XMax * Supersample)) - cutX,
+            Math.Min(TargetHeight, (int)MathF.Ceiling(visible.YMax * Supersample)) - cutY);
+        if (picture.IsEmpty || cut.IsEmpty)
         {
             return;
         }
@@ -72,16 +72,16 @@ public sealed partial class RaylibRenderer
         Rlgl.PopMatrix();
         if (alpha < 0.999f)
         {
-            DrawFadedViewport(world, camera, x, y, width, height, alpha, cutX, cutY, cutWidth, cutHeight);
+            DrawFadedViewport(world, camera, picture, cut, alpha);
         }
         else
         {
             // GL counts viewport rows from the bottom, as our areas do. The picture keeps the whole
             // rectangle's shape; the scissor cuts away what a mask or the screen's edge hides.
-            Rlgl.Viewport(x, y, width, height);
+            Rlgl.Viewport(picture.X, picture.Y, picture.Width, picture.Height);
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(cutX, cutY, cutWidth, cutHeight);
-            DrawCamera(world, camera, width, height);
+            Rlgl.Scissor(cut.X, cut.Y, cut.Width, cut.Height);
+            DrawCamera(world, camera, picture.Width, picture.Height);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
             Rlgl.Viewport(0, 0, TargetWidth, TargetHeight);
@@ -95,23 +95,23 @@ public sealed partial class RaylibRenderer
         _context.Camera = null;
     }
 
-    /// <summary>Draws the camera into the viewport picture, then blends that into the screen picture at <paramref name="alpha"/>, cut to the visible part.</summary>
-    private void DrawFadedViewport(World world, ZqCamera camera, int x, int y, int width, int height, float alpha, int cutX, int cutY, int cutWidth, int cutHeight)
+    /// <summary>Draws the camera into the viewport picture, then blends that into the screen picture at <paramref name="alpha"/>, cut to <paramref name="cut"/>.</summary>
+    private void DrawFadedViewport(World world, ZqCamera camera, PixelRect picture, PixelRect cut, float alpha)
     {
         RL.EndTextureMode();
-        if (!_hasViewportPicture || _viewportPicture.Texture.Width != width || _viewportPicture.Texture.Height != height)
+        if (!_hasViewportPicture || _viewportPicture.Texture.Width != picture.Width || _viewportPicture.Texture.Height != picture.Height)
         {
             if (_hasViewportPicture)
             {
                 RL.UnloadRenderTexture(_viewportPicture);
             }
-            _viewportPicture = RL.LoadRenderTexture(width, height);
+            _viewportPicture = RL.LoadRenderTexture(picture.Width, picture.Height);
             RL.SetTextureFilter(_viewportPicture.Texture, TextureFilter.Bilinear);
             _hasViewportPicture = true;
         }
         RL.BeginTextureMode(_viewportPicture);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        DrawCamera(world, camera, width, height);
+        DrawCamera(world, camera, picture.Width, picture.Height);
         RL.EndTextureMode();
 
         RL.BeginTextureMode(_target);
@@ -119,10 +119,12 @@ public sealed partial class RaylibRenderer
         Rlgl.DisableDepthTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(cutX, cutY, cutWidth, cutHeight);
+        Rlgl.Scissor(cut.X, cut.Y, cut.Width, cut.Height);
         var tint = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
         // The picture's rows run bottom-up; the screen overlay's y runs down from the top.
-        RL.DrawTexturePro(_viewportPicture.Texture, new Rectangle(0, 0, width, -height), new Rectangle(x, TargetHeight - y - height, width, height), Vector2.Zero, 0f, tint);
+        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var destination = new Rectangle(picture.X, TargetHeight - picture.Y - picture.Height, picture.Width, picture.Height);
+        RL.DrawTexturePro(_viewportPicture.Texture, source, destination, Vector2.Zero, 0f, tint);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
     }
@@ -210,5 +212,11 @@ public sealed partial class RaylibRenderer
     private readonly struct FarthestFirst : IComparer<DrawEntry>
     {
         public int Compare(DrawEntry a, DrawEntry b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    /// <summary>A rectangle of target pixels, rows counted from the bottom as GL does.</summary>
+    private readonly record struct PixelRect(int X, int Y, int Width, int Height)
+    {
+        public bool IsEmpty => Width <= 0 || Height <= 0;
     }
 }
