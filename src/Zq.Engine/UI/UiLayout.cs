@@ -138,6 +138,11 @@ internal static class UiLayout
             size = new Vector2(
                 fitter.HorizontalFit == Layout.FitMode.PreferredSize ? preferred.X : size.X,
                 fitter.VerticalFit == Layout.FitMode.PreferredSize ? preferred.Y : size.Y);
+            rect.FittedSize = size;
+        }
+        else
+        {
+            rect.FittedSize = null;
         }
         n.LocalRect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         var transform = n.Transform;
