@@ -155,18 +155,8 @@ public sealed class LayoutGroupTests
             rows[i] = Ui.Image("Row" + i).Preferred(height: 90);
         }
         Ui.Canvas("Canvas").Children(
-            Ui.ScrollView("List", horizontal: false, vertical: true).Size(400, 600).Get(out ScrollRect scroll));
+            Ui.ScrollView("List", horizontal: false, vertical: true).Size(400, 600).Column(10).FitContent().Get(out ScrollRect scroll).Children(rows));
         var content = scroll.Content!;
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        content.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 10;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        foreach (var row in rows)
-        {
-            row.GameObject.Transform.SetParent(content.Transform, false);
-        }
         scene.Step();
         Assert.Equal(20 * 90 + 19 * 10, content.Rect.Height, 0.01f);
 
