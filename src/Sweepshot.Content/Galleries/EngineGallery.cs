@@ -2,7 +2,6 @@ using System.Numerics;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
 using Zq.Engine.Effects;
-using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;
@@ -57,7 +56,7 @@ public static class EngineGallery
 
     private static void Build(Scene scene)
     {
-        Font.Default ??= Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf") ?? "fonts/MTLmr3m.ttf");
+        DefaultFont.Ensure();
         var theme = Ui.Theme;
 
         var main = new GameObject("Main Camera").AddComponent<Camera>();

@@ -1,10 +1,8 @@
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
-using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;
-using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Content.Galleries;
 
@@ -42,7 +40,7 @@ public static class MenuGallery
 
     private static void Build(Scene scene)
     {
-        Font.Default ??= Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf") ?? "fonts/MTLmr3m.ttf");
+        DefaultFont.Ensure();
         var camera = new GameObject("Backdrop").AddComponent<Camera>();
         camera.ClearColor = Color.FromBytes(206, 228, 246);
         camera.ClearColorBottom = Color.FromBytes(146, 186, 226);
