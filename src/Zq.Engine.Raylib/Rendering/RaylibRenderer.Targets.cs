@@ -135,6 +135,11 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < pending.Count; i++)
         {
             var request = pending[i];
+            if (request.Model.IsDestroyed)
+            {
+                // Its scene went away before the first frame: the cell stays empty.
+                continue;
+            }
             var sprite = request.Sprite;
             var region = sprite.Region;
             RL.BeginTextureMode(RaylibRenderTargets.Get(sprite.Texture));
