@@ -130,12 +130,17 @@ public static class EngineGallery
     {
         var baker = IconBaker.For(World.Current);
         var origin = new Vector3(0f, -800f, 0f);
+        // Props are baked from templates, as item icons are: the baker drops each instance once drawn.
+        Zq.Engine.Core.Templates.Register("GalleryBarrel", () => GalleryModels.Barrel("GalleryBarrel"));
+        Zq.Engine.Core.Templates.Register("GalleryCrate", () => GalleryModels.Crate("GalleryCrate"));
+        Zq.Engine.Core.Templates.Register("GalleryCoin", () => GalleryModels.Coin("GalleryCoin"));
+        Zq.Engine.Core.Templates.Register("GalleryGift", () => GalleryModels.Gift("GalleryGift"));
         Sprite[] icons =
         [
-            baker.Bake(Placed(GalleryModels.Barrel("Barrel"), origin), "Barrel"),
-            baker.Bake(Placed(GalleryModels.Crate("Crate"), origin), "Crate"),
-            baker.Bake(Placed(GalleryModels.Coin("Coin"), origin), "Coin"),
-            baker.Bake(Placed(GalleryModels.Gift("Gift"), origin), "Gift"),
+            baker.BakeTemplate("GalleryBarrel")!,
+            baker.BakeTemplate("GalleryCrate")!,
+            baker.BakeTemplate("GalleryCoin")!,
+            baker.BakeTemplate("GalleryGift")!,
             baker.Bake(Placed(GalleryModels.Agent("Agent"), origin), "Agent"),
         ];
 
