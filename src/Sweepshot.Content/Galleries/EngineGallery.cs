@@ -73,8 +73,7 @@ public static class EngineGallery
         Ui.Canvas("GalleryCanvas").Children(
             Ui.Text("Title", "Engine Gallery", TextRole.Title).Place(UiAnchor.Top, 0, -36).Size(700, 72),
             Ui.Panel("Stage").Place(UiAnchor.Center, 0, 315).Size(690, 490),
-            Ui.Node("Viewport").Place(UiAnchor.Center, ViewportCentre.X, ViewportCentre.Y).Size(ViewportSize.X, ViewportSize.Y)
-                .With<UiViewport>(v => v.Camera = showcase),
+            Ui.Viewport("Viewport", showcase).Place(UiAnchor.Center, ViewportCentre.X, ViewportCentre.Y).Size(ViewportSize.X, ViewportSize.Y),
             Ui.Panel("Card").Place(UiAnchor.Center, CardCentre.X, CardCentre.Y).Size(CardSize.X, CardSize.Y).Children(
                 Ui.Text("Caption", "AGENT", TextRole.Caption).Place(UiAnchor.Top, 0, -14).Size(220, 36),
                 Ui.Text("Price", "", TextRole.Number).Place(UiAnchor.Bottom, 0, 18).Size(220, 70).Get(out Text price)),
@@ -166,15 +165,13 @@ public static class EngineGallery
             .Row(IconStep - IconSize, controlHeight: true);
         foreach (var icon in icons)
         {
-            row.Children(IconPlate(icon.Name, new Sprite(icon.Name, icon.Texture, icon.Region)));
+            row.Children(IconPlate(icon.Name, Ui.Image("Icon", icon)));
         }
-        var picture = new Sprite("CheckPicture", checkCamera.TargetTexture!);
-        return row.Children(IconPlate("Camera", picture));
+        return row.Children(IconPlate("Camera", Ui.Picture("Icon", checkCamera.TargetTexture!)));
     }
 
-    private static UiNode IconPlate(string name, Sprite icon) =>
-        Ui.Image(name, UiSprites.RoundedRect(20)).Sprite(UiSprites.RoundedRect(20), ImageType.Sliced).Color(Color.White).Preferred(IconSize, IconSize).Children(
-            Ui.Image("Icon", icon).Stretch());
+    private static UiNode IconPlate(string name, UiNode icon) =>
+        Ui.Image(name).Sprite(UiSprites.RoundedRect(20), ImageType.Sliced).Color(Color.White).Preferred(IconSize, IconSize).Children(icon.Stretch());
 
     private static UiNode ItemGrid(Sprite[] icons, UiTheme theme)
     {
