@@ -32,7 +32,7 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.TargetTexture is not { IsRenderTarget: true } texture || !camera.IsActiveAndEnabled)
+            if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled)
             {
                 continue;
             }

@@ -32,6 +32,19 @@ public sealed class ViewportDrawListTests
     }
 
     [Fact]
+    public void A_camera_draws_into_render_targets_only()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        Assert.Throws<ArgumentException>(() => camera.TargetTexture = new Texture2D(8, 8, "Pixels"));
+        Assert.Null(camera.TargetTexture);
+        Assert.True(camera.DrawsToScreen);
+
+        camera.TargetTexture = Texture2D.RenderTarget(8, 8);
+        Assert.False(camera.DrawsToScreen);
+        Assert.Empty(camera.TargetTexture.Pixels);
+    }
+
+    [Fact]
     public void A_masked_viewport_keeps_its_whole_rectangle_and_carries_the_clip_and_group_alpha_and_a_hidden_one_draws_nothing()
     {
         var camera = new GameObject("ModelCamera").AddComponent<Camera>();
