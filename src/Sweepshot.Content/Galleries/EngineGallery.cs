@@ -52,9 +52,8 @@ public static class EngineGallery
 
     public const int IconCount = 6;
 
-    public static void Register() => SceneManager.RegisterScene(SceneName, Build);
 
-    private static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         DefaultFont.Ensure();
         var theme = Ui.Theme;

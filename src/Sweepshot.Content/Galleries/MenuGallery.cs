@@ -17,7 +17,7 @@ public static class MenuGallery
     /// <summary>The menu shown when none is asked for.</summary>
     public const string DemoMenu = "demo";
 
-    private static readonly Dictionary<string, Func<UiNode>> Menus = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<UiNode>> Menus = new(StringComparer.Ordinal) { [DemoMenu] = BuildDemo };
 
     /// <summary>The menu the next opening of the scene shows (the command line's <c>--menu</c>).</summary>
     public static string Requested { get; set; } = DemoMenu;
@@ -32,13 +32,7 @@ public static class MenuGallery
         Menus[name] = build;
     }
 
-    public static void Register()
-    {
-        Add(DemoMenu, BuildDemo);
-        SceneManager.RegisterScene(SceneName, Build);
-    }
-
-    private static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         DefaultFont.Ensure();
         var camera = new GameObject("Backdrop").AddComponent<Camera>();
