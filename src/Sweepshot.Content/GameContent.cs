@@ -1,4 +1,3 @@
-using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Menus;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
@@ -17,10 +16,6 @@ public static class GameContent
         SoundBank.Preload();
         TemplateTables.RegisterAll();
         SceneTable.RegisterAll();
-        CameraGallery.Register();
-        MeshGallery.Register();
-        EngineGallery.Register();
-        MenuGallery.Register();
         MenuGalleryShots.Register();
     }
 }

@@ -95,9 +95,9 @@ public static class GameMenuLayout
         return root;
     }
 
-    private static UiNode Word(string _name, out Text _word) =>
-        MenuKit.Number(_name, TextRole.Number, MenuIcons.GoldDark).Place(UiAnchor.Top, 30f, -110f).Size(200f, 50f).Bold().Get(out _word);
+    private static UiNode Word(string name, out Text word) =>
+        MenuKit.Number(name, TextRole.Number, MenuIcons.GoldDark).Place(UiAnchor.Top, 30f, -110f).Size(200f, 50f).Bold().Get(out word);
 
-    private static UiNode Bar(string _name, Color _color, out Image _image) =>
-        Ui.Image(_name, UiSprites.RoundedRect(22)).Sprite(UiSprites.RoundedRect(22), ImageType.Sliced).Color(_color).Stretch().Filled(FillMethod.Horizontal, 0f, FillOrigin.Left).Get(out _image);
+    private static UiNode Bar(string name, Color color, out Image image) =>
+        Ui.Image(name, UiSprites.RoundedRect(22)).Sprite(UiSprites.RoundedRect(22), ImageType.Sliced).Color(color).Stretch().Filled(FillMethod.Horizontal, 0f, FillOrigin.Left).Get(out image);
 }

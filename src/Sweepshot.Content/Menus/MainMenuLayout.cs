@@ -119,21 +119,21 @@ public static class MainMenuLayout
         return root;
     }
 
-    private static Image? IconOf(Transform _root, string _button)
+    private static Image? IconOf(Transform root, string buttonName)
     {
-        var button = Find(_root, _button);
+        var button = Find(root, buttonName);
         return button == null ? null : Find(button, "Icon")?.GameObject.GetComponent<Image>();
     }
 
-    private static Transform? Find(Transform _root, string _name)
+    private static Transform? Find(Transform root, string name)
     {
-        foreach (var child in _root.Children)
+        foreach (var child in root.Children)
         {
-            if (child.GameObject.Name == _name)
+            if (child.GameObject.Name == name)
             {
                 return child;
             }
-            var found = Find(child, _name);
+            var found = Find(child, name);
             if (found != null)
             {
                 return found;

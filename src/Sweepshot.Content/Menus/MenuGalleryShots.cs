@@ -37,7 +37,7 @@ public static class MenuGalleryShots
         MenuGallery.Add("GetMenu-buff", () => Open(() => GetMenu.ShowBuffGet(BuffType.CoinBonus, 3)));
     }
 
-    private static UiNode Open(Action _show)
+    private static UiNode Open(Action show)
     {
         var services = new GameObject("GalleryServices");
         TableLoader.Install(services, Path.Combine(ResourcePaths.Root, "tables"));
@@ -46,7 +46,7 @@ public static class MenuGalleryShots
         services.AddComponent<OpenOnFirstFrame>().Open = () =>
         {
             SampleProgress();
-            _show();
+            show();
         };
         return Ui.Node("MenuGalleryShot");
     }

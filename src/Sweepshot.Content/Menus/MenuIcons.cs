@@ -54,283 +54,283 @@ public static class MenuIcons
     ];
 
     /// <summary>Paints every icon at <paramref name="_size"/> pixels (large "_l" ones at twice that).</summary>
-    public static Sprite[] CreateAll(int _size = 96)
+    public static Sprite[] CreateAll(int baseSize = 96)
     {
         var sprites = new Sprite[All.Length];
         for (var i = 0; i < All.Length; i++)
         {
             var (name, paint) = All[i];
-            var size = name.EndsWith("_l", StringComparison.Ordinal) ? _size * 2 : _size;
+            var size = name.EndsWith("_l", StringComparison.Ordinal) ? baseSize * 2 : baseSize;
             sprites[i] = Create(name, paint, size);
         }
         return sprites;
     }
 
-    public static Sprite Create(string _name, Action<Pen> _paint, int _size)
+    public static Sprite Create(string name, Action<Pen> paint, int size)
     {
-        var pen = new Pen(_size);
-        _paint(pen);
-        var texture = pen.Canvas.ToTexture(_name);
-        return new Sprite(_name, texture, null, default, _size / 96f);
+        var pen = new Pen(size);
+        paint(pen);
+        var texture = pen.Canvas.ToTexture(name);
+        return new Sprite(name, texture, null, default, size / 96f);
     }
 
     /// <summary>Shapes in unit coordinates on an icon canvas.</summary>
     public sealed class Pen
     {
-        internal Pen(int _size)
+        internal Pen(int size)
         {
-            Size = _size;
-            Canvas = new IconCanvas(_size, _size);
+            Size = size;
+            Canvas = new IconCanvas(size, size);
         }
 
         public int Size { get; }
 
         internal IconCanvas Canvas { get; }
 
-        private Vector2 P(float _x, float _y) => new(_x * Size, _y * Size);
+        private Vector2 P(float x, float y) => new(x * Size, y * Size);
 
-        public void Circle(float _x, float _y, float _r, Color _color)
+        public void Circle(float x, float y, float r, Color color)
         {
-            var c = P(_x, _y);
-            var r = _r * Size;
-            Canvas.Paint(p => IconCanvas.Circle(p, c, r), _color);
+            var c = P(x, y);
+            var radius = r * Size;
+            Canvas.Paint(p => IconCanvas.Circle(p, c, radius), color);
         }
 
-        public void Ring(float _x, float _y, float _r, float _width, Color _color)
+        public void Ring(float x, float y, float r, float width, Color color)
         {
-            var c = P(_x, _y);
-            Canvas.Paint(p => IconCanvas.Ring(p, c, _r * Size, _width * Size * 0.5f), _color);
+            var c = P(x, y);
+            Canvas.Paint(p => IconCanvas.Ring(p, c, r * Size, width * Size * 0.5f), color);
         }
 
-        public void Box(float _x, float _y, float _halfWidth, float _halfHeight, float _radius, Color _color)
+        public void Box(float x, float y, float halfWidth, float halfHeight, float radius, Color color)
         {
-            var c = P(_x, _y);
-            var half = new Vector2(_halfWidth, _halfHeight) * Size;
-            Canvas.Paint(p => IconCanvas.RoundedBox(p, c, half, _radius * Size), _color);
+            var c = P(x, y);
+            var half = new Vector2(halfWidth, halfHeight) * Size;
+            Canvas.Paint(p => IconCanvas.RoundedBox(p, c, half, radius * Size), color);
         }
 
-        public void Line(float _x0, float _y0, float _x1, float _y1, float _width, Color _color)
+        public void Line(float x0, float y0, float x1, float y1, float width, Color color)
         {
-            var a = P(_x0, _y0);
-            var b = P(_x1, _y1);
-            Canvas.Paint(p => IconCanvas.Segment(p, a, b, _width * Size * 0.5f), _color);
+            var a = P(x0, y0);
+            var b = P(x1, y1);
+            Canvas.Paint(p => IconCanvas.Segment(p, a, b, width * Size * 0.5f), color);
         }
 
         /// <summary>A filled triangle (signed distance to its edges).</summary>
-        public void Triangle(float _x0, float _y0, float _x1, float _y1, float _x2, float _y2, Color _color)
+        public void Triangle(float x0, float y0, float x1, float y1, float x2, float y2, Color color)
         {
-            var a = P(_x0, _y0);
-            var b = P(_x1, _y1);
-            var c = P(_x2, _y2);
-            Canvas.Paint(p => TriangleDistance(p, a, b, c), _color);
+            var a = P(x0, y0);
+            var b = P(x1, y1);
+            var c = P(x2, y2);
+            Canvas.Paint(p => TriangleDistance(p, a, b, c), color);
         }
 
-        private static float TriangleDistance(Vector2 _p, Vector2 _a, Vector2 _b, Vector2 _c)
+        private static float TriangleDistance(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
         {
-            var winding = MathF.Sign(Cross(_b - _a, _c - _a));
-            var d = MathF.Max(MathF.Max(Edge(_p, _a, _b, winding), Edge(_p, _b, _c, winding)), Edge(_p, _c, _a, winding));
+            var winding = MathF.Sign(Cross(b - a, c - a));
+            var d = MathF.Max(MathF.Max(Edge(p, a, b, winding), Edge(p, b, c, winding)), Edge(p, c, a, winding));
             return d;
         }
 
-        private static float Edge(Vector2 _p, Vector2 _a, Vector2 _b, float _winding)
+        private static float Edge(Vector2 p, Vector2 a, Vector2 b, float winding)
         {
-            var edge = _b - _a;
-            var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X)) * _winding;
-            return Vector2.Dot(_p - _a, normal);
+            var edge = b - a;
+            var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X)) * winding;
+            return Vector2.Dot(p - a, normal);
         }
 
-        private static float Cross(Vector2 _u, Vector2 _v) => _u.X * _v.Y - _u.Y * _v.X;
+        private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
     }
 
-    private static void Coin(Pen _pen)
+    private static void Coin(Pen pen)
     {
-        _pen.Circle(0.5f, 0.5f, 0.44f, GoldDark);
-        _pen.Circle(0.5f, 0.52f, 0.38f, Gold);
-        _pen.Line(0.5f, 0.36f, 0.5f, 0.68f, 0.1f, GoldDark);
+        pen.Circle(0.5f, 0.5f, 0.44f, GoldDark);
+        pen.Circle(0.5f, 0.52f, 0.38f, Gold);
+        pen.Line(0.5f, 0.36f, 0.5f, 0.68f, 0.1f, GoldDark);
     }
 
-    private static void Ticket(Pen _pen)
+    private static void Ticket(Pen pen)
     {
-        _pen.Box(0.5f, 0.5f, 0.42f, 0.28f, 0.08f, Orange);
-        _pen.Line(0.66f, 0.3f, 0.66f, 0.7f, 0.03f, Paper);
-        _pen.Circle(0.36f, 0.5f, 0.1f, Paper);
+        pen.Box(0.5f, 0.5f, 0.42f, 0.28f, 0.08f, Orange);
+        pen.Line(0.66f, 0.3f, 0.66f, 0.7f, 0.03f, Paper);
+        pen.Circle(0.36f, 0.5f, 0.1f, Paper);
     }
 
-    private static void Plus(Pen _pen)
+    private static void Plus(Pen pen)
     {
-        _pen.Circle(0.5f, 0.5f, 0.46f, Teal);
-        _pen.Line(0.5f, 0.28f, 0.5f, 0.72f, 0.14f, Paper);
-        _pen.Line(0.28f, 0.5f, 0.72f, 0.5f, 0.14f, Paper);
+        pen.Circle(0.5f, 0.5f, 0.46f, Teal);
+        pen.Line(0.5f, 0.28f, 0.5f, 0.72f, 0.14f, Paper);
+        pen.Line(0.28f, 0.5f, 0.72f, 0.5f, 0.14f, Paper);
     }
 
-    private static void Gear(Pen _pen)
+    private static void Gear(Pen pen)
     {
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.PI / 4f;
-            _pen.Line(0.5f, 0.5f, 0.5f + 0.4f * MathF.Cos(a), 0.5f + 0.4f * MathF.Sin(a), 0.16f, Navy);
+            pen.Line(0.5f, 0.5f, 0.5f + 0.4f * MathF.Cos(a), 0.5f + 0.4f * MathF.Sin(a), 0.16f, Navy);
         }
-        _pen.Circle(0.5f, 0.5f, 0.3f, Navy);
-        _pen.Circle(0.5f, 0.5f, 0.12f, Paper);
+        pen.Circle(0.5f, 0.5f, 0.3f, Navy);
+        pen.Circle(0.5f, 0.5f, 0.12f, Paper);
     }
 
-    private static void Present(Pen _pen)
+    private static void Present(Pen pen)
     {
-        _pen.Box(0.5f, 0.4f, 0.36f, 0.3f, 0.05f, Orange);
-        _pen.Box(0.5f, 0.72f, 0.42f, 0.08f, 0.04f, Color.FromBytes(250, 170, 70));
-        _pen.Box(0.5f, 0.5f, 0.07f, 0.4f, 0.02f, Teal);
-        _pen.Circle(0.4f, 0.85f, 0.08f, Teal);
-        _pen.Circle(0.6f, 0.85f, 0.08f, Teal);
+        pen.Box(0.5f, 0.4f, 0.36f, 0.3f, 0.05f, Orange);
+        pen.Box(0.5f, 0.72f, 0.42f, 0.08f, 0.04f, Color.FromBytes(250, 170, 70));
+        pen.Box(0.5f, 0.5f, 0.07f, 0.4f, 0.02f, Teal);
+        pen.Circle(0.4f, 0.85f, 0.08f, Teal);
+        pen.Circle(0.6f, 0.85f, 0.08f, Teal);
     }
 
-    private static void Trophy(Pen _pen)
+    private static void Trophy(Pen pen)
     {
-        _pen.Ring(0.22f, 0.66f, 0.1f, 0.05f, GoldDark);
-        _pen.Ring(0.78f, 0.66f, 0.1f, 0.05f, GoldDark);
-        _pen.Box(0.5f, 0.66f, 0.26f, 0.22f, 0.14f, Gold);
-        _pen.Box(0.5f, 0.34f, 0.06f, 0.12f, 0.02f, GoldDark);
-        _pen.Box(0.5f, 0.16f, 0.24f, 0.07f, 0.03f, Navy);
+        pen.Ring(0.22f, 0.66f, 0.1f, 0.05f, GoldDark);
+        pen.Ring(0.78f, 0.66f, 0.1f, 0.05f, GoldDark);
+        pen.Box(0.5f, 0.66f, 0.26f, 0.22f, 0.14f, Gold);
+        pen.Box(0.5f, 0.34f, 0.06f, 0.12f, 0.02f, GoldDark);
+        pen.Box(0.5f, 0.16f, 0.24f, 0.07f, 0.03f, Navy);
     }
 
-    private static void Boss(Pen _pen)
+    private static void Boss(Pen pen)
     {
-        _pen.Circle(0.5f, 0.5f, 0.46f, Red);
-        _pen.Triangle(0.22f, 0.36f, 0.3f, 0.7f, 0.42f, 0.36f, Paper);
-        _pen.Triangle(0.38f, 0.36f, 0.5f, 0.76f, 0.62f, 0.36f, Paper);
-        _pen.Triangle(0.58f, 0.36f, 0.7f, 0.7f, 0.78f, 0.36f, Paper);
-        _pen.Box(0.5f, 0.32f, 0.28f, 0.06f, 0.02f, Paper);
+        pen.Circle(0.5f, 0.5f, 0.46f, Red);
+        pen.Triangle(0.22f, 0.36f, 0.3f, 0.7f, 0.42f, 0.36f, Paper);
+        pen.Triangle(0.38f, 0.36f, 0.5f, 0.76f, 0.62f, 0.36f, Paper);
+        pen.Triangle(0.58f, 0.36f, 0.7f, 0.7f, 0.78f, 0.36f, Paper);
+        pen.Box(0.5f, 0.32f, 0.28f, 0.06f, 0.02f, Paper);
     }
 
-    private static void Gun(Pen _pen)
+    private static void Gun(Pen pen)
     {
-        _pen.Box(0.5f, 0.6f, 0.38f, 0.1f, 0.04f, Navy);
-        _pen.Line(0.34f, 0.52f, 0.26f, 0.24f, 0.16f, Navy);
-        _pen.Line(0.48f, 0.5f, 0.52f, 0.4f, 0.05f, Navy);
-        _pen.Box(0.56f, 0.67f, 0.16f, 0.025f, 0.01f, Teal);
+        pen.Box(0.5f, 0.6f, 0.38f, 0.1f, 0.04f, Navy);
+        pen.Line(0.34f, 0.52f, 0.26f, 0.24f, 0.16f, Navy);
+        pen.Line(0.48f, 0.5f, 0.52f, 0.4f, 0.05f, Navy);
+        pen.Box(0.56f, 0.67f, 0.16f, 0.025f, 0.01f, Teal);
     }
 
-    private static void Agent(Pen _pen)
+    private static void Agent(Pen pen)
     {
-        _pen.Circle(0.5f, 0.72f, 0.16f, Navy);
-        _pen.Box(0.5f, 0.3f, 0.26f, 0.22f, 0.12f, Navy);
-        _pen.Triangle(0.44f, 0.5f, 0.56f, 0.5f, 0.5f, 0.26f, Teal);
+        pen.Circle(0.5f, 0.72f, 0.16f, Navy);
+        pen.Box(0.5f, 0.3f, 0.26f, 0.22f, 0.12f, Navy);
+        pen.Triangle(0.44f, 0.5f, 0.56f, 0.5f, 0.5f, 0.26f, Teal);
     }
 
-    private static void Paw(Pen _pen) => PaintPaw(_pen, Navy);
+    private static void Paw(Pen pen) => PaintPaw(pen, Navy);
 
-    private static void EmptyPet(Pen _pen)
+    private static void EmptyPet(Pen pen)
     {
-        _pen.Ring(0.5f, 0.5f, 0.4f, 0.04f, Grey);
-        PaintPaw(_pen, Grey);
+        pen.Ring(0.5f, 0.5f, 0.4f, 0.04f, Grey);
+        PaintPaw(pen, Grey);
     }
 
-    private static void PaintPaw(Pen _pen, Color _color)
+    private static void PaintPaw(Pen pen, Color color)
     {
-        _pen.Circle(0.5f, 0.36f, 0.17f, _color);
-        _pen.Circle(0.27f, 0.56f, 0.08f, _color);
-        _pen.Circle(0.41f, 0.68f, 0.08f, _color);
-        _pen.Circle(0.59f, 0.68f, 0.08f, _color);
-        _pen.Circle(0.73f, 0.56f, 0.08f, _color);
+        pen.Circle(0.5f, 0.36f, 0.17f, color);
+        pen.Circle(0.27f, 0.56f, 0.08f, color);
+        pen.Circle(0.41f, 0.68f, 0.08f, color);
+        pen.Circle(0.59f, 0.68f, 0.08f, color);
+        pen.Circle(0.73f, 0.56f, 0.08f, color);
     }
 
-    private static void PaintShield(Pen _pen, Color _color)
+    private static void PaintShield(Pen pen, Color color)
     {
-        _pen.Box(0.5f, 0.64f, 0.34f, 0.24f, 0.08f, _color);
-        _pen.Triangle(0.16f, 0.5f, 0.84f, 0.5f, 0.5f, 0.08f, _color);
+        pen.Box(0.5f, 0.64f, 0.34f, 0.24f, 0.08f, color);
+        pen.Triangle(0.16f, 0.5f, 0.84f, 0.5f, 0.5f, 0.08f, color);
     }
 
-    private static void Shield(Pen _pen)
+    private static void Shield(Pen pen)
     {
-        PaintShield(_pen, Teal);
-        _pen.Line(0.36f, 0.56f, 0.46f, 0.44f, 0.08f, Paper);
-        _pen.Line(0.46f, 0.44f, 0.66f, 0.7f, 0.08f, Paper);
+        PaintShield(pen, Teal);
+        pen.Line(0.36f, 0.56f, 0.46f, 0.44f, 0.08f, Paper);
+        pen.Line(0.46f, 0.44f, 0.66f, 0.7f, 0.08f, Paper);
     }
 
-    private static void CoinBonus(Pen _pen)
+    private static void CoinBonus(Pen pen)
     {
-        _pen.Circle(0.44f, 0.44f, 0.36f, GoldDark);
-        _pen.Circle(0.44f, 0.46f, 0.3f, Gold);
-        _pen.Line(0.44f, 0.32f, 0.44f, 0.58f, 0.08f, GoldDark);
-        _pen.Triangle(0.64f, 0.72f, 0.9f, 0.72f, 0.77f, 0.94f, Orange);
-        _pen.Box(0.77f, 0.62f, 0.05f, 0.1f, 0.01f, Orange);
+        pen.Circle(0.44f, 0.44f, 0.36f, GoldDark);
+        pen.Circle(0.44f, 0.46f, 0.3f, Gold);
+        pen.Line(0.44f, 0.32f, 0.44f, 0.58f, 0.08f, GoldDark);
+        pen.Triangle(0.64f, 0.72f, 0.9f, 0.72f, 0.77f, 0.94f, Orange);
+        pen.Box(0.77f, 0.62f, 0.05f, 0.1f, 0.01f, Orange);
     }
 
-    private static void StageBonus(Pen _pen)
+    private static void StageBonus(Pen pen)
     {
-        _pen.Line(0.28f, 0.12f, 0.28f, 0.88f, 0.07f, Navy);
-        _pen.Triangle(0.3f, 0.88f, 0.3f, 0.5f, 0.82f, 0.69f, Orange);
-        _pen.Circle(0.28f, 0.12f, 0.08f, Navy);
+        pen.Line(0.28f, 0.12f, 0.28f, 0.88f, 0.07f, Navy);
+        pen.Triangle(0.3f, 0.88f, 0.3f, 0.5f, 0.82f, 0.69f, Orange);
+        pen.Circle(0.28f, 0.12f, 0.08f, Navy);
     }
 
-    private static void EnemyBonus(Pen _pen)
+    private static void EnemyBonus(Pen pen)
     {
-        _pen.Ring(0.5f, 0.5f, 0.34f, 0.08f, Red);
-        _pen.Line(0.5f, 0.06f, 0.5f, 0.3f, 0.07f, Red);
-        _pen.Line(0.5f, 0.7f, 0.5f, 0.94f, 0.07f, Red);
-        _pen.Line(0.06f, 0.5f, 0.3f, 0.5f, 0.07f, Red);
-        _pen.Line(0.7f, 0.5f, 0.94f, 0.5f, 0.07f, Red);
-        _pen.Circle(0.5f, 0.5f, 0.1f, Navy);
+        pen.Ring(0.5f, 0.5f, 0.34f, 0.08f, Red);
+        pen.Line(0.5f, 0.06f, 0.5f, 0.3f, 0.07f, Red);
+        pen.Line(0.5f, 0.7f, 0.5f, 0.94f, 0.07f, Red);
+        pen.Line(0.06f, 0.5f, 0.3f, 0.5f, 0.07f, Red);
+        pen.Line(0.7f, 0.5f, 0.94f, 0.5f, 0.07f, Red);
+        pen.Circle(0.5f, 0.5f, 0.1f, Navy);
     }
 
-    private static void RetryArmor(Pen _pen)
+    private static void RetryArmor(Pen pen)
     {
-        PaintShield(_pen, Orange);
-        _pen.Line(0.5f, 0.36f, 0.5f, 0.74f, 0.1f, Paper);
-        _pen.Line(0.31f, 0.55f, 0.69f, 0.55f, 0.1f, Paper);
+        PaintShield(pen, Orange);
+        pen.Line(0.5f, 0.36f, 0.5f, 0.74f, 0.1f, Paper);
+        pen.Line(0.31f, 0.55f, 0.69f, 0.55f, 0.1f, Paper);
     }
 
-    private static void Hand(Pen _pen)
+    private static void Hand(Pen pen)
     {
-        _pen.Ring(0.5f, 0.72f, 0.2f, 0.04f, Paper.WithAlpha(0.8f));
-        _pen.Ring(0.5f, 0.72f, 0.3f, 0.03f, Paper.WithAlpha(0.45f));
-        _pen.Line(0.5f, 0.3f, 0.5f, 0.72f, 0.14f, Paper);
-        _pen.Box(0.56f, 0.24f, 0.18f, 0.16f, 0.1f, Paper);
+        pen.Ring(0.5f, 0.72f, 0.2f, 0.04f, Paper.WithAlpha(0.8f));
+        pen.Ring(0.5f, 0.72f, 0.3f, 0.03f, Paper.WithAlpha(0.45f));
+        pen.Line(0.5f, 0.3f, 0.5f, 0.72f, 0.14f, Paper);
+        pen.Box(0.56f, 0.24f, 0.18f, 0.16f, 0.1f, Paper);
     }
 
-    private static void Check(Pen _pen)
+    private static void Check(Pen pen)
     {
-        _pen.Circle(0.5f, 0.5f, 0.46f, Teal);
-        _pen.Line(0.28f, 0.52f, 0.44f, 0.34f, 0.12f, Paper);
-        _pen.Line(0.44f, 0.34f, 0.74f, 0.68f, 0.12f, Paper);
+        pen.Circle(0.5f, 0.5f, 0.46f, Teal);
+        pen.Line(0.28f, 0.52f, 0.44f, 0.34f, 0.12f, Paper);
+        pen.Line(0.44f, 0.34f, 0.74f, 0.68f, 0.12f, Paper);
     }
 
-    private static void Attention(Pen _pen)
+    private static void Attention(Pen pen)
     {
-        _pen.Circle(0.5f, 0.5f, 0.46f, Orange);
-        _pen.Line(0.5f, 0.44f, 0.5f, 0.76f, 0.13f, Paper);
-        _pen.Circle(0.5f, 0.26f, 0.07f, Paper);
+        pen.Circle(0.5f, 0.5f, 0.46f, Orange);
+        pen.Line(0.5f, 0.44f, 0.5f, 0.76f, 0.13f, Paper);
+        pen.Circle(0.5f, 0.26f, 0.07f, Paper);
     }
 
-    private static void Crown(Pen _pen)
+    private static void Crown(Pen pen)
     {
-        _pen.Triangle(0.12f, 0.3f, 0.2f, 0.78f, 0.4f, 0.3f, Gold);
-        _pen.Triangle(0.34f, 0.3f, 0.5f, 0.86f, 0.66f, 0.3f, Gold);
-        _pen.Triangle(0.6f, 0.3f, 0.8f, 0.78f, 0.88f, 0.3f, Gold);
-        _pen.Box(0.5f, 0.26f, 0.38f, 0.08f, 0.03f, GoldDark);
+        pen.Triangle(0.12f, 0.3f, 0.2f, 0.78f, 0.4f, 0.3f, Gold);
+        pen.Triangle(0.34f, 0.3f, 0.5f, 0.86f, 0.66f, 0.3f, Gold);
+        pen.Triangle(0.6f, 0.3f, 0.8f, 0.78f, 0.88f, 0.3f, Gold);
+        pen.Box(0.5f, 0.26f, 0.38f, 0.08f, 0.03f, GoldDark);
     }
 
-    private static void Disabled(Pen _pen)
+    private static void Disabled(Pen pen)
     {
-        _pen.Circle(0.5f, 0.5f, 0.46f, new Color(0.1f, 0.12f, 0.2f, 0.55f));
-        _pen.Line(0.32f, 0.32f, 0.68f, 0.68f, 0.1f, Paper);
-        _pen.Line(0.32f, 0.68f, 0.68f, 0.32f, 0.1f, Paper);
+        pen.Circle(0.5f, 0.5f, 0.46f, new Color(0.1f, 0.12f, 0.2f, 0.55f));
+        pen.Line(0.32f, 0.32f, 0.68f, 0.68f, 0.1f, Paper);
+        pen.Line(0.32f, 0.68f, 0.68f, 0.32f, 0.1f, Paper);
     }
 
-    private static void Star(Pen _pen)
+    private static void Star(Pen pen)
     {
         for (var i = 0; i < 5; i++)
         {
             var a = MathF.PI / 2f + i * MathF.Tau / 5f;
             var b = a + MathF.Tau / 10f;
             var c = a - MathF.Tau / 10f;
-            _pen.Triangle(0.5f + 0.46f * MathF.Cos(a), 0.5f + 0.46f * MathF.Sin(a), 0.5f + 0.2f * MathF.Cos(b), 0.5f + 0.2f * MathF.Sin(b), 0.5f + 0.2f * MathF.Cos(c), 0.5f + 0.2f * MathF.Sin(c), Gold);
+            pen.Triangle(0.5f + 0.46f * MathF.Cos(a), 0.5f + 0.46f * MathF.Sin(a), 0.5f + 0.2f * MathF.Cos(b), 0.5f + 0.2f * MathF.Sin(b), 0.5f + 0.2f * MathF.Cos(c), 0.5f + 0.2f * MathF.Sin(c), Gold);
         }
-        _pen.Circle(0.5f, 0.5f, 0.21f, Gold);
+        pen.Circle(0.5f, 0.5f, 0.21f, Gold);
     }
 
-    private static void Video(Pen _pen)
+    private static void Video(Pen pen)
     {
-        _pen.Box(0.5f, 0.5f, 0.44f, 0.32f, 0.1f, Paper);
-        _pen.Triangle(0.4f, 0.32f, 0.4f, 0.68f, 0.7f, 0.5f, Orange);
+        pen.Box(0.5f, 0.5f, 0.44f, 0.32f, 0.1f, Paper);
+        pen.Triangle(0.4f, 0.32f, 0.4f, 0.68f, 0.7f, 0.5f, Orange);
     }
 }

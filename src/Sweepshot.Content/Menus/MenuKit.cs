@@ -19,63 +19,63 @@ public static class MenuKit
     public const float RoundButtonSize = 112f;
 
     /// <summary>A menu's root: a screen canvas of its own sort order with a group alpha, switched off while it is built.</summary>
-    public static UiNode Root(string _name, int _sortOrder)
+    public static UiNode Root(string name, int sortOrder)
     {
-        var node = Ui.Canvas(_name, _sortOrder).Group();
+        var node = Ui.Canvas(name, sortOrder).Group();
         node.GameObject.SetActive(false);
         return node;
     }
 
     /// <summary>Adds the menu component to a built root, lets <paramref name="_setup"/> link its parts, lists its canvases and wakes it.</summary>
-    public static T Finish<T>(UiNode _root, Action<T> _setup) where T : MenuBase, new()
+    public static T Finish<T>(UiNode root, Action<T> setup) where T : MenuBase, new()
     {
-        var menu = _root.GameObject.AddComponent<T>();
-        _setup(menu);
+        var menu = root.GameObject.AddComponent<T>();
+        setup(menu);
         menu.SetupMenuCanvas();
-        _root.GameObject.SetActive(true);
+        root.GameObject.SetActive(true);
         return menu;
     }
 
     /// <summary>A localised label in the game's faces at the theme's size and colour for <paramref name="_role"/>.</summary>
-    public static UiNode Label(string _name, string? _label, TextRole _role, Color? _color = null)
+    public static UiNode Label(string name, string? label, TextRole role, Color? color = null)
     {
         var theme = Ui.Theme;
-        var node = Ui.Node(_name).Stretch();
+        var node = Ui.Node(name).Stretch();
         var text = node.GameObject.AddComponent<LocalizeTextUI>();
-        text.m_label = _label;
+        text.m_label = label;
         TextResources.SetGameFontNames(text.m_fontNames);
-        text.FontSize = theme.FontSizeFor(_role);
-        text.Color = _color ?? theme.TextColorFor(_role);
-        text.Bold = _role == TextRole.Title;
+        text.FontSize = theme.FontSizeFor(role);
+        text.Color = color ?? theme.TextColorFor(role);
+        text.Bold = role == TextRole.Title;
         text.Alignment = TextAlignment.Center;
         text.VerticalAlignment = TextVerticalAlignment.Middle;
         return node;
     }
 
-    private static Font? s_numberFont;
+    private static Font? _numberFont;
 
     /// <summary>A counter: a label with no text of its own, shown by number in the Latin face.</summary>
-    public static UiNode Number(string _name, TextRole _role = TextRole.Number, Color? _color = null)
+    public static UiNode Number(string name, TextRole role = TextRole.Number, Color? color = null)
     {
-        s_numberFont ??= TextResources.LoadFont(TextResources.LATIN_FONT);
-        return Label(_name, null, _role, _color).NoWrap().Font(s_numberFont);
+        _numberFont ??= TextResources.LoadFont(TextResources.LATIN_FONT);
+        return Label(name, null, role, color).NoWrap().Font(_numberFont);
     }
 
-    public static UiNode Icon(string _name, string _icon, float _size)
+    public static UiNode Icon(string name, string icon, float size)
     {
-        var node = Ui.Image(_name, IconDatabaseManager.GetIcon(_icon)).Size(_size, _size).RaycastTarget(false);
+        var node = Ui.Image(name, IconDatabaseManager.GetIcon(icon)).Size(size, size).RaycastTarget(false);
         node.Image.PreserveAspect = true;
         return node;
     }
 
     /// <summary>The game's button in a theme style: a rounded plate with a soft shadow (or an outline) and a label, squashing when pressed.</summary>
-    public static UiNode Button(string _name, string _label, ButtonStyle _style, Action _onClick, out zqButton _button, float _width = 420f)
+    public static UiNode Button(string name, string label, ButtonStyle style, Action onClick, out zqButton button, float width = 420f)
     {
         var theme = Ui.Theme;
-        var look = theme.LookOf(_style);
+        var look = theme.LookOf(style);
         var radius = theme.ButtonRadius;
-        var node = Ui.Image(_name, UiSprites.RoundedRect(radius)).Sprite(UiSprites.RoundedRect(radius), ImageType.Sliced).Color(look.Fill)
-            .Size(_width, MathF.Max(theme.MinTouchSize, look.Height));
+        var node = Ui.Image(name, UiSprites.RoundedRect(radius)).Sprite(UiSprites.RoundedRect(radius), ImageType.Sliced).Color(look.Fill)
+            .Size(width, MathF.Max(theme.MinTouchSize, look.Height));
         if (look.Outline is { } outline)
         {
             node.Children(Ui.Image("Outline").Sprite(UiSprites.RoundedFrame(radius, 4), ImageType.Sliced).Color(outline).Stretch().RaycastTarget(false));
@@ -84,77 +84,77 @@ public static class MenuKit
         {
             node.Shadow(theme.Shadow, radius, 10, 6f);
         }
-        node.Children(Label("Label", _label, TextRole.Button, look.Label).Apply(l => l.Text.Bold = true));
-        _button = node.GameObject.AddComponent<zqButton>();
-        _button.m_OnClick.AddListener(_onClick);
+        node.Children(Label("Label", label, TextRole.Button, look.Label).Apply(l => l.Text.Bold = true));
+        button = node.GameObject.AddComponent<zqButton>();
+        button.m_OnClick.AddListener(onClick);
         return node;
     }
 
     /// <summary>A round plate with a pictogram and a caption under it, for rows of shop and bar buttons.</summary>
-    public static UiNode RoundButton(string _name, string _icon, string? _caption, Action _onClick, out zqButton _button, Color? _plate = null, float _size = RoundButtonSize)
+    public static UiNode RoundButton(string name, string icon, string? caption, Action onClick, out zqButton button, Color? plate = null, float size = RoundButtonSize)
     {
         var theme = Ui.Theme;
-        var node = Ui.Image(_name, UiSprites.Circle((int)_size)).Color(_plate ?? theme.Panel).Size(_size, _size).Shadow(theme.Shadow, (int)(_size / 2f), 10, 6f);
-        node.Children(Icon("Icon", _icon, _size * 0.62f));
-        if (_caption != null)
+        var node = Ui.Image(name, UiSprites.Circle((int)size)).Color(plate ?? theme.Panel).Size(size, size).Shadow(theme.Shadow, (int)(size / 2f), 10, 6f);
+        node.Children(Icon("Icon", icon, size * 0.62f));
+        if (caption != null)
         {
-            node.Children(Label("Caption", _caption, TextRole.Caption, theme.Text).Place(UiAnchor.Bottom, 0f, -34f).Size(_size + 60f, 30f).NoWrap().Apply(l => l.Text.Bold = true));
+            node.Children(Label("Caption", caption, TextRole.Caption, theme.Text).Place(UiAnchor.Bottom, 0f, -34f).Size(size + 60f, 30f).NoWrap().Apply(l => l.Text.Bold = true));
         }
-        _button = node.GameObject.AddComponent<zqButton>();
-        _button.m_OnClick.AddListener(_onClick);
+        button = node.GameObject.AddComponent<zqButton>();
+        button.m_OnClick.AddListener(onClick);
         return node;
     }
 
     /// <summary>A small badge pinned to a corner of its parent: a coloured dot, with a pictogram when given.</summary>
-    public static UiNode Badge(string _name, Color _color, string? _icon = null, float _size = 40f)
+    public static UiNode Badge(string name, Color color, string? icon = null, float size = 40f)
     {
-        var node = Ui.Image(_name, UiSprites.Circle((int)_size)).Color(_color).Place(UiAnchor.TopRight, 4f, 4f).Size(_size, _size).RaycastTarget(false);
-        if (_icon != null)
+        var node = Ui.Image(name, UiSprites.Circle((int)size)).Color(color).Place(UiAnchor.TopRight, 4f, 4f).Size(size, size).RaycastTarget(false);
+        if (icon != null)
         {
-            node.Children(Icon("Icon", _icon, _size * 0.8f));
+            node.Children(Icon("Icon", icon, size * 0.8f));
         }
         return node;
     }
 
     /// <summary>A pill-shaped chip for a count beside an icon (coins, tickets, buffs).</summary>
-    public static UiNode Chip(string _name, float _width, float _height = 72f, Color? _color = null) =>
-        Ui.Image(_name, UiSprites.RoundedRect((int)(_height / 2f))).Sprite(UiSprites.RoundedRect((int)(_height / 2f)), ImageType.Sliced)
-            .Color(_color ?? Ui.Theme.Panel).Size(_width, _height).Shadow(Ui.Theme.Shadow, (int)(_height / 2f), 8, 4f);
+    public static UiNode Chip(string name, float width, float height = 72f, Color? color = null) =>
+        Ui.Image(name, UiSprites.RoundedRect((int)(height / 2f))).Sprite(UiSprites.RoundedRect((int)(height / 2f)), ImageType.Sliced)
+            .Color(color ?? Ui.Theme.Panel).Size(width, height).Shadow(Ui.Theme.Shadow, (int)(height / 2f), 8, 4f);
 
     /// <summary>A camera far below the world that draws only the UI layer, for a menu's 3D viewport; answers the node models go under.</summary>
-    public static Transform ModelStage(string _name, Vector3 _origin, float _distance, float _height, out Zq.Engine.Rendering.Camera _camera, float _fieldOfView = 30f, Color? _background = null)
+    public static Transform ModelStage(string name, Vector3 origin, float distance, float height, out Zq.Engine.Rendering.Camera camera, float fieldOfView = 30f, Color? background = null)
     {
-        var stage = new GameObject(_name);
-        stage.Transform.Position = _origin;
-        var cameraObject = new GameObject(_name + "Camera");
+        var stage = new GameObject(name);
+        stage.Transform.Position = origin;
+        var cameraObject = new GameObject(name + "Camera");
         cameraObject.Transform.SetParent(stage.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, _height, -_distance);
-        cameraObject.Transform.LookAt(_origin + new Vector3(0f, _height * 0.85f, 0f));
-        _camera = cameraObject.AddComponent<Zq.Engine.Rendering.Camera>();
-        _camera.CullingMask = 1u << Sweepshot.Core.GameLayer.UI;
-        _camera.ClearColor = _background ?? Color.FromBytes(214, 230, 244);
-        _camera.ClearColorBottom = _background ?? Color.FromBytes(178, 204, 232);
-        _camera.FieldOfView = _fieldOfView;
-        var models = new GameObject(_name + "Models");
+        cameraObject.Transform.LocalPosition = new Vector3(0f, height, -distance);
+        cameraObject.Transform.LookAt(origin + new Vector3(0f, height * 0.85f, 0f));
+        camera = cameraObject.AddComponent<Zq.Engine.Rendering.Camera>();
+        camera.CullingMask = 1u << Sweepshot.Core.GameLayer.UI;
+        camera.ClearColor = background ?? Color.FromBytes(214, 230, 244);
+        camera.ClearColorBottom = background ?? Color.FromBytes(178, 204, 232);
+        camera.FieldOfView = fieldOfView;
+        var models = new GameObject(name + "Models");
         models.Transform.SetParent(stage.Transform, false);
         return models.Transform;
     }
 
     /// <summary>Confetti pieces in the game's colours under a node the effect throws from.</summary>
-    public static UiNode Confetti(string _name, int _count, out UIConfetti _confetti)
+    public static UiNode Confetti(string name, int count, out UIConfetti confetti)
     {
         Color[] colors = [MenuIcons.Teal, MenuIcons.Orange, MenuIcons.Gold, Color.FromBytes(236, 92, 120), Color.FromBytes(90, 140, 230)];
-        var node = Ui.Node(_name).Size(10f, 10f);
-        var pieces = new Image[_count];
-        for (var i = 0; i < _count; i++)
+        var node = Ui.Node(name).Size(10f, 10f);
+        var pieces = new Image[count];
+        for (var i = 0; i < count; i++)
         {
             var piece = Ui.Image("Piece", UiSprites.RoundedRect(4)).Color(colors[i % colors.Length]).Size(i % 3 == 0 ? 18f : 26f, i % 3 == 0 ? 18f : 12f).RaycastTarget(false);
             piece.Under(node.GameObject.Transform);
             pieces[i] = piece.Image;
             piece.GameObject.SetActive(false);
         }
-        _confetti = node.GameObject.AddComponent<UIConfetti>();
-        _confetti.m_pieces = pieces;
+        confetti = node.GameObject.AddComponent<UIConfetti>();
+        confetti.m_pieces = pieces;
         return node;
     }
 }

@@ -63,45 +63,45 @@ public static class MenuModels
     }
 
     /// <summary>Skins come in four outfits of three accents: suit and headwear by outfit, tie and trim by accent.</summary>
-    public static GameObject Player(string _name, int _index)
+    public static GameObject Player(string name, int index)
     {
-        var outfit = _index / 3;
+        var outfit = index / 3;
         var look = new FigureLook
         {
             Suit = SuitColors[outfit % SuitColors.Length],
-            Accent = AccentColors[_index % 3],
+            Accent = AccentColors[index % 3],
             Hat = Hats[outfit % Hats.Length],
             Headwear = outfit == 3 ? new Color(0.3f, 0.34f, 0.26f) : new Color(0.2f, 0.14f, 0.1f),
             Extras = outfit switch { 1 => FigureExtras.Belt, 2 => FigureExtras.Tie | FigureExtras.ShoulderPads, 3 => FigureExtras.Backpack, _ => FigureExtras.Tie },
             Shadow = false,
         };
-        var figure = FigureBuilder.Build(_name, look);
+        var figure = FigureBuilder.Build(name, look);
         var scale = 1f / MathF.Max(0.1f, figure.Height);
-        return Wrap(_name, figure.Root, scale);
+        return Wrap(name, figure.Root, scale);
     }
 
     /// <summary>Three dogs, three cats and three birds, each of its own coat.</summary>
-    public static GameObject Pet(string _name, int _index)
+    public static GameObject Pet(string name, int index)
     {
-        var kind = _index / 3;
+        var kind = index / 3;
         var look = new AnimalLook
         {
             Shape = kind == 2 ? AnimalShape.Bird : AnimalShape.FourLegged,
-            Coat = Coats[_index % Coats.Length],
+            Coat = Coats[index % Coats.Length],
             Ears = kind switch { 0 => AnimalEars.Floppy, 1 => AnimalEars.Pointed, _ => AnimalEars.None },
             Shadow = false,
         };
-        var animal = FigureBuilder.BuildAnimal(_name, look);
-        return Wrap(_name, animal.Root, 1.4f);
+        var animal = FigureBuilder.BuildAnimal(name, look);
+        return Wrap(name, animal.Root, 1.4f);
     }
 
     /// <summary>A gun of its kind: handguns short, rifles long with a stock, shotguns thick, sniper rifles with a scope, machine-guns with a drum.</summary>
-    public static GameObject Weapon(string _name, int _index)
+    public static GameObject Weapon(string name, int index)
     {
-        var kind = Math.Min(4, _index < 12 ? 0 : _index < 24 ? 1 : _index < 32 ? 2 : _index < 40 ? 3 : 4);
+        var kind = Math.Min(4, index < 12 ? 0 : index < 24 ? 1 : index < 32 ? 2 : index < 40 ? 3 : 4);
         var body = GunBodies[kind];
-        var trim = AccentColors[_index % 3];
-        var root = new GameObject(_name);
+        var trim = AccentColors[index % 3];
+        var root = new GameObject(name);
         var gun = new GameObject("Gun");
         gun.Transform.SetParent(root.Transform, false);
         var length = kind == 0 ? 0.55f : 1f;
@@ -133,9 +133,9 @@ public static class MenuModels
         return root;
     }
 
-    public static GameObject Coin(string _name)
+    public static GameObject Coin(string name)
     {
-        var root = new GameObject(_name);
+        var root = new GameObject(name);
         var disc = Props.Part(root, "Disc", PrimitiveMeshes.Cylinder, Color.FromBytes(250, 196, 40), new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 0.08f, 0.8f));
         disc.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Props.Part(root, "Rim", PrimitiveMeshes.Cylinder, Color.FromBytes(236, 168, 30), new Vector3(0f, 0.5f, 0f), new Vector3(0.86f, 0.06f, 0.86f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
@@ -145,24 +145,24 @@ public static class MenuModels
         return root;
     }
 
-    private static Color Shade(Color _color, float _factor) => new(_color.R * _factor, _color.G * _factor, _color.B * _factor, _color.A);
+    private static Color Shade(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 
-    private static GameObject Wrap(string _name, GameObject _model, float _scale)
+    private static GameObject Wrap(string name, GameObject model, float scale)
     {
-        var root = new GameObject(_name);
-        _model.Name = "Model";
-        _model.Transform.SetParent(root.Transform, false);
-        _model.Transform.LocalScale = new Vector3(_scale);
+        var root = new GameObject(name);
+        model.Name = "Model";
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalScale = new Vector3(scale);
         SetLayer(root, GameLayer.UI);
         return root;
     }
 
-    public static void SetLayer(GameObject _root, int _layer)
+    public static void SetLayer(GameObject root, int layer)
     {
-        _root.Layer = _layer;
-        foreach (var child in _root.Transform.Children)
+        root.Layer = layer;
+        foreach (var child in root.Transform.Children)
         {
-            SetLayer(child.GameObject, _layer);
+            SetLayer(child.GameObject, layer);
         }
     }
 }

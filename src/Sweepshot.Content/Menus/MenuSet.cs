@@ -1,4 +1,3 @@
-using Sweepshot.Content.Templates;
 using Sweepshot.Menus.Framework;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
@@ -17,7 +16,6 @@ public static class MenuSet
 
     public static GameObject Install()
     {
-        EnsureTemplates();
         var root = new GameObject(RootName);
 
         var icons = new GameObject(nameof(IconDatabaseManager));
@@ -47,26 +45,12 @@ public static class MenuSet
     }
 
     /// <summary>The icon name each model's icon goes by in the definition tables.</summary>
-    public static string IconNameOf(string _templateName) => _templateName switch
+    public static string IconNameOf(string templateName) => templateName switch
     {
-        _ when _templateName.StartsWith("ui_chr_", StringComparison.Ordinal) => "icon_" + _templateName["ui_chr_".Length..],
-        _ when _templateName.StartsWith("ui_weapon_gun_", StringComparison.Ordinal) => "icon_weapon_" + _templateName["ui_weapon_gun_".Length..],
-        _ => "icon_" + _templateName["ui_".Length..],
+        _ when templateName.StartsWith("ui_chr_", StringComparison.Ordinal) => "icon_" + templateName["ui_chr_".Length..],
+        _ when templateName.StartsWith("ui_weapon_gun_", StringComparison.Ordinal) => "icon_weapon_" + templateName["ui_weapon_gun_".Length..],
+        _ => "icon_" + templateName["ui_".Length..],
     };
-
-    private static void EnsureTemplates()
-    {
-        foreach (var table in new[] { MenuTemplates.Table, MenuModels.Table })
-        {
-            foreach (var row in table.Rows())
-            {
-                if (!Zq.Engine.Core.Templates.Has(row.Name))
-                {
-                    Zq.Engine.Core.Templates.Register(row.Name, row.Build);
-                }
-            }
-        }
-    }
 
     private static List<Sprite> BakeModelIcons()
     {

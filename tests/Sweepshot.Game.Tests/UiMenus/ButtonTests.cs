@@ -24,9 +24,9 @@ public sealed class ButtonTests : GameStateTest
         Step();
     }
 
-    private void Step(int _frames = 1)
+    private void Step(int frames = 1)
     {
-        for (var i = 0; i < _frames; i++)
+        for (var i = 0; i < frames; i++)
         {
             _clock += HeadlessHost_Step;
             Host.StepFrame();
@@ -35,9 +35,9 @@ public sealed class ButtonTests : GameStateTest
 
     private const float HeadlessHost_Step = Zq.Engine.Hosting.HeadlessHost.Step;
 
-    private void Press(Vector2 _at)
+    private void Press(Vector2 at)
     {
-        Host.Pointers.Press(0, _at);
+        Host.Pointers.Press(0, at);
         Step();
     }
 
@@ -48,7 +48,7 @@ public sealed class ButtonTests : GameStateTest
     }
 
     [Fact]
-    public void A_quick_button_clicks_once_as_the_release_starts_and_squashes_while_held()
+    public void AQuickButtonClicksOnceAsTheReleaseStartsAndSquashesWhileHeld()
     {
         Press(Centre);
         Step(12);
@@ -65,7 +65,7 @@ public sealed class ButtonTests : GameStateTest
     }
 
     [Fact]
-    public void A_late_button_clicks_when_the_release_animation_ends_and_a_new_press_fires_it_at_once()
+    public void ALateButtonClicksWhenTheReleaseAnimationEndsAndANewPressFiresItAtOnce()
     {
         _button.m_quickCb = false;
         Press(Centre);
@@ -90,7 +90,7 @@ public sealed class ButtonTests : GameStateTest
     }
 
     [Fact]
-    public void Holding_an_auto_repeat_button_clicks_after_the_squash_and_half_a_second_then_every_fifth_of_a_second()
+    public void HoldingAnAutoRepeatButtonClicksAfterTheSquashAndHalfASecondThenEveryFifthOfASecond()
     {
         _button.m_canPressAutoDecide = true;
         Press(Centre);
@@ -108,7 +108,7 @@ public sealed class ButtonTests : GameStateTest
     }
 
     [Fact]
-    public void Sliding_off_the_button_springs_it_back_without_a_click()
+    public void SlidingOffTheButtonSpringsItBackWithoutAClick()
     {
         Press(Centre);
         Step(5);
@@ -124,18 +124,18 @@ public sealed class ButtonTests : GameStateTest
     [InlineData(30f, 40f, 0)]
     [InlineData(30f, 20f, 1)]
     [InlineData(-1f, 90f, 1)]
-    public void A_release_far_from_the_press_point_is_no_click_when_a_click_length_is_set(float _ignoreLength, float _moved, int _expected)
+    public void AReleaseFarFromThePressPointIsNoClickWhenAClickLengthIsSet(float ignoreLength, float moved, int expected)
     {
-        _button.m_ignoreClickLength = _ignoreLength;
+        _button.m_ignoreClickLength = ignoreLength;
         Press(Centre);
-        Host.Pointers.Move(0, Centre + new Vector2(_moved, 0));
+        Host.Pointers.Move(0, Centre + new Vector2(moved, 0));
         Step(3);
         Release();
-        Assert.Equal(_expected, _clicks.Count);
+        Assert.Equal(expected, _clicks.Count);
     }
 
     [Fact]
-    public void Disabling_during_a_press_springs_back_and_ignores_touches_until_switched_back_on()
+    public void DisablingDuringAPressSpringsBackAndIgnoresTouchesUntilSwitchedBackOn()
     {
         Press(Centre);
         Step(3);
@@ -155,7 +155,7 @@ public sealed class ButtonTests : GameStateTest
     }
 
     [Fact]
-    public void Looks_follow_the_state_and_off_again_changes_nothing_unless_forced()
+    public void LooksFollowTheStateAndOffAgainChangesNothingUnlessForced()
     {
         var on = new Sprite("on", UiSprites.White.Texture);
         var off = new Sprite("off", UiSprites.White.Texture);
@@ -174,7 +174,7 @@ public sealed class ButtonTests : GameStateTest
     }
 
     [Fact]
-    public void A_custom_action_replaces_every_listener_and_badges_switch_when_present()
+    public void ACustomActionReplacesEveryListenerAndBadgesSwitchWhenPresent()
     {
         GameObject? clicked = null;
         _button.AddClickButtonEvent(go => clicked = go);

@@ -1,3 +1,4 @@
+using Sweepshot.Content;
 using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Menus;
 using Sweepshot.Game.Tests.Support;
@@ -17,18 +18,17 @@ public sealed class MenuGalleryShotTests : GameStateTest
     [InlineData("GameClearMenu")]
     [InlineData("GameOverMenu")]
     [InlineData("GetMenu")]
-    public void Every_menu_opens_alone_in_the_gallery_with_its_canvas_drawn(string _menu)
+    public void EveryMenuOpensAloneInTheGalleryWithItsCanvasDrawn(string menuName)
     {
-        MenuGallery.Register();
-        MenuGalleryShots.Register();
-        MenuGallery.Requested = _menu;
+        GameContent.RegisterAll();
+        MenuGallery.Requested = menuName;
         Assert.NotNull(SceneManager.LoadScene(MenuGallery.SceneName));
         Host.Run(90);
 
-        var root = GameObject.Find(_menu);
+        var root = GameObject.Find(menuName);
         Assert.NotNull(root);
         var menu = root!.GetComponent<MenuBase>()!;
-        Assert.True(menu.IsShow(), $"{_menu} is {menu.mode}");
+        Assert.True(menu.IsShow(), $"{menuName} is {menu.mode}");
         Assert.True(root.GetComponent<Canvas>()!.Enabled);
         Assert.True(World.Current.GetSystem<UiSystem>()!.ScreenBatches.Count >= 2);
         Assert.DoesNotContain(LogSink.Entries, e => e.Level == Zq.Engine.Diagnostics.LogLevel.Error);

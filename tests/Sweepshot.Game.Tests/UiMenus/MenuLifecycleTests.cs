@@ -8,7 +8,7 @@ namespace Sweepshot.Game.Tests.UiMenus;
 public sealed class MenuLifecycleTests : GameStateTest
 {
     [Fact]
-    public void A_new_menu_is_invalid_with_its_canvas_off_and_a_plain_menu_opens_and_closes_in_one_update_each()
+    public void ANewMenuIsInvalidWithItsCanvasOffAndAPlainMenuOpensAndClosesInOneUpdateEach()
     {
         var menu = TestMenu.Create("Plain");
         Assert.Equal(Mode.Invalid, menu.mode);
@@ -32,9 +32,9 @@ public sealed class MenuLifecycleTests : GameStateTest
     }
 
     [Fact]
-    public void An_alpha_fade_runs_on_real_time_and_ends_one_update_after_reaching_full()
+    public void AnAlphaFadeRunsOnRealTimeAndEndsOneUpdateAfterReachingFull()
     {
-        var menu = TestMenu.Create("Fading", _alphaFade: true);
+        var menu = TestMenu.Create("Fading", alphaFade: true);
         menu.m_showSec = 0.5f;
         Assert.Equal(0f, menu.Alpha);
         Time.TimeScale = 0f;
@@ -52,9 +52,9 @@ public sealed class MenuLifecycleTests : GameStateTest
     }
 
     [Fact]
-    public void A_scale_animated_menu_starts_from_its_begin_scale_unless_shown_at_once()
+    public void AScaleAnimatedMenuStartsFromItsBeginScaleUnlessShownAtOnce()
     {
-        var menu = TestMenu.Create("Popping", _scale: true);
+        var menu = TestMenu.Create("Popping", scale: true);
         menu.m_tfAnimationRoot!.LocalScale = new System.Numerics.Vector3(0.4f);
 
         menu.Show(true, null);
@@ -70,7 +70,7 @@ public sealed class MenuLifecycleTests : GameStateTest
     }
 
     [Fact]
-    public void Repeated_show_or_hide_requests_are_ignored()
+    public void RepeatedShowOrHideRequestsAreIgnored()
     {
         var menu = TestMenu.Create("Twice");
         menu.Show(false, null);
@@ -85,9 +85,9 @@ public sealed class MenuLifecycleTests : GameStateTest
     }
 
     [Fact]
-    public void Hiding_while_showing_finishes_the_show_first_and_pushes_the_menu()
+    public void HidingWhileShowingFinishesTheShowFirstAndPushesTheMenu()
     {
-        var menu = TestMenu.Create("Hurried", _alphaFade: true);
+        var menu = TestMenu.Create("Hurried", alphaFade: true);
         menu.Show(false, null);
         Host.Run(3);
         menu.Hide(false);
@@ -97,9 +97,9 @@ public sealed class MenuLifecycleTests : GameStateTest
     }
 
     [Fact]
-    public void Showing_while_hiding_finishes_the_hide_and_begins_the_show_in_the_same_call()
+    public void ShowingWhileHidingFinishesTheHideAndBeginsTheShowInTheSameCall()
     {
-        var menu = TestMenu.Create("Changed mind", _alphaFade: true);
+        var menu = TestMenu.Create("Changed mind", alphaFade: true);
         menu.Show(true, null);
         Host.Run(2);
         menu.Hide(false);
@@ -115,9 +115,9 @@ public sealed class MenuLifecycleTests : GameStateTest
     }
 
     [Fact]
-    public void A_child_stands_in_for_its_parent_and_gives_it_back_when_it_closes()
+    public void AChildStandsInForItsParentAndGivesItBackWhenItCloses()
     {
-        var parent = TestMenu.Create("Parent", _alphaFade: true);
+        var parent = TestMenu.Create("Parent", alphaFade: true);
         var child = TestMenu.Create("Child");
         parent.Show(true, null);
         Host.Run(2);
@@ -142,7 +142,7 @@ public sealed class MenuLifecycleTests : GameStateTest
     }
 
     [Fact]
-    public void A_delayed_show_keeps_its_mode_until_the_delay_has_passed_in_real_time()
+    public void ADelayedShowKeepsItsModeUntilTheDelayHasPassedInRealTime()
     {
         var menu = TestMenu.Create("Late");
         menu.m_showDelay = 0.3f;
@@ -156,7 +156,7 @@ public sealed class MenuLifecycleTests : GameStateTest
     }
 
     [Fact]
-    public void The_back_key_reaches_the_last_menu_still_on_the_stack()
+    public void TheBackKeyReachesTheLastMenuStillOnTheStack()
     {
         MenuController.OnBackMenu();
         var lower = TestMenu.Create("Lower");

@@ -30,15 +30,15 @@ public sealed class ScreenFaderTests : GameStateTest
     }
 
     [Fact]
-    public void Nothing_is_fading_and_both_images_are_off_and_clear_when_created()
+    public void NothingIsFadingAndBothImagesAreOffAndClearWhenCreated()
     {
         Assert.False(IsFading());
-        Assert.False(_cover.Enabled || _wipe.Enabled);
+        Assert.False(_cover.GameObject.ActiveSelf || _wipe.GameObject.ActiveSelf);
         Assert.Equal(0f, _cover.Color.A);
     }
 
     [Fact]
-    public void A_delayed_fade_out_waits_then_rises_and_keeps_covering_after_it_ends()
+    public void ADelayedFadeOutWaitsThenRisesAndKeepsCoveringAfterItEnds()
     {
         FadeOut(FadeType.Default, 0.5f, 0.3f, EaseType.linear);
         Assert.True(IsFadeOut());
@@ -50,11 +50,11 @@ public sealed class ScreenFaderTests : GameStateTest
         Host.Run(16);
         Assert.False(IsFading());
         Assert.Equal(1f, _cover.Color.A);
-        Assert.True(_cover.Enabled);
+        Assert.True(_cover.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void A_fade_in_continues_from_the_current_cover_and_switches_the_images_off_at_the_end()
+    public void AFadeInContinuesFromTheCurrentCoverAndSwitchesTheImagesOffAtTheEnd()
     {
         FadeOut(FadeType.Default, 1f, 0f, Color.White, EaseType.linear);
         Host.Run(30);
@@ -68,11 +68,11 @@ public sealed class ScreenFaderTests : GameStateTest
         Host.Run(30);
         Assert.False(IsFading());
         Assert.Equal(0f, _cover.Color.A);
-        Assert.False(_cover.Enabled);
+        Assert.False(_cover.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void A_paused_game_freezes_a_fade()
+    public void APausedGameFreezesAFade()
     {
         FadeOut(FadeType.Default, 0.5f, 0f, EaseType.linear);
         Host.Run(10);
@@ -85,27 +85,27 @@ public sealed class ScreenFaderTests : GameStateTest
     }
 
     [Fact]
-    public void The_wipe_runs_its_ratio_from_0_to_1_while_covering_and_from_1_to_2_while_uncovering()
+    public void TheWipeRunsItsRatioFrom0To1WhileCoveringAndFrom1To2WhileUncovering()
     {
         FadeOut(FadeType.Oshare, 0.5f, 0f, EaseType.easeInQuint);
-        Assert.True(_wipe.Enabled);
-        Assert.False(_cover.Enabled);
+        Assert.True(_wipe.GameObject.ActiveSelf);
+        Assert.False(_cover.GameObject.ActiveSelf);
         Host.Run(15);
-        Assert.Equal(0.5f, _fader.m_matOshareFader!.GetFloat(FADE_RATIO_PROPERTY_ID), 2);
+        Assert.Equal(0.5f, _fader.m_matOshareFader!.GetFloat(FADE_RATIO_PROPERTY), 2);
         Host.Run(15);
-        Assert.Equal(1f, _fader.m_matOshareFader.GetFloat(FADE_RATIO_PROPERTY_ID));
+        Assert.Equal(1f, _fader.m_matOshareFader.GetFloat(FADE_RATIO_PROPERTY));
         Assert.Equal(1f, _wipe.FillAmount);
 
         FadeIn(FadeType.Oshare, 0.5f, 0f, EaseType.linear);
         Host.Run(15);
-        Assert.Equal(1.5f, _fader.m_matOshareFader.GetFloat(FADE_RATIO_PROPERTY_ID), 2);
+        Assert.Equal(1.5f, _fader.m_matOshareFader.GetFloat(FADE_RATIO_PROPERTY), 2);
         Host.Run(15);
-        Assert.Equal(2f, _fader.m_matOshareFader.GetFloat(FADE_RATIO_PROPERTY_ID));
-        Assert.False(_wipe.Enabled);
+        Assert.Equal(2f, _fader.m_matOshareFader.GetFloat(FADE_RATIO_PROPERTY));
+        Assert.False(_wipe.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void Without_a_fader_every_fade_is_skipped()
+    public void WithoutAFaderEveryFadeIsSkipped()
     {
         GameObject.Destroy(_fader.GameObject);
         Host.StepFrame();

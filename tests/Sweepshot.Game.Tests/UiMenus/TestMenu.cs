@@ -11,19 +11,19 @@ internal sealed class TestMenu : MenuBase
 
     public int BackPresses { get; private set; }
 
-    public static TestMenu Create(string _name, bool _alphaFade = false, bool _scale = false)
+    public static TestMenu Create(string name, bool alphaFade = false, bool scale = false)
     {
-        var go = new GameObject(_name);
+        var go = new GameObject(name);
         go.SetActive(false);
         go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();
         var raycaster = go.AddComponent<UiRaycaster>();
         go.AddComponent<CanvasGroup>();
-        var root = new GameObject(_name + "Root");
+        var root = new GameObject(name + "Root");
         root.Transform.SetParent(go.Transform, false);
         var menu = go.AddComponent<TestMenu>();
-        menu.m_showAlphaFade = _alphaFade;
-        menu.m_useScaleAnimation = _scale;
+        menu.m_showAlphaFade = alphaFade;
+        menu.m_useScaleAnimation = scale;
         menu.m_tfAnimationRoot = root.Transform;
         menu.m_canvasSettingList.Add(new CanvasSetting { canvas = canvas, raycaster = raycaster });
         go.SetActive(true);
@@ -38,13 +38,13 @@ internal sealed class TestMenu : MenuBase
 
     public MenuBase? Parent => m_paraentMenu;
 
-    protected override void OnShowBegin(Mode _prevMode) => Calls.Add($"ShowBegin({_prevMode})");
+    protected override void OnShowBegin(Mode prevMode) => Calls.Add($"ShowBegin({prevMode})");
 
-    protected override void OnShowEnd(Mode _prevMode) => Calls.Add($"ShowEnd({_prevMode})");
+    protected override void OnShowEnd(Mode prevMode) => Calls.Add($"ShowEnd({prevMode})");
 
-    protected override void OnHideBegin(Mode _prevMode) => Calls.Add($"HideBegin({_prevMode})");
+    protected override void OnHideBegin(Mode prevMode) => Calls.Add($"HideBegin({prevMode})");
 
-    protected override void OnHideEnd(Mode _prevMode) => Calls.Add($"HideEnd({_prevMode})");
+    protected override void OnHideEnd(Mode prevMode) => Calls.Add($"HideEnd({prevMode})");
 
     public override void OnBackButton() => BackPresses++;
 }

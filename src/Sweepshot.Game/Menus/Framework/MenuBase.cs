@@ -56,6 +56,32 @@ public class MenuBase : Component
 
     public Mode mode => m_mode;
 
+    /// <summary>
+    /// A menu class's one instance: made from the menu template of the class's name on first use and
+    /// kept for the rest of the scene. Without a menu manager or template it stays empty and is tried again later.
+    /// </summary>
+    protected static T? Acquire<T>(ref T? _instance) where T : MenuBase
+    {
+        if (_instance is { IsDestroyed: false })
+        {
+            return _instance;
+        }
+        _instance = MenuDatabaseManager.InstanceMenu(typeof(T).Name)?.GetComponent<T>();
+        return _instance;
+    }
+
+    /// <summary>The instance if one was made (nothing is made by asking).</summary>
+    protected static T? Existing<T>(T? _instance) where T : MenuBase => _instance is { IsDestroyed: false } ? _instance : null;
+
+    /// <summary>Takes a menu built in place (not from the manager) as the instance, unless there is one.</summary>
+    protected static void Adopt<T>(ref T? _instance, T _menu) where T : MenuBase
+    {
+        if (_instance is not { IsDestroyed: false })
+        {
+            _instance = _menu;
+        }
+    }
+
     public bool IsShow() => m_mode == Mode.Show;
 
     public bool IsShowing() => m_mode == Mode.Showing;

@@ -5,8 +5,6 @@ public static class MenuController
 {
     public static readonly List<MenuBase> m_menuList = [];
 
-    private static readonly List<Action> s_resets = [];
-
     public static int menuCount => m_menuList.Count;
 
     public static void Add(MenuBase _menu) => m_menuList.Add(_menu);
@@ -25,18 +23,6 @@ public static class MenuController
         }
     }
 
-    /// <summary>Forgets the stack, the managers and every menu instance of a world that was dropped (test fixtures).</summary>
-    internal static void ResetStatics()
-    {
-        m_menuList.Clear();
-        foreach (var reset in s_resets)
-        {
-            reset();
-        }
-        MenuDatabaseManager.ResetInstance();
-        IconDatabaseManager.ResetInstance();
-        ScreenFader.ResetInstance();
-    }
-
-    internal static void AddReset(Action _reset) => s_resets.Add(_reset);
+    /// <summary>Forgets the stack of a world that was dropped (test fixtures).</summary>
+    internal static void ResetStatics() => m_menuList.Clear();
 }

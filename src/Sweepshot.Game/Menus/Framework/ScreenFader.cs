@@ -12,7 +12,7 @@ namespace Sweepshot.Menus.Framework;
 /// </summary>
 public sealed class ScreenFader : Component
 {
-    public const string FADE_RATIO_PROPERTY_ID = "_FadeRatio";
+    public const string FADE_RATIO_PROPERTY = "_FadeRatio";
 
     public enum FadeType
     {
@@ -76,7 +76,7 @@ public sealed class ScreenFader : Component
             if (image != null)
             {
                 image.Color = baseColor.WithAlpha(0f);
-                image.Enabled = false;
+                image.GameObject.SetActive(false);
             }
         }
     }
@@ -161,7 +161,7 @@ public sealed class ScreenFader : Component
     private void SetRatio(float _ratio)
     {
         fadeRatio = _ratio;
-        m_matOshareFader?.SetFloat(FADE_RATIO_PROPERTY_ID, _ratio);
+        m_matOshareFader?.SetFloat(FADE_RATIO_PROPERTY, _ratio);
         if (m_imgOshareFader != null)
         {
             var covering = _ratio <= 1f;
@@ -175,9 +175,6 @@ public sealed class ScreenFader : Component
 
     private static void SetImage(Image? _image, bool _on)
     {
-        if (_image != null)
-        {
-            _image.Enabled = _on;
-        }
+        _image?.GameObject.SetActive(_on);
     }
 }

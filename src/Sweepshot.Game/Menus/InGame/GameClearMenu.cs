@@ -17,18 +17,23 @@ public sealed class GameClearMenu : MenuBase
     private float m_elaspedShowTime;
     private bool m_playParticle;
 
-    public static GameClearMenu? instance => MenuInstance<GameClearMenu>.Get();
+    private static GameClearMenu? m_instance;
+
+    public static GameClearMenu? instance => Acquire(ref m_instance);
+
+    /// <summary>Forgets the menu of a world that was dropped without destroying it (test fixtures).</summary>
+    internal static void ResetInstance() => m_instance = null;
 
     public static void Show(bool _immediate) => instance?.Show(_immediate, null);
 
-    public static new void Hide(bool _immediate) => ((MenuBase?)MenuInstance<GameClearMenu>.existing)?.Hide(_immediate);
+    public static new void Hide(bool _immediate) => ((MenuBase?)Existing(m_instance))?.Hide(_immediate);
 
     public bool particlesPlaying => m_playParticle;
 
     protected override void Awake()
     {
         base.Awake();
-        MenuInstance<GameClearMenu>.Adopt(this);
+        Adopt(ref m_instance, this);
     }
 
     protected override void OnShowBegin(Mode _prevMode)

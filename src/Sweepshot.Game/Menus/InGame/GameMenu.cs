@@ -76,9 +76,14 @@ public sealed class GameMenu : MenuBase
     private Action<int>? m_onUpdateScore;
     private Action<int>? m_onUpdateCoin;
 
-    public static GameMenu? instance => MenuInstance<GameMenu>.Get();
+    private static GameMenu? m_instance;
 
-    private static GameMenu? existing => MenuInstance<GameMenu>.existing;
+    public static GameMenu? instance => Acquire(ref m_instance);
+
+    /// <summary>Forgets the menu of a world that was dropped without destroying it (test fixtures).</summary>
+    internal static void ResetInstance() => m_instance = null;
+
+    private static GameMenu? existing => Existing(m_instance);
 
     public static void Show(bool _immediate) => instance?.Show(_immediate, null);
 
@@ -186,7 +191,7 @@ public sealed class GameMenu : MenuBase
         m_goProgressRoot?.SetActive(true);
         m_goTutorialRoot?.SetActive(false);
         base.Awake();
-        MenuInstance<GameMenu>.Adopt(this);
+        Adopt(ref m_instance, this);
     }
 
     protected override void OnDestroy()

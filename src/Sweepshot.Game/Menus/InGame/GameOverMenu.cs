@@ -35,9 +35,11 @@ public sealed class GameOverMenu : MenuBase
     private Vec2Effector m_effectorMove;
     private FloatEffector m_effectorMono;
 
-    public static GameOverMenu? instance => MenuInstance<GameOverMenu>.Get();
+    private static GameOverMenu? m_instance;
 
-    private static GameOverMenu? existing => MenuInstance<GameOverMenu>.existing;
+    public static GameOverMenu? instance => Acquire(ref m_instance);
+
+    private static GameOverMenu? existing => Existing(m_instance);
 
     /// <summary>The player accepted and the video was watched to the end.</summary>
     public static bool resultRestart => existing?.m_resultRestart ?? false;
@@ -50,12 +52,12 @@ public sealed class GameOverMenu : MenuBase
     public float countdownElapsed => m_elaspedTime;
 
     /// <summary>Forgets the menu of a world that was dropped without destroying it (test fixtures).</summary>
-    internal static void ResetInstance() => MenuInstance<GameOverMenu>.Reset();
+    internal static void ResetInstance() => m_instance = null;
 
     protected override void Awake()
     {
         base.Awake();
-        MenuInstance<GameOverMenu>.Adopt(this);
+        Adopt(ref m_instance, this);
         m_effectorMove.Initialize();
         m_effectorMono.Initialize();
     }

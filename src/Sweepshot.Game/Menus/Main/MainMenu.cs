@@ -80,18 +80,27 @@ public sealed class MainMenu : MenuBase
     private float m_attentionTextModeDelay = 1.5f;
     private float m_modelYaw;
 
-    public static MainMenu? instance => MenuInstance<MainMenu>.Get();
+    private static MainMenu? m_instance;
+
+    public static MainMenu? instance => Acquire(ref m_instance);
+
+    /// <summary>Forgets the menu of a world that was dropped without destroying it (test fixtures).</summary>
+    internal static void ResetStatics()
+    {
+        m_instance = null;
+        m_isNeedNewWeaponPageInfo = false;
+    }
 
     public static bool isNeedNewWeaponPageInfo => m_isNeedNewWeaponPageInfo;
 
     public static void Show(bool _immediate) => instance?.Show(_immediate, null);
 
-    public static new void Hide(bool _immediate) => ((MenuBase?)MenuInstance<MainMenu>.existing)?.Hide(_immediate);
+    public static new void Hide(bool _immediate) => ((MenuBase?)Existing(m_instance))?.Hide(_immediate);
 
-    public static new bool IsShow() => ((MenuBase?)MenuInstance<MainMenu>.existing)?.IsShow() ?? false;
+    public static new bool IsShow() => ((MenuBase?)Existing(m_instance))?.IsShow() ?? false;
 
     /// <summary>True until the start button was pressed.</summary>
-    public static bool WaitMissionStart() => MenuInstance<MainMenu>.existing?.m_waitMissionStart ?? true;
+    public static bool WaitMissionStart() => Existing(m_instance)?.m_waitMissionStart ?? true;
 
     /// <summary>The mission number, best score and last score on screen now.</summary>
     public (int missionNo, int bestScore, int score) shownValues => (m_showMissionNo, m_showBestScore, m_showScore);
@@ -106,7 +115,7 @@ public sealed class MainMenu : MenuBase
     protected override void Awake()
     {
         base.Awake();
-        MenuInstance<MainMenu>.Adopt(this);
+        Adopt(ref m_instance, this);
         m_mdlFinalScale = m_mdlPlayerScale;
         if (m_mdlPlayer != null)
         {

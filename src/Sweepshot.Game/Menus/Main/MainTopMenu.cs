@@ -24,15 +24,20 @@ public sealed class MainTopMenu : MenuBase
     private bool m_showRewardButton;
     private Action<int>? m_onUpdateCoin;
 
-    public static MainTopMenu? instance => MenuInstance<MainTopMenu>.Get();
+    private static MainTopMenu? m_instance;
+
+    public static MainTopMenu? instance => Acquire(ref m_instance);
+
+    /// <summary>Forgets the menu of a world that was dropped without destroying it (test fixtures).</summary>
+    internal static void ResetInstance() => m_instance = null;
 
     public static void Show(bool _immediate) => instance?.Show(_immediate, null);
 
-    public static new void Hide(bool _immediate) => ((MenuBase?)MenuInstance<MainTopMenu>.existing)?.Hide(_immediate);
+    public static new void Hide(bool _immediate) => ((MenuBase?)Existing(m_instance))?.Hide(_immediate);
 
     public static void SetEnableRewardButton(bool _enable)
     {
-        var menu = MenuInstance<MainTopMenu>.existing;
+        var menu = Existing(m_instance);
         if (menu == null || menu.m_enableRewardButton == _enable)
         {
             return;
@@ -43,7 +48,7 @@ public sealed class MainTopMenu : MenuBase
 
     public static void SetEnableCoinInfo(bool _enable)
     {
-        var menu = MenuInstance<MainTopMenu>.existing;
+        var menu = Existing(m_instance);
         if (menu == null || menu.m_enableCoinInfo == _enable)
         {
             return;
@@ -55,7 +60,7 @@ public sealed class MainTopMenu : MenuBase
     protected override void Awake()
     {
         base.Awake();
-        MenuInstance<MainTopMenu>.Adopt(this);
+        Adopt(ref m_instance, this);
         m_onUpdateCoin = OnUpdateCoin;
         GameEvent.updateCoinEvent.AddListener(m_onUpdateCoin);
         m_btnReward?.GameObject.SetActive(false);

@@ -80,10 +80,15 @@ public sealed class GetMenu : MenuBase
     private int m_weaponTypeIndex = -1;
     private GameObject? m_modelIconObject;
 
-    public static GetMenu? instance => MenuInstance<GetMenu>.Get();
+    private static GetMenu? m_instance;
+
+    public static GetMenu? instance => Acquire(ref m_instance);
+
+    /// <summary>Forgets the menu of a world that was dropped without destroying it (test fixtures).</summary>
+    internal static void ResetInstance() => m_instance = null;
 
     /// <summary>How long the flash takes; callers wait this long before acting on the reward.</summary>
-    public static float fadeOutSec => MenuInstance<GetMenu>.existing?.m_fadeOutSec ?? 0.4f;
+    public static float fadeOutSec => Existing(m_instance)?.m_fadeOutSec ?? 0.4f;
 
     public STATE state => m_state;
 
@@ -166,7 +171,7 @@ public sealed class GetMenu : MenuBase
     protected override void Awake()
     {
         base.Awake();
-        MenuInstance<GetMenu>.Adopt(this);
+        Adopt(ref m_instance, this);
         SetButtonAlpha(0f);
         m_particleRoot?.SetActive(false);
     }
