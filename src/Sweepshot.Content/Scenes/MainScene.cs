@@ -33,6 +33,7 @@ public static class MainScene
         var ground = Props.Solid("Ground", PrimitiveMeshes.CreatePlane(60f, 6), Grass, Vector3.Zero, Vector3.One);
         ground.Layer = GameLayer.Terrain;
         BuildYard();
+        Menus.MenuSet.Install();
 
         Ui.Canvas("HintCanvas").Children(
             Ui.Panel("HintPanel", new Color(0.98f, 0.97f, 0.94f, 0.94f)).Place(UiAnchor.Bottom, 0f, 160f).Size(680f, 190f).Children(

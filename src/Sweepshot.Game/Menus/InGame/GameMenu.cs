@@ -315,7 +315,8 @@ public sealed class GameMenu : MenuBase
         }
     }
 
-    private void StartTalkProgress()
+    /// <summary>Pops the talk bar in, with its hit and critical zones for this run, and starts its countdown after a short delay.</summary>
+    public void StartTalkProgress()
     {
         if (m_goTalkProgressRoot == null)
         {

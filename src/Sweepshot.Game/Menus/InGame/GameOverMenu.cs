@@ -5,6 +5,7 @@ using Sweepshot.Localization;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Rendering;
 using Sweepshot.Services;
+using Sweepshot.Stage;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
@@ -27,7 +28,7 @@ public sealed class GameOverMenu : MenuBase
     public RectTransform? m_goRoot;
     public Animator? m_animatorYesIcon;
 
-    /// <summary>The monotone screen effect greyed while the offer is open; none leaves the picture alone.</summary>
+    /// <summary>The monotone screen effect greyed while the offer is open (the stage's, when it has one); none leaves the picture alone.</summary>
     public MonoEffectSettings? m_monoEffectSettings;
 
     private float m_elaspedTime = -1f;
@@ -64,6 +65,7 @@ public sealed class GameOverMenu : MenuBase
 
     protected override void OnShowBegin(Mode _prevMode)
     {
+        m_monoEffectSettings = StageEnv.GetPostProcessSettings<MonoEffectSettings>() ?? m_monoEffectSettings;
         if (m_monoEffectSettings != null)
         {
             m_monoEffectSettings.ratio = 0f;

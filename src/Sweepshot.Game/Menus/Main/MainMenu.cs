@@ -161,6 +161,7 @@ public sealed class MainMenu : MenuBase
         MainTopMenu.SetEnableCoinInfo(true);
         SetActive(m_goPresentRoot, GRInventory.CanRecievePresent());
         m_waitMissionStart = true;
+        StageEnv.SetLightEulerAngles(m_lightAngles);
         UpdateTexts();
         UpdateAttension();
         UpdatePlayerIcon();
@@ -192,6 +193,8 @@ public sealed class MainMenu : MenuBase
         }
         CompleteChangeMissionNo();
         CompleteChangeScore();
+        StageEnv.SetLightDefaultPosition();
+        StageEnv.SetLightDefaultEulerAngles();
     }
 
     public void UpdateTexts()

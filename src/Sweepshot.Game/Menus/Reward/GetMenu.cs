@@ -5,6 +5,7 @@ using Sweepshot.Localization;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Progress;
 using Sweepshot.Services;
+using Sweepshot.Stage;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
 
@@ -178,6 +179,7 @@ public sealed class GetMenu : MenuBase
 
     protected override void OnShowBegin(Mode _prevMode)
     {
+        StageEnv.SetLightEulerAngles(m_lightAngles);
         m_elaspedFadingSec = 0f;
         m_waitFadingSec = 0f;
         m_elaspedButtonShowSec = 0f;
@@ -278,6 +280,8 @@ public sealed class GetMenu : MenuBase
             GameObject.Destroy(m_modelIconObject);
             m_modelIconObject = null;
         }
+        StageEnv.SetLightDefaultPosition();
+        StageEnv.SetLightDefaultEulerAngles();
         SetButtonAlpha(0f);
         m_getType = TYPE.NONE;
         m_state = STATE.NONE;
