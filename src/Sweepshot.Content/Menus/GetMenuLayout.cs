@@ -46,9 +46,9 @@ public static class GetMenuLayout
             m.m_tlItemNum = amount;
             m.m_particleRoot = particleRoot.GameObject;
             m.m_particles = [confetti];
-            m.m_playerIconScale = new Vector3(1.9f);
+            m.m_playerIconScale = new Vector3(1.35f);
             m.m_playerIconAngles = new Vector3(0f, 180f, 0f);
-            m.m_playerIconPos = new Vector3(0f, -0.35f, 0f);
+            m.m_playerIconPos = new Vector3(0f, -0.1f, 0f);
             m.m_petIconScale = new Vector3(1.5f);
             m.m_petIconAngles = new Vector3(0f, 150f, 0f);
             m.m_petIconPos = new Vector3(0f, -0.3f, 0f);

@@ -25,7 +25,7 @@ public static class MainMenuLayout
     {
         MainMenu? owner = null;
         var theme = Ui.Theme;
-        var modelParent = MenuKit.ModelStage("MainMenuStage", StageOrigin, 7f, 1.05f, out var camera, 24f);
+        var modelParent = MenuKit.ModelStage("MainMenuStage", StageOrigin, 7f, 1.3f, out var camera, 24f);
         var buffIcons = new GameObject?[4];
         var buffTexts = new LocalizeTextUI?[4];
         string[] buffNames = ["img_icon_item_001", "img_icon_item_002", "img_icon_item_003", "img_icon_item_004"];
@@ -114,7 +114,7 @@ public static class MainMenuLayout
             m.m_tfModelParent = modelParent;
             m.m_mdlPlayerPos = Vector3.Zero;
             m.m_mdlPlayerEulerAngles = new Vector3(0f, 200f, 0f);
-            m.m_mdlPlayerScale = new Vector3(1.9f);
+            m.m_mdlPlayerScale = new Vector3(2.3f);
         });
         return root;
     }
