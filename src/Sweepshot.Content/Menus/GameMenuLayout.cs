@@ -55,9 +55,9 @@ public static class GameMenuLayout
                     Ui.Node("From").Place(UiAnchor.Top, 30f, -110f).Size(10f, 10f).Get(out RectTransform from),
                     Ui.Node("To").Place(UiAnchor.Top, 30f, -20f).Size(10f, 10f).Get(out RectTransform to),
                     Word("Word0", out var word0), Word("Word1", out var word1), Word("Word2", out var word2)),
-                MenuKit.Chip("Score", 240f, 84f).Place(UiAnchor.Top, 0f, -24f).RaycastTarget(false).Children(
-                    MenuKit.Label("Caption", "TL_COMMON_SCORE", TextRole.Caption, theme.MutedText).Place(UiAnchor.Top, 0f, -2f).Size(240f, 26f),
-                    MenuKit.Number("Value").Place(UiAnchor.Bottom, 0f, 4f).Size(240f, 54f).Get(out LocalizeTextUI score)),
+                MenuKit.Chip("Score", 240f, 90f).Place(UiAnchor.Top, 0f, -22f).RaycastTarget(false).Children(
+                    MenuKit.Label("Caption", "TL_COMMON_SCORE", TextRole.Caption, theme.MutedText).Place(UiAnchor.Top, 0f, -2f).Size(220f, 32f),
+                    MenuKit.Number("Value").Place(UiAnchor.Bottom, 0f, 4f).Size(220f, 52f).Get(out LocalizeTextUI score)),
                 progress.Out(out var progressRoot),
                 buffRow,
                 Ui.Node("TalkRoot").Place(UiAnchor.Bottom, 0f, 420f).Size(620f, 64f).Out(out var talkRoot).Children(
@@ -68,7 +68,7 @@ public static class GameMenuLayout
                     Bar("Remain", MenuIcons.Navy.WithAlpha(0.85f), out var remain).Stretch(0f, 18f, 0f, 18f)),
                 Ui.Node("Tutorial").Place(UiAnchor.Bottom, 0f, 300f).Size(640f, 210f).Out(out var tutorialRoot).Children(
                     MenuKit.Icon("Hand", "img_icon_hand", 150f).Place(UiAnchor.Top, 0f, 40f).Get(out Image hand),
-                    Ui.Panel("Plate", MenuIcons.Navy.WithAlpha(0.8f), 28, false).Place(UiAnchor.Bottom).Size(640f, 90f).Children(
+                    Ui.Panel("Plate", MenuIcons.Navy.WithAlpha(0.8f), 28, false).Place(UiAnchor.Bottom).Size(640f, 104f).Children(
                         MenuKit.Label("Hint", "TL_TUTORIAL_001", TextRole.Body, Color.White).Stretch(20f, 6f, 20f, 6f).Get(out LocalizeTextUI hint)))));
 
         MenuKit.Finish<GameMenu>(root, m =>
