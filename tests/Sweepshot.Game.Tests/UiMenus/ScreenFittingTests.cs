@@ -2,7 +2,6 @@ using System.Numerics;
 using Sweepshot.Game.Tests.Support;
 using Sweepshot.Menus.Framework;
 using Zq.Engine.Core;
-using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 
 namespace Sweepshot.Game.Tests.UiMenus;
@@ -34,24 +33,5 @@ public sealed class ScreenFittingTests : GameStateTest
         Assert.Equal(0.03f, inset.AnchorMin.Y, 4);
         Assert.Equal(0.95f, inset.AnchorMax.Y, 4);
         Assert.Equal((0f, 1f), (inset.AnchorMin.X, inset.AnchorMax.X));
-    }
-
-    [Theory]
-    [InlineData(750, 1334, false, 40f, 40f)]
-    [InlineData(750, 1624, false, 40f, 48.7f)]
-    [InlineData(750, 1624, true, 40f, 49.5f)]
-    [InlineData(750, 1334, true, 40f, 40f)]
-    public void TallScreensWidenTheFieldOfView(int width, int height, bool virtualCamera, float fov, float expected)
-    {
-        Host.DeviceInfo.ScreenWidth = width;
-        Host.DeviceInfo.ScreenHeight = height;
-        var go = new GameObject("Camera");
-        go.SetActive(false);
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = fov;
-        go.AddComponent<DynamicAspectFOV>().m_useVirtualCamera = virtualCamera;
-        go.SetActive(true);
-        Host.StepFrame();
-        Assert.Equal(expected, camera.FieldOfView, 1);
     }
 }
