@@ -12,6 +12,10 @@ public sealed class CommandLineTests
         { new[] { "--seed", "x" }, "--seed" },
         { new[] { "--screenshot" }, "--screenshot" },
         { new[] { "--bogus" }, "Unknown argument" },
+        { new[] { "--colors" }, "--colors" },
+        { new[] { "--colors", "-1" }, "--colors" },
+        { new[] { "--colors", "dusk" }, "--colors" },
+        { new[] { "--stage" }, "--stage" },
         { new[] { "--export-save", "a", "--import-save", "b" }, "cannot be used together" },
     };
 
@@ -29,13 +33,13 @@ public sealed class CommandLineTests
         var args = new[]
         {
             "--frames", "120", "--screenshot", "/tmp/s.png", "--headless", "--seed", "-7", "--data-dir", "/tmp/d",
-            "--window", "720x1280", "--stats", "--scene", "ui-gallery", "--menu", "shop",
+            "--window", "720x1280", "--stats", "--scene", "ui-gallery", "--menu", "shop", "--stage", "StagePark001", "--colors", "2",
         };
         Assert.True(CommandLine.TryParse(args, out var o, out _));
         Assert.Equal(new CommandLineOptions
         {
             Frames = 120, ScreenshotPath = "/tmp/s.png", Headless = true, Seed = -7, DataDirectory = "/tmp/d",
-            WindowWidth = 720, WindowHeight = 1280, Stats = true, Scene = "ui-gallery", Menu = "shop",
+            WindowWidth = 720, WindowHeight = 1280, Stats = true, Scene = "ui-gallery", Menu = "shop", Stage = "StagePark001", Colors = 2,
         }, o);
     }
 
@@ -45,6 +49,15 @@ public sealed class CommandLineTests
         var (exit, _, error) = GameProcess.Run(GameProcess.TempDirectory(), "--frames", "nope");
         Assert.Equal(2, exit);
         Assert.Contains("usage: sweepshot", error);
+    }
+
+    [Fact]
+    public void AnUnknownStageExitsWithCodeTwoAndNamesTheStages()
+    {
+        var (exit, _, error) = GameProcess.Run(GameProcess.TempDirectory(), "--headless", "--frames", "5", "--stage", "StageMoon001");
+        Assert.Equal(2, exit);
+        Assert.Contains("StageMoon001", error);
+        Assert.Contains("StageContainer001", error);
     }
 
     [Fact]
