@@ -3,15 +3,14 @@ using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Icons;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Stages;
+using Sweepshot.Debug;
 using Sweepshot.Save;
 using Sweepshot.Desktop;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
-using Zq.Engine.Raylib.Effects;
 using Zq.Engine.Raylib.Hosting;
-using Zq.Engine.Raylib.UI;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -27,7 +26,6 @@ if (options.Help)
 
 // SWEEPSHOT_LOG=debug also shows the detail lines (the weapon ranges worked out at boot, for one).
 Log.AddSink(new ConsoleLogSink { ShowDebug = string.Equals(Environment.GetEnvironmentVariable("SWEEPSHOT_LOG"), "debug", StringComparison.OrdinalIgnoreCase) });
-Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
 SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
     ? phrase
@@ -37,9 +35,32 @@ if (options.ExportSoundsDirectory != null)
 {
     return ExportSounds(options.ExportSoundsDirectory);
 }
+if (!DataDirectory.TryResolve(options.DataDirectory, out var dataDirectory, out var noFolder))
+{
+    Console.Error.WriteLine(noFolder);
+    return 1;
+}
+// A bot's run has a data folder of its own (unless one is given), so the same seed gives the same report.
+var autoplayFolder = options.Autoplay && options.DataDirectory == null
+    ? Path.Combine(Path.GetTempPath(), "sweepshot-autoplay-" + Guid.NewGuid().ToString("N"))
+    : null;
+Device.PersistentDataPath = autoplayFolder ?? dataDirectory;
 if (options.ExportSaveFile != null)
 {
+    if (FileKind.DescribeNonRegular(Path.GetFullPath(options.ExportSaveFile)) is { } kind)
+    {
+        Console.Error.WriteLine($"Could not write {options.ExportSaveFile}: it is {kind}; the save is exported only to a regular file or a new path.");
+        return SaveBackupCommands.ExitWriteFailed;
+    }
     return SaveBackupCommands.Export(options.ExportSaveFile);
+}
+
+// One copy of the game at a time writes to a data folder; the lock goes when the process ends.
+using var folderLock = DataFolderLock.TryAcquire(Device.PersistentDataPath, out var locked);
+if (folderLock == null)
+{
+    Console.Error.WriteLine(locked);
+    return options.ImportSaveFile != null ? SaveBackupCommands.ExitWriteFailed : 1;
 }
 if (options.ImportSaveFile != null)
 {
@@ -48,6 +69,10 @@ if (options.ImportSaveFile != null)
 
 // The sounds are synthesised on a worker thread while the window opens and the boot cover shows.
 SoundBank.Preload();
+if (options.Autoplay)
+{
+    return RunAutoplay(options, autoplayFolder);
+}
 return options.Headless ? RunHeadless(options) : RunDesktop(options);
 
 static int ExportSounds(string directory)
@@ -68,6 +93,7 @@ static int ExportSounds(string directory)
 static int RunHeadless(CommandLineOptions options)
 {
     var host = new HeadlessHost();
+    host.Core.ListenForProcessEnd();
     if (!StartGame(options))
     {
         return 2;
@@ -75,6 +101,7 @@ static int RunHeadless(CommandLineOptions options)
     host.Stats = options.Stats ? new FrameStats(Math.Min(120, (options.Frames ?? 600) / 4)) : null;
     host.Run(options.Frames ?? 600);
     host.Quit();
+    host.Core.Dispose();
     if (host.Stats != null)
     {
         Console.WriteLine(host.Stats.Report("headless"));
@@ -93,18 +120,109 @@ static int RunDesktop(CommandLineOptions options)
         ScreenshotPath = options.ScreenshotPath,
         Stats = options.Stats,
         Icon = BootArt.CreateIcon(64),
+        RememberWindow = !options.WindowGiven && options.Frames == null && options.ScreenshotPath == null,
     });
     if (!host.Open())
     {
         return 1;
     }
-    EffectsDrawing.Install(host.Renderer);
-    UiDrawing.Install(host.Renderer);
+    host.Core.ListenForProcessEnd();
     if (!StartGame(options))
     {
         return 2;
     }
-    return host.Run();
+    var exitCode = host.Run();
+    host.Core.Dispose();
+    return exitCode;
+}
+
+// A bot plays missions through the real input path and a report is printed; seed 1 unless one is
+// given. The temporary data folder, if any, goes at the end.
+static int RunAutoplay(CommandLineOptions options, string? temporary)
+{
+    EngineRandom.InitState(options.Seed ?? 1);
+    var missions = options.Missions ?? 5;
+    var budget = options.Frames ?? (long)missions * 60 * 60 * 4;
+    try
+    {
+        return options.Headless ? AutoplayHeadless(options, missions, budget) : AutoplayDesktop(options, missions, budget);
+    }
+    finally
+    {
+        if (temporary != null)
+        {
+            try
+            {
+                Directory.Delete(temporary, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
+
+static int AutoplayHeadless(CommandLineOptions options, int missions, long budget)
+{
+    var host = new HeadlessHost();
+    if (!StartGame(options))
+    {
+        return 2;
+    }
+    var bot = AutoPlayers.Create(missions, options.Skill, options.Seed ?? 1);
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    var worst = 0L;
+    long frames = 0;
+    while (!bot.finished && frames < budget)
+    {
+        var before = clock.ElapsedTicks;
+        host.StepFrame();
+        worst = Math.Max(worst, clock.ElapsedTicks - before);
+        frames++;
+    }
+    var wall = clock.Elapsed.TotalSeconds;
+    host.Quit();
+    var report = bot.Finish();
+    report.gameFrames = frames;
+    report.gameSeconds = frames * (double)HeadlessHost.Step;
+    report.wallSeconds = wall;
+    report.worstFrameMilliseconds = worst * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    Console.Write(report.PlayTable());
+    Console.Write(report.TimingTable());
+    return report.finished ? 0 : 1;
+}
+
+static int AutoplayDesktop(CommandLineOptions options, int missions, long budget)
+{
+    AutoPlayer? bot = null;
+    var host = new DesktopHost(new DesktopOptions
+    {
+        WindowWidth = options.WindowWidth,
+        WindowHeight = options.WindowHeight,
+        MaxFrames = (int)Math.Min(int.MaxValue, budget),
+        ScreenshotPath = options.ScreenshotPath,
+        Stats = options.Stats,
+        Icon = BootArt.CreateIcon(64),
+        Until = () => bot != null && bot.finished,
+    });
+    if (!host.Open())
+    {
+        return 1;
+    }
+    if (!StartGame(options))
+    {
+        return 2;
+    }
+    bot = AutoPlayers.Create(missions, options.Skill, options.Seed ?? 1);
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    var exit = host.Run();
+    var report = bot.Finish();
+    report.gameFrames = host.FramesRun;
+    report.gameSeconds = Time.SinceStart;
+    report.wallSeconds = clock.Elapsed.TotalSeconds;
+    Console.Write(report.PlayTable());
+    Console.Write(report.TimingTable());
+    return exit != 0 ? exit : report.finished ? 0 : 1;
 }
 
 static bool StartGame(CommandLineOptions options)

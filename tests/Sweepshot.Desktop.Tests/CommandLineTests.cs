@@ -17,6 +17,11 @@ public sealed class CommandLineTests
         { new[] { "--colors", "dusk" }, "--colors" },
         { new[] { "--stage" }, "--stage" },
         { new[] { "--export-save", "a", "--import-save", "b" }, "cannot be used together" },
+        { new[] { "--headless", "--screenshot", "/tmp/s.png" }, "--screenshot needs a window" },
+        { new[] { "--autoplay", "--missions", "0" }, "--missions" },
+        { new[] { "--autoplay", "--skill", "1.5" }, "--skill" },
+        { new[] { "--autoplay", "--skill", "NaN" }, "--skill" },
+        { new[] { "--missions", "3" }, "belong to --autoplay" },
     };
 
     [Theory]
@@ -32,15 +37,19 @@ public sealed class CommandLineTests
     {
         var args = new[]
         {
-            "--frames", "120", "--screenshot", "/tmp/s.png", "--headless", "--seed", "-7", "--data-dir", "/tmp/d",
-            "--window", "720x1280", "--stats", "--scene", "ui-gallery", "--menu", "shop", "--stage", "StagePark001", "--colors", "2",
+            "--frames", "120", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
+            "--window", "720x1280", "--stats", "--scene", "ui-gallery", "--menu", "shop",
+            "--autoplay", "--missions", "20", "--skill", "0.5", "--stage", "StagePark001", "--colors", "2",
         };
         Assert.True(CommandLine.TryParse(args, out var o, out _));
         Assert.Equal(new CommandLineOptions
         {
-            Frames = 120, ScreenshotPath = "/tmp/s.png", Headless = true, Seed = -7, DataDirectory = "/tmp/d",
-            WindowWidth = 720, WindowHeight = 1280, Stats = true, Scene = "ui-gallery", Menu = "shop", Stage = "StagePark001", Colors = 2,
+            Frames = 120, ScreenshotPath = "/tmp/s.png", Seed = -7, DataDirectory = "/tmp/d",
+            WindowWidth = 720, WindowHeight = 1280, WindowGiven = true, Stats = true, Scene = "ui-gallery", Menu = "shop",
+            Autoplay = true, Missions = 20, Skill = 0.5f, Stage = "StagePark001", Colors = 2,
         }, o);
+        Assert.True(CommandLine.TryParse(["--headless", "--import-save", "/tmp/i.json"], out var headless, out _));
+        Assert.Equal(new CommandLineOptions { Headless = true, ImportSaveFile = "/tmp/i.json" }, headless);
     }
 
     [Fact]

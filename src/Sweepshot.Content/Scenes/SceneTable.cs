@@ -15,6 +15,11 @@ public static class SceneTable
         new(RenderGallery.Name, RenderGallery.Build),
         new(UiGallery.SceneName, UiGallery.Build),
         new(FxGallery.Name, FxGallery.Build),
+        new(AgentGallery.Name, AgentGallery.Build),
+        new(EngineGallery.SceneName, EngineGallery.Build),
+        new(MenuGallery.SceneName, MenuGallery.Build),
+        new(CameraGallery.Name, CameraGallery.Build),
+        new(MeshGallery.Name, MeshGallery.Build),
         new(Stages.StagePreviewScene.Name, Stages.StagePreviewScene.Build),
     ];
 

@@ -10,8 +10,8 @@ namespace Sweepshot.Content.Stages;
 /// <summary>The drifting particles of the colour sets: dust motes, falling leaves, fireflies and snow.</summary>
 public static class StageAmbienceEffects
 {
-    private static Texture2D? s_softDot;
-    private static Texture2D? s_leaf;
+    private static Texture2D? _softDot;
+    private static Texture2D? _leaf;
 
     /// <summary>An effect object (stopped) under <paramref name="parent"/> that fills the air over the area in view.</summary>
     public static ParticleEffect Create(StageAmbience kind, Color tint, Transform parent)
@@ -88,9 +88,9 @@ public static class StageAmbienceEffects
     private static ColorGradient Pulse(Color color) =>
         new ColorGradient().Key(0f, color.WithAlpha(0f)).Key(0.2f, color).Key(0.8f, color).Key(1f, color.WithAlpha(0f));
 
-    private static Texture2D SoftDot() => s_softDot ??= Shape("Ambience Dot", 1f);
+    private static Texture2D SoftDot() => _softDot ??= Shape("Ambience Dot", 1f);
 
-    private static Texture2D Leaf() => s_leaf ??= Shape("Ambience Leaf", 0.45f);
+    private static Texture2D Leaf() => _leaf ??= Shape("Ambience Leaf", 0.45f);
 
     /// <summary>A white ellipse (<paramref name="squash"/> = height over width) that softens towards its rim.</summary>
     private static Texture2D Shape(string name, float squash)

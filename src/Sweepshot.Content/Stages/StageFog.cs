@@ -15,14 +15,14 @@ public sealed class StageFog : Component, IColorCollect
 
     private Action<int>? _onChangeColor;
 
-    public void SetColorIndex(int _index)
+    public void SetColorIndex(int index)
     {
         var camera = StageEnv.mainCamera;
-        if (!GameObject.ActiveInHierarchy || camera == null || _index < 0 || _index >= Colors.Length)
+        if (!GameObject.ActiveInHierarchy || camera == null || index < 0 || index >= Colors.Length)
         {
             return;
         }
-        camera.FogColor = Colors[_index];
+        camera.FogColor = Colors[index];
         camera.FogStart = FogStart;
         camera.FogEnd = FogEnd;
     }

@@ -5,8 +5,10 @@ using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
 using Zq.Engine.Raylib.Audio;
+using Zq.Engine.Raylib.Effects;
 using Zq.Engine.Raylib.Input;
 using Zq.Engine.Raylib.Rendering;
+using Zq.Engine.Raylib.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Zq.Engine.Raylib.Hosting;
@@ -20,24 +22,28 @@ public sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly RaylibPointerSource _pointers = new();
     private readonly RaylibDeviceInfo _device = new();
+    private readonly WindowKeys _windowKeys = new();
     private bool _open;
     private bool _paused;
 
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
-        World = new World();
-        World.Current = World;
-        Device.Info = _device;
         _device.ScreenWidth = options.WindowWidth;
         _device.ScreenHeight = options.WindowHeight;
+        Core = new HostCore(_device);
     }
 
-    public World World { get; }
+    public HostCore Core { get; }
+
+    public World World => Core.World;
 
     public RaylibRenderer Renderer { get; } = new();
 
     public FrameStats? Stats { get; private set; }
+
+    /// <summary>Frames the last run went through.</summary>
+    public long FramesRun { get; private set; }
 
     /// <summary>True when an X11 or Wayland display is there to open a window on.</summary>
     public static bool HasDisplay() =>
@@ -53,6 +59,7 @@ public sealed class DesktopHost
             return false;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         if (!RL.IsWindowReady())
@@ -60,7 +67,11 @@ public sealed class DesktopHost
             Log.Error("The window could not be opened (no usable OpenGL 3.3 display).");
             return false;
         }
-        RL.SetWindowMinSize(180, 320);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (_options.RememberWindow)
+        {
+            _windowKeys.Restore();
+        }
         if (_options.Icon != null)
         {
             SetIcon(_options.Icon);
@@ -68,6 +79,9 @@ public sealed class DesktopHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(60);
         _open = true;
+        DisplayWatch.Install(Core);
+        EffectsDrawing.Install(Renderer);
+        UiDrawing.Install(Renderer);
         UpdateViewport();
         RaylibAudioOutput.Open(World.Audio);
         return true;
@@ -85,9 +99,10 @@ public sealed class DesktopHost
         var frames = 0;
         try
         {
-            while (!RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
+            while (!Core.QuitRequested && !RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
             {
                 World.Current = World;
+                _windowKeys.Update();
                 UpdateViewport();
                 UpdatePause();
                 Stats?.BeginFrame();
@@ -98,19 +113,23 @@ public sealed class DesktopHost
                 Renderer.Present(_pointers.Viewport, new Raylib_cs.Color(18, 20, 28, 255));
                 RL.EndDrawing();
                 frames++;
+                FramesRun = frames;
+                if (_options.Until?.Invoke() == true)
+                {
+                    break;
+                }
             }
         }
         catch (Exception ex)
         {
             // Still let the game save on the way out: the quit notice below runs as usual.
             Log.Error($"The game stopped after an unexpected error: {ex}");
-            World.NotifyQuit();
-            SecureClock.Flush();
+            Core.Quit();
             Close();
             return 1;
         }
         var exitCode = 0;
-        if (_options.ScreenshotPath != null)
+        if (_options.ScreenshotPath != null && !DisplayWatch.Lost)
         {
             if (Renderer.SaveScreenshot(_options.ScreenshotPath, _device.ScreenWidth, _device.ScreenHeight))
             {
@@ -122,8 +141,7 @@ public sealed class DesktopHost
                 exitCode = 1;
             }
         }
-        World.NotifyQuit();
-        SecureClock.Flush();
+        Core.Quit();
         if (Stats != null)
         {
             Console.WriteLine(Stats.Report("desktop"));
@@ -164,8 +182,13 @@ public sealed class DesktopHost
     private void Close()
     {
         RaylibAudioOutput.Close();
-        if (_open)
+        DisplayWatch.Uninstall();
+        if (_open && !DisplayWatch.Lost)
         {
+            if (_options.RememberWindow)
+            {
+                _windowKeys.Remember();
+            }
             RL.CloseWindow();
             _open = false;
         }
@@ -180,11 +203,7 @@ public sealed class DesktopHost
         }
         _paused = paused;
         _pointers.CancelAll = paused;
-        World.NotifyPause(paused);
-        if (paused)
-        {
-            SecureClock.Flush();
-        }
+        Core.Pause(paused);
     }
 
     private void UpdateViewport()

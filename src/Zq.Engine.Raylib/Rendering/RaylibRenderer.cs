@@ -79,6 +79,7 @@ public sealed unsafe partial class RaylibRenderer
             _framesSinceSweep = 0;
             RaylibMeshes.ReleaseDropped();
             RaylibTextures.ReleaseDropped();
+            RaylibRenderTargets.ReleaseDropped();
         }
         _context.World = world;
         _context.ScreenWidth = screenWidth;
@@ -262,7 +263,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         if (camera.BackgroundMaterial is { } background)
         {
-            DrawBackground(background);
+            DrawBackground(background, width, height);
         }
 
         var view = camera.ViewMatrix;
@@ -310,8 +311,8 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.DisableDepthTest();
     }
 
-    /// <summary>The camera's background material over the whole target, behind everything and without depth.</summary>
-    private void DrawBackground(ZqMaterial material)
+    /// <summary>The camera's background material over its whole view of <paramref name="width"/> × <paramref name="height"/> pixels, behind everything and without depth.</summary>
+    private void DrawBackground(ZqMaterial material, int width, int height)
     {
         var variant = _shaders.For(material);
         Rlgl.DrawRenderBatchActive();
@@ -328,11 +329,11 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.TexCoord2f(0f, 1f);
         Rlgl.Vertex2f(0f, 0f);
         Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(0f, TargetHeight);
+        Rlgl.Vertex2f(0f, height);
         Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(TargetWidth, TargetHeight);
+        Rlgl.Vertex2f(width, height);
         Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(TargetWidth, 0f);
+        Rlgl.Vertex2f(width, 0f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);

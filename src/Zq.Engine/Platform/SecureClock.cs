@@ -19,6 +19,7 @@ public static class SecureClock
     private static string? _loadedFrom;
     private static string? _markDirectory;
     private static string? _markPath;
+    private static bool _writeFailing;
 
     /// <summary>Replaces the system clock (tests); the given function answers UTC.</summary>
     public static Func<DateTime> SystemUtcNow
@@ -65,6 +66,7 @@ public static class SecureClock
         _loadedFrom = null;
         _markDirectory = null;
         _markPath = null;
+        _writeFailing = false;
         _systemUtcNow = () => DateTime.UtcNow;
     }
 
@@ -123,22 +125,39 @@ public static class SecureClock
     private static void Persist()
     {
         var path = MarkPath;
+        var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
         try
         {
-            var temp = path + ".tmp";
             File.WriteAllText(temp, _highWaterTicks.ToString(CultureInfo.InvariantCulture));
             File.Move(temp, path, overwrite: true);
-            _persistedTicks = _highWaterTicks;
+            _writeFailing = false;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Clock mark {path} could not be written: {ex.Message}");
-            _persistedTicks = _highWaterTicks;
+            // Told once until a write succeeds again; the mark is tried again every interval.
+            if (!_writeFailing)
+            {
+                Log.Warning($"Clock mark {path} could not be written: {ex.Message}");
+            }
+            _writeFailing = true;
+            Discard(temp);
         }
-        catch (UnauthorizedAccessException ex)
+        _persistedTicks = _highWaterTicks;
+    }
+
+    // A write that failed half-way (a full disk) leaves no stray temporary file behind.
+    private static void Discard(string temp)
+    {
+        try
         {
-            Log.Warning($"Clock mark {path} could not be written: {ex.Message}");
-            _persistedTicks = _highWaterTicks;
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Clock mark temporary file {temp} could not be removed: {ex.Message}");
         }
     }
 }

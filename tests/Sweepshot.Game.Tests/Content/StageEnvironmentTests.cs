@@ -15,28 +15,28 @@ public sealed class StageEnvironmentTests : GameStateTest
 {
     public static TheoryData<string> StageNames => new(StageTemplates.Names);
 
-    private static List<T> All<T>(GameObject _root)
+    private static List<T> All<T>(GameObject root)
         where T : class
     {
         var found = new List<T>();
-        _root.GetComponentsInChildren(found, true);
+        root.GetComponentsInChildren(found, true);
         return found;
     }
 
-    private GameObject Instance(string _name)
+    private GameObject Instance(string name)
     {
         TemplateTables.Register(StageTemplates.Table);
-        var stage = Templates.Instantiate(_name)!;
+        var stage = Templates.Instantiate(name)!;
         Host.Run(2);
         return stage;
     }
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void EachEnvironmentHasFiveAreasInARowAlongMinusX(string _name)
+    public void EachEnvironmentHasFiveAreasInARowAlongMinusX(string name)
     {
-        var stage = Instance(_name);
-        Assert.Equal(_name, stage.Name);
+        var stage = Instance(name);
+        Assert.Equal(name, stage.Name);
         var areas = stage.Transform.Children.Where(child => child.GameObject.Name.StartsWith("Area", StringComparison.Ordinal)).ToList();
         Assert.Equal(StageSet.AreaNum, areas.Count);
         for (var i = 1; i < areas.Count; i++)
@@ -48,9 +48,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void EveryAreaHasFifteenLevelsOfConsecutivePointsLeftToRight(string _name)
+    public void EveryAreaHasFifteenLevelsOfConsecutivePointsLeftToRight(string stageName)
     {
-        var data = Instance(_name).GetComponent<StageData>()!;
+        var data = Instance(stageName).GetComponent<StageData>()!;
         Assert.Equal(StageSet.AreaNum, data.areas.Count);
         foreach (var area in data.areas)
         {
@@ -91,9 +91,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void ContactsFormARegularGridWhoseUpAndDownSlotsLinkConsecutiveLevels(string _name)
+    public void ContactsFormARegularGridWhoseUpAndDownSlotsLinkConsecutiveLevels(string stageName)
     {
-        foreach (var area in Instance(_name).GetComponent<StageData>()!.areas)
+        foreach (var area in Instance(stageName).GetComponent<StageData>()!.areas)
         {
             CheckContacts(area.m_movablePointList, area.m_levelList.Count);
         }
@@ -164,9 +164,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void NoCoverStandsInTheLineOfFireToAStandingPoint(string _name)
+    public void NoCoverStandsInTheLineOfFireToAStandingPoint(string name)
     {
-        var stage = Instance(_name);
+        var stage = Instance(name);
         var obstacles = All<BoxCollider>(stage).Count(box => box.GameObject.Layer == GameLayer.Obstacle);
         Assert.True(obstacles > 10, "the environment should have cover and props that stop coins");
         var areas = stage.GetComponent<StageData>()!.areas;
@@ -188,9 +188,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void EveryBulletFromAnAreaMeetsAWallWithinThirtyUnits(string _name)
+    public void EveryBulletFromAnAreaMeetsAWallWithinThirtyUnits(string name)
     {
-        Instance(_name);
+        Instance(name);
         for (var a = 0; a < StageSet.AreaNum; a++)
         {
             var muzzle = new Vector3(StageSet.AreaPosition(a).X, 1.2f, StageGrid.PlayerLineZ);
@@ -208,9 +208,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void TheGroundIsOnTheTerrainLayerAndTheModelsAreAFewCombinedDraws(string _name)
+    public void TheGroundIsOnTheTerrainLayerAndTheModelsAreAFewCombinedDraws(string name)
     {
-        var stage = Instance(_name);
+        var stage = Instance(name);
         var renderers = All<MeshRenderer>(stage);
         Assert.InRange(renderers.Count, 4, 80);
         Assert.Contains(renderers, renderer => renderer.GameObject.Layer == GameLayer.Terrain);
@@ -223,9 +223,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void TheMeshesComeInStretchesSoMostOfTheStageIsCulledFromAnArea(string _name)
+    public void TheMeshesComeInStretchesSoMostOfTheStageIsCulledFromAnArea(string name)
     {
-        var stage = Instance(_name);
+        var stage = Instance(name);
         var renderers = All<MeshRenderer>(stage);
         for (var a = 0; a < StageSet.AreaNum; a++)
         {
@@ -242,9 +242,9 @@ public sealed class StageEnvironmentTests : GameStateTest
 
     [Theory]
     [MemberData(nameof(StageNames))]
-    public void EachEnvironmentHasFourColourSetsEachWithItsOwnEffect(string _name)
+    public void EachEnvironmentHasFourColourSetsEachWithItsOwnEffect(string name)
     {
-        var data = Instance(_name).GetComponent<StageData>()!;
+        var data = Instance(name).GetComponent<StageData>()!;
         Assert.Equal(4, data.areaColorCollectNum);
         for (var i = 0; i < data.areaColorCollectNum; i++)
         {

@@ -23,22 +23,22 @@ public sealed class StageFramingTests : GameStateTest
     [InlineData(1080, 1920, 0)]
     [InlineData(450, 800, 4)]
     [InlineData(1080, 1920, 3)]
-    public void TheAgentStandsInTheLowerThirdWithTheWholeAreaAndSweepAboveIt(int _width, int _height, int _area)
+    public void TheAgentStandsInTheLowerThirdWithTheWholeAreaAndSweepAboveIt(int width, int height, int areaIndex)
     {
-        Host.DeviceInfo.ScreenWidth = _width;
-        Host.DeviceInfo.ScreenHeight = _height;
-        var area = StageSet.AreaPosition(_area);
+        Host.DeviceInfo.ScreenWidth = width;
+        Host.DeviceInfo.ScreenHeight = height;
+        var area = StageSet.AreaPosition(areaIndex);
         var agent = new Vector3(area.X, 0f, StageGrid.PlayerLineZ);
         var follow = new GameObject("Agent");
         follow.Transform.Position = agent;
         var camera = StageEnvBuilder.Build(new Vector3(0f, 0f, StageGrid.PlayerLineZ), follow.Transform).m_mainCamera!;
         Host.Run(240);
 
-        Vector2 Screen(Vector3 _world)
+        Vector2 Screen(Vector3 world)
         {
-            var p = camera.WorldToScreenPoint(_world, _width, _height);
-            Assert.True(p.Z > 0f, $"{_world} is behind the camera");
-            return new Vector2(p.X / _width, p.Y / _height);
+            var p = camera.WorldToScreenPoint(world, width, height);
+            Assert.True(p.Z > 0f, $"{world} is behind the camera");
+            return new Vector2(p.X / width, p.Y / height);
         }
 
         var feet = Screen(agent);

@@ -37,10 +37,10 @@ public sealed class StageLayoutTests : GameStateTest
         return manager;
     }
 
-    private static GameObject Figure<T>(string _name)
+    private static GameObject Figure<T>(string name)
         where T : Component, new()
     {
-        var go = new GameObject(_name);
+        var go = new GameObject(name);
         go.AddComponent<T>();
         return go;
     }

@@ -9,9 +9,9 @@ namespace Sweepshot.Game.Tests.Stage;
 /// <summary>What the background gradient hands to its shader.</summary>
 public sealed class BackgroundGradientTests : GameStateTest
 {
-    private static Color Shade(int _i) => new(_i / 10f, 0.5f, 1f - _i / 10f);
+    private static Color Shade(int i) => new(i / 10f, 0.5f, 1f - i / 10f);
 
-    private (BackgroundGradient Background, Material Material) Build(int _keys, BackgroundGradient.GradientType _type = BackgroundGradient.GradientType.Vertical, bool _gamma = false)
+    private (BackgroundGradient Background, Material Material) Build(int keys, BackgroundGradient.GradientType type = BackgroundGradient.GradientType.Vertical, bool gamma = false)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.SetActive(false);
@@ -20,10 +20,10 @@ public sealed class BackgroundGradientTests : GameStateTest
         var material = new Material(BackgroundGradient.SHADER_NAME);
         material.EnableKeyword("SOMETHING_ELSE");
         background.m_backgroundGradientMaterial = material;
-        background.m_gradientType = _type;
-        background.m_convertLinearToGamma = _gamma;
-        var colors = new Color[_keys];
-        for (var i = 0; i < _keys; i++)
+        background.m_gradientType = type;
+        background.m_convertLinearToGamma = gamma;
+        var colors = new Color[keys];
+        for (var i = 0; i < keys; i++)
         {
             colors[i] = Shade(i);
         }
@@ -38,10 +38,10 @@ public sealed class BackgroundGradientTests : GameStateTest
     [InlineData(6, 6)]
     [InlineData(3, 3)]
     [InlineData(1, 1)]
-    public void TheFirstSixKeysGoToTheShaderAndTheRestRepeatsTheLastOne(int _keys, int _expectedSize)
+    public void TheFirstSixKeysGoToTheShaderAndTheRestRepeatsTheLastOne(int keys, int expectedSize)
     {
-        var (background, material) = Build(_keys);
-        Assert.Equal(_expectedSize, material.GetFloat(BackgroundGradient.GRADIENT_COLORS_SIZE_PROPERTY));
+        var (background, material) = Build(keys);
+        Assert.Equal(expectedSize, material.GetFloat(BackgroundGradient.GRADIENT_COLORS_SIZE_PROPERTY));
         var times = background.timeArray;
         var colors = background.colorArray;
         var shaderColors = material.GetVectorArray(BackgroundGradient.GRADIENT_COLORS_PROPERTY);
@@ -50,10 +50,10 @@ public sealed class BackgroundGradientTests : GameStateTest
         Assert.Equal(BackgroundGradient.MAXIMUM_COLORS, shaderTimes.Length);
         for (var i = 0; i < BackgroundGradient.MAXIMUM_COLORS; i++)
         {
-            var source = Math.Min(i, _expectedSize - 1);
+            var source = Math.Min(i, expectedSize - 1);
             Assert.Equal(Shade(source).ToVector4(), colors[i]);
             Assert.Equal(colors[i], shaderColors[i]);
-            var expectedTime = i < _expectedSize ? (_keys == 1 ? 0f : i / (float)(_keys - 1)) : 1f;
+            var expectedTime = i < expectedSize ? (keys == 1 ? 0f : i / (float)(keys - 1)) : 1f;
             Assert.Equal(expectedTime, times[i], 5);
             Assert.Equal(times[i], shaderTimes[i]);
         }
@@ -81,10 +81,10 @@ public sealed class BackgroundGradientTests : GameStateTest
     [InlineData(BackgroundGradient.GradientType.Radial, false, "RADIAL_FIT_GRADIENT")]
     [InlineData(BackgroundGradient.GradientType.RadialAspectFitWidth, true, "RADIAL_ASPECT_WIDTH_GRADIENT_TO_GAMMA")]
     [InlineData(BackgroundGradient.GradientType.RadialAspectFitHeight, false, "RADIAL_ASPECT_HEIGHT_GRADIENT")]
-    public void OnlyTheKeywordOfTheCurrentTypeIsOn(BackgroundGradient.GradientType _type, bool _gamma, string _keyword)
+    public void OnlyTheKeywordOfTheCurrentTypeIsOn(BackgroundGradient.GradientType type, bool gamma, string keyword)
     {
-        var (_, material) = Build(2, _type, _gamma);
-        Assert.Equal([_keyword], material.Keywords);
+        var (_, material) = Build(2, type, gamma);
+        Assert.Equal([keyword], material.Keywords);
     }
 
     [Fact]

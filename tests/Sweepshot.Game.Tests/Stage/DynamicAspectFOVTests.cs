@@ -9,20 +9,20 @@ namespace Sweepshot.Game.Tests.Stage;
 /// <summary>The play camera's field of view on screens of other shapes than the portrait design.</summary>
 public sealed class DynamicAspectFOVTests : GameStateTest
 {
-    private Camera Build(int _width, int _height, bool _virtual)
+    private Camera Build(int width, int height, bool virtualName)
     {
-        Host.DeviceInfo.ScreenWidth = _width;
-        Host.DeviceInfo.ScreenHeight = _height;
+        Host.DeviceInfo.ScreenWidth = width;
+        Host.DeviceInfo.ScreenHeight = height;
         var go = new GameObject("Main Camera");
         go.SetActive(false);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 50f;
-        if (_virtual)
+        if (virtualName)
         {
             go.AddComponent<CameraBrain>();
             new GameObject("Shot").AddComponent<VirtualCamera>().FieldOfView = 50f;
         }
-        go.AddComponent<DynamicAspectFOV>().m_useVirtualCamera = _virtual;
+        go.AddComponent<DynamicAspectFOV>().m_useVirtualCamera = virtualName;
         go.SetActive(true);
         return camera;
     }
@@ -31,11 +31,11 @@ public sealed class DynamicAspectFOVTests : GameStateTest
     [InlineData(750, 1334, 50f)]
     [InlineData(1000, 2000, 50f * 2000f / 1000f / (1334f / 750f))]
     [InlineData(1200, 1600, 50f * 1600f / 1200f / (1334f / 750f))]
-    public void WithoutARigTheBaseFieldOfViewIsScaledByTheScreenShape(int _width, int _height, float _expected)
+    public void WithoutARigTheBaseFieldOfViewIsScaledByTheScreenShape(int width, int height, float expected)
     {
-        var camera = Build(_width, _height, false);
+        var camera = Build(width, height, false);
         Host.Run(3);
-        Assert.Equal(_expected, camera.FieldOfView, 2);
+        Assert.Equal(expected, camera.FieldOfView, 2);
     }
 
     [Fact]

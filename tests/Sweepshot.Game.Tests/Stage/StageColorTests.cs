@@ -23,7 +23,7 @@ public sealed class StageColorTests : GameStateTest
     }
 
     /// <summary>A stage holder with a camera gradient and an environment of two colour sets; effects by colour index.</summary>
-    private Fixture Build(params int[] _effectIndices)
+    private Fixture Build(params int[] effectIndices)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.AddComponent<Camera>();
@@ -39,7 +39,7 @@ public sealed class StageColorTests : GameStateTest
         var data = root.AddComponent<StageData>();
         data.m_colors.Add(new StageData.ColorCollect { gradient = Gradient.Evenly(Sky0, Sky0) });
         data.m_colors.Add(new StageData.ColorCollect { gradient = Gradient.Evenly(Sky1, Sky1) });
-        var effects = new ParticleEffect[_effectIndices.Length];
+        var effects = new ParticleEffect[effectIndices.Length];
         for (var i = 0; i < effects.Length; i++)
         {
             var vfx = new GameObject($"Effect {i}");
@@ -48,7 +48,7 @@ public sealed class StageColorTests : GameStateTest
             emitter.PlayOnEnable = false;
             emitter.RateOverTime = 20f;
             effects[i] = vfx.AddComponent<ParticleEffect>();
-            data.m_effectParticle.Add(new StageData.EnviromentVFX { colorIndex = _effectIndices[i], vfx = effects[i] });
+            data.m_effectParticle.Add(new StageData.EnviromentVFX { colorIndex = effectIndices[i], vfx = effects[i] });
         }
         var material = new Material(Material.LitShader, "Model");
         var collect = root.AddComponent<StageModelColorCollect>();
@@ -59,9 +59,9 @@ public sealed class StageColorTests : GameStateTest
         return new Fixture { Data = data, Background = background, Effects = effects, Material = material };
     }
 
-    private void Change(int _index)
+    private void Change(int index)
     {
-        GameEvent.changeStageColorCollect.Invoke(_index);
+        GameEvent.changeStageColorCollect.Invoke(index);
         Host.Run(2);
     }
 
@@ -81,13 +81,13 @@ public sealed class StageColorTests : GameStateTest
     [InlineData(2)]
     [InlineData(-1)]
     [InlineData(99)]
-    public void AnIndexBeyondTheColourSetsOnlyStopsThePlayingEffect(int _index)
+    public void AnIndexBeyondTheColourSetsOnlyStopsThePlayingEffect(int index)
     {
         var stage = Build(0, 1);
         Change(0);
         Assert.True(stage.Effects[0].IsAlive());
 
-        Change(_index);
+        Change(index);
         Host.Run(60);
         Assert.Equal(Sky0, stage.Background.gradient.colorKeys[0].color);
         Assert.Equal(Sky0, stage.Material.Color);

@@ -26,7 +26,7 @@ public sealed class LayoutGroupTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void A_row_shares_its_width_between_its_children_at_every_window_size(int width, int height)
+    public void ARowSharesItsWidthBetweenItsChildrenAtEveryWindowSize(int width, int height)
     {
         var scene = new UiTestScene(width, height);
         Ui.Canvas("Canvas").Get(out Canvas canvas).Children(
@@ -48,7 +48,7 @@ public sealed class LayoutGroupTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void A_grid_fitted_to_its_width_keeps_its_columns_and_a_fitter_makes_its_panel_as_tall_as_its_rows(int width, int height)
+    public void AGridFittedToItsWidthKeepsItsColumnsAndAFitterMakesItsPanelAsTallAsItsRows(int width, int height)
     {
         var scene = new UiTestScene(width, height);
         var items = new RectTransform[10];
@@ -84,7 +84,7 @@ public sealed class LayoutGroupTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void A_fitted_column_stacks_its_children_from_the_top_and_leaves_an_ignored_child_in_place(int width, int height)
+    public void AFittedColumnStacksItsChildrenFromTheTopAndLeavesAnIgnoredChildInPlace(int width, int height)
     {
         var scene = new UiTestScene(width, height);
         Ui.Canvas("Canvas").Get(out Canvas canvas).Children(
@@ -106,7 +106,7 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
-    public void Switching_a_child_off_or_changing_its_preferred_size_lays_the_group_out_again()
+    public void SwitchingAChildOffOrChangingItsPreferredSizeLaysTheGroupOutAgain()
     {
         var scene = new UiTestScene(750, 1334);
         Ui.Canvas("Canvas").Children(
@@ -130,7 +130,7 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
-    public void A_fitter_around_a_text_grows_with_the_text()
+    public void AFitterAroundATextGrowsWithTheText()
     {
         var scene = new UiTestScene(750, 1334);
         Ui.Canvas("Canvas").Children(
@@ -143,5 +143,36 @@ public sealed class LayoutGroupTests
         scene.Step();
         Assert.True(label.RectTransform.Rect.Width > narrow * 3f, $"{label.RectTransform.Rect.Width} vs {narrow}");
         Assert.Equal(label.PreferredWidth, label.RectTransform.Rect.Width, 0.01f);
+    }
+
+    [Fact]
+    public void AScrollViewOverAFittedColumnScrollsAsFarAsTheColumnReachesAndNoFurther()
+    {
+        var scene = new UiTestScene(750, 1334);
+        var rows = new UiNode[20];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            rows[i] = Ui.Image("Row" + i).Preferred(height: 90);
+        }
+        Ui.Canvas("Canvas").Children(
+            Ui.ScrollView("List", horizontal: false, vertical: true).Size(400, 600).Column(10).FitContent().Get(out ScrollRect scroll).Children(rows));
+        var content = scroll.Content!;
+        scene.Step();
+        Assert.Equal(20 * 90 + 19 * 10, content.Rect.Height, 0.01f);
+
+        // Fling the list far upwards: it ends with its last row at the bottom of the view.
+        var pointers = scene.Host.Pointers;
+        var centre = new Vector2(375, 667);
+        pointers.Press(0, centre);
+        scene.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            pointers.Move(0, centre + new Vector2(0, 150f * i));
+            scene.Step();
+        }
+        pointers.Release(0);
+        scene.Step(400);
+
+        Assert.Equal(20 * 90 + 19 * 10 - 600, content.AnchoredPosition.Y, 1f);
     }
 }
