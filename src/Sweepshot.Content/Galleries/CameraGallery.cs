@@ -10,7 +10,8 @@ namespace Sweepshot.Content.Galleries;
 /// <summary>
 /// A scene that shows the camera rig and the camera's own drawing: a runner circles a yard of props,
 /// a follow shot trails it, a close shot takes over every few seconds with a glide and a shake, and a
-/// six-key gradient (vector and float array properties) is drawn behind everything.
+/// six-key gradient (vector and float array properties) is drawn behind everything. Signs cut from
+/// one atlas, stretched sparks and flat ripples show the billboard kinds (<see cref="BillboardShowcase"/>).
 /// </summary>
 public static class CameraGallery
 {
@@ -51,6 +52,8 @@ public static class CameraGallery
             };
             Props.Solid("Prop " + i, mesh, color, position, Vector3.One);
         }
+
+        BillboardShowcase.Build(Vector3.Zero);
 
         var runner = new GameObject("Runner");
         Props.Part(runner, "Body", PrimitiveMeshes.Capsule, ColorUtility.ToRGB(0x26334D), new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 0.8f, 0.4f));
