@@ -11,7 +11,8 @@ namespace Sweepshot.Content.Galleries;
 /// A scene that shows the camera rig and the camera's own drawing: a runner circles a yard of props,
 /// a follow shot trails it, a close shot takes over every few seconds with a glide and a shake, and a
 /// six-key gradient (vector and float array properties) is drawn behind everything. Signs cut from
-/// one atlas, stretched sparks and flat ripples show the billboard kinds (<see cref="BillboardShowcase"/>).
+/// one atlas, stretched sparks and flat ripples show the billboard kinds (<see cref="BillboardShowcase"/>);
+/// depth of field keeps the runner sharp, and is switched off (focal length 0) while the close shot runs.
 /// </summary>
 public static class CameraGallery
 {
@@ -26,6 +27,8 @@ public static class CameraGallery
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundMaterial = Gradient();
+        var depthOfField = new DepthOfField { FocalLength = 90f, Aperture = 1.8f, MaxBlur = 0.01f };
+        camera.PostEffects.Add(depthOfField.Material);
         var brain = cameraObject.AddComponent<CameraBrain>();
         brain.DefaultBlendTime = 1.2f;
 
@@ -84,6 +87,8 @@ public static class CameraGallery
         cycle.runner = runner.Transform;
         cycle.closeShot = close;
         cycle.shaker = shaker;
+        cycle.depthOfField = depthOfField;
+        cycle.cameraTransform = cameraObject.Transform;
     }
 
     /// <summary>Six colour keys, dusk at the top to haze at the horizon.</summary>

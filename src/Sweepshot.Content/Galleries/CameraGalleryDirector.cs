@@ -1,10 +1,14 @@
 using System.Numerics;
 using Zq.Engine.CameraRig;
 using Zq.Engine.Core;
+using Zq.Engine.Rendering;
 
 namespace Sweepshot.Content.Galleries;
 
-/// <summary>Runs the camera gallery's runner round its circle and switches the close shot on and off with a shake.</summary>
+/// <summary>
+/// Runs the camera gallery's runner round its circle, keeps the depth of field focused on it, and
+/// switches the close shot on and off with a shake.
+/// </summary>
 public sealed class CameraGalleryDirector : Component
 {
     public const float SWITCH_TIME = 3f;
@@ -14,12 +18,17 @@ public sealed class CameraGalleryDirector : Component
 
     private float m_angle;
     private float m_elapsed;
+    private float m_savedFocalLength;
 
     public Transform? runner { get; set; }
 
     public VirtualCamera? closeShot { get; set; }
 
     public CameraImpulseSource? shaker { get; set; }
+
+    public DepthOfField? depthOfField { get; set; }
+
+    public Transform? cameraTransform { get; set; }
 
     /// <summary>How often the close shot has been switched.</summary>
     public int switches { get; private set; }
@@ -34,6 +43,10 @@ public sealed class CameraGalleryDirector : Component
             runner.Position = position;
             runner.Forward = new Vector3(-MathF.Sin(m_angle), 0f, MathF.Cos(m_angle));
         }
+        if (depthOfField != null && cameraTransform != null && runner != null)
+        {
+            depthOfField.FocusDistance = Vector3.Distance(cameraTransform.Position, runner.Position);
+        }
         m_elapsed += dt;
         if (m_elapsed < SWITCH_TIME || closeShot == null)
         {
@@ -42,6 +55,19 @@ public sealed class CameraGalleryDirector : Component
         m_elapsed = 0f;
         closeShot.Enabled = !closeShot.Enabled;
         switches++;
+        if (depthOfField != null)
+        {
+            // Like the clear view: the close shot turns the blur off and puts it back after.
+            if (closeShot.Enabled)
+            {
+                m_savedFocalLength = depthOfField.FocalLength;
+                depthOfField.FocalLength = 0f;
+            }
+            else
+            {
+                depthOfField.FocalLength = m_savedFocalLength;
+            }
+        }
         if (shaker != null)
         {
             shaker.Amplitude = 0.35f;

@@ -7,7 +7,7 @@ using Zq.Engine.Platform;
 namespace Zq.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Compiles shaders by name and keyword set. "Zq/Lit" and "Zq/Unlit" are built in; any other name is
+/// Compiles shaders by name and keyword set. "Zq/Lit", "Zq/Unlit" and "Zq/DepthOfField" are built in; any other name is
 /// read from resources/shaders/NAME.fs (and NAME.vs when present). A shader that fails to load falls
 /// back to the lit one with an error in the log.
 /// </summary>
@@ -55,6 +55,11 @@ internal sealed class ShaderLibrary
                 break;
             case Zq.Engine.Rendering.Material.UnlitShader:
                 fragment = BuiltInShaders.UnlitFragment;
+                break;
+            case Zq.Engine.Rendering.DepthOfField.ShaderName:
+                vertex = BuiltInShaders.PostVertex;
+                fragment = BuiltInShaders.DepthOfFieldFragment;
+                isPost = true;
                 break;
             default:
                 var source = LoadSource(name);
