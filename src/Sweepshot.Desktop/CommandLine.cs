@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--scene NAME] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+        "[--window WxH] [--stats] [--uncapped] [--scene NAME] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
 
     public const string Help = Usage + """
 
@@ -21,7 +21,9 @@ public static class CommandLine
           --data-dir DIR      private files directory (default $XDG_DATA_HOME/sweepshot, else
                               ~/.local/share/sweepshot; SWEEPSHOT_DATA_DIR also sets it)
           --window WxH        window size in pixels (default 450x800)
-          --stats             print frame cost and managed allocation figures at exit
+          --stats             print frame cost and managed allocation figures at exit (in the
+                              window also the real frame time between presented frames)
+          --uncapped          no frame cap and no vertical sync in the window
           --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, ...)
           --export-sounds DIR write every sound of the game as a WAV file and exit
           --export-save FILE  write the current save as JSON and exit
@@ -57,6 +59,9 @@ public static class CommandLine
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
                     break;
                 case "--frames":
                     {

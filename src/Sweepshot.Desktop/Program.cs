@@ -89,6 +89,7 @@ static int RunDesktop(CommandLineOptions options)
         MaxFrames = options.Frames ?? 0,
         ScreenshotPath = options.ScreenshotPath,
         Stats = options.Stats,
+        Uncapped = options.Uncapped,
         Icon = BootArt.CreateIcon(64),
     });
     if (!host.Open())

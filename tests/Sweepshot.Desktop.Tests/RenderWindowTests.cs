@@ -34,4 +34,18 @@ public sealed class RenderWindowTests
         Assert.True(figure > 5000, $"only {figure} pixels of figure: nothing much was drawn");
         Assert.True(differing <= figure / 200, $"{differing} of {figure} figure pixels differ between the parts and the combined mesh");
     }
+
+    [Fact]
+    public void UncappedStatsReportTheTimeBetweenPresentedFrames()
+    {
+        var data = GameProcess.TempDirectory();
+        var (exit, output, error) = GameProcess.Run(data, "--scene", "mesh-gallery", "--frames", "90", "--uncapped", "--stats", "--window", "450x800");
+        Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
+        var match = System.Text.RegularExpressions.Regex.Match(output, @"presented frame time avg ([0-9.]+) ms \(([0-9.]+) fps\)");
+        Assert.True(match.Success, output);
+        var milliseconds = double.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var fps = double.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(milliseconds > 0, output);
+        Assert.Equal(1000.0 / milliseconds, fps, 0);
+    }
 }

@@ -6,14 +6,16 @@ using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
 using Zq.Engine.Raylib.Audio;
 using Zq.Engine.Raylib.Input;
+using Zq.Engine.Raylib.Platform;
 using Zq.Engine.Raylib.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Zq.Engine.Raylib.Hosting;
 
 /// <summary>
-/// The desktop host: a resizable portrait window at up to 60 frames per second. Minimising the window
-/// or losing focus is an application pause; closing it is a quit.
+/// The desktop host: a resizable portrait window at up to 60 frames per second (or as fast as it can go
+/// when uncapped). Minimising the window or losing focus is an application pause; closing it, or the
+/// game asking to, is a quit.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -29,6 +31,7 @@ public sealed class DesktopHost
         World = new World();
         World.Current = World;
         Device.Info = _device;
+        Application.Services = new DesktopPlatformServices();
         _device.ScreenWidth = options.WindowWidth;
         _device.ScreenHeight = options.WindowHeight;
     }
@@ -53,7 +56,7 @@ public sealed class DesktopHost
             return false;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(_options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         if (!RL.IsWindowReady())
         {
@@ -66,7 +69,7 @@ public sealed class DesktopHost
             SetIcon(_options.Icon);
         }
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(60);
+        RL.SetTargetFPS(_options.Uncapped ? 0 : 60);
         _open = true;
         UpdateViewport();
         RaylibAudioOutput.Open(World.Audio);
@@ -85,7 +88,7 @@ public sealed class DesktopHost
         var frames = 0;
         try
         {
-            while (!RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
+            while (!RL.WindowShouldClose() && !World.QuitRequested && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
             {
                 World.Current = World;
                 UpdateViewport();
@@ -97,6 +100,7 @@ public sealed class DesktopHost
                 RL.BeginDrawing();
                 Renderer.Present(_pointers.Viewport, new Raylib_cs.Color(18, 20, 28, 255));
                 RL.EndDrawing();
+                Stats?.MarkPresented();
                 frames++;
             }
         }

@@ -18,6 +18,9 @@ public sealed record DesktopOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>No frame cap and no vertical sync: for measuring what a frame really costs.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Narrowest and widest width:height the game view takes before bars appear.</summary>
     public float MinAspect { get; init; } = 9f / 19.5f;
 

@@ -34,9 +34,10 @@ public sealed class HeadlessHost
         Stats?.EndFrame();
     }
 
+    /// <summary>Runs up to <paramref name="frames"/> frames; stops early once the game asks to quit.</summary>
     public void Run(int frames)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !World.QuitRequested; i++)
         {
             StepFrame();
         }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Zq.Engine.Core;
 
 namespace Zq.Engine.Platform;
@@ -28,8 +27,7 @@ public static class Device
 
     public static int GraphicsShaderLevel => _info.GraphicsShaderLevel;
 
-    public static string AppVersion =>
-        Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "1.0.0";
+    public static string AppVersion => Application.Version;
 
     /// <summary>The application's private files directory; created on first use.</summary>
     public static string PersistentDataPath
