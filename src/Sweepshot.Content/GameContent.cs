@@ -1,8 +1,7 @@
 using Sweepshot.Content.Galleries;
-using Sweepshot.Content.Placeholder;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
-using Sweepshot.Localization;
+using Sweepshot.Content.Templates;
 
 namespace Sweepshot.Content;
 
@@ -15,14 +14,11 @@ public static class GameContent
     public static void RegisterAll()
     {
         SoundBank.Preload();
-        SoundVoiceTemplate.Register();
-        TextResources.RegisterTemplates();
-        TestStageScene.Register();
-        GameScenes.RegisterAll();
-        RenderGallery.Register();
-        UiGallery.Register();
-        FxGallery.Register();
+        TemplateTables.RegisterAll();
+        SceneTable.RegisterAll();
         CameraGallery.Register();
         MeshGallery.Register();
+        EngineGallery.Register();
+        MenuGallery.Register();
     }
 }

@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--uncapped] [--scene NAME] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+        "[--window WxH] [--stats] [--uncapped] [--scene NAME] [--menu NAME] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
 
     public const string Help = Usage + """
 
@@ -24,7 +24,8 @@ public static class CommandLine
           --stats             print frame cost and managed allocation figures at exit (in the
                               window also the real frame time between presented frames)
           --uncapped          no frame cap and no vertical sync in the window
-          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, ...)
+          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, engine-gallery, ...)
+          --menu NAME         open one menu alone for a screenshot (starts the menu-gallery scene)
           --export-sounds DIR write every sound of the game as a WAV file and exit
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
@@ -99,6 +100,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--data-dir":
                 case "--scene":
+                case "--menu":
                 case "--export-sounds":
                 case "--export-save":
                 case "--import-save":
@@ -114,6 +116,7 @@ public static class CommandLine
                             "--screenshot" => options with { ScreenshotPath = value },
                             "--data-dir" => options with { DataDirectory = value },
                             "--scene" => options with { Scene = value },
+                            "--menu" => options with { Menu = value },
                             "--export-sounds" => options with { ExportSoundsDirectory = value },
                             "--export-save" => options with { ExportSaveFile = value },
                             _ => options with { ImportSaveFile = value },

@@ -1,4 +1,5 @@
 using Sweepshot.Content;
+using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Icons;
 using Sweepshot.Content.Sound;
 using Sweepshot.Save;
@@ -23,7 +24,8 @@ if (options.Help)
     return 0;
 }
 
-Log.AddSink(new ConsoleLogSink());
+// SWEEPSHOT_LOG=debug also shows the detail lines (the weapon ranges worked out at boot, for one).
+Log.AddSink(new ConsoleLogSink { ShowDebug = string.Equals(Environment.GetEnvironmentVariable("SWEEPSHOT_LOG"), "debug", StringComparison.OrdinalIgnoreCase) });
 Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
 SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
@@ -65,7 +67,7 @@ static int ExportSounds(string directory)
 static int RunHeadless(CommandLineOptions options)
 {
     var host = new HeadlessHost();
-    if (!StartGame(options.Scene))
+    if (!StartGame(options.Scene, options.Menu))
     {
         return 2;
     }
@@ -98,17 +100,21 @@ static int RunDesktop(CommandLineOptions options)
     }
     EffectsDrawing.Install(host.Renderer);
     UiDrawing.Install(host.Renderer);
-    if (!StartGame(options.Scene))
+    if (!StartGame(options.Scene, options.Menu))
     {
         return 2;
     }
     return host.Run();
 }
 
-static bool StartGame(string? scene)
+static bool StartGame(string? scene, string? menu)
 {
     GameContent.RegisterAll();
-    var name = scene ?? GameContent.StartScene;
+    if (menu != null)
+    {
+        MenuGallery.Requested = menu;
+    }
+    var name = scene ?? (menu != null ? MenuGallery.SceneName : GameContent.StartScene);
     if (!SceneManager.IsRegistered(name))
     {
         Console.Error.WriteLine($"Unknown scene \"{name}\".");

@@ -34,7 +34,11 @@ internal static class GameProcess
         RunWithout([], dataDirectory, arguments);
 
     /// <summary>Runs the game with the named environment variables taken away.</summary>
-    public static (int ExitCode, string Output, string Error) RunWithout(string[] variables, string dataDirectory, params string[] arguments)
+    public static (int ExitCode, string Output, string Error) RunWithout(string[] variables, string dataDirectory, params string[] arguments) =>
+        RunWith(new Dictionary<string, string?>(variables.Select(v => KeyValuePair.Create(v, (string?)null))), dataDirectory, arguments);
+
+    /// <summary>Runs the game with environment variables set (a null value takes the variable away).</summary>
+    public static (int ExitCode, string Output, string Error) RunWith(IReadOnlyDictionary<string, string?> variables, string dataDirectory, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -54,9 +58,16 @@ internal static class GameProcess
         {
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
         }
-        foreach (var variable in variables)
+        foreach (var (name, value) in variables)
         {
-            start.Environment.Remove(variable);
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -1,3 +1,4 @@
+using Sweepshot.Actors;
 using Zq.Engine.Core;
 
 namespace Sweepshot.Data;
@@ -15,6 +16,9 @@ public sealed class GDPet : Component
         set => m_assetData = value;
     }
 
+    /// <summary>Model template names of the pets, by <see cref="PetType"/> value.</summary>
+    public string[] m_petTemplates = [];
+
     protected override void Awake() => m_instance ??= this;
 
     internal static void ResetInstance() => m_instance = null;
@@ -27,5 +31,15 @@ public sealed class GDPet : Component
     {
         var rows = m_instance?.m_assetData.dataList;
         return rows != null && (uint)_index < (uint)rows.Count ? rows[_index] : null;
+    }
+
+    /// <summary>A new instance of the pet's model under the parent, set up as that pet; null without one.</summary>
+    public static Pet? InstancePet(PetType _type, Transform? _parent) => InstancePet((int)_type, _parent);
+
+    public static Pet? InstancePet(int _index, Transform? _parent)
+    {
+        var pet = TemplateInstancing.Instance(m_instance?.m_petTemplates, _index, _parent)?.GetComponent<Pet>();
+        pet?.Setup(_index);
+        return pet;
     }
 }

@@ -1,3 +1,4 @@
+using Sweepshot.Actors;
 using Zq.Engine.Core;
 
 namespace Sweepshot.Data;
@@ -15,6 +16,9 @@ public sealed class GDPlayer : Component
         set => m_assetData = value;
     }
 
+    /// <summary>Model template names of the skins, by <see cref="PlayerType"/> value.</summary>
+    public string[] m_playerTemplates = [];
+
     protected override void Awake() => m_instance ??= this;
 
     internal static void ResetInstance() => m_instance = null;
@@ -28,4 +32,10 @@ public sealed class GDPlayer : Component
         var rows = m_instance?.m_assetData.dataList;
         return rows != null && (uint)_index < (uint)rows.Count ? rows[_index] : null;
     }
+
+    /// <summary>The character of a new instance of the skin's model under the parent (its placement taken as world placement); null without one.</summary>
+    public static Player? InstancePlayer(PlayerType _type, Transform? _parent) => InstancePlayer((int)_type, _parent);
+
+    public static Player? InstancePlayer(int _index, Transform? _parent) =>
+        TemplateInstancing.Instance(m_instance?.m_playerTemplates, _index, _parent)?.GetComponent<Player>();
 }

@@ -1,3 +1,4 @@
+using Sweepshot.Combat;
 using Sweepshot.Core.Extensions;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
@@ -47,6 +48,9 @@ public sealed class GDWeapon : Component
         get => m_assetData;
         set => m_assetData = value;
     }
+
+    /// <summary>Model template names of the weapons, by <see cref="WeaponType"/> value.</summary>
+    public string[] m_weaponTemplates = [];
 
     protected override void Awake() => m_instance ??= this;
 
@@ -162,7 +166,7 @@ public sealed class GDWeapon : Component
                     }
                 }
             }
-            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Range={0}, Type={1}", range, row.type));
+            Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Range={0}, Type={1}", range, row.type));
             maxAtk = Math.Max(maxAtk, atk);
             maxRange = Math.Max(maxRange, range);
             maxSpeed = Math.Max(maxSpeed, speed);
@@ -178,5 +182,15 @@ public sealed class GDWeapon : Component
     {
         var index = (int)_preset;
         return (uint)index < (uint)m_weaponLevelupDatas.Count ? m_weaponLevelupDatas[index] : null;
+    }
+
+    /// <summary>A new instance of the weapon's model under the parent, set up as that weapon; null without one.</summary>
+    public static Weapon? InstanceWeapon(WeaponType _type, Transform? _parent) => InstanceWeapon((int)_type, _parent);
+
+    public static Weapon? InstanceWeapon(int _index, Transform? _parent)
+    {
+        var weapon = TemplateInstancing.Instance(m_instance?.m_weaponTemplates, _index, _parent)?.GetComponent<Weapon>();
+        weapon?.Setup(_index);
+        return weapon;
     }
 }

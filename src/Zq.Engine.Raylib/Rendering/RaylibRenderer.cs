@@ -15,7 +15,7 @@ namespace Zq.Engine.Raylib.Rendering;
 /// meshes, the world drawers, transparent meshes back to front), then the screen overlays, then the
 /// picture letterboxed into the window.
 /// </summary>
-public sealed unsafe class RaylibRenderer
+public sealed unsafe partial class RaylibRenderer
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -86,6 +86,7 @@ public sealed unsafe class RaylibRenderer
         _context.ScreenWidth = screenWidth;
         _context.ScreenHeight = screenHeight;
         _context.PixelScale = Supersample;
+        DrawOffscreen(world);
 
         RL.BeginTextureMode(_target);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -117,7 +118,7 @@ public sealed unsafe class RaylibRenderer
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
-            if (!camera.IsActiveAndEnabled || camera.DrawOverScreenUi != overScreenUi)
+            if (!camera.IsActiveAndEnabled || !camera.DrawsToScreen || camera.DrawOverScreenUi != overScreenUi)
             {
                 continue;
             }
@@ -128,7 +129,7 @@ public sealed unsafe class RaylibRenderer
             else
             {
                 RL.BeginTextureMode(_target);
-                DrawCamera(world, camera);
+                DrawCamera(world, camera, TargetWidth, TargetHeight);
                 RL.EndTextureMode();
             }
             _targetHasContent = true;
@@ -180,7 +181,7 @@ public sealed unsafe class RaylibRenderer
         if (enabled == 0)
         {
             RL.BeginTextureMode(_target);
-            DrawCamera(world, camera);
+            DrawCamera(world, camera, TargetWidth, TargetHeight);
             RL.EndTextureMode();
             return;
         }
@@ -194,7 +195,7 @@ public sealed unsafe class RaylibRenderer
             ResetOrtho(TargetWidth, TargetHeight);
             DrawFullScreen(_target.Texture, null, camera);
         }
-        DrawCamera(world, camera);
+        DrawCamera(world, camera, TargetWidth, TargetHeight);
         RL.EndTextureMode();
         var source = _postA;
         var spare = _postB;
@@ -253,25 +254,31 @@ public sealed unsafe class RaylibRenderer
         }
         var src = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dst = new Rectangle(0, 0, TargetWidth, TargetHeight);
+        // A copy or a pass replaces what is under it: blending a picture onto another by its own alpha
+        // would darken every see-through pixel a second time.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         RL.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         if (material != null)
         {
             RL.EndShaderMode();
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
-    private void DrawCamera(World world, ZqCamera camera)
+    /// <summary>Draws one camera's view into the current target's viewport of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    private void DrawCamera(World world, ZqCamera camera, int width, int height)
     {
-        var aspect = TargetWidth / (float)TargetHeight;
-        ResetOrtho(TargetWidth, TargetHeight);
+        var aspect = width / (float)height;
+        ResetOrtho(width, height);
         switch (camera.Clear)
         {
             case CameraClear.SolidColor:
                 RL.ClearBackground(ToRaylib(camera.ClearColor));
                 if (camera.ClearColorBottom is { } bottom)
                 {
-                    RL.DrawRectangleGradientV(0, 0, TargetWidth, TargetHeight, ToRaylib(camera.ClearColor), ToRaylib(bottom));
+                    RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(bottom));
                 }
                 Rlgl.DrawRenderBatchActive();
                 break;
@@ -588,7 +595,7 @@ public sealed unsafe class RaylibRenderer
 
     private readonly struct FrameLighting
     {
-        public FrameLighting(ZqCamera camera, DirectionalLight? light, Vector3 cameraPosition)
+        public FrameLighting(ZqCamera? camera, DirectionalLight? light, Vector3 cameraPosition)
         {
             CameraPosition = cameraPosition;
             if (light != null && light.IsActiveAndEnabled)
@@ -604,9 +611,9 @@ public sealed unsafe class RaylibRenderer
                 LightColor = new Vector3(0.9f, 0.9f, 0.9f);
                 Ambient = new Vector3(0.4f, 0.4f, 0.45f);
             }
-            var fogOn = camera.FogEnd > camera.FogStart;
-            FogColor = fogOn ? camera.FogColor.ToVector4() : Vector4.Zero;
-            FogRange = fogOn ? new Vector2(camera.FogStart, camera.FogEnd) : Vector2.Zero;
+            var fogOn = camera != null && camera.FogEnd > camera.FogStart;
+            FogColor = fogOn ? camera!.FogColor.ToVector4() : Vector4.Zero;
+            FogRange = fogOn ? new Vector2(camera!.FogStart, camera.FogEnd) : Vector2.Zero;
         }
 
         public Vector3 LightDirection { get; }

@@ -29,6 +29,10 @@ public static unsafe class RaylibTextures
 
     public static Texture2D Get(Zq.Engine.Rendering.Texture2D texture)
     {
+        if (texture.IsRenderTarget)
+        {
+            return RaylibRenderTargets.Get(texture).Texture;
+        }
         if (texture.GpuHandle is GpuTexture cached && texture.GpuVersion == texture.Version)
         {
             return cached.Texture;

@@ -59,7 +59,8 @@ public sealed class World
 
     internal SequenceScheduler Sequences { get; }
 
-    internal int HierarchyVersion { get; set; }
+    /// <summary>Told about an object that was switched, moved in the hierarchy or destroyed (the UI listens).</summary>
+    internal Action<GameObject>? HierarchyChanged { get; set; }
 
     /// <summary>Objects created and not yet destroyed.</summary>
     public int ObjectCount { get; internal set; }
@@ -251,7 +252,7 @@ public sealed class World
     {
         var parent = gameObject.Transform.Parent;
         Propagate(gameObject, parent == null || parent.GameObject.ActiveInHierarchy);
-        HierarchyVersion++;
+        HierarchyChanged?.Invoke(gameObject);
     }
 
     internal void QueueDestroy(GameObject gameObject)
@@ -273,8 +274,8 @@ public sealed class World
             gameObject.SetActive(false);
         }
         DestroySubtree(gameObject);
+        HierarchyChanged?.Invoke(gameObject);
         gameObject.Transform.DetachForDestroy();
-        HierarchyVersion++;
     }
 
     private void Propagate(GameObject gameObject, bool parentActive)

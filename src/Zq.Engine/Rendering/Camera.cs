@@ -40,6 +40,18 @@ public sealed class Camera : Component
     /// </summary>
     public bool DrawOverScreenUi { get; set; }
 
+    /// <summary>
+    /// When set (a <see cref="Texture2D.RenderTarget"/>), the camera draws into this texture before the
+    /// screen's cameras instead of onto the screen; a UI image with a sprite of it shows the picture.
+    /// </summary>
+    public Texture2D? TargetTexture { get; set; }
+
+    /// <summary>Drawn only by the UI viewports that show it, inside their rectangles, never onto the whole screen.</summary>
+    public bool RendersInUi { get; set; }
+
+    /// <summary>Whether the camera draws onto the screen in the ordinary camera pass.</summary>
+    public bool DrawsToScreen => TargetTexture == null && !RendersInUi;
+
     /// <summary>Bits of the layers this camera draws.</summary>
     public uint CullingMask { get; set; } = 0xFFFFFFFF;
 

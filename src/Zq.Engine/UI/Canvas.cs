@@ -52,6 +52,9 @@ public sealed class Canvas : Component
 
     internal int Sequence { get; set; }
 
+    /// <summary>The tree this canvas heads while it is a top-level canvas.</summary>
+    internal CanvasTree? Tree { get; set; }
+
     /// <summary>Resolves every canvas's layout now instead of at the next frame phase.</summary>
     public static void ForceUpdateCanvases()
     {
@@ -81,6 +84,6 @@ public sealed class Canvas : Component
             return;
         }
         field = value;
-        UiSystem.NotifyStructureChanged(GameObject.World);
+        GameObject.World.GetSystem<UiSystem>()?.CanvasChanged(this);
     }
 }

@@ -128,7 +128,7 @@ public class WorldText : Component
         var font = Font;
         if (font == null || _value.Length == 0)
         {
-            _layout.Build(null, Fonts.Font.Missing, 0f, 1f, 0f);
+            _layout.Build(default, Fonts.Font.Missing, 0f, 1f, 0f);
             return;
         }
         _layout.Build(_value, font, _fontSize, _lineSpacing, _maxWidth);

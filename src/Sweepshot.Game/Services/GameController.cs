@@ -1,0 +1,27 @@
+using Zq.Engine.Core;
+
+namespace Sweepshot.Services;
+
+/// <summary>The advert broker. Without one no video is ever ready.</summary>
+public sealed class GameController : Component
+{
+    private static GameController? m_instance;
+
+    /// <summary>Whether an interstitial-class video is loaded and can be shown.</summary>
+    public bool m_readyInterstitial;
+
+    public static bool IsReadyInterstitial() => m_instance != null && m_instance.m_readyInterstitial;
+
+    protected override void Awake() => m_instance ??= this;
+
+    protected override void OnDestroy()
+    {
+        if (m_instance == this)
+        {
+            m_instance = null;
+        }
+    }
+
+    /// <summary>Forgets the broker of a world that was dropped without destroying it (test fixtures).</summary>
+    internal static void ResetInstance() => m_instance = null;
+}

@@ -1,0 +1,266 @@
+using Sweepshot.Actors;
+using Sweepshot.Core;
+using Sweepshot.Data;
+using Sweepshot.Progress;
+using Sweepshot.Rewards;
+using Sweepshot.Services;
+using Sweepshot.Stage;
+using Zq.Engine.Core;
+
+namespace Sweepshot.Game.Tests.Stage;
+
+public sealed class StageFlowTests : FlowTest
+{
+    [Fact]
+    public void TheFlowRegistersItsElevenStatesInIdOrder()
+    {
+        var ids = new[]
+        {
+            StageMain.STATE_GAME_SELECT_ID, StageMain.STATE_GAME_START_WAIT_ID, StageMain.STATE_GAME_MAIN_ID,
+            StageMain.STATE_GAME_MOVE_WAIT_ID, StageMain.STATE_GAME_MOVE_AREA_ID, StageMain.STATE_GAME_CLEAR_ID,
+            StageMain.STATE_GAME_OVER_ID, StageMain.STATE_GAME_OVER_RESULT_ID, StageMain.STATE_GAME_BONUS_STAGE_IN_ID,
+            StageMain.STATE_GAME_BONUS_STAGE_MAIN_ID, StageMain.STATE_GAME_BONUS_STAGE_OUT_ID,
+        };
+        Assert.Equal(Enumerable.Range(0, 11), ids);
+        Assert.Equal(11, Enum.GetValues<StageMain.State>().Length);
+    }
+
+    [Fact]
+    public void ATapInTheMainMenuRunsTheAgentIntoTheFirstAreaAndAims()
+    {
+        Assert.True(InState(StageMain.STATE_GAME_SELECT_ID));
+        Assert.False(StageMain.isMissionPlaying);
+        Assert.False(Agent.GameObject.ActiveSelf);
+        Tap();
+        Assert.True(StageMain.isMissionPlaying);
+        Seconds(0.9f);
+        Assert.False(Agent.GameObject.ActiveSelf);
+        Seconds(0.2f);
+        Assert.True(Agent.GameObject.ActiveSelf);
+        Assert.True(Agent.IsCurrentState(Player.STATE_MOVE_ID));
+        Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_MAIN_ID), 600));
+        Assert.Equal(AreaManager.GetAreaPlayerPosition(0), Agent.Transform.Position);
+        Assert.True(Agent.IsCurrentState(Player.STATE_HOLD_ID));
+        Assert.True(Gun.sighted);
+    }
+
+    public enum Shot
+    {
+        Hit,
+        MissNobodyAnswers,
+        MissAnswered,
+    }
+
+    [Theory]
+    [InlineData(Shot.Hit, false, 0.15f)]
+    [InlineData(Shot.MissNobodyAnswers, false, 0.2f)]
+    [InlineData(Shot.MissAnswered, false, -1f)]
+    [InlineData(Shot.Hit, true, 0.15f)]
+    [InlineData(Shot.MissNobodyAnswers, true, 0.2f)]
+    [InlineData(Shot.MissAnswered, true, -1f)]
+    public void AShotsResultDecidesWhenTheNextShotIsTaken(Shot _shot, bool _lastArea, float _coolDown)
+    {
+        LayOut(30, 2);
+        StartMission();
+        if (_lastArea)
+        {
+            ClearToBoss();
+        }
+        var enemies = AreaManager.GetEnemies(-1)!.Take(AreaManager.GetEnemyMaxNum(-1)).OfType<EnemyBase>().ToArray();
+        if (_shot == Shot.MissNobodyAnswers)
+        {
+            foreach (var enemy in enemies)
+            {
+                enemy.remainShootCount = 5;
+            }
+        }
+        var shots = Gun.shots;
+        Tap();
+        Assert.Equal(shots + 1, Gun.shots);
+        Assert.True(InState(StageMain.STATE_GAME_MOVE_WAIT_ID));
+        GameEvent.playerShootEndEvent.Invoke(_shot == Shot.Hit ? 1 : 0, _shot == Shot.Hit ? 0 : 1);
+        if (_coolDown < 0f)
+        {
+            Seconds(2f);
+            Assert.True(InState(StageMain.STATE_GAME_MOVE_WAIT_ID), "an answered miss waits for the enemy's bullet");
+            return;
+        }
+        Seconds(0.28f);
+        Assert.False(InState(StageMain.STATE_GAME_MAIN_ID) && Agent.IsCurrentState(Player.STATE_HOLD_ID));
+        Assert.True(Host.RunUntil(() => Agent.IsCurrentState(Player.STATE_HOLD_ID), 10));
+        Seconds(_coolDown - 0.05f);
+        Tap();
+        Assert.Equal(shots + 1, Gun.shots);
+        Seconds(0.1f);
+        Tap();
+        Assert.Equal(shots + 2, Gun.shots);
+    }
+
+    [Theory]
+    [InlineData(false, 0.6f)]
+    [InlineData(true, 1.2f)]
+    public void TheLastKillOfAnAreaSendsTheAgentOnAfterItsDelay(bool _critical, float _delay)
+    {
+        LayOut(30, 1);
+        StartMission();
+        var start = Agent.Transform.Position;
+        Tap();
+        foreach (var enemy in Enemies(0))
+        {
+            KillEnemy(enemy, _critical);
+        }
+        Assert.True(InState(StageMain.STATE_GAME_MOVE_AREA_ID));
+        Assert.Equal(1, AreaManager.areaIndex);
+        Assert.Equal(1, Flow.m_areaClearCount);
+        KillEnemy(Enemies(1)[0], false);
+        Assert.Equal(1, AreaManager.areaIndex);
+        Seconds(_delay - 0.1f);
+        Assert.Equal(start, Agent.Transform.Position);
+        Seconds(0.2f);
+        Assert.NotEqual(start, Agent.Transform.Position);
+        Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_MAIN_ID), 600));
+        Assert.Equal(AreaManager.GetAreaPlayerPosition(1), Agent.Transform.Position);
+        Assert.All(Enemies(0), e => Assert.False(e.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void ClearingTheBossLeadsIntoTheBonusStageAfterMissionsTwoAndFive(int _mission, bool _bonus)
+    {
+        LayOut(_mission, 1);
+        StartMission();
+        ClearToBoss();
+        ScoreManagerScore(0);
+        var environment = GRInventory.areaDataIndex;
+        var visitedBonus = false;
+        Tap();
+        KillEnemy(AreaManager.GetEnemies(-1)![0]!, true);
+        Seconds(0.15f);
+        Assert.True(InState(StageMain.STATE_GAME_CLEAR_ID));
+        Assert.Equal(_mission + 1, GRInventory.missionNo);
+        Assert.True(Host.RunUntil(() =>
+        {
+            visitedBonus |= InState(StageMain.STATE_GAME_BONUS_STAGE_IN_ID);
+            return InState(StageMain.STATE_GAME_SELECT_ID);
+        }, 600));
+        Seconds(0.2f);
+        Assert.Equal(_bonus, visitedBonus);
+        Assert.Equal(_bonus ? environment + 1 : environment, GRInventory.areaDataIndex);
+        Assert.False(StageMain.isMissionPlaying);
+        Assert.Equal(AreaManager.GetArea(0), AreaManager.currentArea);
+    }
+
+    [Fact]
+    public void ADeathWithoutAContinueEndsTheRunAndLaysTheMissionOutAgain()
+    {
+        LayOut(8, 1);
+        GRInventory.score = 40;
+        GRInventory.highScore = 10;
+        GRInventory.AddBuffItem(BuffType.CoinBonus, 2);
+        GameEvent.loadedStageEvent.Invoke();
+        StartMission();
+        Assert.Equal(40, ScoreManager.score);
+        var overs = 0;
+        GameEvent.gameOverEvent.AddListener(() => overs++);
+        Assert.Equal(DamageResult.SUCCESS, Agent.OnDamage(1f, false));
+        Assert.True(Agent.IsCurrentState(Player.STATE_DEAD_ID));
+        Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_SELECT_ID), 600));
+        Assert.Equal(1, overs);
+        Assert.Equal(0, GRInventory.score);
+        Assert.Equal(40, GRInventory.highScore);
+        Assert.Equal(1, GRInventory.GetBuffCount(BuffType.CoinBonus));
+        Assert.Equal(8, GRInventory.missionNo);
+        Assert.Equal(0, Flow.m_areaClearCount);
+        Assert.True(Agent.IsIdle());
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ADeathOffersOneContinueWhenAnAdvertIsReadyAndTheRunWasGood(bool _advertReady, bool _accept)
+    {
+        var broker = new GameObject("GameController").AddComponent<GameController>();
+        broker.m_readyInterstitial = _advertReady;
+        var menu = new GameObject("GameOverMenu").AddComponent<Menus.InGame.GameOverMenu>();
+        LayOut(8, 1);
+        StartMission();
+        ScoreManagerScore(0);
+        Agent.OnDamage(1f, false);
+        Seconds(0.2f);
+        if (!_advertReady)
+        {
+            Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_SELECT_ID), 600));
+            return;
+        }
+        Assert.True(InState(StageMain.STATE_GAME_OVER_ID));
+        Assert.True(menu.m_shown);
+        Seconds(1f);
+        Assert.True(InState(StageMain.STATE_GAME_OVER_ID));
+        menu.m_resultRestart = _accept;
+        menu.m_shown = false;
+        Host.StepFrame();
+        if (!_accept)
+        {
+            Assert.True(InState(StageMain.STATE_GAME_SELECT_ID));
+            return;
+        }
+        Assert.True(InState(StageMain.STATE_GAME_MAIN_ID));
+        Assert.True(Agent.IsCurrentState(Player.STATE_HOLD_ID));
+        Assert.True(GRInventory.enableRetryArmor);
+        Assert.Equal(DamageResult.REFLECT, Agent.OnDamage(1f, false));
+        menu.m_resultRestart = false;
+        Agent.OnDamage(1f, false);
+        Assert.True(InState(StageMain.STATE_GAME_OVER_RESULT_ID), "a second death in the same run gets no offer");
+    }
+
+    [Fact]
+    public void TheContinueRuleWeighsTheScoreAgainstTheBestAndTheRunsLength()
+    {
+        new GameObject("GameController").AddComponent<GameController>().m_readyInterstitial = true;
+        GRInventory.missionNo = 5;
+        GRInventory.highScore = 140;
+        ScoreManagerScore(120);
+        Assert.True(Flow.CanShowGameOverMenu());
+        ScoreManagerScore(100);
+        GRInventory.remainAdsCount = 1;
+        Flow.m_areaClearCount = 1;
+        Assert.False(Flow.CanShowGameOverMenu());
+        Flow.m_areaClearCount = 2;
+        Assert.True(Flow.CanShowGameOverMenu());
+        GRInventory.remainAdsCount = 0;
+        Assert.False(Flow.CanShowGameOverMenu());
+    }
+
+    [Fact]
+    public void TheFirstMissionsAimingPauseWaitsForACriticalAimAndIsReleasedByATouchEvenDuringACoolDown()
+    {
+        LayOut(1, 1);
+        GameEvent.loadedStageEvent.Invoke();
+        StartMission();
+        Tap();
+        Tap();
+        Assert.Equal(0, Gun.shots);
+        Gun.criticalAim = true;
+        Host.StepFrame();
+        Assert.Equal(0f, Time.TimeScale);
+        Tap();
+        Assert.Equal(1, Gun.shots);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The answer to a hit leaves a cool-down running when the next battle turn begins; the
+        // pause starts in that turn's first frame and the touch must still be taken.
+        GameEvent.playerShootEndEvent.Invoke(1, 0);
+        Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_MAIN_ID) && Agent.IsCurrentState(Player.STATE_HOLD_ID), 60));
+        Host.StepFrame();
+        Assert.Equal(0f, Time.TimeScale);
+        Tap();
+        Assert.Equal(2, Gun.shots);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static void ScoreManagerScore(int _score) => ScoreManager.score = _score;
+}
