@@ -16,8 +16,6 @@ public static class GameContent
         SoundBank.Preload();
         TemplateTables.RegisterAll();
         SceneTable.RegisterAll();
-        CameraGallery.Register();
-        MeshGallery.Register();
         EngineGallery.Register();
         MenuGallery.Register();
     }

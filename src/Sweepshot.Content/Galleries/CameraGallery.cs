@@ -20,9 +20,7 @@ public static class CameraGallery
 
     public const string GradientShader = "Gallery/KeyGradient";
 
-    public static void Register() => SceneManager.RegisterScene(Name, Build);
-
-    private static void Build(Scene _scene)
+    public static void Build(Scene _scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();

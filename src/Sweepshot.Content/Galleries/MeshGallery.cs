@@ -21,9 +21,7 @@ public static class MeshGallery
     /// <summary>Half the view's height in world units.</summary>
     public const float VIEW_HALF_HEIGHT = 4f;
 
-    public static void Register() => SceneManager.RegisterScene(Name, Build);
-
-    private static void Build(Scene _scene)
+    public static void Build(Scene _scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();

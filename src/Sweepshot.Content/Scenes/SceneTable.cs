@@ -1,4 +1,5 @@
 using Sweepshot.Content.Galleries;
+using Sweepshot.Content.Galleries.Bench;
 using Zq.Engine.Core;
 
 namespace Sweepshot.Content.Scenes;
@@ -15,6 +16,9 @@ public static class SceneTable
         new(RenderGallery.Name, RenderGallery.Build),
         new(UiGallery.SceneName, UiGallery.Build),
         new(FxGallery.Name, FxGallery.Build),
+        new(CameraGallery.Name, CameraGallery.Build),
+        new(MeshGallery.Name, MeshGallery.Build),
+        new(MissionBench.Name, MissionBench.Build),
     ];
 
     public static void RegisterAll()

@@ -93,7 +93,8 @@ public sealed class PhysicsSystem : IEngineSystem<PhysicsSystem>
         }
         var hitTriggers = triggers == QueryTriggerInteraction.Collide ||
                           (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
-        var best = _grid.Cast(_colliders, origin, direction, maxDistance, layerMask, hitTriggers, out var bestDistance, out var bestNormal);
+        var frame = World.HasCurrent ? World.Current.Time.FrameCount : 0;
+        var best = _grid.Cast(_colliders, frame, origin, direction, maxDistance, layerMask, hitTriggers, out var bestDistance, out var bestNormal);
         if (best == null)
         {
             return false;

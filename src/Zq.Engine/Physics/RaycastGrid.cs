@@ -7,7 +7,8 @@ namespace Zq.Engine.Physics;
 /// The ray-cast broad phase: a uniform grid over the colliders' boxes, walked cell by cell along the
 /// ray so a cast only meets the shapes near its path. Colliders that move after the grid was built
 /// leave it and are tried one by one until the next build; very large ones (floors, walls) are
-/// always tried. The grid is rebuilt when colliders come or go or too many have moved. Nothing is
+/// always tried. The grid is rebuilt when colliders come or go, at the first cast of a frame after
+/// something moved, or when too many have moved. Nothing is
 /// allocated once its arrays have grown.
 /// </summary>
 internal sealed class RaycastGrid
@@ -28,6 +29,7 @@ internal sealed class RaycastGrid
     private Vector3 _cellSize = Vector3.One;
     private int _nx, _ny, _nz;
     private bool _stale = true;
+    private int _builtFrame = -1;
 
     /// <summary>Colliders the last cast looked at (a plain loop looks at all of them): what the broad phase saves shows here.</summary>
     public int LastCandidates { get; private set; }
@@ -47,11 +49,14 @@ internal sealed class RaycastGrid
     }
 
     /// <summary>The nearest hit among <paramref name="colliders"/>, as a plain loop over all of them would find it.</summary>
-    public Collider? Cast(List<Collider> colliders, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out float distance, out Vector3 normal)
+    public Collider? Cast(List<Collider> colliders, int frame, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out float distance, out Vector3 normal)
     {
-        if (_stale || _loose.Count > Math.Max(32, _memberCount / 4))
+        // The first cast of a frame takes in what moved since the last one; later casts of the frame
+        // try the few that move in between one by one.
+        if (_stale || (_loose.Count > 0 && frame != _builtFrame) || _loose.Count > Math.Max(32, _memberCount / 4))
         {
             Build(colliders);
+            _builtFrame = frame;
         }
         _stamp++;
         if (_stamp == int.MaxValue)

@@ -141,6 +141,22 @@ public sealed class BroadPhaseTests
     }
 
     [Fact]
+    public void AColliderMovedBetweenCastsOfOneFrameIsFoundWhereItIsNow()
+    {
+        Scatter(80, 10f);
+        var target = Add(new Vector3(0f, 1f, 30f), 1);
+        _host.StepFrame();
+        Assert.True(System.Raycast(new Vector3(0f, 1f, 25f), Vector3.UnitZ, out var hit, 10f, ~0, QueryTriggerInteraction.Collide));
+        Assert.Same(target, hit.Collider);
+        // Same frame: the grid was built by the cast above; the target leaves its cells.
+        target.Transform.Position = new Vector3(40f, 1f, -30f);
+        Assert.False(System.Raycast(new Vector3(0f, 1f, 25f), Vector3.UnitZ, out _, 10f, ~0, QueryTriggerInteraction.Collide));
+        Assert.True(System.Raycast(new Vector3(40f, 1f, -35f), Vector3.UnitZ, out hit, 10f, ~0, QueryTriggerInteraction.Collide));
+        Assert.Same(target, hit.Collider);
+        Assert.Equal(1, System.Grid.LooseCount);
+    }
+
+    [Fact]
     public void EqualDistancesGoToTheColliderAddedFirst()
     {
         var first = new GameObject("First").AddComponent<BoxCollider>();
@@ -209,6 +225,7 @@ public sealed class BroadPhaseTests
             Frame(f);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(30, System.Grid.LooseCount);
+        // The first cast of each frame took the movers back into the grid.
+        Assert.Equal(0, System.Grid.LooseCount);
     }
 }
