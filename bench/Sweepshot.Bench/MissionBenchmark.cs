@@ -34,7 +34,7 @@ public static class MissionBenchmark
             drawn += drawList.Count;
             culled += drawList.CulledCount;
         }
-        return host.Stats.Report($"mission-size scene, {physics.ColliderCount} colliders, {MissionBenchRunner.RAYS} rays per frame") +
+        return host.Stats.Report($"mission-size scene, {physics.ColliderCount} colliders, {MissionBenchRunner.Rays} rays per frame") +
                $"; {particles / (double)frames:F0} live particles, {host.World.Rendering.Renderers.Count} mesh renderers " +
                $"({drawn / (double)frames:F0} drawn, {culled / (double)frames:F0} culled per frame); " +
                $"a ray cast looks at {looked / (double)frames:F1} of {physics.ColliderCount} colliders";

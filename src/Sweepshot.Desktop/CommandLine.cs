@@ -7,7 +7,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--uncapped] [--scene NAME] [--menu NAME] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+        "[--window WxH] [--stats] [--uncapped] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--export-sounds DIR] [--export-save FILE] " +
+        "[--import-save FILE] [--help]";
 
     public const string Help = Usage + """
 
@@ -15,7 +16,7 @@ public static class CommandLine
         Sweepshot, a portrait one-finger arcade shooter.
 
           --frames N          exit after N frames
-          --screenshot PATH   write a PNG of the last frame
+          --screenshot PATH   write a PNG of the last frame (needs the window, not --headless)
           --headless          run without a window (fixed 1/60 s steps; 600 frames unless --frames)
           --seed N            seed the shared random source
           --data-dir DIR      private files directory (default $XDG_DATA_HOME/sweepshot, else
@@ -24,11 +25,15 @@ public static class CommandLine
           --stats             print frame cost and managed allocation figures at exit (in the
                               window also the real frame time between presented frames)
           --uncapped          no frame cap and no vertical sync in the window
-          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, engine-gallery, ...)
+          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, engine-gallery,
+                              stage-preview, ...)
           --menu NAME         open one menu alone for a screenshot (starts the menu-gallery scene)
+          --stage NAME        the environment stage-preview shows (StageContainer001, StagePark001, StageCamp001)
+          --colors N          the colour set stage-preview shows, from 0
           --export-sounds DIR write every sound of the game as a WAV file and exit
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
+                              (exit 1: not a save or a value no rule allows; 2: could not write)
           --help              show this text
         """;
 
@@ -86,6 +91,17 @@ public static class CommandLine
                         options = options with { Seed = seed };
                         break;
                     }
+                case "--colors":
+                    {
+                        var value = Next();
+                        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var colors))
+                        {
+                            error = "--colors needs a whole number from 0.";
+                            return false;
+                        }
+                        options = options with { Colors = colors };
+                        break;
+                    }
                 case "--window":
                     {
                         var value = Next();
@@ -100,6 +116,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--data-dir":
                 case "--scene":
+                case "--stage":
                 case "--menu":
                 case "--export-sounds":
                 case "--export-save":
@@ -116,6 +133,7 @@ public static class CommandLine
                             "--screenshot" => options with { ScreenshotPath = value },
                             "--data-dir" => options with { DataDirectory = value },
                             "--scene" => options with { Scene = value },
+                            "--stage" => options with { Stage = value },
                             "--menu" => options with { Menu = value },
                             "--export-sounds" => options with { ExportSoundsDirectory = value },
                             "--export-save" => options with { ExportSaveFile = value },
@@ -131,6 +149,11 @@ public static class CommandLine
         if (options.ExportSaveFile != null && options.ImportSaveFile != null)
         {
             error = "--export-save and --import-save cannot be used together.";
+            return false;
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window, so it cannot be used with --headless.";
             return false;
         }
         return true;

@@ -14,23 +14,23 @@ namespace Sweepshot.Content.Galleries;
 /// </summary>
 public static class BillboardShowcase
 {
-    private const int CELL = 32;
+    private const int Cell = 32;
 
-    public static void Build(Vector3 _center)
+    public static void Build(Vector3 center)
     {
         var atlas = Atlas();
         for (var i = 0; i < 4; i++)
         {
             var sign = new GameObject("Sign " + i);
             var angle = i * MathF.PI / 2f + MathF.PI / 4f;
-            sign.Transform.Position = _center + new Vector3(MathF.Cos(angle) * 5.5f, 1.8f, MathF.Sin(angle) * 5.5f);
+            sign.Transform.Position = center + new Vector3(MathF.Cos(angle) * 5.5f, 1.8f, MathF.Sin(angle) * 5.5f);
             var sprite = sign.AddComponent<BillboardSprite>();
-            sprite.Sprite = new Sprite("Sign " + i, atlas, new Rect(i % 2 * CELL, i / 2 * CELL, CELL, CELL));
+            sprite.Sprite = new Sprite("Sign " + i, atlas, new Rect(i % 2 * Cell, i / 2 * Cell, Cell, Cell));
             sprite.Size = new Vector2(0.9f, 0.9f);
         }
 
         var fountain = new GameObject("Spark Fountain");
-        fountain.Transform.Position = _center + new Vector3(0f, 0.1f, 0f);
+        fountain.Transform.Position = center + new Vector3(0f, 0.1f, 0f);
         fountain.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         var sparks = fountain.AddComponent<ParticleEmitter>();
         sparks.RenderMode = ParticleRenderMode.StretchedBillboard;
@@ -45,10 +45,10 @@ public static class BillboardShowcase
         sparks.SimulationSpace = SimulationSpace.World;
         sparks.StartColor = ColorUtility.Gold;
         sparks.Material = new Material(Material.UnlitShader, "Stretched Sparks") { Additive = true, Transparent = true, MainTex = atlas };
-        sparks.Sprite = new Sprite("Spark", atlas, new Rect(CELL, 0, CELL, CELL));
+        sparks.Sprite = new Sprite("Spark", atlas, new Rect(Cell, 0, Cell, Cell));
 
         var ripples = new GameObject("Ripples");
-        ripples.Transform.Position = _center + new Vector3(0f, 0.02f, 0f);
+        ripples.Transform.Position = center + new Vector3(0f, 0.02f, 0f);
         var rings = ripples.AddComponent<ParticleEmitter>();
         rings.RenderMode = ParticleRenderMode.HorizontalBillboard;
         rings.RateOverTime = 1.5f;
@@ -58,20 +58,20 @@ public static class BillboardShowcase
         rings.SizeOverLifetime = FloatCurve.Line(1f, 6f);
         rings.ColorOverLifetime = ColorGradient.Fade(ColorUtility.White, ColorUtility.White.WithAlpha(0f));
         rings.Material = new Material(Material.UnlitShader, "Ripples") { Transparent = true };
-        rings.Sprite = new Sprite("Ring", atlas, new Rect(0, CELL, CELL, CELL));
+        rings.Sprite = new Sprite("Ring", atlas, new Rect(0, Cell, Cell, Cell));
     }
 
     /// <summary>Four 32-pixel cells: a disc, a soft spark, a ring and a diamond, each in its own colour.</summary>
     private static Texture2D Atlas()
     {
-        var texture = new Texture2D(CELL * 2, CELL * 2, "Billboard Atlas");
+        var texture = new Texture2D(Cell * 2, Cell * 2, "Billboard Atlas");
         for (var y = 0; y < texture.Height; y++)
         {
             for (var x = 0; x < texture.Width; x++)
             {
-                var cell = x / CELL + y / CELL * 2;
-                var dx = (x % CELL + 0.5f) / CELL * 2f - 1f;
-                var dy = (y % CELL + 0.5f) / CELL * 2f - 1f;
+                var cell = x / Cell + y / Cell * 2;
+                var dx = (x % Cell + 0.5f) / Cell * 2f - 1f;
+                var dy = (y % Cell + 0.5f) / Cell * 2f - 1f;
                 var r = MathF.Sqrt(dx * dx + dy * dy);
                 var (coverage, color) = cell switch
                 {
@@ -88,5 +88,5 @@ public static class BillboardShowcase
     }
 
     /// <summary>A one-pixel soft edge for a signed distance in cell units.</summary>
-    private static float Edge(float distance) => Math.Clamp(distance * CELL * 0.5f + 0.5f, 0f, 1f);
+    private static float Edge(float distance) => Math.Clamp(distance * Cell * 0.5f + 0.5f, 0f, 1f);
 }

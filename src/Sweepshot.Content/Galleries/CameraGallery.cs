@@ -20,7 +20,7 @@ public static class CameraGallery
 
     public const string GradientShader = "Gallery/KeyGradient";
 
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -82,11 +82,11 @@ public static class CameraGallery
         var director = new GameObject("Director");
         var shaker = director.AddComponent<CameraImpulseSource>();
         var cycle = director.AddComponent<CameraGalleryDirector>();
-        cycle.runner = runner.Transform;
-        cycle.closeShot = close;
-        cycle.shaker = shaker;
-        cycle.depthOfField = depthOfField;
-        cycle.cameraTransform = cameraObject.Transform;
+        cycle.Runner = runner.Transform;
+        cycle.CloseShot = close;
+        cycle.Shaker = shaker;
+        cycle.DepthOfField = depthOfField;
+        cycle.CameraTransform = cameraObject.Transform;
     }
 
     /// <summary>Six colour keys, dusk at the top to haze at the horizon.</summary>

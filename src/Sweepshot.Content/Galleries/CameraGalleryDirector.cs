@@ -11,69 +11,69 @@ namespace Sweepshot.Content.Galleries;
 /// </summary>
 public sealed class CameraGalleryDirector : Component
 {
-    public const float SWITCH_TIME = 3f;
+    public const float SwitchTime = 3f;
 
-    private const float RADIUS = 4f;
-    private const float SPEED = 0.45f;
+    private const float Radius = 4f;
+    private const float Speed = 0.45f;
 
-    private float m_angle;
-    private float m_elapsed;
-    private float m_savedFocalLength;
+    private float _angle;
+    private float _elapsed;
+    private float _savedFocalLength;
 
-    public Transform? runner { get; set; }
+    public Transform? Runner { get; set; }
 
-    public VirtualCamera? closeShot { get; set; }
+    public VirtualCamera? CloseShot { get; set; }
 
-    public CameraImpulseSource? shaker { get; set; }
+    public CameraImpulseSource? Shaker { get; set; }
 
-    public DepthOfField? depthOfField { get; set; }
+    public DepthOfField? DepthOfField { get; set; }
 
-    public Transform? cameraTransform { get; set; }
+    public Transform? CameraTransform { get; set; }
 
     /// <summary>How often the close shot has been switched.</summary>
-    public int switches { get; private set; }
+    public int Switches { get; private set; }
 
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        m_angle += SPEED * dt;
-        if (runner != null)
+        _angle += Speed * dt;
+        if (Runner != null)
         {
-            var position = new Vector3(MathF.Cos(m_angle) * RADIUS, 0f, MathF.Sin(m_angle) * RADIUS);
-            runner.Position = position;
-            runner.Forward = new Vector3(-MathF.Sin(m_angle), 0f, MathF.Cos(m_angle));
+            var position = new Vector3(MathF.Cos(_angle) * Radius, 0f, MathF.Sin(_angle) * Radius);
+            Runner.Position = position;
+            Runner.Forward = new Vector3(-MathF.Sin(_angle), 0f, MathF.Cos(_angle));
         }
-        if (depthOfField != null && cameraTransform != null && runner != null)
+        if (DepthOfField != null && CameraTransform != null && Runner != null)
         {
-            depthOfField.FocusDistance = Vector3.Distance(cameraTransform.Position, runner.Position);
+            DepthOfField.FocusDistance = Vector3.Distance(CameraTransform.Position, Runner.Position);
         }
-        m_elapsed += dt;
-        if (m_elapsed < SWITCH_TIME || closeShot == null)
+        _elapsed += dt;
+        if (_elapsed < SwitchTime || CloseShot == null)
         {
             return;
         }
-        m_elapsed = 0f;
-        closeShot.Enabled = !closeShot.Enabled;
-        switches++;
-        if (depthOfField != null)
+        _elapsed = 0f;
+        CloseShot.Enabled = !CloseShot.Enabled;
+        Switches++;
+        if (DepthOfField != null)
         {
             // Like the clear view: the close shot turns the blur off and puts it back after.
-            if (closeShot.Enabled)
+            if (CloseShot.Enabled)
             {
-                m_savedFocalLength = depthOfField.FocalLength;
-                depthOfField.FocalLength = 0f;
+                _savedFocalLength = DepthOfField.FocalLength;
+                DepthOfField.FocalLength = 0f;
             }
             else
             {
-                depthOfField.FocalLength = m_savedFocalLength;
+                DepthOfField.FocalLength = _savedFocalLength;
             }
         }
-        if (shaker != null)
+        if (Shaker != null)
         {
-            shaker.Amplitude = 0.35f;
-            shaker.SustainTime = 0.15f;
-            shaker.DecayTime = 0.45f;
-            shaker.GenerateImpulse();
+            Shaker.Amplitude = 0.35f;
+            Shaker.SustainTime = 0.15f;
+            Shaker.DecayTime = 0.45f;
+            Shaker.GenerateImpulse();
         }
     }
 }

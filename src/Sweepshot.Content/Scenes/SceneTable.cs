@@ -16,9 +16,12 @@ public static class SceneTable
         new(RenderGallery.Name, RenderGallery.Build),
         new(UiGallery.SceneName, UiGallery.Build),
         new(FxGallery.Name, FxGallery.Build),
+        new(EngineGallery.SceneName, EngineGallery.Build),
+        new(MenuGallery.SceneName, MenuGallery.Build),
         new(CameraGallery.Name, CameraGallery.Build),
         new(MeshGallery.Name, MeshGallery.Build),
         new(MissionBench.Name, MissionBench.Build),
+        new(Stages.StagePreviewScene.Name, Stages.StagePreviewScene.Build),
     ];
 
     public static void RegisterAll()

@@ -17,6 +17,7 @@ internal sealed class UiStructure
     private readonly List<CanvasTree> _spareTrees = new(8);
     private readonly List<CanvasBatch> _screenBatches = new(8);
     private readonly List<CanvasBatch> _worldBatches = new(4);
+    private CanvasBatch[]? _sortScratch;
     private bool _listDirty = true;
     private int _canvasSequence;
 
@@ -341,25 +342,15 @@ internal sealed class UiStructure
 
     private static T? Enabled<T>(T? component) where T : Component => component is { Enabled: true } ? component : null;
 
-    private static void SortBatches(List<CanvasBatch> batches)
-    {
-        // Insertion sort: stable and allocation-free for the handful of canvases a screen has.
-        for (var i = 1; i < batches.Count; i++)
-        {
-            var item = batches[i];
-            var j = i - 1;
-            while (j >= 0 && Compare(batches[j], item) > 0)
-            {
-                batches[j + 1] = batches[j];
-                j--;
-            }
-            batches[j + 1] = item;
-        }
-    }
+    private void SortBatches(List<CanvasBatch> batches) => StableSort.Sort(batches, default(DrawingOrder), ref _sortScratch);
 
-    private static int Compare(CanvasBatch a, CanvasBatch b)
+    /// <summary>Ascending sort order; canvases of one order in the order they first appeared.</summary>
+    private readonly struct DrawingOrder : IComparer<CanvasBatch>
     {
-        var bySort = a.SortOrder.CompareTo(b.SortOrder);
-        return bySort != 0 ? bySort : a.Canvas.Sequence.CompareTo(b.Canvas.Sequence);
+        public int Compare(CanvasBatch? a, CanvasBatch? b)
+        {
+            var bySort = a!.SortOrder.CompareTo(b!.SortOrder);
+            return bySort != 0 ? bySort : a.Canvas.Sequence.CompareTo(b.Canvas.Sequence);
+        }
     }
 }

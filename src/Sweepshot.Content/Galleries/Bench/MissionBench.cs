@@ -19,14 +19,14 @@ public static class MissionBench
 {
     public const string Name = "mission-bench";
 
-    public const int AREAS = 5;
-    public const int PROPS_PER_AREA = 16;
-    public const int CHARACTERS = 12;
-    public const int COINS = 40;
-    public const int COLLIDERS = 300;
-    public const float AREA_LENGTH = 24f;
+    public const int Areas = 5;
+    public const int PropsPerArea = 16;
+    public const int Characters = 12;
+    public const int Coins = 40;
+    public const int Colliders = 300;
+    public const float AreaLength = 24f;
 
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -40,25 +40,25 @@ public static class MissionBench
         sun.AddComponent<DirectionalLight>().Intensity = 0.95f;
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
 
-        var length = AREAS * AREA_LENGTH;
+        var length = Areas * AreaLength;
         var ground = Props.Solid("Ground", PrimitiveMeshes.Plane, new Color(0.45f, 0.68f, 0.4f), new Vector3(0f, 0f, length * 0.5f - 10f), new Vector3(3f, 1f, (length + 20f) / 10f));
         var floor = ground.AddComponent<BoxCollider>();
         floor.Size = new Vector3(30f, 0.2f, length + 20f);
         floor.Center = new Vector3(0f, -0.1f, 0f);
 
         var colliders = 1;
-        for (var area = 0; area < AREAS; area++)
+        for (var area = 0; area < Areas; area++)
         {
             colliders += BuildArea(area);
         }
         colliders += BuildCharacters();
         var coins = BuildCoins();
         colliders += coins.Length;
-        BuildPosts(COLLIDERS - colliders);
+        BuildPosts(Colliders - colliders);
 
         var runner = new GameObject("Runner");
         var rays = runner.AddComponent<MissionBenchRunner>();
-        rays.coins = coins;
+        rays.Coins = coins;
         var sparks = Emitter("Sparks", runner, 100f, 1f);
         sparks.ConeAngle = 35f;
         var dust = Emitter("Dust", runner, 100f, 1f);
@@ -76,8 +76,8 @@ public static class MissionBench
     /// <summary>The props of one area, each merged into one draw, each with a box to hit; answers the colliders made.</summary>
     private static int BuildArea(int area)
     {
-        var z0 = area * AREA_LENGTH;
-        for (var i = 0; i < PROPS_PER_AREA; i++)
+        var z0 = area * AreaLength;
+        for (var i = 0; i < PropsPerArea; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
             var position = new Vector3(side * (3f + i % 4 * 2.2f), 0f, z0 + 2f + i / 2 * 2.6f);
@@ -95,31 +95,31 @@ public static class MissionBench
             box.Size = size;
             box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
         }
-        return PROPS_PER_AREA;
+        return PropsPerArea;
     }
 
     private static int BuildCharacters()
     {
-        for (var i = 0; i < CHARACTERS; i++)
+        for (var i = 0; i < Characters; i++)
         {
             var figure = FigureBuilder.Build("Guard " + i, new FigureLook { Suit = new Color(0.3f + i % 3 * 0.2f, 0.35f, 0.3f) });
-            figure.Root.Transform.Position = new Vector3(i % 2 == 0 ? -1.5f : 1.5f, 0f, 8f + i * (AREAS * AREA_LENGTH - 16f) / CHARACTERS);
+            figure.Root.Transform.Position = new Vector3(i % 2 == 0 ? -1.5f : 1.5f, 0f, 8f + i * (Areas * AreaLength - 16f) / Characters);
             var capsule = figure.Root.AddComponent<CapsuleCollider>();
             capsule.Radius = 0.35f;
             capsule.Height = figure.Height;
             capsule.Center = new Vector3(0f, figure.Height * 0.5f, 0f);
             var walker = figure.Root.AddComponent<MissionBenchWalker>();
-            walker.figure = figure;
-            walker.phase = i * 0.7f;
+            walker.Figure = figure;
+            walker.Phase = i * 0.7f;
         }
-        return CHARACTERS;
+        return Characters;
     }
 
     private static Rigidbody[] BuildCoins()
     {
-        var coins = new Rigidbody[COINS];
+        var coins = new Rigidbody[Coins];
         var gold = new Material(Material.LitShader, "Coin") { Color = new Color(1f, 0.8f, 0.15f) };
-        for (var i = 0; i < COINS; i++)
+        for (var i = 0; i < Coins; i++)
         {
             var coin = Props.Solid("Coin", PrimitiveMeshes.Cylinder, gold, new Vector3(0f, -10f - i, 0f), new Vector3(0.5f, 0.06f, 0.5f));
             coin.AddComponent<SphereCollider>().Radius = 0.25f;
@@ -135,7 +135,7 @@ public static class MissionBench
     {
         var mesh = PrimitiveMeshes.Cube;
         var wood = new Material(Material.LitShader, "Post") { Color = new Color(0.55f, 0.4f, 0.25f) };
-        var spacing = AREAS * AREA_LENGTH / (count / 2f);
+        var spacing = Areas * AreaLength / (count / 2f);
         for (var i = 0; i < count; i++)
         {
             var post = Props.Solid("Post", mesh, wood, new Vector3(i % 2 == 0 ? -13f : 13f, 0.5f, i / 2 * spacing), new Vector3(0.25f, 1f, 0.25f));

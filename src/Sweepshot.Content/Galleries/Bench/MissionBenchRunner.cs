@@ -10,45 +10,45 @@ namespace Sweepshot.Content.Galleries.Bench;
 /// </summary>
 public sealed class MissionBenchRunner : Component
 {
-    public const int RAYS = 30;
+    public const int Rays = 30;
 
-    private const float SPEED = 4f;
-    private const float THROW_INTERVAL = 0.4f;
+    private const float Speed = 4f;
+    private const float ThrowInterval = 0.4f;
 
-    private float m_nextThrow;
-    private int m_nextCoin;
+    private float _nextThrow;
+    private int _nextCoin;
 
-    public Rigidbody[] coins { get; set; } = [];
+    public Rigidbody[] Coins { get; set; } = [];
 
     /// <summary>Rays that hit something, over the whole run.</summary>
-    public long hits { get; private set; }
+    public long Hits { get; private set; }
 
     protected override void Update()
     {
-        var length = MissionBench.AREAS * MissionBench.AREA_LENGTH;
-        var t = Time.SinceStart * SPEED;
+        var length = MissionBench.Areas * MissionBench.AreaLength;
+        var t = Time.SinceStart * Speed;
         var z = t % (2f * length);
         z = z > length ? 2f * length - z : z;
         Transform.Position = new Vector3(MathF.Sin(t * 0.2f) * 2f, 0.1f, z);
         var origin = Transform.Position + new Vector3(0f, 1f, 0f);
-        for (var i = 0; i < RAYS; i++)
+        for (var i = 0; i < Rays; i++)
         {
-            var angle = (i / (float)(RAYS - 1) - 0.5f) * 1.6f;
+            var angle = (i / (float)(Rays - 1) - 0.5f) * 1.6f;
             var direction = new Vector3(MathF.Sin(angle), -0.02f, MathF.Cos(angle));
             if (Physics.Raycast(origin, direction, out _, 30f))
             {
-                hits++;
+                Hits++;
             }
         }
-        if (coins.Length == 0 || Time.SinceStart < m_nextThrow)
+        if (Coins.Length == 0 || Time.SinceStart < _nextThrow)
         {
             return;
         }
-        m_nextThrow = Time.SinceStart + THROW_INTERVAL;
+        _nextThrow = Time.SinceStart + ThrowInterval;
         for (var i = 0; i < 3; i++)
         {
-            var coin = coins[m_nextCoin];
-            m_nextCoin = (m_nextCoin + 1) % coins.Length;
+            var coin = Coins[_nextCoin];
+            _nextCoin = (_nextCoin + 1) % Coins.Length;
             coin.GameObject.SetActive(false);
             coin.Transform.SetPositionAndRotation(origin + new Vector3(0f, 0.5f, 3f), Quaternion.Identity);
             coin.GameObject.SetActive(true);

@@ -11,8 +11,11 @@ namespace Zq.Engine.UI.Icons;
 /// next draws the screen (at start-up, when the scenes ask for their icons). A model handed in is
 /// switched off so no game camera shows it.
 /// </summary>
-public sealed class IconBaker : IEngineSystem
+public sealed class IconBaker : IEngineSystem<IconBaker>
 {
+    /// <summary>Pixels of one icon's side.</summary>
+    public const int DefaultCellSize = 128;
+
     private readonly List<Texture2D> _atlases = new();
     private readonly List<IconRequest> _pending = new();
     private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
@@ -25,7 +28,6 @@ public sealed class IconBaker : IEngineSystem
         AtlasSize = atlasSize;
     }
 
-    /// <summary>Pixels of one icon's side.</summary>
     public int CellSize { get; }
 
     /// <summary>Pixels of one atlas texture's side.</summary>
@@ -38,18 +40,22 @@ public sealed class IconBaker : IEngineSystem
 
     public int Order => 0;
 
-    /// <summary>The world's baker, made on first use with icons of <paramref name="cellSize"/> pixels.</summary>
-    public static IconBaker For(World world, int cellSize = 128)
+    /// <summary>The world's baker, made on first use, with icons of <see cref="DefaultCellSize"/> pixels.</summary>
+    public static IconBaker For(World world) => world.GetOrAddSystem<IconBaker>();
+
+    /// <summary>The world's baker, made with icons of <paramref name="cellSize"/> pixels if it does not exist yet.</summary>
+    public static IconBaker For(World world, int cellSize)
     {
-        var baker = world.GetSystem<IconBaker>();
-        if (baker == null)
+        if (world.GetSystem<IconBaker>() is { } existing)
         {
-            var size = Math.Clamp(cellSize, 16, 512);
-            baker = new IconBaker(size, Math.Max(size, 1024 / size * size));
-            world.AddSystem(baker);
+            return existing;
         }
+        var baker = Create(cellSize);
+        world.AddSystem(baker);
         return baker;
     }
+
+    static IconBaker IEngineSystem<IconBaker>.Create(World world) => Create(DefaultCellSize);
 
     /// <summary>The icon of <paramref name="model"/> (switched off from now on); the same name answers the same icon.</summary>
     public Sprite Bake(GameObject model, string name) => Add(model, name, false);
@@ -70,18 +76,6 @@ public sealed class IconBaker : IEngineSystem
         return Add(model, templateName, true);
     }
 
-    public void EarlyUpdate()
-    {
-    }
-
-    public void FixedStep(float step)
-    {
-    }
-
-    public void LateUpdate()
-    {
-    }
-
     /// <summary>Called by the renderer once it drew every pending model: templates' instances are dropped.</summary>
     public void CompletePending()
     {
@@ -93,6 +87,12 @@ public sealed class IconBaker : IEngineSystem
             }
         }
         _pending.Clear();
+    }
+
+    private static IconBaker Create(int cellSize)
+    {
+        var size = Math.Clamp(cellSize, 16, 512);
+        return new IconBaker(size, Math.Max(size, 1024 / size * size));
     }
 
     private Sprite Add(GameObject model, string name, bool destroyAfter)
