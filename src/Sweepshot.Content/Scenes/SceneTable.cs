@@ -21,6 +21,7 @@ public static class SceneTable
         new(CameraGallery.Name, CameraGallery.Build),
         new(MeshGallery.Name, MeshGallery.Build),
         new(MissionBench.Name, MissionBench.Build),
+        new(LensGallery.Name, LensGallery.Build),
         new(Stages.StagePreviewScene.Name, Stages.StagePreviewScene.Build),
     ];
 

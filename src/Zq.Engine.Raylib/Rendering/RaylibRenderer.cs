@@ -245,8 +245,13 @@ public sealed unsafe partial class RaylibRenderer
     private void DrawFullScreen(Raylib_cs.Texture2D texture, ZqMaterial? material, ZqCamera camera)
     {
         Rlgl.DisableDepthTest();
+        // A copy or a pass replaces what is under it: blending a picture onto another by its own alpha
+        // would darken every see-through pixel a second time.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (material != null)
         {
+            // After the flush above: a flush lets go of the extra textures (the depth picture) a pass binds.
             var variant = _shaders.For(material);
             RL.BeginShaderMode(variant.Shader);
             ApplyProperties(variant, material);
@@ -254,10 +259,6 @@ public sealed unsafe partial class RaylibRenderer
         }
         var src = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dst = new Rectangle(0, 0, TargetWidth, TargetHeight);
-        // A copy or a pass replaces what is under it: blending a picture onto another by its own alpha
-        // would darken every see-through pixel a second time.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         RL.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         if (material != null)
         {
@@ -289,7 +290,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         if (camera.BackgroundMaterial is { } background)
         {
-            DrawBackground(background);
+            DrawBackground(background, width, height);
         }
 
         var view = camera.ViewMatrix;
@@ -338,7 +339,7 @@ public sealed unsafe partial class RaylibRenderer
     }
 
     /// <summary>The camera's background material over the whole target, behind everything and without depth.</summary>
-    private void DrawBackground(ZqMaterial material)
+    private void DrawBackground(ZqMaterial material, int width, int height)
     {
         var variant = _shaders.For(material);
         Rlgl.DrawRenderBatchActive();
@@ -355,11 +356,11 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.TexCoord2f(0f, 1f);
         Rlgl.Vertex2f(0f, 0f);
         Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(0f, TargetHeight);
+        Rlgl.Vertex2f(0f, height);
         Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(TargetWidth, TargetHeight);
+        Rlgl.Vertex2f(width, height);
         Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(TargetWidth, 0f);
+        Rlgl.Vertex2f(width, 0f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -538,6 +539,10 @@ public sealed unsafe partial class RaylibRenderer
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _postA = LoadWithDepthTexture(width, height);
         _postB = RL.LoadRenderTexture(width, height);
+        // Passes that sample around a pixel (the lens blur) must not wrap round to the far edge.
+        RL.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        RL.SetTextureWrap(_postA.Texture, TextureWrap.Clamp);
+        RL.SetTextureWrap(_postB.Texture, TextureWrap.Clamp);
         _hasTarget = true;
         _hasPost = true;
         TargetWidth = width;
