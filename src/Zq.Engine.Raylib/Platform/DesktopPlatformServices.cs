@@ -10,6 +10,11 @@ namespace Zq.Engine.Raylib.Platform;
 /// </summary>
 public sealed class DesktopPlatformServices : IPlatformServices
 {
+    private readonly string? _opener;
+
+    /// <summary><paramref name="opener"/> replaces the system's program (tests hand in their own).</summary>
+    public DesktopPlatformServices(string? opener = null) => _opener = opener;
+
     public bool OpenUrl(Uri address)
     {
         var start = new ProcessStartInfo
@@ -17,7 +22,11 @@ public sealed class DesktopPlatformServices : IPlatformServices
             UseShellExecute = false,
             CreateNoWindow = true,
         };
-        if (OperatingSystem.IsWindows())
+        if (_opener != null)
+        {
+            start.FileName = _opener;
+        }
+        else if (OperatingSystem.IsWindows())
         {
             start.FileName = "rundll32.exe";
             start.ArgumentList.Add("url.dll,FileProtocolHandler");
