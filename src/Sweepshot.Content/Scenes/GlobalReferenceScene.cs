@@ -1,4 +1,5 @@
 using Sweepshot.Content.Sound;
+using Sweepshot.Content.Templates;
 using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Localization;
@@ -29,6 +30,10 @@ public static class GlobalReferenceScene
         var tables = new GameObject("GameData");
         tables.Transform.SetParent(services.Transform, false);
         TableLoader.Install(tables, Path.Combine(ResourcePaths.Root, "tables"));
+        if (tables.GetComponent<GDPlayer>() is { } skins)
+        {
+            PlayerTemplates.Install(skins);
+        }
 
         var save = new GameObject("SaveDataManager");
         save.Transform.SetParent(services.Transform, false);

@@ -16,6 +16,7 @@ public static class SceneTable
         new(RenderGallery.Name, RenderGallery.Build),
         new(UiGallery.SceneName, UiGallery.Build),
         new(FxGallery.Name, FxGallery.Build),
+        new(AgentGallery.Name, AgentGallery.Build),
         new(EngineGallery.SceneName, EngineGallery.Build),
         new(MenuGallery.SceneName, MenuGallery.Build),
         new(CameraGallery.Name, CameraGallery.Build),

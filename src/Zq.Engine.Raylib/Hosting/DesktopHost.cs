@@ -24,6 +24,7 @@ public sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly RaylibPointerSource _pointers = new();
     private readonly RaylibDeviceInfo _device = new();
+    private readonly WindowKeys _windowKeys = new();
     private bool _open;
     private bool _paused;
 
@@ -44,6 +45,9 @@ public sealed class DesktopHost
 
     public FrameStats? Stats { get; private set; }
 
+    /// <summary>Frames the last run went through.</summary>
+    public long FramesRun { get; private set; }
+
     /// <summary>True when an X11 or Wayland display is there to open a window on.</summary>
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -58,6 +62,7 @@ public sealed class DesktopHost
             return false;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         RL.SetConfigFlags(_options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         if (!RL.IsWindowReady())
@@ -65,7 +70,11 @@ public sealed class DesktopHost
             Log.Error("The window could not be opened (no usable OpenGL 3.3 display).");
             return false;
         }
-        RL.SetWindowMinSize(180, 320);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (_options.RememberWindow)
+        {
+            _windowKeys.Restore();
+        }
         if (_options.Icon != null)
         {
             SetIcon(_options.Icon);
@@ -96,6 +105,7 @@ public sealed class DesktopHost
             while (!Core.QuitRequested && !RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
             {
                 World.Current = World;
+                _windowKeys.Update();
                 UpdateViewport();
                 UpdatePause();
                 Stats?.BeginFrame();
@@ -107,6 +117,11 @@ public sealed class DesktopHost
                 RL.EndDrawing();
                 Stats?.MarkPresented();
                 frames++;
+                FramesRun = frames;
+                if (_options.Until?.Invoke() == true)
+                {
+                    break;
+                }
             }
         }
         catch (Exception ex)
@@ -174,6 +189,10 @@ public sealed class DesktopHost
         DisplayWatch.Uninstall();
         if (_open && !DisplayWatch.Lost)
         {
+            if (_options.RememberWindow)
+            {
+                _windowKeys.Remember();
+            }
             RL.CloseWindow();
             _open = false;
         }

@@ -159,4 +159,17 @@ internal static class BuiltInShaders
             finalColor = vec4(sum / weight, centre.a);
         }
         """;
+
+    /// <summary>A full-screen pass that copies the picture unchanged: what a broken pass falls back to.</summary>
+    public const string PostCopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
 }

@@ -81,6 +81,7 @@ public sealed unsafe partial class RaylibRenderer
             _framesSinceSweep = 0;
             RaylibMeshes.ReleaseDropped();
             RaylibTextures.ReleaseDropped();
+            RaylibRenderTargets.ReleaseDropped();
         }
         _context.World = world;
         _context.ScreenWidth = screenWidth;
@@ -338,7 +339,7 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.DisableDepthTest();
     }
 
-    /// <summary>The camera's background material over the whole target, behind everything and without depth.</summary>
+    /// <summary>The camera's background material over its whole view of <paramref name="width"/> × <paramref name="height"/> pixels, behind everything and without depth.</summary>
     private void DrawBackground(ZqMaterial material, int width, int height)
     {
         var variant = _shaders.For(material);
