@@ -128,11 +128,7 @@ public static class EngineGallery
     {
         var baker = IconBaker.For(World.Current);
         var origin = new Vector3(0f, -800f, 0f);
-        // Props are baked from templates, as item icons are: the baker drops each instance once drawn.
-        Zq.Engine.Core.Templates.Register("GalleryBarrel", () => GalleryModels.Barrel("GalleryBarrel"));
-        Zq.Engine.Core.Templates.Register("GalleryCrate", () => GalleryModels.Crate("GalleryCrate"));
-        Zq.Engine.Core.Templates.Register("GalleryCoin", () => GalleryModels.Coin("GalleryCoin"));
-        Zq.Engine.Core.Templates.Register("GalleryGift", () => GalleryModels.Gift("GalleryGift"));
+        // Props are baked from their templates (the gallery table), as item icons are: the baker drops each instance once drawn.
         Sprite[] icons =
         [
             baker.BakeTemplate("GalleryBarrel")!,

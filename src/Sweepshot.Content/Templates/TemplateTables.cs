@@ -16,6 +16,7 @@ public static class TemplateTables
         TextTemplates.Fonts,
         PlayerTemplates.Table,
         Stages.StageTemplates.Table,
+        GalleryTemplates.Table,
     ];
 
     /// <summary>Registers every row of every table with the current world.</summary>
