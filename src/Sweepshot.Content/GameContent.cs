@@ -2,6 +2,7 @@ using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Placeholder;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
+using Sweepshot.Content.Templates;
 using Sweepshot.Localization;
 
 namespace Sweepshot.Content;
@@ -18,9 +19,12 @@ public static class GameContent
         SoundVoiceTemplate.Register();
         TextResources.RegisterTemplates();
         TestStageScene.Register();
+        CombatTemplates.Register();
         GameScenes.RegisterAll();
         RenderGallery.Register();
         UiGallery.Register();
         FxGallery.Register();
+        CombatGallery.Register();
+        WeaponGallery.Register();
     }
 }

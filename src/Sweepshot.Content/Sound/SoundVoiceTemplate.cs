@@ -7,7 +7,7 @@ namespace Sweepshot.Content.Sound;
 /// <summary>The template of one audio voice of the sound manager's pool.</summary>
 public static class SoundVoiceTemplate
 {
-    public static void Register() => Templates.Register(SoundManager.DefaultVoiceTemplate, Build);
+    public static void Register() => Zq.Engine.Core.Templates.Register(SoundManager.DefaultVoiceTemplate, Build);
 
     private static GameObject Build()
     {

@@ -1,0 +1,57 @@
+using Sweepshot.Content.Models.Effects;
+using Sweepshot.Content.Models.Items;
+using Sweepshot.Content.Models.Weapons;
+using Sweepshot.Data;
+using Zq.Engine.Core;
+
+namespace Sweepshot.Content.Templates;
+
+/// <summary>The templates of combat: the 48 guns, the bullet, the sight, coin, barrel, praise word and every hit effect.</summary>
+public static class CombatTemplates
+{
+    /// <summary>The effect keys the game plays.</summary>
+    public static readonly string[] EffectNames =
+    [
+        "vfx_muzzle_handgun", "vfx_muzzle_rifle", "vfx_muzzle_machinegun", "vfx_muzzle_shotgun",
+        "vfx_hit_001", "vfx_hit_002", "vfx_hit_002_s", "vfx_hit_003", "vfx_hit_003_s",
+        "vfx_foot_001", "vfx_talk_001",
+    ];
+
+    /// <summary>The in-game gun model of each weapon row, by <see cref="WeaponType"/> value.</summary>
+    public static string[] WeaponNames() => Enumerable.Range(0, (int)WeaponType.MAX).Select(WeaponName).ToArray();
+
+    public static string WeaponName(int _index) => "weapon_" + ((WeaponType)_index).ToString().ToLowerInvariant();
+
+    public static IEnumerable<(string Name, Func<GameObject> Build)> Rows()
+    {
+        for (var i = 0; i < (int)WeaponType.MAX; i++)
+        {
+            var type = (WeaponType)i;
+            yield return (WeaponName(i), () => GunModel.Build(type));
+        }
+        yield return (Sweepshot.Combat.Bullet.TEMPLATE, BulletModel.Build);
+        yield return (SightModel.Template, SightModel.Build);
+        yield return (CoinModel.Template, CoinModel.Build);
+        yield return (DynamiteModel.Template, DynamiteModel.Build);
+        yield return (ScoreWordModel.Template, ScoreWordModel.Build);
+        yield return ("vfx_muzzle_handgun", CombatEffects.MuzzleHandgun);
+        yield return ("vfx_muzzle_rifle", CombatEffects.MuzzleRifle);
+        yield return ("vfx_muzzle_machinegun", CombatEffects.MuzzleMachinegun);
+        yield return ("vfx_muzzle_shotgun", CombatEffects.MuzzleShotgun);
+        yield return ("vfx_hit_001", CombatEffects.Hit);
+        yield return ("vfx_hit_002", CombatEffects.HitCritical);
+        yield return ("vfx_hit_002_s", CombatEffects.HitCriticalSimple);
+        yield return ("vfx_hit_003", CombatEffects.Explosion);
+        yield return ("vfx_hit_003_s", CombatEffects.ExplosionSimple);
+        yield return ("vfx_foot_001", CombatEffects.FootDust);
+        yield return ("vfx_talk_001", CombatEffects.TalkMark);
+    }
+
+    public static void Register()
+    {
+        foreach (var (name, build) in Rows())
+        {
+            Zq.Engine.Core.Templates.Register(name, build);
+        }
+    }
+}
