@@ -1,9 +1,6 @@
-using Sweepshot.Content.Galleries;
-using Sweepshot.Content.Placeholder;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Templates;
-using Sweepshot.Localization;
 
 namespace Sweepshot.Content;
 
@@ -16,15 +13,7 @@ public static class GameContent
     public static void RegisterAll()
     {
         SoundBank.Preload();
-        SoundVoiceTemplate.Register();
-        TextResources.RegisterTemplates();
-        TestStageScene.Register();
-        CombatTemplates.Register();
-        GameScenes.RegisterAll();
-        RenderGallery.Register();
-        UiGallery.Register();
-        FxGallery.Register();
-        CombatGallery.Register();
-        WeaponGallery.Register();
+        TemplateTables.RegisterAll();
+        SceneTable.RegisterAll();
     }
 }

@@ -20,9 +20,7 @@ public static class CombatGallery
 {
     public const string Name = "combat-gallery";
 
-    public static void Register() => SceneManager.RegisterScene(Name, Build);
-
-    private static void Build(Scene _scene)
+    public static void Build(Scene _scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();

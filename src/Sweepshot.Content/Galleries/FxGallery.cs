@@ -20,9 +20,8 @@ public static class FxGallery
 {
     public const string Name = "fx-gallery";
 
-    public static void Register() => SceneManager.RegisterScene(Name, Build);
 
-    private static void Build(Scene _scene)
+    public static void Build(Scene _scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -92,20 +91,9 @@ public static class FxGallery
 
     private static void BuildWalker()
     {
-        var suit = ColorUtility.ToRGB(0x26334D);
-        var skin = ColorUtility.ToRGB(0xF3CDAA);
-        var root = new GameObject("Walker");
-        var hips = Pivot(root, "Hips", new Vector3(0f, 0.95f, 0f));
-        Props.Part(hips, "Torso", PrimitiveMeshes.Capsule, suit, new Vector3(0f, 0.36f, 0f), new Vector3(0.5f, 0.36f, 0.34f));
-        var head = Pivot(hips, "Head", new Vector3(0f, 0.98f, 0f));
-        Props.Part(head, "Face", PrimitiveMeshes.Sphere, skin, Vector3.Zero, new Vector3(0.44f));
-        Props.Part(head, "Visor", PrimitiveMeshes.Cube, ColorUtility.DarkCyan, new Vector3(0f, 0.03f, 0.2f), new Vector3(0.34f, 0.09f, 0.1f));
-        Limb(hips, "Arm L", new Vector3(0.33f, 0.64f, 0f), suit, 0.27f, 0.13f);
-        var armRight = Limb(hips, "Arm R", new Vector3(-0.33f, 0.64f, 0f), suit, 0.27f, 0.13f);
-        Limb(hips, "Leg L", new Vector3(0.13f, 0f, 0f), suit, 0.46f, 0.17f);
-        Limb(hips, "Leg R", new Vector3(-0.13f, 0f, 0f), suit, 0.46f, 0.17f);
-
-        var hand = Pivot(armRight, "Hand R", new Vector3(0f, -0.56f, 0.02f));
+        var figure = FigureBuilder.Build("Walker", new FigureLook { Suit = ColorUtility.ToRGB(0x26334D), Accent = ColorUtility.DarkCyan });
+        var root = figure.Root;
+        var hand = figure.HandRight.GameObject;
         var handTrail = hand.AddComponent<TrailRenderer>();
         handTrail.Time = 0.35f;
         handTrail.StartWidth = 0.08f;
@@ -122,7 +110,7 @@ public static class FxGallery
 
         var marker = new GameObject("Marker");
         marker.Transform.SetParent(root.Transform, false);
-        marker.Transform.LocalPosition = new Vector3(0f, 2.55f, 0f);
+        marker.Transform.LocalPosition = new Vector3(0f, figure.Height + 0.4f, 0f);
         var sprite = marker.AddComponent<BillboardSprite>();
         sprite.Texture = MarkerTexture();
         sprite.Color = ColorUtility.Gold;
@@ -135,7 +123,7 @@ public static class FxGallery
         dust.SimulationSpace = SimulationSpace.World;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = WalkerController();
+        animator.Controller = WalkerController(figure.Hips.LocalPosition.Y);
         var walker = root.AddComponent<GalleryWalker>();
         walker.footDust = dust;
         walker.sight = sight;
@@ -143,23 +131,23 @@ public static class FxGallery
     }
 
     /// <summary>idle (breathing) and walk (legs and arms swing, hips bob, a step event at each foot fall), switched by "OnMove".</summary>
-    private static AnimatorController WalkerController()
+    private static AnimatorController WalkerController(float _hipHeight)
     {
         var controller = new AnimatorController("Gallery Walker");
         controller.AddParameter("OnMove", AnimatorParameterType.Bool);
         var layer = controller.AddLayer();
         var idle = new AnimationClip("loop_idle", 2f, loop: true)
-            .SetCurve("Hips", AnimatedProperty.LocalPosition, new Vector3Curve().Key(0f, 0f, 0.95f, 0f).Key(1f, 0f, 0.97f, 0f).Key(2f, 0f, 0.95f, 0f))
-            .SetCurve("Arm L", AnimatedProperty.LocalRotation, Vector3Curve.Constant(new Vector3(0f, 0f, -6f)))
-            .SetCurve("Arm R", AnimatedProperty.LocalRotation, Vector3Curve.Constant(new Vector3(0f, 0f, 6f)));
+            .SetCurve(FigureJoints.Hips, AnimatedProperty.LocalPosition, new Vector3Curve().Key(0f, 0f, _hipHeight, 0f).Key(1f, 0f, _hipHeight + 0.02f, 0f).Key(2f, 0f, _hipHeight, 0f))
+            .SetCurve(FigureJoints.ArmLeft, AnimatedProperty.LocalRotation, Vector3Curve.Constant(new Vector3(0f, 0f, -6f)))
+            .SetCurve(FigureJoints.ArmRight, AnimatedProperty.LocalRotation, Vector3Curve.Constant(new Vector3(0f, 0f, 6f)));
         var walk = new AnimationClip("loop_walk", 0.8f, loop: true)
-            .SetCurve("Hips", AnimatedProperty.LocalPosition, new Vector3Curve()
-                .Key(0f, 0f, 0.93f, 0f).Key(0.2f, 0f, 0.99f, 0f).Key(0.4f, 0f, 0.93f, 0f).Key(0.6f, 0f, 0.99f, 0f).Key(0.8f, 0f, 0.93f, 0f))
-            .SetCurve("Leg L", AnimatedProperty.LocalRotation, Swing(0.8f, 32f))
-            .SetCurve("Leg R", AnimatedProperty.LocalRotation, Swing(0.8f, -32f))
-            .SetCurve("Arm L", AnimatedProperty.LocalRotation, Swing(0.8f, -28f))
-            .SetCurve("Arm R", AnimatedProperty.LocalRotation, Swing(0.8f, 28f))
-            .SetCurve("Head", AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 4f, -5f, 0f).Key(0.4f, 4f, 5f, 0f).Key(0.8f, 4f, -5f, 0f))
+            .SetCurve(FigureJoints.Hips, AnimatedProperty.LocalPosition, new Vector3Curve()
+                .Key(0f, 0f, _hipHeight - 0.02f, 0f).Key(0.2f, 0f, _hipHeight + 0.04f, 0f).Key(0.4f, 0f, _hipHeight - 0.02f, 0f).Key(0.6f, 0f, _hipHeight + 0.04f, 0f).Key(0.8f, 0f, _hipHeight - 0.02f, 0f))
+            .SetCurve(FigureJoints.LegLeft, AnimatedProperty.LocalRotation, Swing(0.8f, 32f))
+            .SetCurve(FigureJoints.LegRight, AnimatedProperty.LocalRotation, Swing(0.8f, -32f))
+            .SetCurve(FigureJoints.ArmLeft, AnimatedProperty.LocalRotation, Swing(0.8f, -28f))
+            .SetCurve(FigureJoints.ArmRight, AnimatedProperty.LocalRotation, Swing(0.8f, 28f))
+            .SetCurve(FigureJoints.Head, AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 4f, -5f, 0f).Key(0.4f, 4f, 5f, 0f).Key(0.8f, 4f, -5f, 0f))
             .AddEvent(0f, GalleryWalker.STEP_EVENT)
             .AddEvent(0.5f, GalleryWalker.STEP_EVENT);
         var idleState = layer.AddState("loop_idle", idle);
@@ -321,20 +309,5 @@ public static class FxGallery
         }
         texture.Apply();
         return texture;
-    }
-
-    private static GameObject Limb(GameObject _parent, string _name, Vector3 _joint, Color _color, float _halfLength, float _thickness)
-    {
-        var pivot = Pivot(_parent, _name, _joint);
-        Props.Part(pivot, _name + " Mesh", PrimitiveMeshes.Capsule, _color, new Vector3(0f, -_halfLength, 0f), new Vector3(_thickness, _halfLength, _thickness));
-        return pivot;
-    }
-
-    private static GameObject Pivot(GameObject _parent, string _name, Vector3 _position)
-    {
-        var pivot = new GameObject(_name);
-        pivot.Transform.SetParent(_parent.Transform, false);
-        pivot.Transform.LocalPosition = _position;
-        return pivot;
     }
 }

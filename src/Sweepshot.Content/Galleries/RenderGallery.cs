@@ -15,9 +15,8 @@ public static class RenderGallery
 {
     public const string Name = "render-gallery";
 
-    public static void Register() => SceneManager.RegisterScene(Name, Build);
 
-    private static void Build(Scene _scene)
+    public static void Build(Scene _scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();

@@ -26,14 +26,10 @@ public static class UiGallery
     private static readonly Color Orange = Color.FromBytes(244, 140, 40);
     private static readonly Color Track = Color.FromBytes(222, 226, 234);
 
-    public static void Register() => SceneManager.RegisterScene(SceneName, Build);
 
-    private static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
-        if (Font.Default == null)
-        {
-            Font.Default = Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf") ?? "fonts/MTLmr3m.ttf");
-        }
+        DefaultFont.Ensure();
 
         var cameraObject = new GameObject("GalleryCamera");
         var camera = cameraObject.AddComponent<Camera>();

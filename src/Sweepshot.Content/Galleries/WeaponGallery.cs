@@ -25,9 +25,7 @@ public static class WeaponGallery
         (40, 8, 4, 1.05f),
     ];
 
-    public static void Register() => SceneManager.RegisterScene(Name, Build);
-
-    private static void Build(Scene _scene)
+    public static void Build(Scene _scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();

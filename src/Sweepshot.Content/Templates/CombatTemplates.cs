@@ -2,7 +2,6 @@ using Sweepshot.Content.Models.Effects;
 using Sweepshot.Content.Models.Items;
 using Sweepshot.Content.Models.Weapons;
 using Sweepshot.Data;
-using Zq.Engine.Core;
 
 namespace Sweepshot.Content.Templates;
 
@@ -22,36 +21,30 @@ public static class CombatTemplates
 
     public static string WeaponName(int _index) => "weapon_" + ((WeaponType)_index).ToString().ToLowerInvariant();
 
-    public static IEnumerable<(string Name, Func<GameObject> Build)> Rows()
+    public static readonly TemplateTable Table = new("combat", string.Empty, () => Rows().ToArray());
+
+    private static IEnumerable<TemplateRow> Rows()
     {
         for (var i = 0; i < (int)WeaponType.MAX; i++)
         {
             var type = (WeaponType)i;
-            yield return (WeaponName(i), () => GunModel.Build(type));
+            yield return new(WeaponName(i), () => GunModel.Build(type));
         }
-        yield return (Sweepshot.Combat.Bullet.TEMPLATE, BulletModel.Build);
-        yield return (SightModel.Template, SightModel.Build);
-        yield return (CoinModel.Template, CoinModel.Build);
-        yield return (DynamiteModel.Template, DynamiteModel.Build);
-        yield return (ScoreWordModel.Template, ScoreWordModel.Build);
-        yield return ("vfx_muzzle_handgun", CombatEffects.MuzzleHandgun);
-        yield return ("vfx_muzzle_rifle", CombatEffects.MuzzleRifle);
-        yield return ("vfx_muzzle_machinegun", CombatEffects.MuzzleMachinegun);
-        yield return ("vfx_muzzle_shotgun", CombatEffects.MuzzleShotgun);
-        yield return ("vfx_hit_001", CombatEffects.Hit);
-        yield return ("vfx_hit_002", CombatEffects.HitCritical);
-        yield return ("vfx_hit_002_s", CombatEffects.HitCriticalSimple);
-        yield return ("vfx_hit_003", CombatEffects.Explosion);
-        yield return ("vfx_hit_003_s", CombatEffects.ExplosionSimple);
-        yield return ("vfx_foot_001", CombatEffects.FootDust);
-        yield return ("vfx_talk_001", CombatEffects.TalkMark);
-    }
-
-    public static void Register()
-    {
-        foreach (var (name, build) in Rows())
-        {
-            Zq.Engine.Core.Templates.Register(name, build);
-        }
+        yield return new(Sweepshot.Combat.Bullet.TEMPLATE, BulletModel.Build);
+        yield return new(SightModel.Template, SightModel.Build);
+        yield return new(CoinModel.Template, CoinModel.Build);
+        yield return new(DynamiteModel.Template, DynamiteModel.Build);
+        yield return new(ScoreWordModel.Template, ScoreWordModel.Build);
+        yield return new("vfx_muzzle_handgun", CombatEffects.MuzzleHandgun);
+        yield return new("vfx_muzzle_rifle", CombatEffects.MuzzleRifle);
+        yield return new("vfx_muzzle_machinegun", CombatEffects.MuzzleMachinegun);
+        yield return new("vfx_muzzle_shotgun", CombatEffects.MuzzleShotgun);
+        yield return new("vfx_hit_001", CombatEffects.Hit);
+        yield return new("vfx_hit_002", CombatEffects.HitCritical);
+        yield return new("vfx_hit_002_s", CombatEffects.HitCriticalSimple);
+        yield return new("vfx_hit_003", CombatEffects.Explosion);
+        yield return new("vfx_hit_003_s", CombatEffects.ExplosionSimple);
+        yield return new("vfx_foot_001", CombatEffects.FootDust);
+        yield return new("vfx_talk_001", CombatEffects.TalkMark);
     }
 }

@@ -24,41 +24,35 @@ public static class TextResources
     /// <summary>Rounded Latin face of the English texts.</summary>
     public const string LATIN_FONT = "Quicksand-Bold";
 
-    private static readonly LanguageCode[] s_tables = [LanguageCode.ja, LanguageCode.en_us];
-    private static readonly string[] s_fonts = [JAPANESE_FONT, LATIN_FONT];
-
     /// <summary>The source file of a language's table under the resources folder, e.g. "texts/ja.tsv".</summary>
     public static string TablePath(LanguageCode _language) => Path.Combine(TEXT_DIRECTORY, _language + ".tsv");
 
     public static string TemplateName(LanguageCode _language) => TEMPLATE_PREFIX + _language;
 
-    /// <summary>Registers a template per text table and per font; each file is read once, on first use.</summary>
-    public static void RegisterTemplates()
+    /// <summary>The builder of a language's text table template; the file is read once, on first use.</summary>
+    public static Func<GameObject> CreateTableBuilder(LanguageCode _language)
     {
-        for (var i = 0; i < s_tables.Length; i++)
+        TextDatabase? database = null;
+        return () =>
         {
-            var language = s_tables[i];
-            TextDatabase? database = null;
-            Templates.Register(TemplateName(language), () =>
-            {
-                database ??= ReadTable(language);
-                var root = new GameObject();
-                root.AddComponent<TextAssetData>().m_textDatabase = database;
-                return root;
-            });
-        }
-        for (var i = 0; i < s_fonts.Length; i++)
+            database ??= ReadTable(_language);
+            var root = new GameObject();
+            root.AddComponent<TextAssetData>().m_textDatabase = database;
+            return root;
+        };
+    }
+
+    /// <summary>The builder of a font face's template; the file is read once, on first use.</summary>
+    public static Func<GameObject> CreateFontBuilder(string _name)
+    {
+        Font? font = null;
+        return () =>
         {
-            var name = s_fonts[i];
-            Font? font = null;
-            Templates.Register(name, () =>
-            {
-                font ??= ReadFont(name);
-                var root = new GameObject();
-                root.AddComponent<FontAssetData>().m_fontAsset = font;
-                return root;
-            });
-        }
+            font ??= LoadFont(_name);
+            var root = new GameObject();
+            root.AddComponent<FontAssetData>().m_fontAsset = font;
+            return root;
+        };
     }
 
     /// <summary>Names the game's faces in a text component's per-family font names.</summary>
@@ -114,7 +108,7 @@ public static class TextResources
     /// Loads one of the game's faces. When its file is missing or damaged the other face stands in,
     /// so texts stay readable (the Japanese face has Latin letters, the Latin face none of the kana).
     /// </summary>
-    private static Font ReadFont(string _name)
+    public static Font LoadFont(string _name)
     {
         var font = LoadFontFile(_name);
         if (font.IsValid)

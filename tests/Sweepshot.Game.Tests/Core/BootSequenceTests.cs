@@ -34,7 +34,7 @@ public sealed class BootSequenceTests : GameStateTest
         GameEvent.loadedSaveDataEvent.AddListener(m_onSaveData);
         GameEvent.loadedStageEvent.AddListener(m_onStage);
         GameEvent.gameStartEvent.AddListener(m_onStart);
-        GameScenes.RegisterAll();
+        SceneTable.RegisterAll();
     }
 
     private float CoverAlpha => m_main.m_imgBoot?.Material?.Color.A ?? -1f;
@@ -203,7 +203,7 @@ public sealed class BootSequenceTests : GameStateTest
         public OnATablet()
         {
             m_host = Host;
-            GameScenes.RegisterAll();
+            SceneTable.RegisterAll();
         }
 
         [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sweepshot.Content.Galleries;
+using Sweepshot.Content.Scenes;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
@@ -15,7 +16,7 @@ public sealed class FxGalleryTests
     {
         var host = new HeadlessHost();
         Log.AddSink(_sink);
-        FxGallery.Register();
+        SceneTable.RegisterAll();
         Assert.NotNull(SceneManager.LoadScene(FxGallery.Name));
         return host;
     }

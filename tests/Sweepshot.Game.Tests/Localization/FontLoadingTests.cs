@@ -1,3 +1,4 @@
+using Sweepshot.Content.Templates;
 using Sweepshot.Localization;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
@@ -70,7 +71,7 @@ public sealed class FontLoadingTests : LocalizationTest
     [InlineData(LanguageCode.en_us)]
     public void TheShippedFontsDrawEveryCharacterOfTheCommittedTables(LanguageCode _language)
     {
-        TextResources.RegisterTemplates();
+        TemplateTables.RegisterAll();
         TextResources.Install(null);
         TextDatabaseManager.ChangeLaunguage(_language, true);
         var table = new TextDatabase();
@@ -101,7 +102,7 @@ public sealed class FontLoadingTests : LocalizationTest
         ResourcePaths.Root = root;
         try
         {
-            TextResources.RegisterTemplates();
+            TemplateTables.RegisterAll();
             var latin = Templates.Instantiate(TextResources.LATIN_FONT)!.GetComponent<FontAssetData>()!.fontAsset;
             Assert.NotNull(latin);
             Assert.True(latin!.IsValid);

@@ -1,3 +1,4 @@
+using Sweepshot.Content.Templates;
 using Sweepshot.Localization;
 using Sweepshot.Progress;
 
@@ -7,7 +8,7 @@ public sealed class LanguageChoiceTests : LocalizationTest
 {
     public LanguageChoiceTests()
     {
-        TextResources.RegisterTemplates();
+        TemplateTables.RegisterAll();
         TextResources.Install(null);
     }
 

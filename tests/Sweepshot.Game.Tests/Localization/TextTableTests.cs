@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Sweepshot.Content.Templates;
 using Sweepshot.Localization;
 using Zq.Engine.Platform;
 
@@ -126,7 +127,7 @@ public sealed partial class TextTableTests : LocalizationTest
     [InlineData(LanguageCode.fr, "MISSION COMPLETE!")]
     public void TheInstalledManagerLoadsTheCommittedTables(LanguageCode _language, string _missionComplete)
     {
-        TextResources.RegisterTemplates();
+        TemplateTables.RegisterAll();
         TextResources.Install(null);
 
         TextDatabaseManager.ChangeLaunguage(_language, true);

@@ -1,4 +1,5 @@
 using Sweepshot.Content.Galleries;
+using Sweepshot.Content.Scenes;
 using Sweepshot.Game.Tests.Core;
 using Sweepshot.Rendering;
 using Zq.Engine.Core;
@@ -11,7 +12,7 @@ public sealed class RenderGalleryTests
 {
     private static Camera LoadGallery(HeadlessHost _host)
     {
-        RenderGallery.Register();
+        SceneTable.RegisterAll();
         var scene = SceneManager.LoadScene(RenderGallery.Name);
         Assert.NotNull(scene);
         _host.Run(2);

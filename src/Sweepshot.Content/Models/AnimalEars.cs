@@ -1,0 +1,8 @@
+namespace Sweepshot.Content.Models;
+
+public enum AnimalEars
+{
+    None,
+    Pointed,
+    Floppy,
+}

@@ -1,0 +1,29 @@
+namespace Sweepshot.Content.Models;
+
+/// <summary>
+/// The names of a figure's joint nodes, as animation clips address them. Each joint is an empty
+/// node at its pivot; the visible parts hang under it, so turning the joint swings the limb.
+/// </summary>
+public static class FigureJoints
+{
+    /// <summary>At hip height under the root; moving it bobs the whole body.</summary>
+    public const string Hips = "Hips";
+
+    /// <summary>At the waist under the hips; carries torso, head and arms.</summary>
+    public const string Spine = "Spine";
+
+    /// <summary>At the neck.</summary>
+    public const string Head = "Head";
+
+    public const string ArmLeft = "Arm L";
+    public const string ArmRight = "Arm R";
+
+    /// <summary>At the end of the left arm: a point to hold things.</summary>
+    public const string HandLeft = "Hand L";
+
+    /// <summary>At the end of the right arm: where a weapon or the boss's decoration goes.</summary>
+    public const string HandRight = "Hand R";
+
+    public const string LegLeft = "Leg L";
+    public const string LegRight = "Leg R";
+}
