@@ -42,7 +42,7 @@ public static class CombatGallery
         Managers();
         Effects(director);
         var barrel = Zq.Engine.Core.Templates.Instantiate(DynamiteModel.Template, null, false)!;
-        barrel.Transform.Position = new Vector3(3.4f, 0f, 4.5f);
+        barrel.Transform.Position = new Vector3(2.4f, 0f, 6.5f);
         director.barrel = barrel.GetComponent<Dynamite>();
         GalleryFigures.Place(director);
     }

@@ -31,7 +31,10 @@ public sealed class CombatGalleryDirector : Component
             return;
         }
         m_timer += Beat;
-        m_beat++;
+        if (m_beat++ == 0)
+        {
+            GameEvent.battleStartEvent.Invoke();
+        }
         for (var i = 0; i < effects.Count; i++)
         {
             var (key, position) = effects[i];
@@ -64,6 +67,11 @@ public sealed class CombatGalleryDirector : Component
             {
                 guard.Refresh(Stage.AreaType.BATTLE, 0);
                 guard.BeginBattle();
+                continue;
+            }
+            if (m_beat % 3 == 2)
+            {
+                guard.OnPlayerShootEnd(false);
                 continue;
             }
             var critical = (m_beat + i) % 2 == 0;

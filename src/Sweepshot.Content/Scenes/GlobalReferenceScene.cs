@@ -1,4 +1,6 @@
+using Sweepshot.Content.Models.Characters;
 using Sweepshot.Content.Sound;
+using Sweepshot.Content.Templates;
 using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Localization;
@@ -22,6 +24,9 @@ public static class GlobalReferenceScene
         var tables = new GameObject("GameData");
         tables.Transform.SetParent(services.Transform, false);
         TableLoader.Install(tables, Path.Combine(ResourcePaths.Root, "tables"));
+        tables.GetComponent<GDWeapon>()!.m_weaponTemplates = CombatTemplates.WeaponNames();
+        tables.GetComponent<GDPet>()!.m_petTemplates = PetModels.Names();
+        tables.AddComponent<GDInventory>().m_decoTemplates = CombatTemplates.DecorationNames();
 
         var save = new GameObject("SaveDataManager");
         save.Transform.SetParent(services.Transform, false);

@@ -1,3 +1,4 @@
+using Sweepshot.Content.Models.Characters;
 using Sweepshot.Content.Models.Effects;
 using Sweepshot.Content.Models.Items;
 using Sweepshot.Content.Models.Weapons;
@@ -5,7 +6,7 @@ using Sweepshot.Data;
 
 namespace Sweepshot.Content.Templates;
 
-/// <summary>The templates of combat: the 48 guns, the bullet, the sight, coin, barrel, praise word and every hit effect.</summary>
+/// <summary>The templates of combat: the guards, the boss and its decoration, the nine pets, the 48 guns, the bullet, the sight, coin, barrel, praise word and every hit effect.</summary>
 public static class CombatTemplates
 {
     /// <summary>The effect keys the game plays.</summary>
@@ -19,7 +20,10 @@ public static class CombatTemplates
     /// <summary>The in-game gun model of each weapon row, by <see cref="WeaponType"/> value.</summary>
     public static string[] WeaponNames() => Enumerable.Range(0, (int)WeaponType.MAX).Select(WeaponName).ToArray();
 
-    public static string WeaponName(int _index) => "weapon_" + ((WeaponType)_index).ToString().ToLowerInvariant();
+    /// <summary>The decorations bosses carry, by decoration id.</summary>
+    public static string[] DecorationNames() => [DecorationModels.Briefcase];
+
+    public static string WeaponName(int _index) => "weapon_gun_" + ((WeaponType)_index).ToString()["WEAPON_".Length..];
 
     public static readonly TemplateTable Table = new("combat", string.Empty, () => Rows().ToArray());
 
@@ -29,6 +33,15 @@ public static class CombatTemplates
         {
             var type = (WeaponType)i;
             yield return new(WeaponName(i), () => GunModel.Build(type));
+        }
+        yield return new(EnemyModels.Guard1, EnemyModels.BuildGuard1);
+        yield return new(EnemyModels.Guard2, EnemyModels.BuildGuard2);
+        yield return new(EnemyModels.BossName, EnemyModels.BuildBoss);
+        yield return new(DecorationModels.Briefcase, DecorationModels.BuildBriefcase);
+        for (var i = 0; i < (int)PetType.MAX; i++)
+        {
+            var type = (PetType)i;
+            yield return new(PetModels.Name(i), () => PetModels.Build(type));
         }
         yield return new(Sweepshot.Combat.Bullet.TEMPLATE, BulletModel.Build);
         yield return new(SightModel.Template, SightModel.Build);
