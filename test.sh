@@ -8,6 +8,7 @@ source "$here/scripts/env.sh"
 
 need_packages=()
 command -v xvfb-run >/dev/null 2>&1 || need_packages+=(xvfb xauth)
+command -v xdotool >/dev/null 2>&1 || need_packages+=(xdotool)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need_packages+=(libgl1-mesa-dri)
 # The window layer opens these at run time.
 for pair in libGL.so.1:libgl1 libasound.so.2:libasound2 libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 \

@@ -32,7 +32,7 @@ public static class UiBenchmark
         }
 
         host.Run(10);
-        UiSystem.Get(host.World)!.PrepareDraw(2f);
+        host.World.GetSystem<UiSystem>()!.PrepareDraw(2f);
         var warmup = Math.Min(120, frames / 4);
 
         var still = Measure(host, frames, warmup, null);
@@ -60,7 +60,7 @@ public static class UiBenchmark
         pointers.Release(0);
         host.Run(2);
 
-        var ui = UiSystem.Get(host.World)!;
+        var ui = host.World.GetSystem<UiSystem>()!;
         var quads = 0;
         for (var i = 0; i < ui.ScreenBatches.Count; i++)
         {

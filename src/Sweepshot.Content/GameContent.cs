@@ -1,3 +1,4 @@
+using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Templates;
@@ -15,5 +16,9 @@ public static class GameContent
         SoundBank.Preload();
         TemplateTables.RegisterAll();
         SceneTable.RegisterAll();
+        CameraGallery.Register();
+        MeshGallery.Register();
+        EngineGallery.Register();
+        MenuGallery.Register();
     }
 }

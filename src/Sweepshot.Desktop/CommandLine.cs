@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--scene NAME] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+        "[--window WxH] [--stats] [--scene NAME] [--menu NAME] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
 
     public const string Help = Usage + """
 
@@ -15,17 +15,19 @@ public static class CommandLine
         Sweepshot, a portrait one-finger arcade shooter.
 
           --frames N          exit after N frames
-          --screenshot PATH   write a PNG of the last frame
+          --screenshot PATH   write a PNG of the last frame (needs the window, not --headless)
           --headless          run without a window (fixed 1/60 s steps; 600 frames unless --frames)
           --seed N            seed the shared random source
           --data-dir DIR      private files directory (default $XDG_DATA_HOME/sweepshot, else
                               ~/.local/share/sweepshot; SWEEPSHOT_DATA_DIR also sets it)
           --window WxH        window size in pixels (default 450x800)
           --stats             print frame cost and managed allocation figures at exit
-          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, ...)
+          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, engine-gallery, ...)
+          --menu NAME         open one menu alone for a screenshot (starts the menu-gallery scene)
           --export-sounds DIR write every sound of the game as a WAV file and exit
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
+                              (exit 1: not a save or a value no rule allows; 2: could not write)
           --help              show this text
         """;
 
@@ -94,6 +96,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--data-dir":
                 case "--scene":
+                case "--menu":
                 case "--export-sounds":
                 case "--export-save":
                 case "--import-save":
@@ -109,6 +112,7 @@ public static class CommandLine
                             "--screenshot" => options with { ScreenshotPath = value },
                             "--data-dir" => options with { DataDirectory = value },
                             "--scene" => options with { Scene = value },
+                            "--menu" => options with { Menu = value },
                             "--export-sounds" => options with { ExportSoundsDirectory = value },
                             "--export-save" => options with { ExportSaveFile = value },
                             _ => options with { ImportSaveFile = value },
@@ -123,6 +127,11 @@ public static class CommandLine
         if (options.ExportSaveFile != null && options.ImportSaveFile != null)
         {
             error = "--export-save and --import-save cannot be used together.";
+            return false;
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window, so it cannot be used with --headless.";
             return false;
         }
         return true;

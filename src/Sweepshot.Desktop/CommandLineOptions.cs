@@ -23,6 +23,9 @@ public sealed record CommandLineOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>The menu the menu gallery opens (and that gallery is then the start scene).</summary>
+    public string? Menu { get; init; }
+
     public string? ExportSoundsDirectory { get; init; }
 
     public string? ExportSaveFile { get; init; }

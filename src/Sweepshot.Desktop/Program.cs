@@ -1,4 +1,5 @@
 using Sweepshot.Content;
+using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Icons;
 using Sweepshot.Content.Sound;
 using Sweepshot.Save;
@@ -7,9 +8,7 @@ using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
-using Zq.Engine.Raylib.Effects;
 using Zq.Engine.Raylib.Hosting;
-using Zq.Engine.Raylib.UI;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -23,8 +22,8 @@ if (options.Help)
     return 0;
 }
 
-Log.AddSink(new ConsoleLogSink());
-Device.PersistentDataPath = DataDirectory.Resolve(options.DataDirectory);
+// SWEEPSHOT_LOG=debug also shows the detail lines (the weapon ranges worked out at boot, for one).
+Log.AddSink(new ConsoleLogSink { ShowDebug = string.Equals(Environment.GetEnvironmentVariable("SWEEPSHOT_LOG"), "debug", StringComparison.OrdinalIgnoreCase) });
 EngineRandom.InitState(options.Seed ?? Environment.TickCount);
 SaveSettings.PassPhrase = Environment.GetEnvironmentVariable(SaveSettings.PassPhraseVariable) is { Length: > 0 } phrase
     ? phrase
@@ -34,9 +33,28 @@ if (options.ExportSoundsDirectory != null)
 {
     return ExportSounds(options.ExportSoundsDirectory);
 }
+if (!DataDirectory.TryResolve(options.DataDirectory, out var dataDirectory, out var noFolder))
+{
+    Console.Error.WriteLine(noFolder);
+    return 1;
+}
+Device.PersistentDataPath = dataDirectory;
 if (options.ExportSaveFile != null)
 {
+    if (FileKind.DescribeNonRegular(Path.GetFullPath(options.ExportSaveFile)) is { } kind)
+    {
+        Console.Error.WriteLine($"Could not write {options.ExportSaveFile}: it is {kind}; the save is exported only to a regular file or a new path.");
+        return SaveBackupCommands.ExitWriteFailed;
+    }
     return SaveBackupCommands.Export(options.ExportSaveFile);
+}
+
+// One copy of the game at a time writes to a data folder; the lock goes when the process ends.
+using var folderLock = DataFolderLock.TryAcquire(Device.PersistentDataPath, out var locked);
+if (folderLock == null)
+{
+    Console.Error.WriteLine(locked);
+    return options.ImportSaveFile != null ? SaveBackupCommands.ExitWriteFailed : 1;
 }
 if (options.ImportSaveFile != null)
 {
@@ -65,13 +83,15 @@ static int ExportSounds(string directory)
 static int RunHeadless(CommandLineOptions options)
 {
     var host = new HeadlessHost();
-    if (!StartGame(options.Scene))
+    host.Core.ListenForProcessEnd();
+    if (!StartGame(options.Scene, options.Menu))
     {
         return 2;
     }
     host.Stats = options.Stats ? new FrameStats(Math.Min(120, (options.Frames ?? 600) / 4)) : null;
     host.Run(options.Frames ?? 600);
     host.Quit();
+    host.Core.Dispose();
     if (host.Stats != null)
     {
         Console.WriteLine(host.Stats.Report("headless"));
@@ -95,19 +115,24 @@ static int RunDesktop(CommandLineOptions options)
     {
         return 1;
     }
-    EffectsDrawing.Install(host.Renderer);
-    UiDrawing.Install(host.Renderer);
-    if (!StartGame(options.Scene))
+    host.Core.ListenForProcessEnd();
+    if (!StartGame(options.Scene, options.Menu))
     {
         return 2;
     }
-    return host.Run();
+    var exitCode = host.Run();
+    host.Core.Dispose();
+    return exitCode;
 }
 
-static bool StartGame(string? scene)
+static bool StartGame(string? scene, string? menu)
 {
     GameContent.RegisterAll();
-    var name = scene ?? GameContent.StartScene;
+    if (menu != null)
+    {
+        MenuGallery.Requested = menu;
+    }
+    var name = scene ?? (menu != null ? MenuGallery.SceneName : GameContent.StartScene);
     if (!SceneManager.IsRegistered(name))
     {
         Console.Error.WriteLine($"Unknown scene \"{name}\".");

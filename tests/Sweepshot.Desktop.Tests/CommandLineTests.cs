@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         { new[] { "--screenshot" }, "--screenshot" },
         { new[] { "--bogus" }, "Unknown argument" },
         { new[] { "--export-save", "a", "--import-save", "b" }, "cannot be used together" },
+        { new[] { "--headless", "--screenshot", "/tmp/s.png" }, "--screenshot needs a window" },
     };
 
     [Theory]
@@ -28,15 +29,17 @@ public sealed class CommandLineTests
     {
         var args = new[]
         {
-            "--frames", "120", "--screenshot", "/tmp/s.png", "--headless", "--seed", "-7", "--data-dir", "/tmp/d",
-            "--window", "720x1280", "--stats", "--scene", "ui-gallery",
+            "--frames", "120", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
+            "--window", "720x1280", "--stats", "--scene", "ui-gallery", "--menu", "shop",
         };
         Assert.True(CommandLine.TryParse(args, out var o, out _));
         Assert.Equal(new CommandLineOptions
         {
-            Frames = 120, ScreenshotPath = "/tmp/s.png", Headless = true, Seed = -7, DataDirectory = "/tmp/d",
-            WindowWidth = 720, WindowHeight = 1280, Stats = true, Scene = "ui-gallery",
+            Frames = 120, ScreenshotPath = "/tmp/s.png", Seed = -7, DataDirectory = "/tmp/d",
+            WindowWidth = 720, WindowHeight = 1280, Stats = true, Scene = "ui-gallery", Menu = "shop",
         }, o);
+        Assert.True(CommandLine.TryParse(["--headless", "--import-save", "/tmp/i.json"], out var headless, out _));
+        Assert.Equal(new CommandLineOptions { Headless = true, ImportSaveFile = "/tmp/i.json" }, headless);
     }
 
     [Fact]
@@ -64,8 +67,10 @@ public sealed class CommandLineTests
         var (exit, _, error) = GameProcess.Run(data, "--export-sounds", target);
         Assert.True(exit == 0, error);
         var files = Directory.GetFiles(target, "*.wav");
-        Assert.Equal(32, files.Length);
+        // Every take of the sets that have several (steps, voices) is written, not only the first.
+        Assert.Equal(37, files.Length);
         Assert.Contains(files, f => Path.GetFileName(f) == "BGM_01_MAIN.wav");
+        Assert.Contains(files, f => Path.GetFileName(f) == "SE_16_PLAYER_FOOT_3.wav");
         foreach (var file in files)
         {
             var header = new byte[12];

@@ -34,7 +34,25 @@ internal static class GameProcess
         RunWithout([], dataDirectory, arguments);
 
     /// <summary>Runs the game with the named environment variables taken away.</summary>
-    public static (int ExitCode, string Output, string Error) RunWithout(string[] variables, string dataDirectory, params string[] arguments)
+    public static (int ExitCode, string Output, string Error) RunWithout(string[] variables, string? dataDirectory, params string[] arguments) =>
+        RunWith(Without(variables), dataDirectory, arguments);
+
+    /// <summary>Runs the game with environment variables set (a null value takes the variable away).</summary>
+    public static (int ExitCode, string Output, string Error) RunWith(IReadOnlyDictionary<string, string?> variables, string? dataDirectory, params string[] arguments)
+    {
+        using var process = Start(variables, dataDirectory, arguments);
+        return Finish(process);
+    }
+
+    /// <summary>Starts the game with the named environment variables taken away; see the other overload.</summary>
+    public static Process Start(string[] variables, string? dataDirectory, params string[] arguments) =>
+        Start(Without(variables), dataDirectory, arguments);
+
+    /// <summary>
+    /// Starts the game and leaves it running; <see cref="Finish"/> collects its end. A null data
+    /// directory passes no --data-dir, and the game runs in a working directory of its own.
+    /// </summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> variables, string? dataDirectory, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -43,8 +61,15 @@ internal static class GameProcess
             UseShellExecute = false,
         };
         start.ArgumentList.Add(GameDll);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDirectory);
+        if (dataDirectory != null)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDirectory);
+        }
+        else
+        {
+            start.WorkingDirectory = TempDirectory();
+        }
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -54,11 +79,24 @@ internal static class GameProcess
         {
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
         }
-        foreach (var variable in variables)
+        foreach (var (name, value) in variables)
         {
-            start.Environment.Remove(variable);
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        return process;
+    }
+
+    /// <summary>Waits for a started game to end and answers its exit code and output.</summary>
+    public static (int ExitCode, string Output, string Error) Finish(Process process)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
@@ -68,6 +106,35 @@ internal static class GameProcess
         }
         return (process.ExitCode, output.Result, error.Result);
     }
+
+    /// <summary>Sends a signal to a started game, as kill(1) would.</summary>
+    public static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
+    /// <summary>Waits until <paramref name="path"/> exists; false when it did not appear in time or the game ended.</summary>
+    public static bool WaitForFile(Process process, string path, int timeoutMilliseconds = 60_000)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < timeoutMilliseconds)
+        {
+            if (File.Exists(path))
+            {
+                return true;
+            }
+            if (process.HasExited)
+            {
+                return false;
+            }
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    private static Dictionary<string, string?> Without(string[] variables) =>
+        new(variables.Select(v => KeyValuePair.Create(v, (string?)null)));
 
     public static string TempDirectory()
     {

@@ -1,23 +1,20 @@
-using System.Numerics;
 using Sweepshot.Content.Icons;
 using Sweepshot.Core;
 using Zq.Engine.Core;
-using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
+using Zq.Engine.UI;
+using Zq.Engine.UI.Building;
 
 namespace Sweepshot.Content.Scenes;
 
 /// <summary>
-/// The boot scene: the boot component, a placeholder camera, and the boot cover, which an
-/// orthographic camera of its own draws over everything else, far from the game's world.
+/// The boot scene: the boot component, a placeholder camera, and the boot cover, a screen canvas
+/// sorted above every menu so it hides them (and any UI viewport) while it fades.
 /// </summary>
 public static class BootScene
 {
-    /// <summary>Where the cover rig sits, out of sight of every game camera.</summary>
-    private static readonly Vector3 RigPosition = new(0f, -10000f, 0f);
-
-    /// <summary>Half the cover camera's view height, in world units.</summary>
-    private const float ViewHalfHeight = 5f;
+    /// <summary>Above every menu canvas and the screen fader.</summary>
+    public const int CoverSortOrder = 30000;
 
     public static void Build(Scene _scene)
     {
@@ -27,7 +24,12 @@ public static class BootScene
         camera.CullingMask = 0u;
         camera.Depth = -100f;
 
-        var cover = BuildCover(out var coverImage, out var icon, out var loadingIcon);
+        var tablet = BootArt.CreateTabletPicture();
+        Ui.Canvas("BootCover", CoverSortOrder).Children(
+            Ui.Image("BootImage").Stretch().Color(BootArt.CoverColor).Get(out Image coverImage),
+            Ui.Image("BootIcon", Sprite(BootArt.CreateIcon())).Place(UiAnchor.Center, 0, 80).Size(426, 426).RaycastTarget(false).Get(out Image icon),
+            Ui.Image("LoadingIcon", Sprite(BootArt.CreateLoadingArc())).Place(UiAnchor.Center, 0, -400).Size(120, 120).RaycastTarget(false)
+                .With<BootLoadingIndicator>().Active(false).Out(out var loading)).Out(out var cover);
 
         var go = new GameObject("GameMain");
         var main = go.AddComponent<GameMain>();
@@ -36,64 +38,9 @@ public static class BootScene
         main.m_bootObject = cover;
         main.m_imgBoot = coverImage;
         main.m_imgBootIcon = icon;
-        main.m_spriteBootImageTablet = BootArt.CreateTabletPicture();
-        main.m_goLoadingIcon = loadingIcon;
+        main.m_spriteBootImageTablet = Sprite(tablet);
+        main.m_goLoadingIcon = loading;
     }
 
-    private static GameObject BuildCover(out MeshRenderer _coverImage, out MeshRenderer _icon, out GameObject _loadingIcon)
-    {
-        var layer = GameLayer.UI;
-        var root = new GameObject("BootCover") { Layer = layer };
-        root.Transform.Position = RigPosition;
-
-        var cameraObject = Child(root, "BootCoverCamera", new Vector3(0f, 0f, -10f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = ViewHalfHeight;
-        camera.Clear = CameraClear.DepthOnly;
-        camera.CullingMask = (uint)GameLayer.UIMask;
-        camera.Depth = 100f;
-        camera.DrawOverScreenUi = true;
-        camera.NearClip = 0.1f;
-        camera.FarClip = 20f;
-
-        var canvas = Child(root, "BootCanvas", Vector3.Zero);
-        var aspect = Device.ScreenHeight > 0 ? (float)Device.ScreenWidth / Device.ScreenHeight : 1f;
-        // Exactly the screen, so a picture stretched over the cover fills the screen as it is.
-        var coverWidth = ViewHalfHeight * 2f * aspect;
-        _coverImage = Quad(canvas, "BootImage", new Vector3(0f, 0f, 0f), new Vector3(coverWidth, ViewHalfHeight * 2f, 1f), 3000, null);
-        _coverImage.Material!.Color = BootArt.CoverColor;
-        _icon = Quad(canvas, "BootIcon", new Vector3(0f, 0.6f, -0.1f), new Vector3(3.2f, 3.2f, 1f), 3001, BootArt.CreateIcon());
-
-        var loading = Quad(canvas, "LoadingIcon", new Vector3(0f, -3f, -0.2f), new Vector3(0.9f, 0.9f, 1f), 3002, BootArt.CreateLoadingArc());
-        loading.AddComponent<BootLoadingIndicator>();
-        _loadingIcon = loading.GameObject;
-        _loadingIcon.SetActive(false);
-        return root;
-    }
-
-    private static GameObject Child(GameObject _parent, string _name, Vector3 _localPosition)
-    {
-        var go = new GameObject(_name) { Layer = _parent.Layer };
-        go.Transform.SetParent(_parent.Transform, false);
-        go.Transform.LocalPosition = _localPosition;
-        return go;
-    }
-
-    private static MeshRenderer Quad(GameObject _parent, string _name, Vector3 _localPosition, Vector3 _scale, int _queue, Texture2D? _texture)
-    {
-        var go = Child(_parent, _name, _localPosition);
-        go.Transform.LocalScale = _scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMeshes.Quad;
-        renderer.Material = new Material(Material.UnlitShader, _name)
-        {
-            Transparent = true,
-            DoubleSided = true,
-            DepthWrite = false,
-            RenderQueue = _queue,
-            MainTex = _texture,
-        };
-        return renderer;
-    }
+    private static Sprite Sprite(Texture2D _texture) => new(_texture.Name, _texture);
 }

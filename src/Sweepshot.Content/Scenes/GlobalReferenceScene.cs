@@ -8,12 +8,19 @@ using Sweepshot.Save;
 using Sweepshot.Services;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
+using Zq.Engine.Rendering;
+using Zq.Engine.UI;
+using Zq.Engine.UI.Building;
+using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Content.Scenes;
 
 /// <summary>The scene of the global services, loaded first by the boot.</summary>
 public static class GlobalReferenceScene
 {
+    /// <summary>Above the menus and the screen fader, so the notice is never hidden once the game runs.</summary>
+    public const int SaveToastSortOrder = 900;
+
     public static void Build(Scene _scene)
     {
         var services = new GameObject("GlobalServices");
@@ -34,10 +41,40 @@ public static class GlobalReferenceScene
 
         TextResources.Install(services.Transform);
 
+        BuildSaveFailureToast(services.Transform);
+
         var sound = new GameObject("SoundManager");
         sound.Transform.SetParent(services.Transform, false);
         sound.SetActive(false);
         sound.AddComponent<SoundManager>().m_soundSets = SoundBank.Take();
         sound.SetActive(true);
+    }
+
+    /// <summary>A slim notice near the top, over every menu, that lets touches through.</summary>
+    private static void BuildSaveFailureToast(Transform _parent)
+    {
+        UiNode panel;
+        LocalizeTextUI? text = null;
+        var canvas = Ui.Canvas("SaveFailureCanvas", SaveToastSortOrder).Group(0f, false, false).Children(
+            Ui.Panel("SaveFailurePanel", new Color(0.16f, 0.12f, 0.2f, 0.92f), 28).RaycastTarget(false)
+                .Place(UiAnchor.Top, 0f, -150f).Size(640f, 150f).Out(out panel).Children(
+                    Ui.Node("SaveFailureText").Stretch(28f, 14f, 28f, 14f).With<LocalizeTextUI>(_text =>
+                    {
+                        text = _text;
+                        _text.FontSize = 30f;
+                        _text.Alignment = TextAlignment.Center;
+                        _text.VerticalAlignment = TextVerticalAlignment.Middle;
+                        _text.LineSpacing = 1.2f;
+                        _text.Color = new Color(1f, 0.93f, 0.8f);
+                        _text.RaycastTarget = false;
+                        TextResources.SetGameFontNames(_text.m_fontNames);
+                    })));
+        canvas.GameObject.Transform.SetParent(_parent, false);
+        canvas.With<SaveFailureToast>(_toast =>
+        {
+            _toast.m_panel = panel.GameObject;
+            _toast.m_group = canvas.GameObject.GetComponent<CanvasGroup>();
+            _toast.m_text = text;
+        });
     }
 }

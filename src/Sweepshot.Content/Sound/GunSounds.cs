@@ -6,18 +6,21 @@ namespace Sweepshot.Content.Sound;
 /// <summary>One report per gun kind: handgun snap, rifle crack, machine-gun rattle, sniper boom, shotgun blast.</summary>
 internal static class GunSounds
 {
-    /// <summary>Short and dry: a bright snap over a small pitched body and a brief room.</summary>
+    /// <summary>
+    /// Short and dry: a bright crack above 1.6 kHz (where the machine gun has its dull pop) over a light,
+    /// tight body and a brief room.
+    /// </summary>
     public static AudioClip Handgun(string name)
     {
         var random = new SynthRandom(0x4A11);
         var x = new float[Dsp.Samples(0.42f)];
-        Layers.Noise(x, 0, NoiseShape.HighPass, 5000f, 5000f, 1f, 0.7f, 0.0002f, 0.0012f, 1.1f, ref random);
-        Layers.Noise(x, 0, NoiseShape.BandPass, 3200f, 1400f, 0.02f, 0.9f, 0.0005f, 0.016f, 1.3f, ref random);
-        Layers.Thump(x, 0, 210f, 75f, 0.022f, 0.0008f, 0.042f, 0.9f);
-        Layers.Noise(x, 0, NoiseShape.LowPass, 1400f, 500f, 0.05f, 0.8f, 0.001f, 0.03f, 0.6f, ref random);
-        Layers.Noise(x, Dsp.Samples(0.004f), NoiseShape.LowPass, 2000f, 450f, 0.09f, 0.7f, 0.01f, 0.085f, 0.12f, ref random);
+        Layers.Noise(x, 0, NoiseShape.HighPass, 5200f, 3400f, 0.004f, 0.7f, 0.0002f, 0.0035f, 1.5f, ref random);
+        Layers.Noise(x, 0, NoiseShape.BandPass, 4200f, 2600f, 0.012f, 0.8f, 0.0003f, 0.014f, 2.2f, ref random);
+        Layers.Thump(x, 0, 260f, 120f, 0.012f, 0.0006f, 0.02f, 0.4f);
+        Layers.Noise(x, 0, NoiseShape.LowPass, 1800f, 700f, 0.03f, 0.8f, 0.001f, 0.02f, 0.3f, ref random);
+        Layers.Noise(x, Dsp.Samples(0.004f), NoiseShape.BandPass, 2600f, 1500f, 0.06f, 0.7f, 0.008f, 0.07f, 0.2f, ref random);
         Saturation.Apply(x, 2.2f);
-        new Reverb(0.35f, 0.6f, 0.7f).AddTo(x, 0.5f);
+        new Reverb(0.35f, 0.6f, 0.7f).AddTo(x, 0.45f);
         return Mastering.OneShot(name, x);
     }
 

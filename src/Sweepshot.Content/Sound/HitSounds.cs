@@ -10,19 +10,19 @@ internal static class HitSounds
     {
         var random = new SynthRandom(0x7410);
         var x = new float[Dsp.Samples(0.4f)];
-        Thud(x, ref random);
+        Thud(x, 1f, ref random);
         return Mastering.OneShot(name, x);
     }
 
-    /// <summary>The same thud with a high metallic ping that rings on above it.</summary>
+    /// <summary>A heavier, longer thud than a plain hit's, with a high metallic ping that rings on above it.</summary>
     public static AudioClip CriticalHit(string name)
     {
         var random = new SynthRandom(0xC717);
         var x = new float[Dsp.Samples(0.8f)];
-        Thud(x, ref random);
+        Thud(x, 1.8f, ref random);
         ReadOnlySpan<float> ping = [1f, 1.5f, 2.01f, 2.99f];
-        Layers.Ring(x, Dsp.Samples(0.008f), 2637f, ping, 0.0015f, 0.12f, 0.5f);
-        Layers.Bell(x, Dsp.Samples(0.008f), 1318.5f, 3.5f, 1.2f, 0.05f, 0.002f, 0.12f, 0.18f);
+        Layers.Ring(x, Dsp.Samples(0.008f), 2637f, ping, 0.0015f, 0.12f, 0.22f);
+        Layers.Bell(x, Dsp.Samples(0.008f), 1318.5f, 3.5f, 1.2f, 0.05f, 0.002f, 0.12f, 0.08f);
         new Reverb(0.4f, 0.3f, 0.7f).AddTo(x, 0.35f);
         return Mastering.OneShot(name, x, fadeOutMs: 40f);
     }
@@ -49,9 +49,10 @@ internal static class HitSounds
         return Mastering.OneShot(name, x, fadeOutMs: 150f);
     }
 
-    private static void Thud(float[] x, ref SynthRandom random)
+    /// <summary>The body of an impact; a <paramref name="weight"/> above 1 makes it lower, longer and fuller.</summary>
+    private static void Thud(float[] x, float weight, ref SynthRandom random)
     {
-        Layers.Thump(x, 0, 150f, 52f, 0.028f, 0.001f, 0.06f, 1.1f);
+        Layers.Thump(x, 0, 150f, 52f / MathF.Sqrt(weight), 0.028f * weight, 0.001f, 0.06f * weight, 1.1f * weight);
         Layers.Noise(x, 0, NoiseShape.LowPass, 900f, 300f, 0.02f, 0.8f, 0.0006f, 0.018f, 0.9f, ref random);
         Layers.Noise(x, 0, NoiseShape.BandPass, 2200f, 2200f, 1f, 0.9f, 0.0002f, 0.003f, 0.5f, ref random);
         Layers.Thump(x, 0, 330f, 180f, 0.02f, 0.0008f, 0.022f, 0.35f);

@@ -64,7 +64,7 @@ internal static class JingleSounds
             Layers.Blip(scratch, 0, hz * 1.05f, hz, 0.004f, 0.0008f, 0.007f, 1f);
             loop.AddWrapped(i * tick, scratch, i == 0 ? 1f : 0.8f);
         }
-        return Mastering.Loop(name, loop.Samples, Mastering.EffectPeakDb);
+        return Mastering.Loop(name, loop.Samples, Mastering.EffectLoudness);
     }
 
     /// <summary>

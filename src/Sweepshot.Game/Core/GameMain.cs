@@ -6,7 +6,7 @@ using Sweepshot.Progress;
 using Sweepshot.Save;
 using Sweepshot.Services;
 using Zq.Engine.Core;
-using Zq.Engine.Rendering;
+using Zq.Engine.UI;
 
 namespace Sweepshot.Core;
 
@@ -31,10 +31,10 @@ public sealed class GameMain : Component
     public GameObject? m_bootObject;
 
     /// <summary>The icon of the cover.</summary>
-    public MeshRenderer? m_imgBootIcon;
+    public Image? m_imgBootIcon;
 
     /// <summary>Picture the icon shows on tablets, stretched over the whole cover.</summary>
-    public Texture2D? m_spriteBootImageTablet;
+    public Sprite? m_spriteBootImageTablet;
 
     /// <summary>Loading indicator, shown while the scenes load.</summary>
     public GameObject? m_goLoadingIcon;
@@ -43,7 +43,7 @@ public sealed class GameMain : Component
     public float m_ShowSec = 1.5f;
 
     /// <summary>The full-screen cover whose alpha is faded out.</summary>
-    public MeshRenderer? m_imgBoot;
+    public Image? m_imgBoot;
 
     /// <summary>Duration given to the cover fade and to the title music's fade-in.</summary>
     public float m_fadeSec = 1f;
@@ -143,42 +143,33 @@ public sealed class GameMain : Component
         yield return null;
     }
 
-    /// <summary>
-    /// On a tablet the icon shows the tablet picture at unit scale, stretched over its parent: it
-    /// takes the cover's own extent, as the cover spans the whole parent.
-    /// </summary>
+    /// <summary>On a tablet the icon shows the tablet picture at unit scale, stretched over its parent as the cover is.</summary>
     private void ShowTabletCover()
     {
         if (m_imgBootIcon == null)
         {
             return;
         }
-        if (m_spriteBootImageTablet != null && m_imgBootIcon.Material != null)
+        if (m_spriteBootImageTablet != null)
         {
-            m_imgBootIcon.Material.MainTex = m_spriteBootImageTablet;
+            m_imgBootIcon.Sprite = m_spriteBootImageTablet;
         }
-        var icon = m_imgBootIcon.Transform;
-        icon.LocalScale = Vector3.One;
-        if (m_imgBoot != null && m_imgBoot.Transform.Parent == icon.Parent)
-        {
-            var cover = m_imgBoot.Transform;
-            icon.LocalPosition = new Vector3(cover.LocalPosition.X, cover.LocalPosition.Y, icon.LocalPosition.Z);
-            icon.LocalScale = cover.LocalScale;
-        }
+        m_imgBootIcon.Transform.LocalScale = Vector3.One;
+        m_imgBootIcon.RectTransform.Stretch();
     }
 
-    private Color CoverColor() => m_imgBoot?.Material?.Color ?? Color.White;
+    private Color CoverColor() => m_imgBoot?.Color ?? Color.White;
 
     /// <summary>The cover and its icon take the fade's alpha together.</summary>
     private void SetCoverAlpha(Color _color, float _alpha)
     {
-        if (m_imgBoot?.Material is { } cover)
+        if (m_imgBoot != null)
         {
-            cover.Color = _color.WithAlpha(_alpha);
+            m_imgBoot.Color = _color.WithAlpha(_alpha);
         }
-        if (m_imgBootIcon?.Material is { } icon)
+        if (m_imgBootIcon != null)
         {
-            icon.Color = icon.Color.WithAlpha(_alpha);
+            m_imgBootIcon.Color = m_imgBootIcon.Color.WithAlpha(_alpha);
         }
     }
 

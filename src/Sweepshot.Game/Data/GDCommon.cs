@@ -27,6 +27,9 @@ public sealed class GDCommon : Component
 
     private static GDCommon Current => m_instance ?? s_defaults;
 
+    /// <summary>True once a table component has registered; before that the defaults answer.</summary>
+    public static bool isLoaded => m_instance != null;
+
     public static int missionMaxNo => Current.m_missionMaxNo;
 
     /// <summary>Horizontal turning limits of the aim, in degrees.</summary>

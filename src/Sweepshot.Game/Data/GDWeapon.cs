@@ -166,7 +166,7 @@ public sealed class GDWeapon : Component
                     }
                 }
             }
-            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Range={0}, Type={1}", range, row.type));
+            Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Range={0}, Type={1}", range, row.type));
             maxAtk = Math.Max(maxAtk, atk);
             maxRange = Math.Max(maxRange, range);
             maxSpeed = Math.Max(maxSpeed, speed);

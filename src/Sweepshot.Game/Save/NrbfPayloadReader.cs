@@ -6,8 +6,9 @@ namespace Sweepshot.Save;
 /// <summary>
 /// Reads a record graph from an MS-NRBF stream through the safe decoder, which builds no objects of
 /// its own: every class is checked against the record expected at that place and every value is
-/// copied field by field. A member the stream lacks keeps the record's creation default; a member of
-/// the wrong shape, a foreign class, an oversized array or an empty array entry fails the read.
+/// copied field by field. A member the stream lacks, a member of the wrong shape, a foreign class,
+/// an oversized array or an empty array entry fails the read, so the file counts as unreadable and
+/// the backup is tried: a record is never silently started over.
 /// </summary>
 internal sealed class NrbfPayloadReader : ISaveFieldVisitor
 {
@@ -42,36 +43,15 @@ internal sealed class NrbfPayloadReader : ISaveFieldVisitor
         return result;
     }
 
-    public void Int(string _name, ref int _value)
-    {
-        if (m_record.HasMember(_name))
-        {
-            _value = m_record.GetInt32(_name);
-        }
-    }
+    public void Int(string _name, ref int _value) => _value = Member<int>(_name, "a whole number");
 
-    public void Bool(string _name, ref bool _value)
-    {
-        if (m_record.HasMember(_name))
-        {
-            _value = m_record.GetBoolean(_name);
-        }
-    }
+    public void Bool(string _name, ref bool _value) => _value = Member<bool>(_name, "true or false");
 
-    public void Time(string _name, ref DateTime _value)
-    {
-        if (m_record.HasMember(_name))
-        {
-            _value = m_record.GetDateTime(_name);
-        }
-    }
+    public void Time(string _name, ref DateTime _value) => _value = Member<DateTime>(_name, "a date-time");
 
     public void Enum<T>(string _name, ref T _value) where T : struct, Enum
     {
-        if (!m_record.HasMember(_name))
-        {
-            return;
-        }
+        Require(_name);
         var number = m_record.GetRawValue(_name) switch
         {
             ClassRecord boxed => boxed.GetInt32(EnumValueMember),
@@ -91,15 +71,12 @@ internal sealed class NrbfPayloadReader : ISaveFieldVisitor
 
     public void Record<T>(string _name, ref T _value) where T : class, ISaveRecord, new()
     {
-        if (!m_record.HasMember(_name))
+        Require(_name);
+        _value = m_record.GetRawValue(_name) switch
         {
-            return;
-        }
-        var record = m_record.GetClassRecord(_name);
-        if (record != null)
-        {
-            _value = ReadRecord<T>(record);
-        }
+            ClassRecord record => ReadRecord<T>(record),
+            _ => throw new InvalidDataException($"Member {_name} holds no {typeof(T).Name} record."),
+        };
     }
 
     public void RecordArray<T>(string _name, ref T[]? _value) where T : class, ISaveRecord, new()
@@ -119,22 +96,35 @@ internal sealed class NrbfPayloadReader : ISaveFieldVisitor
         _value = result;
     }
 
-    // False when there is nothing to read: the member is missing (the value stays) or null (the value
-    // becomes null). An array of other entries or of too many entries fails the read.
+    private void Require(string _name)
+    {
+        if (!m_record.HasMember(_name))
+        {
+            throw new InvalidDataException($"{m_record.TypeName.FullName} lacks its member {_name}.");
+        }
+    }
+
+    private T Member<T>(string _name, string _expected) where T : struct
+    {
+        Require(_name);
+        return m_record.GetRawValue(_name) is T value
+            ? value
+            : throw new InvalidDataException($"Member {_name} of {m_record.TypeName.FullName} is not {_expected}.");
+    }
+
+    // False when the member is null (the value becomes null, an absent array). A missing member, an
+    // array of other entries or of too many entries fails the read.
     private bool TryGetArray<TEntry, TValue>(string _name, ref TValue[]? _value, string _entries, [NotNullWhen(true)] out SZArrayRecord<TEntry>? _array)
     {
         _array = null;
-        if (!m_record.HasMember(_name))
-        {
-            return false;
-        }
-        var array = m_record.GetArrayRecord(_name);
-        if (array == null)
+        Require(_name);
+        var raw = m_record.GetRawValue(_name);
+        if (raw == null)
         {
             _value = null;
             return false;
         }
-        _array = array as SZArrayRecord<TEntry> ?? throw new InvalidDataException($"Member {_name} is not an array of {_entries}.");
+        _array = raw as SZArrayRecord<TEntry> ?? throw new InvalidDataException($"Member {_name} is not an array of {_entries}.");
         if (_array.Length > MaxArrayLength)
         {
             throw new InvalidDataException($"Member {_name} claims {_array.Length} entries.");

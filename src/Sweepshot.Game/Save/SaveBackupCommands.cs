@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using Sweepshot.Data;
 using Zq.Engine.Core;
+using Zq.Engine.Platform;
 
 namespace Sweepshot.Save;
 
@@ -14,10 +16,17 @@ public static class SaveBackupCommands
     public const int ExitBadInput = 1;
     public const int ExitWriteFailed = 2;
 
+    /// <summary>An exported save is a few kilobytes; anything above this is not one and is not read.</summary>
+    public const int MaxImportBytes = 1 << 20;
+
     /// <summary>Writes the current save (or, when it is damaged, its backup) to <paramref name="_file"/> as JSON.</summary>
     public static int Export(string _file)
     {
         var manager = GetManager();
+        if (!CheckFolder(manager))
+        {
+            return ExitBadInput;
+        }
         SaveDataManager.SaveDatas? datas = null;
         string? source = null;
         foreach (var candidate in new[] { manager.GetSaveDataPath(), manager.GetSaveBackupDataPath() })
@@ -36,7 +45,7 @@ public static class SaveBackupCommands
         try
         {
             var target = Path.GetFullPath(_file);
-            var temp = target + ".tmp";
+            var temp = SaveDataManager.TempPath(target);
             File.WriteAllText(temp, SaveDataManager.ToJson(datas), new UTF8Encoding(false));
             File.Move(temp, target, overwrite: true);
             Console.WriteLine($"Exported the save from {source} to {target}.");
@@ -55,11 +64,16 @@ public static class SaveBackupCommands
         string json;
         try
         {
-            json = File.ReadAllText(_file);
+            json = ReadLimited(_file);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or DecoderFallbackException)
         {
-            Console.Error.WriteLine($"Could not read {_file}: {ex.Message}");
+            Console.Error.WriteLine($"Could not read {_file}, so the current save was left as it was: {ex.Message}");
+            return ExitBadInput;
+        }
+        var manager = GetManager();
+        if (!CheckFolder(manager))
+        {
             return ExitBadInput;
         }
         try
@@ -71,7 +85,6 @@ public static class SaveBackupCommands
             Console.Error.WriteLine($"{_file} is not an exported save, so the current save was left as it was: {ex.Message}");
             return ExitBadInput;
         }
-        var manager = GetManager();
         var path = manager.GetSaveDataPath();
         if (!manager.FromJson(json) || manager.ReadFile(path, out _) != SaveDataManager.SaveResult.LoadSuccess)
         {
@@ -80,6 +93,44 @@ public static class SaveBackupCommands
         }
         Console.WriteLine($"Installed {_file} as the save {path} (and its backup).");
         return ExitOk;
+    }
+
+    // Reads at most the import limit; a longer file (or an endless one such as /dev/zero) is refused unread.
+    private static string ReadLimited(string _file)
+    {
+        using var stream = new FileStream(_file, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
+        if (stream.CanSeek && stream.Length > MaxImportBytes)
+        {
+            throw new IOException($"it holds {stream.Length} bytes, more than an exported save ever does ({MaxImportBytes})");
+        }
+        var buffer = new byte[MaxImportBytes + 1];
+        var total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += read;
+        }
+        if (total > MaxImportBytes)
+        {
+            throw new IOException($"it holds more than {MaxImportBytes} bytes, more than an exported save ever does");
+        }
+        return new UTF8Encoding(false, true).GetString(buffer, 0, total);
+    }
+
+    // The data folder must exist or be creatable; otherwise one line says why and nothing is tried.
+    private static bool CheckFolder(SaveDataManager _manager)
+    {
+        var folder = Path.GetDirectoryName(_manager.GetSaveDataPath())!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data folder {folder} cannot be used: {ex.Message}");
+            return false;
+        }
     }
 
     private static SaveDataManager GetManager()
@@ -91,6 +142,11 @@ public static class SaveBackupCommands
         if (!World.HasCurrent)
         {
             World.Current = new World();
+        }
+        // The value ranges of an import come from the tables (the highest mission, the weapon levels).
+        if (!GDCommon.isLoaded)
+        {
+            TableLoader.Install(new GameObject("GameData"), Path.Combine(ResourcePaths.Root, "tables"));
         }
         return new GameObject(nameof(SaveDataManager)).AddComponent<SaveDataManager>();
     }

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Sweepshot.Core;
 using Sweepshot.Core.Extensions;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
@@ -31,6 +32,8 @@ public sealed partial class SaveDataManager : Component
     private const string TempSuffix = ".tmp";
     private const string JsonVersionKey = "saveVersion";
 
+    private static readonly Action s_onMissionEnd = OnMissionEnd;
+
     private static SaveDataManager? s_instance;
     private static bool m_ignoreSave;
 
@@ -42,6 +45,7 @@ public sealed partial class SaveDataManager : Component
     private string? m_saveDataPath;
     private string? m_saveDataBackupPath;
     private SaveDatas m_saveDatas = new();
+    private SaveResult m_lastSaveResult = SaveResult.Invalid;
 
     // False until the records have reached the live state; before that the live state is only the
     // start values, and writing them would replace the player's save with an empty game.
@@ -59,6 +63,9 @@ public sealed partial class SaveDataManager : Component
     public static int saveVersion => m_version;
 
     public SaveDatas saveDatas => m_saveDatas;
+
+    /// <summary><see cref="SaveResult.SaveSuccess"/> or <see cref="SaveResult.SaveFailed"/> for the last write, <see cref="SaveResult.Invalid"/> before any.</summary>
+    public SaveResult lastSaveResult => m_lastSaveResult;
 
     /// <summary>Loads the save file into the live state; called once at boot.</summary>
     public static void Load() => s_instance?.Load(s_instance.GetSaveDataPath(), false);
@@ -78,6 +85,12 @@ public sealed partial class SaveDataManager : Component
         s_instance.Save(s_instance.GetSaveDataPath(), -1, false, false);
     }
 
+    /// <summary>
+    /// Saves when a mission ends, cleared or lost, so that a crash later in a long session keeps it.
+    /// The registered manager hears the clear and game-over events itself; the flow need not call it.
+    /// </summary>
+    public static void OnMissionEnd() => Save();
+
     protected override void Awake()
     {
         if (s_instance != null)
@@ -85,6 +98,8 @@ public sealed partial class SaveDataManager : Component
             return;
         }
         s_instance = this;
+        GameEvent.gameClearEvent.AddListener(s_onMissionEnd);
+        GameEvent.gameOverEvent.AddListener(s_onMissionEnd);
 
         // One salt per run: every file written by this run carries it, and its key is derived once.
         m_passPhrase = Encoding.UTF8.GetBytes(SaveSettings.PassPhrase);
@@ -97,12 +112,15 @@ public sealed partial class SaveDataManager : Component
     {
         s_instance = null;
         m_ignoreSave = false;
+        SaveNotice.ResetStatics();
     }
 
     protected override void OnDestroy()
     {
         if (s_instance == this)
         {
+            GameEvent.gameClearEvent.RemoveListener(s_onMissionEnd);
+            GameEvent.gameOverEvent.RemoveListener(s_onMissionEnd);
             s_instance = null;
         }
     }
@@ -140,7 +158,7 @@ public sealed partial class SaveDataManager : Component
         catch (Exception ex)
         {
             Log.Error("Failed: can not create Save binary Datas.\n" + ex.Message);
-            OnSaveDataResult(SaveResult.SaveFailed, _backup);
+            OnWriteDone(false, SaveProblem.Other, _backup);
             return;
         }
         var encrypted = false;
@@ -159,13 +177,20 @@ public sealed partial class SaveDataManager : Component
                 return encrypted;
             });
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error("Failed: can not write Save binary Datas.\n" + ex.Message);
-            OnSaveDataResult(SaveResult.SaveFailed, _backup);
+            OnWriteDone(false, SaveNotice.Classify(ex), _backup);
             return;
         }
-        OnSaveDataResult(encrypted ? SaveResult.SaveSuccess : SaveResult.SaveFailed, _backup);
+        OnWriteDone(encrypted, SaveProblem.Other, _backup);
+    }
+
+    private void OnWriteDone(bool _success, SaveProblem _problem, bool _backup)
+    {
+        m_lastSaveResult = _success ? SaveResult.SaveSuccess : SaveResult.SaveFailed;
+        SaveNotice.OnWrite(_success, _problem);
+        OnSaveDataResult(m_lastSaveResult, _backup);
     }
 
     /// <summary>Reads <paramref name="_path"/> into the records, falling back as the result says.</summary>
@@ -282,7 +307,8 @@ public sealed partial class SaveDataManager : Component
 
     /// <summary>
     /// Installs a record set given as JSON and writes it at once, without touching the live state.
-    /// Text that is not such a record set is logged and changes nothing.
+    /// Text that is not such a record set is logged and changes nothing; answers false then, and
+    /// when the file could not be written.
     /// </summary>
     public bool FromJson(string _json)
     {
@@ -299,7 +325,7 @@ public sealed partial class SaveDataManager : Component
         }
         m_saveDatas = datas;
         Save(GetSaveDataPath(), version, false, true);
-        return true;
+        return m_lastSaveResult == SaveResult.SaveSuccess;
     }
 
     /// <summary>
@@ -347,13 +373,33 @@ public sealed partial class SaveDataManager : Component
     internal static SaveDatas ParseJson(string _json, out int _version)
     {
         using var document = JsonDocument.Parse(_json);
-        var datas = JsonRecordReader.ReadObject<SaveDatas>(document.RootElement, "$");
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("$ must be an object holding the records.");
+        }
+        // The other records may be left out (they start as new), but without the inventory the
+        // text is no save at all, and installing it would replace the player's progress with a new game.
+        if (!root.TryGetProperty(nameof(SaveDatas.sdInventory), out var inventory) || inventory.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"$.{nameof(SaveDatas.sdInventory)} is missing: the text holds no saved record set.");
+        }
+        var datas = JsonRecordReader.ReadObject<SaveDatas>(root, "$");
         _version = datas.sdInventory.saveVersion;
         if (document.RootElement.TryGetProperty(JsonVersionKey, out var version))
         {
             _version = version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out var number) && number <= m_version
                 ? number
                 : throw new FormatException($"$.{JsonVersionKey} must be a whole number up to {m_version}.");
+        }
+        var (changes, refusals) = SaveValueCheck.Apply(datas, false);
+        if (refusals.Count > 0)
+        {
+            throw new FormatException(string.Join("; ", refusals) + ".");
+        }
+        foreach (var change in changes)
+        {
+            Log.Warning($"Imported save: {change}.");
         }
         return datas;
     }
@@ -406,6 +452,10 @@ public sealed partial class SaveDataManager : Component
                 Log.Error("Downgrade Version: " + version + "→" + m_version);
                 return SaveResult.LoadFailed;
             }
+            foreach (var change in SaveValueCheck.Apply(datas, true).changes)
+            {
+                Log.Warning($"Save {_path}: {change}.");
+            }
             _datas = datas;
             return SaveResult.LoadSuccess;
         }
@@ -436,9 +486,20 @@ public sealed partial class SaveDataManager : Component
 
     // Writes a temporary file beside the target, forces it to disk, then renames it over the target,
     // which replaces the old file in one step. When the writer declines, the target stays untouched.
+    // The folder is made again if it is missing, and each process writes through a temporary name of its own.
     private static void WriteReplacing(string _path, Func<FileStream, bool> _write)
     {
-        var temp = _path + TempSuffix;
+        var folder = Path.GetDirectoryName(_path)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (IOException ex) when (ex is not PathTooLongException)
+        {
+            // The path is taken by a file, or a folder above it cannot be made.
+            throw new DirectoryNotFoundException($"The data folder {folder} cannot be created: {ex.Message}", ex);
+        }
+        var temp = TempPath(_path);
         try
         {
             bool complete;
@@ -463,6 +524,9 @@ public sealed partial class SaveDataManager : Component
             }
         }
     }
+
+    /// <summary>The temporary file a write of <paramref name="_path"/> goes through: one per process, so two copies of the game never share one.</summary>
+    internal static string TempPath(string _path) => $"{_path}.{Environment.ProcessId}{TempSuffix}";
 
     private static int EncryptedSize(int _size) => BlockSize * (_size / BlockSize + 1);
 

@@ -5,8 +5,10 @@ using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
 using Zq.Engine.Raylib.Audio;
+using Zq.Engine.Raylib.Effects;
 using Zq.Engine.Raylib.Input;
 using Zq.Engine.Raylib.Rendering;
+using Zq.Engine.Raylib.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Zq.Engine.Raylib.Hosting;
@@ -26,14 +28,14 @@ public sealed class DesktopHost
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
-        World = new World();
-        World.Current = World;
-        Device.Info = _device;
         _device.ScreenWidth = options.WindowWidth;
         _device.ScreenHeight = options.WindowHeight;
+        Core = new HostCore(_device);
     }
 
-    public World World { get; }
+    public HostCore Core { get; }
+
+    public World World => Core.World;
 
     public RaylibRenderer Renderer { get; } = new();
 
@@ -68,6 +70,9 @@ public sealed class DesktopHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(60);
         _open = true;
+        DisplayWatch.Install(Core);
+        EffectsDrawing.Install(Renderer);
+        UiDrawing.Install(Renderer);
         UpdateViewport();
         RaylibAudioOutput.Open(World.Audio);
         return true;
@@ -85,7 +90,7 @@ public sealed class DesktopHost
         var frames = 0;
         try
         {
-            while (!RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
+            while (!Core.QuitRequested && !RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
             {
                 World.Current = World;
                 UpdateViewport();
@@ -104,13 +109,12 @@ public sealed class DesktopHost
         {
             // Still let the game save on the way out: the quit notice below runs as usual.
             Log.Error($"The game stopped after an unexpected error: {ex}");
-            World.NotifyQuit();
-            SecureClock.Flush();
+            Core.Quit();
             Close();
             return 1;
         }
         var exitCode = 0;
-        if (_options.ScreenshotPath != null)
+        if (_options.ScreenshotPath != null && !DisplayWatch.Lost)
         {
             if (Renderer.SaveScreenshot(_options.ScreenshotPath, _device.ScreenWidth, _device.ScreenHeight))
             {
@@ -122,8 +126,7 @@ public sealed class DesktopHost
                 exitCode = 1;
             }
         }
-        World.NotifyQuit();
-        SecureClock.Flush();
+        Core.Quit();
         if (Stats != null)
         {
             Console.WriteLine(Stats.Report("desktop"));
@@ -164,7 +167,8 @@ public sealed class DesktopHost
     private void Close()
     {
         RaylibAudioOutput.Close();
-        if (_open)
+        DisplayWatch.Uninstall();
+        if (_open && !DisplayWatch.Lost)
         {
             RL.CloseWindow();
             _open = false;
@@ -180,11 +184,7 @@ public sealed class DesktopHost
         }
         _paused = paused;
         _pointers.CancelAll = paused;
-        World.NotifyPause(paused);
-        if (paused)
-        {
-            SecureClock.Flush();
-        }
+        Core.Pause(paused);
     }
 
     private void UpdateViewport()

@@ -1,4 +1,5 @@
 using Zq.Engine.Diagnostics;
+using Zq.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Zq.Engine.Raylib.Rendering;
@@ -6,6 +7,12 @@ namespace Zq.Engine.Raylib.Rendering;
 /// <summary>Uploads our meshes to the GPU when first drawn and again whenever they change.</summary>
 public static unsafe class RaylibMeshes
 {
+    private static readonly GpuResourceTracker<GpuMesh> Tracker = new();
+    private static readonly Action<GpuMesh> Unload = static gpu => RL.UnloadMesh(gpu.Mesh);
+
+    /// <summary>Meshes on the GPU whose engine meshes may still be in use.</summary>
+    public static int LiveCount => Tracker.Count;
+
     /// <summary>The raylib mesh for <paramref name="mesh"/>, uploaded if needed; false for an empty mesh.</summary>
     public static bool TryGet(Zq.Engine.Rendering.Mesh mesh, out Raylib_cs.Mesh gpu)
     {
@@ -16,15 +23,23 @@ public static unsafe class RaylibMeshes
         }
         if (mesh.GpuHandle is GpuMesh stale)
         {
+            // Changed arrays: the same slot takes the new upload, so the tracker keeps one entry per mesh.
             RL.UnloadMesh(stale.Mesh);
-            mesh.GpuHandle = null;
+            stale.Mesh = Upload(mesh);
         }
-        var uploaded = new GpuMesh { Mesh = Upload(mesh) };
-        mesh.GpuHandle = uploaded;
+        else
+        {
+            var uploaded = new GpuMesh { Mesh = Upload(mesh) };
+            mesh.GpuHandle = uploaded;
+            Tracker.Track(mesh, uploaded);
+        }
         mesh.GpuVersion = mesh.Version;
-        gpu = uploaded.Mesh;
+        gpu = ((GpuMesh)mesh.GpuHandle).Mesh;
         return gpu.VertexCount > 0;
     }
+
+    /// <summary>Frees the GPU copies of meshes the game no longer holds; answers how many.</summary>
+    public static int ReleaseDropped() => Tracker.Sweep(Unload);
 
     private static Raylib_cs.Mesh Upload(Zq.Engine.Rendering.Mesh source)
     {

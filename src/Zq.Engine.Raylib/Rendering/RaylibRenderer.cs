@@ -14,13 +14,18 @@ namespace Zq.Engine.Raylib.Rendering;
 /// meshes, the world drawers, transparent meshes back to front), then the screen overlays, then the
 /// picture letterboxed into the window.
 /// </summary>
-public sealed unsafe class RaylibRenderer
+public sealed unsafe partial class RaylibRenderer
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int SweepInterval = 120;
+
     private readonly ShaderLibrary _shaders = new();
     private readonly List<IWorldDrawer> _worldDrawers = new();
     private readonly List<IOverlayDrawer> _overlayDrawers = new();
     private readonly List<ZqCamera> _cameras = new(4);
-    private readonly List<(DrawItem Item, float Distance)> _transparent = new(128);
+    private readonly CameraDrawList _drawList = new();
+    private ZqCamera[]? _cameraScratch;
     private readonly RenderContext _context = new();
     private RenderTexture2D _target;
     private RenderTexture2D _postA;
@@ -30,6 +35,7 @@ public sealed unsafe class RaylibRenderer
     private bool _targetHasContent;
 
     private int _supersample = 2;
+    private int _framesSinceSweep;
 
     /// <summary>Target pixels per screen pixel: 2 smooths every edge; large windows use 1.</summary>
     public int Supersample
@@ -67,10 +73,18 @@ public sealed unsafe class RaylibRenderer
     public void RenderWorld(World world, int screenWidth, int screenHeight)
     {
         EnsureTargets(screenWidth * Supersample, screenHeight * Supersample);
+        // Every two seconds or so, free the GPU copies of meshes and textures the game has dropped.
+        if (++_framesSinceSweep >= SweepInterval)
+        {
+            _framesSinceSweep = 0;
+            RaylibMeshes.ReleaseDropped();
+            RaylibTextures.ReleaseDropped();
+        }
         _context.World = world;
         _context.ScreenWidth = screenWidth;
         _context.ScreenHeight = screenHeight;
         _context.PixelScale = Supersample;
+        DrawOffscreen(world);
 
         RL.BeginTextureMode(_target);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -79,7 +93,7 @@ public sealed unsafe class RaylibRenderer
 
         _cameras.Clear();
         _cameras.AddRange(world.Rendering.Cameras);
-        SortCameras(_cameras);
+        StableSort.Sort(_cameras, default(ByDepth), ref _cameraScratch);
         DrawCameras(world, overScreenUi: false);
         RL.BeginTextureMode(_target);
         Rlgl.DisableDepthTest();
@@ -102,7 +116,7 @@ public sealed unsafe class RaylibRenderer
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
-            if (!camera.IsActiveAndEnabled || camera.DrawOverScreenUi != overScreenUi)
+            if (!camera.IsActiveAndEnabled || !camera.DrawsToScreen || camera.DrawOverScreenUi != overScreenUi)
             {
                 continue;
             }
@@ -113,7 +127,7 @@ public sealed unsafe class RaylibRenderer
             else
             {
                 RL.BeginTextureMode(_target);
-                DrawCamera(world, camera);
+                DrawCamera(world, camera, TargetWidth, TargetHeight);
                 RL.EndTextureMode();
             }
             _targetHasContent = true;
@@ -165,7 +179,7 @@ public sealed unsafe class RaylibRenderer
         if (enabled == 0)
         {
             RL.BeginTextureMode(_target);
-            DrawCamera(world, camera);
+            DrawCamera(world, camera, TargetWidth, TargetHeight);
             RL.EndTextureMode();
             return;
         }
@@ -179,7 +193,7 @@ public sealed unsafe class RaylibRenderer
             ResetOrtho(TargetWidth, TargetHeight);
             DrawFullScreen(_target.Texture, null);
         }
-        DrawCamera(world, camera);
+        DrawCamera(world, camera, TargetWidth, TargetHeight);
         RL.EndTextureMode();
         var source = _postA;
         var spare = _postB;
@@ -213,25 +227,31 @@ public sealed unsafe class RaylibRenderer
         }
         var src = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dst = new Rectangle(0, 0, TargetWidth, TargetHeight);
+        // A copy or a pass replaces what is under it: blending a picture onto another by its own alpha
+        // would darken every see-through pixel a second time.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         RL.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         if (material != null)
         {
             RL.EndShaderMode();
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
-    private void DrawCamera(World world, ZqCamera camera)
+    /// <summary>Draws one camera's view into the current target's viewport of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    private void DrawCamera(World world, ZqCamera camera, int width, int height)
     {
-        var aspect = TargetWidth / (float)TargetHeight;
-        ResetOrtho(TargetWidth, TargetHeight);
+        var aspect = width / (float)height;
+        ResetOrtho(width, height);
         switch (camera.Clear)
         {
             case CameraClear.SolidColor:
                 RL.ClearBackground(ToRaylib(camera.ClearColor));
                 if (camera.ClearColorBottom is { } bottom)
                 {
-                    RL.DrawRectangleGradientV(0, 0, TargetWidth, TargetHeight, ToRaylib(camera.ClearColor), ToRaylib(bottom));
+                    RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(bottom));
                 }
                 Rlgl.DrawRenderBatchActive();
                 break;
@@ -239,6 +259,10 @@ public sealed unsafe class RaylibRenderer
                 Rlgl.DrawRenderBatchActive();
                 GlNative.ClearDepth();
                 break;
+        }
+        if (camera.BackgroundMaterial is { } background)
+        {
+            DrawBackground(background);
         }
 
         var view = camera.ViewMatrix;
@@ -260,41 +284,11 @@ public sealed unsafe class RaylibRenderer
         var light = world.Rendering.MainLight;
         var frame = new FrameLighting(camera, light, cameraPosition);
 
-        _transparent.Clear();
-        var renderers = world.Rendering.Renderers;
-        var cameraForward = camera.Transform.Forward;
-        for (var i = 0; i < renderers.Count; i++)
+        _drawList.Collect(world.Rendering, camera, aspect);
+        var late = _drawList.LateStart;
+        for (var i = 0; i < late; i++)
         {
-            var renderer = renderers[i];
-            var material = renderer.Material;
-            var mesh = renderer.Mesh;
-            if (material == null || mesh == null || (camera.CullingMask & (1u << renderer.GameObject.Layer)) == 0)
-            {
-                continue;
-            }
-            var item = new DrawItem(mesh, material, renderer.Transform.LocalToWorld, renderer.Overrides);
-            if (material.Transparent)
-            {
-                _transparent.Add((item, Vector3.Dot(item.LocalToWorld.Translation - cameraPosition, cameraForward)));
-                continue;
-            }
-            Draw(item, frame);
-        }
-        var immediate = world.Rendering.Immediate;
-        for (var i = 0; i < immediate.Count; i++)
-        {
-            var draw = immediate[i];
-            if ((camera.CullingMask & (1u << draw.Layer)) == 0)
-            {
-                continue;
-            }
-            var item = new DrawItem(draw.Mesh, draw.Material, draw.LocalToWorld, draw.Overrides);
-            if (draw.Material.Transparent)
-            {
-                _transparent.Add((item, Vector3.Dot(item.LocalToWorld.Translation - cameraPosition, cameraForward)));
-                continue;
-            }
-            Draw(item, frame);
+            Draw(_drawList[i], frame);
         }
 
         for (var i = 0; i < _worldDrawers.Count; i++)
@@ -305,11 +299,9 @@ public sealed unsafe class RaylibRenderer
             Rlgl.SetMatrixModelView(MatrixConvert.ToRaylib(view));
         }
 
-        SortBackToFront(_transparent);
-        Rlgl.DisableDepthMask();
-        for (var i = 0; i < _transparent.Count; i++)
+        for (var i = late; i < _drawList.Count; i++)
         {
-            Draw(_transparent[i].Item, frame);
+            Draw(_drawList[i], frame);
         }
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -318,7 +310,36 @@ public sealed unsafe class RaylibRenderer
         Rlgl.DisableDepthTest();
     }
 
-    private void Draw(in DrawItem item, in FrameLighting frame)
+    /// <summary>The camera's background material over the whole target, behind everything and without depth.</summary>
+    private void DrawBackground(ZqMaterial material)
+    {
+        var variant = _shaders.For(material);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        RL.BeginShaderMode(variant.Shader);
+        var texture = ApplyProperties(variant, material);
+        if (variant.UseTexture >= 0)
+        {
+            RL.SetShaderValue(variant.Shader, variant.UseTexture, texture != null ? 1 : 0, ShaderUniformDataType.Int);
+        }
+        Rlgl.SetTexture(texture != null ? RaylibTextures.Get(texture).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(0f, TargetHeight);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(TargetWidth, TargetHeight);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(TargetWidth, 0f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        RL.EndShaderMode();
+    }
+
+    private void Draw(in DrawEntry item, in FrameLighting frame)
     {
         var material = item.Material;
         if (!RaylibMeshes.TryGet(item.Mesh, out var gpuMesh))
@@ -363,14 +384,32 @@ public sealed unsafe class RaylibRenderer
         {
             Rlgl.DisableBackfaceCulling();
         }
+        // A mirrored object (a negative scale) turns its triangles' winding round; cull the other side.
+        var mirrored = !material.DoubleSided && item.LocalToWorld.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullFront);
+        }
         if (material.Transparent)
         {
             Rlgl.SetBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
         }
+        if (!material.DepthWrite)
+        {
+            Rlgl.DisableDepthMask();
+        }
         RL.DrawMesh(gpuMesh, variant.Material, MatrixConvert.ToRaylib(item.LocalToWorld));
+        if (!material.DepthWrite)
+        {
+            Rlgl.EnableDepthMask();
+        }
         if (material.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();
+        }
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(CullBack);
         }
         if (texture != null)
         {
@@ -393,6 +432,22 @@ public sealed unsafe class RaylibRenderer
         foreach (var pair in properties.VectorTable)
         {
             SetVec4(shader, variant.Location(pair.Key), pair.Value);
+        }
+        foreach (var pair in properties.FloatArrayTable)
+        {
+            var location = variant.Location(pair.Key);
+            if (location >= 0)
+            {
+                RL.SetShaderValueV(shader, location, pair.Value, ShaderUniformDataType.Float, pair.Value.Length);
+            }
+        }
+        foreach (var pair in properties.VectorArrayTable)
+        {
+            var location = variant.Location(pair.Key);
+            if (location >= 0)
+            {
+                RL.SetShaderValueV(shader, location, pair.Value, ShaderUniformDataType.Vec4, pair.Value.Length);
+            }
         }
         Zq.Engine.Rendering.Texture2D? main = null;
         foreach (var pair in properties.TextureTable)
@@ -437,37 +492,6 @@ public sealed unsafe class RaylibRenderer
         Rlgl.LoadIdentity();
     }
 
-    private static void SortCameras(List<ZqCamera> cameras)
-    {
-        for (var i = 1; i < cameras.Count; i++)
-        {
-            var item = cameras[i];
-            var j = i - 1;
-            while (j >= 0 && cameras[j].Depth > item.Depth)
-            {
-                cameras[j + 1] = cameras[j];
-                j--;
-            }
-            cameras[j + 1] = item;
-        }
-    }
-
-    private static void SortBackToFront(List<(DrawItem Item, float Distance)> items)
-    {
-        for (var i = 1; i < items.Count; i++)
-        {
-            var item = items[i];
-            var j = i - 1;
-            while (j >= 0 && (items[j].Item.Material.RenderQueue > item.Item.Material.RenderQueue ||
-                              (items[j].Item.Material.RenderQueue == item.Item.Material.RenderQueue && items[j].Distance < item.Distance)))
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = item;
-        }
-    }
-
     private void EnsureTargets(int width, int height)
     {
         if (_hasTarget && TargetWidth == width && TargetHeight == height)
@@ -499,11 +523,14 @@ public sealed unsafe class RaylibRenderer
         return new Raylib_cs.Color(c.R, c.G, c.B, c.A);
     }
 
-    private readonly record struct DrawItem(Zq.Engine.Rendering.Mesh Mesh, ZqMaterial Material, Matrix4x4 LocalToWorld, MaterialProperties? Overrides);
+    private readonly struct ByDepth : IComparer<ZqCamera>
+    {
+        public int Compare(ZqCamera? a, ZqCamera? b) => a!.Depth.CompareTo(b!.Depth);
+    }
 
     private readonly struct FrameLighting
     {
-        public FrameLighting(ZqCamera camera, DirectionalLight? light, Vector3 cameraPosition)
+        public FrameLighting(ZqCamera? camera, DirectionalLight? light, Vector3 cameraPosition)
         {
             CameraPosition = cameraPosition;
             if (light != null && light.IsActiveAndEnabled)
@@ -519,9 +546,9 @@ public sealed unsafe class RaylibRenderer
                 LightColor = new Vector3(0.9f, 0.9f, 0.9f);
                 Ambient = new Vector3(0.4f, 0.4f, 0.45f);
             }
-            var fogOn = camera.FogEnd > camera.FogStart;
-            FogColor = fogOn ? camera.FogColor.ToVector4() : Vector4.Zero;
-            FogRange = fogOn ? new Vector2(camera.FogStart, camera.FogEnd) : Vector2.Zero;
+            var fogOn = camera != null && camera.FogEnd > camera.FogStart;
+            FogColor = fogOn ? camera!.FogColor.ToVector4() : Vector4.Zero;
+            FogRange = fogOn ? new Vector2(camera!.FogStart, camera.FogEnd) : Vector2.Zero;
         }
 
         public Vector3 LightDirection { get; }

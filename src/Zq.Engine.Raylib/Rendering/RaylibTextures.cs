@@ -18,8 +18,21 @@ public static unsafe class RaylibTextures
     // allocate a new copy each time.
     private static byte[] _upload = Array.Empty<byte>();
 
+    private static readonly Zq.Engine.Rendering.GpuResourceTracker<GpuTexture> Tracker = new();
+    private static readonly Action<GpuTexture> Unload = static gpu => RL.UnloadTexture(gpu.Texture);
+
+    /// <summary>Textures on the GPU whose engine textures may still be in use.</summary>
+    public static int LiveCount => Tracker.Count;
+
+    /// <summary>Frees the GPU copies of textures the game no longer holds; answers how many.</summary>
+    public static int ReleaseDropped() => Tracker.Sweep(Unload);
+
     public static Texture2D Get(Zq.Engine.Rendering.Texture2D texture)
     {
+        if (texture.IsRenderTarget)
+        {
+            return RaylibRenderTargets.Get(texture).Texture;
+        }
         if (texture.GpuHandle is GpuTexture cached && texture.GpuVersion == texture.Version)
         {
             return cached.Texture;
@@ -55,9 +68,10 @@ public static unsafe class RaylibTextures
             texture.GpuVersion = texture.Version;
             return existing.Texture;
         }
-        if (texture.GpuHandle is GpuTexture old)
+        var slot = texture.GpuHandle as GpuTexture;
+        if (slot != null)
         {
-            RL.UnloadTexture(old.Texture);
+            RL.UnloadTexture(slot.Texture);
         }
         Texture2D uploaded;
         fixed (byte* data = flipped)
@@ -74,7 +88,13 @@ public static unsafe class RaylibTextures
         }
         RL.SetTextureFilter(uploaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         RL.SetTextureWrap(uploaded, TextureWrap.Clamp);
-        texture.GpuHandle = new GpuTexture { Texture = uploaded };
+        if (slot == null)
+        {
+            slot = new GpuTexture();
+            texture.GpuHandle = slot;
+            Tracker.Track(texture, slot);
+        }
+        slot.Texture = uploaded;
         texture.GpuVersion = texture.Version;
         return uploaded;
     }

@@ -1,25 +1,40 @@
 using System.Numerics;
 using Raylib_cs;
 using Zq.Engine.Raylib.Rendering;
+using Zq.Engine.UI;
 using Zq.Engine.UI.Drawing;
 
 namespace Zq.Engine.Raylib.UI;
 
 /// <summary>
 /// Sends UI draw lists to rlgl as textured quads. Our texture coordinates count v up from the bottom
-/// row while uploaded textures start at the top row, so v is flipped here.
+/// row while uploaded textures start at the top row, so v is flipped here (render targets keep GL's
+/// bottom-up rows and are not). A viewport command hands over to the renderer, which draws its camera.
 /// </summary>
 internal static class UiDrawListRenderer
 {
     /// <summary>A screen list: y measured from the bottom becomes raylib's y from the top; clips become scissor rectangles in target pixels.</summary>
-    public static void DrawScreen(UiDrawList list, float screenHeight, float pixelScale, int targetHeight)
+    public static void DrawScreen(UiDrawList list, RenderContext context, RaylibRenderer renderer, int targetHeight)
     {
+        var screenHeight = context.ScreenHeight;
+        var pixelScale = context.PixelScale;
         var vertices = list.Vertices;
         var commands = list.Commands;
         var scissorOn = false;
         for (var c = 0; c < commands.Length; c++)
         {
             ref readonly var command = ref commands[c];
+            if (command.Viewport != null)
+            {
+                if (scissorOn)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableScissorTest();
+                    scissorOn = false;
+                }
+                renderer.DrawViewport(context.World, command.Viewport, command.Area, command.Clipped ? UiMath.Intersect(command.Area, command.Clip) : command.Area);
+                continue;
+            }
             if (command.Clipped || scissorOn)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -36,12 +51,13 @@ internal static class UiDrawListRenderer
             }
             Rlgl.SetTexture(TextureId(command));
             Rlgl.Begin(DrawMode.Quads);
+            var flip = command.Texture is not { IsRenderTarget: true };
             var end = command.FirstVertex + command.VertexCount;
             for (var i = command.FirstVertex; i < end; i++)
             {
                 ref readonly var v = ref vertices[i];
                 Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+                Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
                 Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
             }
             Rlgl.End();
@@ -64,13 +80,14 @@ internal static class UiDrawListRenderer
             ref readonly var command = ref commands[c];
             Rlgl.SetTexture(TextureId(command));
             Rlgl.Begin(DrawMode.Quads);
+            var flip = command.Texture is not { IsRenderTarget: true };
             var end = command.FirstVertex + command.VertexCount;
             for (var i = command.FirstVertex; i < end; i++)
             {
                 ref readonly var v = ref vertices[i];
                 var p = Vector3.Transform(new Vector3(v.Position, 0f), toWorld);
                 Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+                Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
                 Rlgl.Vertex3f(p.X, p.Y, p.Z);
             }
             Rlgl.End();

@@ -17,7 +17,7 @@ public static class UiDrawing
             return;
         }
         Installed.Add(renderer, new object());
-        renderer.AddOverlayDrawer(new UiOverlayDrawer());
+        renderer.AddOverlayDrawer(new UiOverlayDrawer(renderer));
         renderer.AddWorldDrawer(new UiWorldDrawer());
     }
 }

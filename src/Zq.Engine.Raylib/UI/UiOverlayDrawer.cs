@@ -7,11 +7,15 @@ namespace Zq.Engine.Raylib.UI;
 /// <summary>Draws the screen canvases over the 3D view, in ascending sort order.</summary>
 internal sealed class UiOverlayDrawer : IOverlayDrawer
 {
+    private readonly RaylibRenderer _renderer;
+
+    public UiOverlayDrawer(RaylibRenderer renderer) => _renderer = renderer;
+
     public int Order => 100;
 
     public void DrawOverlay(RenderContext context)
     {
-        var ui = UiSystem.Get(context.World);
+        var ui = context.World.GetSystem<UiSystem>();
         if (ui == null || ui.ScreenBatches.Count == 0)
         {
             return;
@@ -24,7 +28,7 @@ internal sealed class UiOverlayDrawer : IOverlayDrawer
         var batches = ui.ScreenBatches;
         for (var i = 0; i < batches.Count; i++)
         {
-            UiDrawListRenderer.DrawScreen(batches[i].DrawList, context.ScreenHeight, context.PixelScale, targetHeight);
+            UiDrawListRenderer.DrawScreen(batches[i].DrawList, context, _renderer, targetHeight);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -14,7 +14,7 @@ internal sealed class UiWorldDrawer : IWorldDrawer
 
     public void DrawWorld(RenderContext context)
     {
-        var ui = UiSystem.Get(context.World);
+        var ui = context.World.GetSystem<UiSystem>();
         var camera = context.Camera;
         if (ui == null || camera == null || (ui.WorldBatches.Count == 0 && ui.WorldTexts.Count == 0))
         {

@@ -6,7 +6,7 @@ namespace Zq.Engine.Animation;
 /// Steps every enabled animator once per frame after the components' late updates, so poses reflect
 /// everything the game set this frame. It installs itself the first time an animator is enabled.
 /// </summary>
-public sealed class AnimationSystem : IEngineSystem
+public sealed class AnimationSystem : IEngineSystem<AnimationSystem>
 {
     public const int DefaultOrder = 200;
 
@@ -20,24 +20,10 @@ public sealed class AnimationSystem : IEngineSystem
 
     public int AnimatorCount => _animators.Count;
 
-    public static AnimationSystem For(World world)
-    {
-        var system = world.GetSystem<AnimationSystem>();
-        if (system == null)
-        {
-            system = new AnimationSystem(world);
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    /// <summary>The world's system, created and registered on first use.</summary>
+    public static AnimationSystem For(World world) => world.GetOrAddSystem<AnimationSystem>();
 
-    public void EarlyUpdate()
-    {
-    }
-
-    public void FixedStep(float step)
-    {
-    }
+    static AnimationSystem IEngineSystem<AnimationSystem>.Create(World world) => new AnimationSystem(world);
 
     public void LateUpdate()
     {

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
+using Zq.Engine.UI;
 
 namespace Zq.Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object: parameters by hashed id, the state machine of
-/// each layer, clip events and state behaviours, and the blended pose of the named child nodes. It binds
+/// each layer, clip events and state behaviours, and the blended pose of the named child nodes (their
+/// transforms, or their UI rectangle, group alpha, colour, sprite and switch). It binds
 /// to the controller on first use (finding its nodes by name once) and keeps its state while switched off.
 /// Parameter and state ids come from <see cref="StringToHash"/>; unknown ids are ignored.
 /// </summary>
@@ -22,6 +24,11 @@ public sealed class Animator : Component
     private Vector4[] _pose = [];
     private Vector4[] _layerPose = [];
     private Vector4[] _nextPose = [];
+    private object?[] _targets = [];
+    private Sprite?[] _bindSprites = [];
+    private Sprite?[] _poseSprites = [];
+    private Sprite?[] _layerSprites = [];
+    private Sprite?[] _nextSprites = [];
 
     public AnimatorController? Controller
     {
@@ -286,9 +293,22 @@ public sealed class Animator : Component
         _pose = new Vector4[channels.Count];
         _layerPose = new Vector4[channels.Count];
         _nextPose = new Vector4[channels.Count];
+        _targets = new object?[channels.Count];
+        _bindSprites = new Sprite?[channels.Count];
+        _poseSprites = new Sprite?[channels.Count];
+        _layerSprites = new Sprite?[channels.Count];
+        _nextSprites = new Sprite?[channels.Count];
         for (var c = 0; c < channels.Count; c++)
         {
-            _bindPose[c] = Read(_nodes[channels[c].PathIndex], channels[c].Property);
+            var node = _nodes[channels[c].PathIndex];
+            var target = TargetOf(node, channels[c].Property);
+            if (node != null && target == null)
+            {
+                Log.Warning($"Animator on \"{Name}\": \"{node.GameObject.Name}\" has nothing to take {channels[c].Property} for controller \"{controller.Name}\"; its curves are skipped.");
+            }
+            _targets[c] = target;
+            _bindPose[c] = Read(target, channels[c].Property);
+            _bindSprites[c] = (target as Image)?.Sprite;
         }
         _layers = new AnimatorLayerState[controller.Layers.Count];
         for (var l = 0; l < _layers.Length; l++)
@@ -577,7 +597,7 @@ public sealed class Animator : Component
                 var at = events[i].NormalizedTime;
                 if (at >= start && at < end)
                 {
-                    Send(events[i].Name);
+                    Send(events[i]);
                 }
             }
             return;
@@ -591,13 +611,13 @@ public sealed class Animator : Component
                 var at = loop + events[i].NormalizedTime;
                 if (at >= start && at < end)
                 {
-                    Send(events[i].Name);
+                    Send(events[i]);
                 }
             }
         }
     }
 
-    private void Send(string name)
+    private void Send(in AnimationEvent animationEvent)
     {
         var components = GameObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -606,7 +626,7 @@ public sealed class Animator : Component
             {
                 try
                 {
-                    receiver.OnAnimationEvent(name);
+                    receiver.OnAnimationEvent(animationEvent);
                 }
                 catch (Exception ex)
                 {
@@ -625,6 +645,7 @@ public sealed class Animator : Component
             return;
         }
         Array.Copy(_bindPose, _pose, count);
+        Array.Copy(_bindSprites, _poseSprites, count);
         for (var l = 0; l < _layers.Length; l++)
         {
             var layer = _layers[l];
@@ -634,40 +655,72 @@ public sealed class Animator : Component
                 continue;
             }
             Array.Copy(_pose, _layerPose, count);
-            Sample(current, layer.CurrentTime, _layerPose);
+            Array.Copy(_poseSprites, _layerSprites, count);
+            Sample(current, layer.CurrentTime, _layerPose, _layerSprites);
             if (layer.Next is { } next)
             {
                 Array.Copy(_pose, _nextPose, count);
-                Sample(next, layer.NextTime, _nextPose);
+                Array.Copy(_poseSprites, _nextSprites, count);
+                Sample(next, layer.NextTime, _nextPose, _nextSprites);
                 var blend = layer.BlendDuration > 0f ? Math.Clamp(layer.BlendElapsed / layer.BlendDuration, 0f, 1f) : 1f;
-                Mix(channels, _layerPose, _nextPose, blend);
+                Mix(channels, _layerPose, _layerSprites, _nextPose, _nextSprites, blend);
             }
-            Mix(channels, _pose, _layerPose, weight);
+            Mix(channels, _pose, _poseSprites, _layerPose, _layerSprites, weight);
         }
         for (var c = 0; c < count; c++)
         {
-            var node = _nodes[channels[c].PathIndex];
-            if (node == null)
-            {
-                continue;
-            }
-            var v = _pose[c];
-            switch (channels[c].Property)
-            {
-                case AnimatedProperty.LocalPosition:
-                    node.LocalPosition = new Vector3(v.X, v.Y, v.Z);
-                    break;
-                case AnimatedProperty.LocalRotation:
-                    node.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
-                    break;
-                default:
-                    node.LocalScale = new Vector3(v.X, v.Y, v.Z);
-                    break;
-            }
+            Apply(_targets[c], channels[c].Property, _pose[c], _poseSprites[c]);
         }
     }
 
-    private void Sample(AnimatorState state, float time, Vector4[] pose)
+    private static object? TargetOf(Transform? node, AnimatedProperty property) =>
+        node == null
+            ? null
+            : property switch
+            {
+                AnimatedProperty.AnchoredPosition or AnimatedProperty.SizeDelta => node.GameObject.GetComponent<RectTransform>(),
+                AnimatedProperty.GroupAlpha => node.GameObject.GetComponent<CanvasGroup>(),
+                AnimatedProperty.GraphicColor => node.GameObject.GetComponent<Graphic>(),
+                AnimatedProperty.Sprite => node.GameObject.GetComponent<Image>(),
+                AnimatedProperty.Active => node.GameObject,
+                _ => node,
+            };
+
+    private static void Apply(object? target, AnimatedProperty property, Vector4 v, Sprite? sprite)
+    {
+        switch (target)
+        {
+            case Transform node when property == AnimatedProperty.LocalPosition:
+                node.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                break;
+            case Transform node when property == AnimatedProperty.LocalRotation:
+                node.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
+                break;
+            case Transform node:
+                node.LocalScale = new Vector3(v.X, v.Y, v.Z);
+                break;
+            case RectTransform rect when property == AnimatedProperty.AnchoredPosition:
+                rect.AnchoredPosition = new Vector2(v.X, v.Y);
+                break;
+            case RectTransform rect:
+                rect.SizeDelta = new Vector2(v.X, v.Y);
+                break;
+            case CanvasGroup group:
+                group.Alpha = v.X;
+                break;
+            case Image image when property == AnimatedProperty.Sprite:
+                image.Sprite = sprite;
+                break;
+            case Graphic graphic:
+                graphic.Color = new Color(v.X, v.Y, v.Z, v.W);
+                break;
+            case GameObject gameObject:
+                gameObject.SetActive(v.X >= 0.5f);
+                break;
+        }
+    }
+
+    private void Sample(AnimatorState state, float time, Vector4[] pose, Sprite?[] sprites)
     {
         var clip = state.Clip;
         if (clip == null)
@@ -698,21 +751,28 @@ public sealed class Animator : Component
             {
                 continue;
             }
-            var value = curves[index].Curve.Evaluate(t);
-            if (channels[c].Property == AnimatedProperty.LocalRotation)
+            var curve = curves[index];
+            switch (channels[c].Property)
             {
-                var q = EulerMath.FromEuler(value);
-                pose[c] = new Vector4(q.X, q.Y, q.Z, q.W);
-            }
-            else
-            {
-                pose[c] = new Vector4(value, 0f);
+                case AnimatedProperty.LocalRotation:
+                    var q = EulerMath.FromEuler(curve.Curve.Evaluate(t));
+                    pose[c] = new Vector4(q.X, q.Y, q.Z, q.W);
+                    break;
+                case AnimatedProperty.GraphicColor:
+                    pose[c] = curve.EvaluateColor(t);
+                    break;
+                case AnimatedProperty.Sprite:
+                    sprites[c] = curve.EvaluateSprite(t);
+                    break;
+                default:
+                    pose[c] = new Vector4(curve.Curve.Evaluate(t), 0f);
+                    break;
             }
         }
     }
 
-    /// <summary>a = a blended towards b by f (rotations along the shorter arc).</summary>
-    private static void Mix(IReadOnlyList<AnimationChannel> channels, Vector4[] a, Vector4[] b, float f)
+    /// <summary>a = a blended towards b by f (rotations along the shorter arc; switches and sprites change at half way).</summary>
+    private static void Mix(IReadOnlyList<AnimationChannel> channels, Vector4[] a, Sprite?[] aSprites, Vector4[] b, Sprite?[] bSprites, float f)
     {
         if (f <= 0f)
         {
@@ -720,11 +780,17 @@ public sealed class Animator : Component
         }
         for (var c = 0; c < a.Length; c++)
         {
-            if (f >= 1f)
+            var property = channels[c].Property;
+            if (f >= 1f || (f >= 0.5f && property is AnimatedProperty.Active or AnimatedProperty.Sprite))
             {
                 a[c] = b[c];
+                aSprites[c] = bSprites[c];
             }
-            else if (channels[c].Property == AnimatedProperty.LocalRotation)
+            else if (property is AnimatedProperty.Active or AnimatedProperty.Sprite)
+            {
+                continue;
+            }
+            else if (property == AnimatedProperty.LocalRotation)
             {
                 var q = Quaternion.Slerp(new Quaternion(a[c].X, a[c].Y, a[c].Z, a[c].W), new Quaternion(b[c].X, b[c].Y, b[c].Z, b[c].W), f);
                 a[c] = new Vector4(q.X, q.Y, q.Z, q.W);
@@ -736,21 +802,29 @@ public sealed class Animator : Component
         }
     }
 
-    private static Vector4 Read(Transform? node, AnimatedProperty property)
+    private static Vector4 Read(object? target, AnimatedProperty property)
     {
-        if (node == null)
+        switch (target)
         {
-            return property == AnimatedProperty.LocalRotation ? new Vector4(0f, 0f, 0f, 1f) : Vector4.Zero;
-        }
-        switch (property)
-        {
-            case AnimatedProperty.LocalPosition:
+            case Transform node when property == AnimatedProperty.LocalPosition:
                 return new Vector4(node.LocalPosition, 0f);
-            case AnimatedProperty.LocalRotation:
+            case Transform node when property == AnimatedProperty.LocalRotation:
                 var q = node.LocalRotation;
                 return new Vector4(q.X, q.Y, q.Z, q.W);
-            default:
+            case Transform node:
                 return new Vector4(node.LocalScale, 0f);
+            case RectTransform rect when property == AnimatedProperty.AnchoredPosition:
+                return new Vector4(rect.AnchoredPosition, 0f, 0f);
+            case RectTransform rect:
+                return new Vector4(rect.SizeDelta, 0f, 0f);
+            case CanvasGroup group:
+                return new Vector4(group.Alpha, 0f, 0f, 0f);
+            case Graphic graphic when property == AnimatedProperty.GraphicColor:
+                return graphic.Color.ToVector4();
+            case GameObject gameObject:
+                return new Vector4(gameObject.ActiveSelf ? 1f : 0f, 0f, 0f, 0f);
+            default:
+                return property == AnimatedProperty.LocalRotation ? new Vector4(0f, 0f, 0f, 1f) : Vector4.Zero;
         }
     }
 }

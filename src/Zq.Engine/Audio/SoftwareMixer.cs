@@ -11,6 +11,7 @@ public sealed class SoftwareMixer
 
     private readonly object _gate = new();
     private readonly List<MixerVoice> _voices = new(32);
+    private readonly OutputLimiter _limiter = new();
 
     /// <summary>Set by a backend that pulls samples itself; the frame clock then stops advancing voices.</summary>
     public bool DrivenByDevice { get; set; }
@@ -169,13 +170,8 @@ public sealed class SoftwareMixer
                     MixVoice(v, output, frames);
                 }
             }
-            var master = MasterGain;
-            for (var i = 0; i < output.Length; i++)
-            {
-                var s = output[i] * master;
-                // Gentle limiter so many overlapping voices never hard-clip.
-                output[i] = s > 0.9f || s < -0.9f ? MathF.Tanh(s) : s;
-            }
+            // Many overlapping voices are held under full scale without a hard edge.
+            _limiter.Process(output, MasterGain);
         }
     }
 

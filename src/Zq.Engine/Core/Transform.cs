@@ -264,6 +264,8 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
+        // Whoever tracks the old place hears of the move before the object leaves it.
+        GameObject.World.HierarchyChanged?.Invoke(GameObject);
         if (Parent != null)
         {
             Parent._children.Remove(this);
@@ -317,7 +319,7 @@ public sealed class Transform
         }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        GameObject.World.HierarchyVersion++;
+        GameObject.World.HierarchyChanged?.Invoke(GameObject);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -59,7 +59,8 @@ public sealed class World
 
     internal SequenceScheduler Sequences { get; }
 
-    internal int HierarchyVersion { get; set; }
+    /// <summary>Told about an object that was switched, moved in the hierarchy or destroyed (the UI listens).</summary>
+    internal Action<GameObject>? HierarchyChanged { get; set; }
 
     /// <summary>Objects created and not yet destroyed.</summary>
     public int ObjectCount { get; internal set; }
@@ -78,6 +79,19 @@ public sealed class World
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>The world's system of type <typeparamref name="T"/>, created and registered on first use.</summary>
+    public T GetOrAddSystem<T>() where T : class, IEngineSystem<T>
+    {
+        var system = GetSystem<T>();
+        if (system == null)
+        {
+            system = T.Create(this);
+            AddSystem(system);
+        }
+        return system;
+    }
+
+    /// <summary>The world's system of type <typeparamref name="T"/> if something has created it.</summary>
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
         for (var i = 0; i < _systems.Count; i++)
@@ -235,7 +249,7 @@ public sealed class World
     {
         var parent = gameObject.Transform.Parent;
         Propagate(gameObject, parent == null || parent.GameObject.ActiveInHierarchy);
-        HierarchyVersion++;
+        HierarchyChanged?.Invoke(gameObject);
     }
 
     internal void QueueDestroy(GameObject gameObject)
@@ -257,8 +271,8 @@ public sealed class World
             gameObject.SetActive(false);
         }
         DestroySubtree(gameObject);
+        HierarchyChanged?.Invoke(gameObject);
         gameObject.Transform.DetachForDestroy();
-        HierarchyVersion++;
     }
 
     private void Propagate(GameObject gameObject, bool parentActive)
@@ -467,6 +481,16 @@ public sealed class World
         {
             return;
         }
+        Retire(c);
+        c.GameObject.Components.Remove(c);
+    }
+
+    /// <summary>
+    /// The one way a component goes: OnDisable if it was enabled, OnDestroy if it woke, each guarded,
+    /// then its sequences stop (after the hooks, so a sequence they start goes too).
+    /// </summary>
+    private void Retire(Component c)
+    {
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
@@ -483,10 +507,8 @@ public sealed class World
                 ReportFailure("OnDestroy", c, ex);
             }
         }
-        // After the hooks, so a sequence they start goes too.
         Sequences.StopAll(c);
         c.Destroyed = true;
-        c.GameObject.Components.Remove(c);
         _listsNeedCompaction = true;
     }
 
@@ -524,22 +546,10 @@ public sealed class World
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.Destroyed)
+            if (!c.Destroyed)
             {
-                continue;
+                Retire(c);
             }
-            if (c.Awoken)
-            {
-                try
-                {
-                    c.InvokeOnDestroy();
-                }
-                catch (Exception ex)
-                {
-                    Log.Error($"OnDestroy of {c.GetType().Name} on \"{gameObject.Name}\" failed: {ex}");
-                }
-            }
-            c.Destroyed = true;
         }
         gameObject.IsDestroyed = true;
         ObjectCount--;

@@ -7,7 +7,7 @@ namespace Zq.Engine.Effects;
 /// Keeps the enabled emitters, trails, lines and sprites of a world, steps emitters and trails once per
 /// frame after animation, and hands the lot to the renderer. It installs itself on first use.
 /// </summary>
-public sealed class EffectsSystem : IEngineSystem
+public sealed class EffectsSystem : IEngineSystem<EffectsSystem>
 {
     public const int DefaultOrder = 300;
 
@@ -32,16 +32,10 @@ public sealed class EffectsSystem : IEngineSystem
 
     public IReadOnlyList<BillboardSprite> Sprites => _sprites;
 
-    public static EffectsSystem For(World world)
-    {
-        var system = world.GetSystem<EffectsSystem>();
-        if (system == null)
-        {
-            system = new EffectsSystem(world);
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    /// <summary>The world's system, created and registered on first use.</summary>
+    public static EffectsSystem For(World world) => world.GetOrAddSystem<EffectsSystem>();
+
+    static EffectsSystem IEngineSystem<EffectsSystem>.Create(World world) => new EffectsSystem(world);
 
     /// <summary>Live particles over every emitter.</summary>
     public int ParticleCount
@@ -55,14 +49,6 @@ public sealed class EffectsSystem : IEngineSystem
             }
             return total;
         }
-    }
-
-    public void EarlyUpdate()
-    {
-    }
-
-    public void FixedStep(float step)
-    {
     }
 
     public void LateUpdate()

@@ -11,13 +11,13 @@ public sealed class HeadlessHost
 
     public HeadlessHost(HeadlessDeviceInfo? device = null)
     {
-        World = new World();
-        World.Current = World;
         DeviceInfo = device ?? new HeadlessDeviceInfo();
-        Device.Info = DeviceInfo;
+        Core = new HostCore(DeviceInfo);
     }
 
-    public World World { get; }
+    public HostCore Core { get; }
+
+    public World World => Core.World;
 
     public HeadlessDeviceInfo DeviceInfo { get; }
 
@@ -34,12 +34,16 @@ public sealed class HeadlessHost
         Stats?.EndFrame();
     }
 
-    public void Run(int frames)
+    /// <summary>Runs <paramref name="frames"/> frames, or fewer when a quit is requested; answers the frames run.</summary>
+    public int Run(int frames)
     {
-        for (var i = 0; i < frames; i++)
+        var run = 0;
+        while (run < frames && !Core.QuitRequested)
         {
             StepFrame();
+            run++;
         }
+        return run;
     }
 
     /// <summary>Steps until the condition holds or the frame budget runs out; answers whether it held.</summary>
@@ -56,11 +60,8 @@ public sealed class HeadlessHost
         return condition();
     }
 
-    public void Pause(bool paused) => World.NotifyPause(paused);
+    public void Pause(bool paused) => Core.Pause(paused);
 
-    public void Quit()
-    {
-        World.NotifyQuit();
-        SecureClock.Flush();
-    }
+    /// <summary>Sends the quit notice once; later calls do nothing.</summary>
+    public void Quit() => Core.Quit();
 }

@@ -10,7 +10,7 @@ namespace Zq.Engine.Physics;
 /// the first time a collider or body is enabled. Notices are delivered after the step, in the order found;
 /// the same inputs and steps always give the same results.
 /// </summary>
-public sealed class PhysicsSystem : IEngineSystem
+public sealed class PhysicsSystem : IEngineSystem<PhysicsSystem>
 {
     public const int DefaultOrder = 100;
 
@@ -56,17 +56,10 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal List<Collider> Colliders => _colliders;
 
-    /// <summary>The world's physics, created and registered on first use.</summary>
-    public static PhysicsSystem For(World world)
-    {
-        var system = world.GetSystem<PhysicsSystem>();
-        if (system == null)
-        {
-            system = new PhysicsSystem();
-            world.AddSystem(system);
-        }
-        return system;
-    }
+    /// <summary>The world's system, created and registered on first use.</summary>
+    public static PhysicsSystem For(World world) => world.GetOrAddSystem<PhysicsSystem>();
+
+    static PhysicsSystem IEngineSystem<PhysicsSystem>.Create(World world) => new PhysicsSystem();
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
@@ -130,15 +123,7 @@ public sealed class PhysicsSystem : IEngineSystem
         return true;
     }
 
-    public void EarlyUpdate()
-    {
-    }
-
     public void FixedStep(float step) => Simulate(step);
-
-    public void LateUpdate()
-    {
-    }
 
     /// <summary>One physics step of <paramref name="dt"/> seconds: bodies, then triggers, then the notices.</summary>
     public void Simulate(float dt)

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
 
 namespace Zq.Engine.Platform;
 
@@ -31,7 +32,11 @@ public static class Device
     public static string AppVersion =>
         Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "1.0.0";
 
-    /// <summary>The application's private files directory; created on first use.</summary>
+    /// <summary>
+    /// The application's private files directory; created on first use. A folder that cannot be
+    /// created is logged once and its path still answered: every write there then fails on its own
+    /// and says so, and the save tries to create it again at each write.
+    /// </summary>
     public static string PersistentDataPath
     {
         get
@@ -39,8 +44,15 @@ public static class Device
             _persistentDataPath ??= DataDirectory.Resolve(null);
             if (!ReferenceEquals(_createdPath, _persistentDataPath))
             {
-                Directory.CreateDirectory(_persistentDataPath);
                 _createdPath = _persistentDataPath;
+                try
+                {
+                    Directory.CreateDirectory(_persistentDataPath);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+                {
+                    Log.Error($"The data folder {_persistentDataPath} cannot be created: {ex.Message}");
+                }
             }
             return _persistentDataPath;
         }

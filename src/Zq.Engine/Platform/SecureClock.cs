@@ -123,22 +123,30 @@ public static class SecureClock
     private static void Persist()
     {
         var path = MarkPath;
+        var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
         try
         {
-            var temp = path + ".tmp";
             File.WriteAllText(temp, _highWaterTicks.ToString(CultureInfo.InvariantCulture));
             File.Move(temp, path, overwrite: true);
-            _persistedTicks = _highWaterTicks;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Clock mark {path} could not be written: {ex.Message}");
-            _persistedTicks = _highWaterTicks;
+            Discard(temp);
         }
-        catch (UnauthorizedAccessException ex)
+        _persistedTicks = _highWaterTicks;
+    }
+
+    // A write that failed half-way (a full disk) leaves no stray temporary file behind.
+    private static void Discard(string temp)
+    {
+        try
         {
-            Log.Warning($"Clock mark {path} could not be written: {ex.Message}");
-            _persistedTicks = _highWaterTicks;
+            File.Delete(temp);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Clock mark temporary file {temp} could not be removed: {ex.Message}");
         }
     }
 }

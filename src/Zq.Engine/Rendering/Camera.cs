@@ -24,6 +24,13 @@ public sealed class Camera : Component
     /// <summary>When set, the background fades from the clear colour at the top to this at the bottom.</summary>
     public Color? ClearColorBottom { get; set; }
 
+    /// <summary>
+    /// Drawn over the whole view after the clear and before the scene, without depth (a gradient sky).
+    /// Its shader receives a full-screen quad whose texture coordinates run from (0, 0) at the bottom
+    /// left to (1, 1) at the top right.
+    /// </summary>
+    public Material? BackgroundMaterial { get; set; }
+
     /// <summary>Cameras draw in ascending depth.</summary>
     public float Depth { get; set; }
 
@@ -32,6 +39,18 @@ public sealed class Camera : Component
     /// that must hide the menus too.
     /// </summary>
     public bool DrawOverScreenUi { get; set; }
+
+    /// <summary>
+    /// When set (a <see cref="Texture2D.RenderTarget"/>), the camera draws into this texture before the
+    /// screen's cameras instead of onto the screen; a UI image with a sprite of it shows the picture.
+    /// </summary>
+    public Texture2D? TargetTexture { get; set; }
+
+    /// <summary>Drawn only by the UI viewports that show it, inside their rectangles, never onto the whole screen.</summary>
+    public bool RendersInUi { get; set; }
+
+    /// <summary>Whether the camera draws onto the screen in the ordinary camera pass.</summary>
+    public bool DrawsToScreen => TargetTexture == null && !RendersInUi;
 
     /// <summary>Bits of the layers this camera draws.</summary>
     public uint CullingMask { get; set; } = 0xFFFFFFFF;

@@ -43,6 +43,14 @@ public sealed class Material : MaterialProperties
         {
             SetTexture(k, v);
         }
+        foreach (var (k, v) in source.FloatArrays)
+        {
+            SetFloatArray(k, v);
+        }
+        foreach (var (k, v) in source.VectorArrays)
+        {
+            SetVectorArray(k, v);
+        }
         foreach (var k in source._keywords)
         {
             _keywords.Add(k);

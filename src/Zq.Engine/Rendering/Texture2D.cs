@@ -2,10 +2,18 @@ using Zq.Engine.Core;
 
 namespace Zq.Engine.Rendering;
 
-/// <summary>A texture made at run time. Row 0 is the bottom row.</summary>
+/// <summary>
+/// A texture made at run time. Row 0 is the bottom row. A render target (<see cref="RenderTarget"/>)
+/// has no pixels here: cameras and the icon baker draw into it on the graphics card.
+/// </summary>
 public sealed class Texture2D
 {
     public Texture2D(int width, int height, string name = "Texture")
+        : this(width, height, name, false)
+    {
+    }
+
+    private Texture2D(int width, int height, string name, bool renderTarget)
     {
         if (width <= 0 || height <= 0)
         {
@@ -14,8 +22,12 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new Color32[width * height];
+        IsRenderTarget = renderTarget;
+        Pixels = renderTarget ? [] : new Color32[width * height];
     }
+
+    /// <summary>Drawn into by the renderer rather than filled with pixels.</summary>
+    public bool IsRenderTarget { get; }
 
     public string Name { get; }
 
@@ -34,16 +46,19 @@ public sealed class Texture2D
 
     public int GpuVersion { get; set; } = -1;
 
+    /// <summary>A texture the renderer draws into (a camera's <see cref="Camera.TargetTexture"/>, an icon atlas).</summary>
+    public static Texture2D RenderTarget(int width, int height, string name = "RenderTarget") => new(width, height, name, true);
+
     public void SetPixel(int x, int y, Color32 color)
     {
-        if ((uint)x < (uint)Width && (uint)y < (uint)Height)
+        if ((uint)x < (uint)Width && (uint)y < (uint)Height && !IsRenderTarget)
         {
             Pixels[y * Width + x] = color;
         }
     }
 
     public Color32 GetPixel(int x, int y) =>
-        (uint)x < (uint)Width && (uint)y < (uint)Height ? Pixels[y * Width + x] : default;
+        (uint)x < (uint)Width && (uint)y < (uint)Height && !IsRenderTarget ? Pixels[y * Width + x] : default;
 
     public void Fill(Color32 color) => Array.Fill(Pixels, color);
 

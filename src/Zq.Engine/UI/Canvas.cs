@@ -52,12 +52,15 @@ public sealed class Canvas : Component
 
     internal int Sequence { get; set; }
 
+    /// <summary>The tree this canvas heads while it is a top-level canvas.</summary>
+    internal CanvasTree? Tree { get; set; }
+
     /// <summary>Resolves every canvas's layout now instead of at the next frame phase.</summary>
     public static void ForceUpdateCanvases()
     {
         if (World.HasCurrent)
         {
-            UiSystem.Get(World.Current)?.Refresh(true);
+            World.Current.GetSystem<UiSystem>()?.Refresh(true);
         }
     }
 
@@ -70,9 +73,9 @@ public sealed class Canvas : Component
 
     protected override void Awake() => RectTransform = UiSystem.EnsureRect(GameObject);
 
-    protected override void OnEnable() => UiSystem.Install(GameObject.World).AddCanvas(this);
+    protected override void OnEnable() => UiSystem.For(GameObject.World).AddCanvas(this);
 
-    protected override void OnDisable() => UiSystem.Get(GameObject.World)?.RemoveCanvas(this);
+    protected override void OnDisable() => GameObject.World.GetSystem<UiSystem>()?.RemoveCanvas(this);
 
     private void SetStructural<T>(ref T field, T value) where T : struct
     {
@@ -81,6 +84,6 @@ public sealed class Canvas : Component
             return;
         }
         field = value;
-        UiSystem.NotifyStructureChanged(GameObject.World);
+        GameObject.World.GetSystem<UiSystem>()?.CanvasChanged(this);
     }
 }

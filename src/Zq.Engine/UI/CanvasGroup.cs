@@ -74,10 +74,10 @@ public sealed class CanvasGroup : Component
     protected override void OnEnable()
     {
         Dirty = true;
-        UiSystem.NotifyStructureChanged(GameObject.World);
+        UiSystem.NotifyStructureChanged(GameObject);
     }
 
-    protected override void OnDisable() => UiSystem.NotifyStructureChanged(GameObject.World);
+    protected override void OnDisable() => UiSystem.NotifyStructureChanged(GameObject);
 
     private void Set(ref bool field, bool value)
     {

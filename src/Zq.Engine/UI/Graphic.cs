@@ -54,10 +54,10 @@ public abstract class Graphic : Component
     protected override void OnEnable()
     {
         GeometryDirty = true;
-        UiSystem.NotifyStructureChanged(GameObject.World);
+        UiSystem.NotifyStructureChanged(GameObject);
     }
 
-    protected override void OnDisable() => UiSystem.NotifyStructureChanged(GameObject.World);
+    protected override void OnDisable() => UiSystem.NotifyStructureChanged(GameObject);
 
     internal bool CheckRebuild(Vector2 size, float rasterScale) => NeedsRebuild(size, rasterScale);
 

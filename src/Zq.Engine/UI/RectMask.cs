@@ -7,7 +7,7 @@ public sealed class RectMask : Component
 {
     protected override void Awake() => UiSystem.EnsureRect(GameObject);
 
-    protected override void OnEnable() => UiSystem.NotifyStructureChanged(GameObject.World);
+    protected override void OnEnable() => UiSystem.NotifyStructureChanged(GameObject);
 
-    protected override void OnDisable() => UiSystem.NotifyStructureChanged(GameObject.World);
+    protected override void OnDisable() => UiSystem.NotifyStructureChanged(GameObject);
 }

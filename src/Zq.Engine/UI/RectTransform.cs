@@ -174,9 +174,9 @@ public sealed class RectTransform : Component
         IsResolved = true;
     }
 
-    protected override void OnEnable() => UiSystem.NotifyStructureChanged(GameObject.World);
+    protected override void OnEnable() => UiSystem.NotifyStructureChanged(GameObject);
 
-    protected override void OnDisable() => UiSystem.NotifyStructureChanged(GameObject.World);
+    protected override void OnDisable() => UiSystem.NotifyStructureChanged(GameObject);
 
     private void Set(ref Vector2 field, Vector2 value)
     {

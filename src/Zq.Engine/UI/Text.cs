@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
@@ -12,6 +13,8 @@ namespace Zq.Engine.UI;
 /// and a faux bold. Glyphs are rasterised at the size they cover on the target at the canvas's scale
 /// (the element's own scale, as in a press animation, stretches them rather than re-rasterising), so
 /// text stays crisp. Texts take no touches unless <see cref="Graphic.RaycastTarget"/> is set.
+/// Counters that change every frame use <c>SetNumber</c> or <see cref="SetText"/>, which copy into
+/// a buffer of the text's own and allocate nothing.
 /// </summary>
 public class Text : Graphic
 {
@@ -19,7 +22,9 @@ public class Text : Graphic
 
     private readonly TextLayout _layout = new();
     private readonly TextLayout _measure = new();
-    private string _value = string.Empty;
+    private string? _value = string.Empty;
+    private char[] _buffer = [];
+    private int _length;
     private Font? _font;
     private float _fontSize = 32f;
     private TextAlignment _alignment;
@@ -35,20 +40,23 @@ public class Text : Graphic
 
     public Text() => RaycastTarget = false;
 
-    /// <summary>The text shown; line breaks are "\n".</summary>
+    /// <summary>The text shown; line breaks are "\n". Reading it after <see cref="SetText"/> makes a string once.</summary>
     public string Value
     {
-        get => _value;
+        get => _value ??= new string(_buffer, 0, _length);
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(_value, value, StringComparison.Ordinal))
+            if (!Chars.SequenceEqual(value))
             {
                 _value = value;
                 Changed();
             }
         }
     }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _value != null ? _value.AsSpan() : _buffer.AsSpan(0, _length);
 
     /// <summary>The font; <see cref="Fonts.Font.Default"/> when none is set.</summary>
     public Font? Font
@@ -111,7 +119,7 @@ public class Text : Graphic
         {
             if (_widthDirty)
             {
-                _measure.Build(_value, Font ?? Fonts.Font.Missing, _fontSize, _lineSpacing, 0f);
+                _measure.Build(Chars, Font ?? Fonts.Font.Missing, _fontSize, _lineSpacing, 0f);
                 _measuredWidth = _measure.Width;
                 _widthDirty = false;
             }
@@ -127,13 +135,52 @@ public class Text : Graphic
             var width = _wrap && RectTransform.IsResolved ? RectTransform.Size.X : 0f;
             if (_heightDirty || width != _measuredWrapWidth)
             {
-                _measure.Build(_value, Font ?? Fonts.Font.Missing, _fontSize, _lineSpacing, width);
+                _measure.Build(Chars, Font ?? Fonts.Font.Missing, _fontSize, _lineSpacing, width);
                 _measuredHeight = _measure.Height;
                 _measuredWrapWidth = width;
                 _heightDirty = false;
             }
             return _measuredHeight;
         }
+    }
+
+    /// <summary>Shows <paramref name="text"/>, copied into the text's own buffer; the same characters again change nothing.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (Chars.SequenceEqual(text))
+        {
+            return;
+        }
+        if (_buffer.Length < text.Length)
+        {
+            _buffer = new char[Math.Max(text.Length, Math.Max(16, _buffer.Length * 2))];
+        }
+        text.CopyTo(_buffer);
+        _length = text.Length;
+        _value = null;
+        Changed();
+    }
+
+    /// <summary>Shows a whole number in the invariant culture (<paramref name="format"/> as for <see cref="long.ToString(string)"/>; "N0" groups thousands) between a prefix and a suffix.</summary>
+    public void SetNumber(long value, ReadOnlySpan<char> format = default, ReadOnlySpan<char> prefix = default, ReadOnlySpan<char> suffix = default)
+    {
+        Span<char> digits = stackalloc char[48];
+        if (!value.TryFormat(digits, out var written, format, CultureInfo.InvariantCulture))
+        {
+            written = 0;
+        }
+        SetJoined(prefix, digits[..written], suffix);
+    }
+
+    /// <summary>Shows a number in the invariant culture (<paramref name="format"/> as for <see cref="double.ToString(string)"/>; "F1" for one decimal) between a prefix and a suffix.</summary>
+    public void SetNumber(double value, ReadOnlySpan<char> format, ReadOnlySpan<char> prefix = default, ReadOnlySpan<char> suffix = default)
+    {
+        Span<char> digits = stackalloc char[64];
+        if (!value.TryFormat(digits, out var written, format, CultureInfo.InvariantCulture))
+        {
+            written = 0;
+        }
+        SetJoined(prefix, digits[..written], suffix);
     }
 
     /// <summary>The layout of the last rebuild (glyph positions in the element's units).</summary>
@@ -147,17 +194,32 @@ public class Text : Graphic
         var font = Font;
         if (font == null)
         {
-            if (!s_reportedNoFont && _value.Length > 0)
+            if (!s_reportedNoFont && !Chars.IsEmpty)
             {
                 s_reportedNoFont = true;
                 Log.Warning($"Text on \"{GameObject.Name}\" has no font and no default font is set; texts are not drawn.");
             }
-            _layout.Build(null, Fonts.Font.Missing, 0f, 1f, 0f);
+            _layout.Build(default, Fonts.Font.Missing, 0f, 1f, 0f);
             return;
         }
-        _layout.Build(_value, font, _fontSize, _lineSpacing, _wrap ? rect.Width : 0f);
+        _layout.Build(Chars, font, _fontSize, _lineSpacing, _wrap ? rect.Width : 0f);
         _layout.Align(rect, _alignment, _verticalAlignment);
         TextMeshBuilder.AddGlyphs(mesh, _layout, font, _fontSize, rasterScale > 0f ? rasterScale : 1f, Color.ToColor32(), _bold);
+    }
+
+    private void SetJoined(ReadOnlySpan<char> prefix, ReadOnlySpan<char> middle, ReadOnlySpan<char> suffix)
+    {
+        var length = prefix.Length + middle.Length + suffix.Length;
+        if (length > 256)
+        {
+            SetText(string.Concat(prefix, middle, suffix));
+            return;
+        }
+        Span<char> joined = stackalloc char[length];
+        prefix.CopyTo(joined);
+        middle.CopyTo(joined[prefix.Length..]);
+        suffix.CopyTo(joined[(prefix.Length + middle.Length)..]);
+        SetText(joined);
     }
 
     private void Changed()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zq.Engine.Core;
+using Zq.Engine.UI.Layout;
 
 namespace Zq.Engine.UI;
 
@@ -15,6 +16,20 @@ internal struct TreeNode
     public int Parent;
     public int Batch;
     public int CanvasNode;
+    public LayoutGroup? Layout;
+    public ContentSizeFitter? Fitter;
+    public LayoutElement? Element;
+
+    /// <summary>First active child and next active sibling (indices, -1 for none).</summary>
+    public int FirstChild;
+    public int NextSibling;
+
+    /// <summary>Placed by its parent's layout group in <see cref="DrivenRect"/> (parent's local units) instead of by its anchors.</summary>
+    public bool Driven;
+    public Rect DrivenRect;
+
+    /// <summary>Something the node's layout group or fitter reads changed: lay it out again.</summary>
+    public bool ForceLayout;
 
     /// <summary>New or changed in the last structure build: resolve it whatever its flags say.</summary>
     public bool Fresh;

@@ -116,9 +116,9 @@ public class WorldText : Component
     public Matrix4x4 GetWorldMatrix(Quaternion viewRotation) =>
         UiMath.Billboard(Transform.Position, FaceCamera ? viewRotation : Transform.Rotation, Transform.LossyScale);
 
-    protected override void OnEnable() => UiSystem.Install(GameObject.World).AddWorldText(this);
+    protected override void OnEnable() => UiSystem.For(GameObject.World).AddWorldText(this);
 
-    protected override void OnDisable() => UiSystem.Get(GameObject.World)?.RemoveWorldText(this);
+    protected override void OnDisable() => GameObject.World.GetSystem<UiSystem>()?.RemoveWorldText(this);
 
     internal void Rebuild(QuadMesh scratch)
     {
@@ -128,7 +128,7 @@ public class WorldText : Component
         var font = Font;
         if (font == null || _value.Length == 0)
         {
-            _layout.Build(null, Fonts.Font.Missing, 0f, 1f, 0f);
+            _layout.Build(default, Fonts.Font.Missing, 0f, 1f, 0f);
             return;
         }
         _layout.Build(_value, font, _fontSize, _lineSpacing, _maxWidth);

@@ -30,7 +30,9 @@ public sealed class GameBootTests : GameStateTest
     public void BootLoadsTheTablesAndStartsTheTitleMusic()
     {
         Assert.True(Boot(Host));
-        Assert.True(LogSink.Contains(Zq.Engine.Diagnostics.LogLevel.Info, "Range="), "the weapon ranges were not computed at load");
+        Assert.True(LogSink.Contains(Zq.Engine.Diagnostics.LogLevel.Debug, "Range="), "the weapon ranges were not computed at load");
+        // One line per weapon is detail for whoever tunes the tables, not for every start.
+        Assert.DoesNotContain(LogSink.Entries, e => e.Level >= Zq.Engine.Diagnostics.LogLevel.Info && e.Message.Contains("Range=", StringComparison.Ordinal));
         Assert.Equal(48, GDWeapon.GetDataCount());
         Assert.True(World.Current.Audio.PlayingVoiceCount >= 1, "no voice is playing after the boot");
         Assert.Equal(1f, SoundManager.GetMasterVolume(SoundType.BGM), 3);

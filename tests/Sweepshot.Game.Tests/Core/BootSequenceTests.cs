@@ -37,7 +37,7 @@ public sealed class BootSequenceTests : GameStateTest
         SceneTable.RegisterAll();
     }
 
-    private float CoverAlpha => m_main.m_imgBoot?.Material?.Color.A ?? -1f;
+    private float CoverAlpha => m_main.m_imgBoot?.Color.A ?? -1f;
 
     private void Record(string _event) =>
         m_moments.Add(new Moment(
@@ -216,23 +216,23 @@ public sealed class BootSequenceTests : GameStateTest
             m_host.DeviceInfo.Dpi = _dpi;
             var boot = SceneManager.LoadScene(SceneNames.Boot)!;
             var main = boot.RootObjects.Select(o => o.GetComponent<GameMain>()).Single(m => m != null)!;
-            var iconTexture = main.m_imgBootIcon!.Material!.MainTex;
-            var iconScale = main.m_imgBootIcon.Transform.LocalScale;
+            var iconSprite = main.m_imgBootIcon!.Sprite;
+            var iconSize = main.m_imgBootIcon.RectTransform.SizeDelta;
+            m_host.StepFrame();
             m_host.StepFrame();
             var icon = main.m_imgBootIcon;
             if (_tablet)
             {
-                Assert.Same(main.m_spriteBootImageTablet, icon.Material!.MainTex);
-                Assert.Equal(main.m_imgBoot!.Transform.LocalScale, icon.Transform.LocalScale);
-                Assert.Equal(main.m_imgBoot.Transform.LocalPosition.X, icon.Transform.LocalPosition.X);
-                Assert.Equal(main.m_imgBoot.Transform.LocalPosition.Y, icon.Transform.LocalPosition.Y);
+                Assert.Same(main.m_spriteBootImageTablet, icon.Sprite);
+                Assert.Equal(main.m_imgBoot!.RectTransform.ScreenRect, icon.RectTransform.ScreenRect);
             }
             else
             {
-                Assert.Same(iconTexture, icon.Material!.MainTex);
-                Assert.Equal(iconScale, icon.Transform.LocalScale);
+                Assert.Same(iconSprite, icon.Sprite);
+                Assert.Equal(iconSize, icon.RectTransform.SizeDelta);
+                Assert.True(icon.RectTransform.ScreenRect.Width < main.m_imgBoot!.RectTransform.ScreenRect.Width);
             }
-            Assert.Equal(BootArt.CoverColor.R, main.m_imgBoot!.Material!.Color.R);
+            Assert.Equal(BootArt.CoverColor.R, main.m_imgBoot!.Color.R);
         }
     }
 }

@@ -20,6 +20,10 @@ public sealed class CommonUtilityTests : IDisposable
     [InlineData(1080, 1920, 400f, false)]
     [InlineData(1080, 1920, 0f, false)]
     [InlineData(750, 1334, 100f, true)]
+    // Either side of the 6.9-inch line: 6.8 and 7.0 inches.
+    [InlineData(408, 544, 100f, false)]
+    [InlineData(420, 560, 100f, true)]
+    [InlineData(560, 420, 100f, true)]
     public void TabletByResolutionOrDiagonal(int width, int height, float dpi, bool expected)
     {
         Screen(width, height, dpi);

@@ -49,7 +49,8 @@ public class EaseCurveTests
         [EaseType.easeInOutElasticHalf] = t => ElasticInOut(t, 20),
     };
 
-    private static readonly double[] Progresses = [0, 0.5, 0.8, 1, 1.5];
+    // 0.2 and 0.35 sample the first half of the in-out curves, which take another branch than the second.
+    private static readonly double[] Progresses = [0, 0.2, 0.35, 0.5, 0.8, 1, 1.5];
 
     private static readonly (float Start, float End)[] Ranges = [(2f, 12f), (5f, -3f)];
 

@@ -64,6 +64,36 @@ public sealed class GameEventTests : GameStateTest
         Assert.Equal(new[] { "b:1/0" }, m_calls);
     }
 
+    /// <summary>One event of each listener shape: add, remove (with a new delegate of the same method) and raise.</summary>
+    private static (Action<Recorder> Add, Action<Recorder> Remove, Action Raise) EventWithArguments(int _count) => _count switch
+    {
+        0 => (_r => GameEvent.gameBootEvent.AddListener(_r.OnBoot), _r => GameEvent.gameBootEvent.RemoveListener(new Action(_r.OnBoot)), () => GameEvent.gameBootEvent.Invoke()),
+        1 => (_r => GameEvent.updateMedalEvent.AddListener(_r.OnMedal), _r => GameEvent.updateMedalEvent.RemoveListener(new Action<int>(_r.OnMedal)), () => GameEvent.updateMedalEvent.Invoke(1)),
+        2 => (_r => GameEvent.playerShootEndEvent.AddListener(_r.OnShootEnd), _r => GameEvent.playerShootEndEvent.RemoveListener(new Action<int, int>(_r.OnShootEnd)), () => GameEvent.playerShootEndEvent.Invoke(1, 0)),
+        3 => (_r => GameEvent.enemyDeadEvent.AddListener(_r.OnDead), _r => GameEvent.enemyDeadEvent.RemoveListener(new Action<Sweepshot.Actors.EnemyBase, bool, bool>(_r.OnDead)), () => GameEvent.enemyDeadEvent.Invoke(null!, true, false)),
+        _ => (_r => GameEvent.enemyDamageEvent.AddListener(_r.OnDamage), _r => GameEvent.enemyDamageEvent.RemoveListener(new Action<Sweepshot.Actors.EnemyBase, float, bool, bool>(_r.OnDamage)), () => GameEvent.enemyDamageEvent.Invoke(null!, 2f, false, true)),
+    };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void RemovingOneListenerLeavesTheOthersOnEveryEventShape(int _arguments)
+    {
+        var (add, remove, raise) = EventWithArguments(_arguments);
+        var first = new Recorder("a", m_calls);
+        var second = new Recorder("b", m_calls);
+        add(first);
+        add(second);
+        remove(first);
+        raise();
+        remove(second);
+        raise();
+        Assert.Equal(new[] { "b" }, m_calls.Select(_c => _c.Split(':')[0]));
+    }
+
     [Fact]
     public void RaisingWithoutListenersDoesNothing()
     {
@@ -147,6 +177,12 @@ public sealed class GameEventTests : GameStateTest
 
     private sealed class Recorder(string _name, List<string> _calls)
     {
+        public void OnBoot() => _calls.Add(_name);
+
+        public void OnDead(Sweepshot.Actors.EnemyBase _enemy, bool _boss, bool _critical) => _calls.Add($"{_name}:{_boss}");
+
+        public void OnDamage(Sweepshot.Actors.EnemyBase _enemy, float _damage, bool _boss, bool _critical) => _calls.Add($"{_name}:{_damage}");
+
         public void OnShootEnd(int _hit, int _miss) => _calls.Add($"{_name}:{_hit}/{_miss}");
 
         public void OnMedal(int _delta) => _calls.Add($"{_name}:{_delta}");

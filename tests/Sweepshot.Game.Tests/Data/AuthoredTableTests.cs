@@ -30,12 +30,12 @@ public sealed class AuthoredTableTests : GameStateTest
     [Fact]
     public void EveryTableLoadsWithoutErrorsAndLogsTheRangeOfEveryWeapon()
     {
-        Assert.DoesNotContain(LogSink.Entries, _e => _e.Level != LogLevel.Info);
+        Assert.DoesNotContain(LogSink.Entries, _e => _e.Level >= LogLevel.Warning);
         Assert.Equal(48, GDWeapon.GetDataCount());
         Assert.Equal(48, GDMenuWeapon.GetDataCount());
         Assert.Equal(12, GDPlayer.GetDataCount());
         Assert.Equal(9, GDPet.GetDataCount());
-        Assert.Equal(48, LogSink.Entries.Count(_e => _e.Message.StartsWith("Range=", StringComparison.Ordinal)));
+        Assert.Equal(48, LogSink.Entries.Count(_e => _e.Level == LogLevel.Debug && _e.Message.StartsWith("Range=", StringComparison.Ordinal)));
         Assert.Equal(999, GDCommon.missionMaxNo);
     }
 

@@ -96,8 +96,8 @@ public sealed class WeaponTableTests : GameStateTest
         Assert.Equal(3.9f, GDWeapon.GetWeaponMaxRange(), 4);
         Assert.Equal(1.2f, GDWeapon.GetWeaponMaxSpeed(), 4);
         Assert.Equal(5, GDWeapon.GetWeaponMaxBullet());
-        Assert.True(LogSink.Contains(LogLevel.Info, "Range=3.1, Type=WEAPON_101"));
-        Assert.True(LogSink.Contains(LogLevel.Info, "Type=WEAPON_508"));
+        Assert.True(LogSink.Contains(LogLevel.Debug, "Range=3.1, Type=WEAPON_101"));
+        Assert.True(LogSink.Contains(LogLevel.Debug, "Type=WEAPON_508"));
     }
 
     [Theory]

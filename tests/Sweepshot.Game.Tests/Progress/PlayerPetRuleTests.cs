@@ -54,6 +54,18 @@ public sealed class PlayerPetRuleTests : GameStateTest
         Assert.Equal(1000, GRInventory.coin);
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void AnAdvertSkinUnlocksWithItsLastVideoNotOneBefore(int _remaining, bool _unlocks)
+    {
+        GRPlayer.GetAccessor(PlayerType.PLAYER_101B)!.remainAds = _remaining;
+        Assert.Equal(_unlocks, GRPlayer.CanPurchase(PlayerType.PLAYER_101B));
+        GRPlayer.Purchase(PlayerType.PLAYER_101B);
+        Assert.Equal(_unlocks, GRPlayer.GetAccessor(PlayerType.PLAYER_101B)!.bought);
+    }
+
     [Fact]
     public void TakingAPetOffIsAnnouncedButTakingASkinOffIsNot()
     {

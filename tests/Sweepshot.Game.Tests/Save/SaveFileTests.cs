@@ -266,7 +266,7 @@ public sealed class SaveFileTests : SaveFileTestBase
     {
         SaveDataManager.Load();
         var before = File.ReadAllBytes(SavePath);
-        Directory.CreateDirectory(SavePath + ".tmp");
+        Directory.CreateDirectory(SaveDataManager.TempPath(SavePath));
         GRInventory.coin = 70;
         SaveDataManager.Save();
         Assert.True(LogSink.Contains(LogLevel.Error, "Failed: can not write Save binary Datas."));
@@ -278,7 +278,7 @@ public sealed class SaveFileTests : SaveFileTestBase
     public void ABackupThatCannotBeWrittenIsLoggedAndTheSaveStillSucceeds()
     {
         SaveDataManager.Load();
-        Directory.CreateDirectory(BackupPath + ".tmp");
+        Directory.CreateDirectory(SaveDataManager.TempPath(BackupPath));
         GRInventory.coin = 71;
         SaveDataManager.Save();
         Assert.True(LogSink.Contains(LogLevel.Error, "Failed: Create Backup Save data"));

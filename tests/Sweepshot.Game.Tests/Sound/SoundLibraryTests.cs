@@ -6,9 +6,10 @@ namespace Sweepshot.Game.Tests.Sound;
 
 public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
 {
-    private const float EffectPeakDb = -3f;
-    private const float MusicPeakDb = -8f;
-    private const float PeakWindowDb = 0.3f;
+    // Clips are levelled by loudness, so their peaks spread; they stay under the ceiling and well clear of the floor.
+    private const float PeakCeilingDb = -1.5f;
+    private const float EffectPeakFloorDb = -12f;
+    private const float MusicPeakFloorDb = -16f;
 
     private readonly SoundLibraryFixture m_library;
 
@@ -96,14 +97,14 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
 
     [Theory]
     [MemberData(nameof(AllIds))]
-    public void SamplesStayInRangeAtTheCommonPeakWithoutDc(SoundID _id)
+    public void SamplesPeakUnderTheCeilingWithoutDc(SoundID _id)
     {
         var set = m_library.Sets[(int)_id];
-        var target = set.type == SoundType.BGM ? MusicPeakDb : EffectPeakDb;
+        var floor = set.type == SoundType.BGM ? MusicPeakFloorDb : EffectPeakFloorDb;
         foreach (var clip in set.clips)
         {
             Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 1f));
-            Assert.InRange(PeakDb(clip.Samples), target - PeakWindowDb, target + PeakWindowDb);
+            Assert.InRange(PeakDb(clip.Samples), floor, PeakCeilingDb);
             Assert.InRange(clip.Samples.Average(), -1e-3, 1e-3);
         }
     }

@@ -33,19 +33,40 @@ public sealed class WavExportTests
     }
 
     [Fact]
-    public void ExportWritesOneFilePerSetNamedAfterItsIdentifier()
+    public void ExportWritesEveryClipOfEverySetNamedAfterItsIdentifier()
     {
         var directory = Path.Combine(Path.GetTempPath(), "sweepshot-sounds-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Assert.Equal((int)SoundID.MAX_NUM, SoundExport.ExportAll(directory));
+            var sets = SoundLibrary.Build();
+            var clipCount = sets.Sum(s => s.clips.Length);
+            Assert.True(clipCount > sets.Length, "the library has no set of several takes to export");
+            Assert.Equal(clipCount, SoundExport.ExportAll(directory));
             var files = Directory.GetFiles(directory).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
-            var expected = Enumerable.Range(0, (int)SoundID.MAX_NUM).Select(i => ((SoundID)i) + ".wav").Order(StringComparer.Ordinal).ToArray();
-            Assert.Equal(expected, files);
+            Assert.Equal(clipCount, files.Length);
             Assert.Contains("SE_01_GET_COIN.wav", files);
-            var coin = File.ReadAllBytes(Path.Combine(directory, "SE_01_GET_COIN.wav"));
-            Assert.Equal("RIFF"u8.ToArray(), coin[0..4]);
-            Assert.True(coin.Length > 44 + 20000);
+            foreach (var set in sets)
+            {
+                for (var c = 0; c < set.clips.Length; c++)
+                {
+                    var name = SoundExport.FileName(set.id, c, set.clips.Length);
+                    Assert.StartsWith(set.id.ToString(), name, StringComparison.Ordinal);
+                    var bytes = File.ReadAllBytes(Path.Combine(directory, name));
+                    Assert.Equal("RIFF"u8.ToArray(), bytes[0..4]);
+                    // Each file holds its own take: the length and the first loud sample match the clip.
+                    Assert.Equal(set.clips[c].Frames * 2, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
+                    var loudest = 0;
+                    for (var i = 1; i < set.clips[c].Frames; i++)
+                    {
+                        if (MathF.Abs(set.clips[c].Samples[i]) > MathF.Abs(set.clips[c].Samples[loudest]))
+                        {
+                            loudest = i;
+                        }
+                    }
+                    var expected = (short)Math.Round(set.clips[c].Samples[loudest] * 32767f);
+                    Assert.InRange(BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + (2 * loudest))), expected - 1, expected + 1);
+                }
+            }
         }
         finally
         {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Zq.Engine.Animation;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;
+using Zq.Engine.UI.Layout;
 
 namespace Zq.Engine.Tests.UI;
 
@@ -42,6 +44,46 @@ public sealed class SteadyStateTests
         pointers.Release(0);
         scene.Step(60);
         AssertNoAllocation(scene, 30, null);
+    }
+
+    [Fact]
+    public void Layout_groups_relaid_every_frame_by_an_animation_allocate_nothing()
+    {
+        var scene = new UiTestScene(450, 800);
+        var cells = new UiNode[12];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i] = Ui.Image("Cell" + i).Children(Ui.Text("Price", "", 24f, FontTests.GameFont));
+        }
+        Ui.Canvas("Canvas").Children(
+            Ui.Node("Shop").Place(UiAnchor.Top, 0, -100).Size(600, 10).Grid(new Vector2(140, 160), new Vector2(10, 10), columns: 4, fitCellsToWidth: true)
+                .FitContent().Get(out RectTransform shop).Children(cells),
+            Ui.Node("Tabs").StretchWidth(100, 0f, 60).Row(8, expand: true).Children(
+                Ui.Image("A"), Ui.Image("B").Get(out RectTransform tab), Ui.Image("C")));
+        var clip = new AnimationClip("breathe", 1f, loop: true)
+            .SetCurve("Shop", AnimatedProperty.SizeDelta, new Vector3Curve().Key(0f, 600, 10, 0).Key(0.5f, 700, 10, 0).Key(1f, 600, 10, 0))
+            .SetCurve("B", AnimatedProperty.SizeDelta, new Vector3Curve().Key(0f, 100, 0, 0).Key(0.5f, 180, 0, 0).Key(1f, 100, 0, 0))
+            .SetColorCurve("A", new ColorCurve().Key(0f, Color.White).Key(1f, Color.Black));
+        var controller = new AnimatorController("breathe");
+        controller.AddLayer().AddState("loop", clip);
+        var root = shop.Transform.Parent!.GameObject;
+        root.AddComponent<Animator>().Controller = controller;
+        var label = cells[0].GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        label.SetNumber(1234567890L);
+        scene.Step(5);
+
+        var narrowest = float.MaxValue;
+        var widest = 0f;
+        var counter = 0;
+        AssertNoAllocation(scene, 60, () =>
+        {
+            label.SetNumber(counter++);
+            narrowest = MathF.Min(narrowest, shop.Rect.Width);
+            widest = MathF.Max(widest, shop.Rect.Width);
+        });
+        // The grid really was laid out again at other widths while measured.
+        Assert.True(widest - narrowest > 80f, $"{narrowest} to {widest}");
+        Assert.True(tab.Rect.Width > 0f);
     }
 
     private static void AssertNoAllocation(UiTestScene scene, int frames, Action? eachFrame)

@@ -18,7 +18,7 @@ internal sealed class UiTestScene
 
     public HeadlessDeviceInfo Device => Host.DeviceInfo;
 
-    public UiSystem Ui => UiSystem.Get(Host.World) ?? throw new InvalidOperationException("no UI system yet");
+    public UiSystem Ui => Host.World.GetSystem<UiSystem>() ?? throw new InvalidOperationException("no UI system yet");
 
     public Canvas AddCanvas(string name = "Canvas", int sortOrder = 0, float? match = null, bool raycaster = true)
     {

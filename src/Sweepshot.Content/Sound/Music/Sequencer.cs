@@ -71,7 +71,8 @@ internal static class Sequencer
                 var key = (note.Pitch(chord, next), note.Length, note.Velocity);
                 if (!rendered.TryGetValue(key, out var samples))
                 {
-                    var used = Instruments.Bass(scratch, Dsp.MidiToHz(key.Item1), groove.Steps(note.Length) * 0.92f, note.Velocity);
+                    // Played an octave above the written line, so small speakers that drop the low end still carry it.
+                    var used = Instruments.Bass(scratch, Dsp.MidiToHz(key.Item1 + 12), groove.Steps(note.Length) * 0.92f, note.Velocity);
                     samples = scratch.AsSpan(0, used).ToArray();
                     rendered.Add(key, samples);
                 }

@@ -62,6 +62,28 @@ internal struct Biquad
         Set(alpha, 0f, -alpha, 1f + alpha, -2f * cos, 1f - alpha);
     }
 
+    public static Biquad HighShelf(float hz, float q, float gainDb)
+    {
+        var f = new Biquad();
+        f.SetHighShelf(hz, q, gainDb);
+        return f;
+    }
+
+    /// <summary>Lifts (or cuts) everything above <paramref name="hz"/> by <paramref name="gainDb"/>.</summary>
+    public void SetHighShelf(float hz, float q, float gainDb)
+    {
+        Prepare(hz, q, out var cos, out var alpha);
+        var a = MathF.Pow(10f, gainDb / 40f);
+        var root = 2f * MathF.Sqrt(a) * alpha;
+        Set(
+            a * ((a + 1f) + ((a - 1f) * cos) + root),
+            -2f * a * ((a - 1f) + ((a + 1f) * cos)),
+            a * ((a + 1f) + ((a - 1f) * cos) - root),
+            (a + 1f) - ((a - 1f) * cos) + root,
+            2f * ((a - 1f) - ((a + 1f) * cos)),
+            (a + 1f) - ((a - 1f) * cos) - root);
+    }
+
     public void SetPeak(float hz, float q, float gainDb)
     {
         Prepare(hz, q, out var cos, out var alpha);

@@ -3,16 +3,27 @@ using Zq.Engine.Audio;
 
 namespace Sweepshot.Content.Sound.Synth;
 
-/// <summary>The last stage of every sound: DC removal, edge fades for one-shots, and a common peak level.</summary>
+/// <summary>
+/// The last stage of every sound: DC removal, edge fades for one-shots, and a common loudness with
+/// headroom under full scale. Every effect leaves here equally loud (the sets' volumes then place them
+/// by role); the music a few units quieter, so it sits under the effects.
+/// </summary>
 internal static class Mastering
 {
-    public const float EffectPeakDb = -3f;
+    /// <summary>Loudness of every effect clip (ear-weighted, gated; decibels of full-scale power).</summary>
+    public const float EffectLoudness = -16f;
 
-    public const float MusicPeakDb = -8f;
+    public const float MusicLoudness = -18.5f;
 
-    /// <summary>Finishes a one-shot: no DC, silent first and last samples, peak at <paramref name="peakDb"/>.</summary>
+    /// <summary>No clip's true peak passes this, so resampling and pitch changes never clip.</summary>
+    public const float TruePeakCeilingDb = -1.5f;
+
+    private const float LookAheadSeconds = 0.0015f;
+    private const float ReleaseSeconds = 0.03f;
+
+    /// <summary>Finishes a one-shot: no DC, silent first and last samples, levelled to the effect loudness.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip OneShot(string name, float[] samples, float peakDb = EffectPeakDb, float fadeInMs = 1f, float fadeOutMs = 20f)
+    public static AudioClip OneShot(string name, float[] samples, float fadeInMs = 1f, float fadeOutMs = 20f)
     {
         var highPass = new OnePole(18f);
         for (var i = 0; i < samples.Length; i++)
@@ -38,13 +49,13 @@ internal static class Mastering
                 samples[i] -= offset * Window(i, samples.Length, fadeIn, fadeOut);
             }
         }
-        Normalize(samples, peakDb);
+        Level(samples, EffectLoudness, limitPeaks: true);
         return new AudioClip(name, samples, 1, Dsp.SampleRate);
     }
 
-    /// <summary>Finishes a loop: periodic high-pass and mean removal keep the seam intact; peak at <paramref name="peakDb"/>.</summary>
+    /// <summary>Finishes a loop: periodic high-pass and mean removal keep the seam intact; levelled to <paramref name="loudness"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip Loop(string name, float[] samples, float peakDb)
+    public static AudioClip Loop(string name, float[] samples, float loudness)
     {
         var highPass = new OnePole(18f);
         var warm = Math.Min(samples.Length, Dsp.Samples(1f));
@@ -63,23 +74,81 @@ internal static class Mastering
         {
             samples[i] -= mean;
         }
-        Normalize(samples, peakDb);
+        // A loop is only ever scaled as a whole, so its seam stays exact.
+        Level(samples, loudness, limitPeaks: false);
         return new AudioClip(name, samples, 1, Dsp.SampleRate);
     }
 
+    /// <summary>
+    /// Scales to <paramref name="loudness"/>; peaks that would pass the ceiling are first held down by a
+    /// short look-ahead limiter (one-shots) and whatever still passes is scaled under it.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Normalize(float[] samples, float peakDb)
+    private static void Level(float[] samples, float loudness, bool limitPeaks)
     {
-        var peak = 0f;
-        for (var i = 0; i < samples.Length; i++)
+        var ceiling = Dsp.DbToGain(TruePeakCeilingDb);
+        for (var pass = 0; pass < 3; pass++)
         {
-            peak = MathF.Max(peak, MathF.Abs(samples[i]));
+            var measured = Loudness.Gated(samples);
+            if (measured <= -98f)
+            {
+                return;
+            }
+            Scale(samples, Dsp.DbToGain(loudness - measured));
+            if (!limitPeaks || Loudness.TruePeak(samples) <= ceiling)
+            {
+                break;
+            }
+            LimitPeaks(samples, ceiling);
         }
-        if (peak <= 1e-9f)
+        var peak = Loudness.TruePeak(samples);
+        if (peak > ceiling)
         {
-            return;
+            Scale(samples, ceiling / peak * 0.995f);
         }
-        var gain = Dsp.DbToGain(peakDb) / peak;
+    }
+
+    /// <summary>A gain curve that dips just before and during each peak over the ceiling and recovers over a short release.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void LimitPeaks(float[] samples, float ceiling)
+    {
+        var length = samples.Length;
+        var need = new float[length];
+        for (var i = 0; i < length; i++)
+        {
+            var level = MathF.Max(MathF.Abs(samples[i]), Loudness.BetweenPeak(samples, i));
+            need[i] = level > ceiling ? ceiling / level : 1f;
+        }
+        // Each sample takes the lowest gain needed near it, so the dip opens before the peak arrives.
+        var reach = Dsp.Samples(LookAheadSeconds);
+        var gain = new float[length];
+        for (var i = 0; i < length; i++)
+        {
+            var g = 1f;
+            for (var j = Math.Max(0, i - reach); j <= Math.Min(length - 1, i + reach); j++)
+            {
+                g = MathF.Min(g, need[j]);
+            }
+            gain[i] = g;
+        }
+        // Recover smoothly forwards and backwards; the curve never rises above what was needed.
+        var recover = 1f - MathF.Exp(-1f / (ReleaseSeconds * Dsp.SampleRate));
+        for (var i = 1; i < length; i++)
+        {
+            gain[i] = MathF.Min(gain[i], gain[i - 1] + ((1f - gain[i - 1]) * recover));
+        }
+        for (var i = length - 2; i >= 0; i--)
+        {
+            gain[i] = MathF.Min(gain[i], gain[i + 1] + ((1f - gain[i + 1]) * recover * 4f));
+        }
+        for (var i = 0; i < length; i++)
+        {
+            samples[i] *= gain[i];
+        }
+    }
+
+    private static void Scale(float[] samples, float gain)
+    {
         for (var i = 0; i < samples.Length; i++)
         {
             samples[i] *= gain;

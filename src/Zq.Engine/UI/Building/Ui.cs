@@ -9,14 +9,18 @@ namespace Zq.Engine.UI.Building;
 /// set anchors, sizes, looks and children, so a menu template reads as its layout:
 /// <code>
 /// Ui.Canvas("MainMenu", 10).Children(
-///     Ui.Panel("Frame", UiColors.Panel).Place(UiAnchor.Center, 0, 0).Size(600, 400).Children(
-///         Ui.Text("Title", "ステージ 12").FontSize(56).Bold(),
-///         Ui.Button("Start", "START", OnStart).Place(UiAnchor.Bottom, 0, 40).Size(320, 100)));
+///     Ui.Panel("Frame").Place(UiAnchor.Center, 0, 0).Size(600, 400).Column(Ui.Theme.Spacing).Children(
+///         Ui.Text("Title", "ステージ 12", TextRole.Title),
+///         Ui.Button("Start", "START", ButtonStyle.Positive, OnStart).Preferred(height: 110)));
 /// </code>
 /// Nodes start centred on their parent at 100 × 100 units; texts start stretched over their parent.
+/// The overloads without colours dress the node from <see cref="Theme"/> and call its hooks.
 /// </summary>
 public static class Ui
 {
+    /// <summary>The look of themed nodes, read as each is built.</summary>
+    public static UiTheme Theme { get; set; } = UiTheme.Default;
+
     /// <summary>A screen canvas with the 750 × 1334 scaler and a touch receiver.</summary>
     public static UiNode Canvas(string name, int sortOrder = 0, float matchWidthOrHeight = 0f)
     {
@@ -50,6 +54,48 @@ public static class Ui
         {
             node.Shadow(new Color(0.05f, 0.07f, 0.16f, 0.22f), cornerRadius);
         }
+        return node;
+    }
+
+    /// <summary>A panel in the theme's panel colour, corners and shadow.</summary>
+    public static UiNode Panel(string name)
+    {
+        var theme = Theme;
+        var node = Panel(name, theme.Panel, theme.PanelRadius, shadow: false).Shadow(theme.Shadow, theme.PanelRadius);
+        theme.PanelHook?.Invoke(node);
+        return node;
+    }
+
+    /// <summary>A text in the theme's font, size and colour for <paramref name="role"/> (titles bold).</summary>
+    public static UiNode Text(string name, string value, TextRole role)
+    {
+        var theme = Theme;
+        var node = Text(name, value, theme.FontSizeFor(role), theme.FontFor(role)).Color(theme.TextColorFor(role)).Bold(role == TextRole.Title);
+        theme.TextHook?.Invoke(node);
+        return node;
+    }
+
+    /// <summary>A button dressed as the theme's <paramref name="style"/>, with a centred label when one is given; the theme's button hook runs last.</summary>
+    public static UiNode Button(string name, string? label, ButtonStyle style, Action? onClick = null)
+    {
+        var theme = Theme;
+        var look = theme.LookOf(style);
+        var radius = style == ButtonStyle.Neutral ? theme.SmallRadius : theme.ButtonRadius;
+        var node = Button(name, null, onClick, look.Fill, look.Label, radius);
+        node.Rect.SizeDelta = new Vector2(MathF.Max(theme.MinTouchSize, look.Height * 3f), MathF.Max(theme.MinTouchSize, look.Height));
+        if (look.Outline is { } outline)
+        {
+            node.Children(Image("Outline").Sprite(UiSprites.RoundedFrame(radius, 4), ImageType.Sliced).Color(outline).Stretch().RaycastTarget(false));
+        }
+        else
+        {
+            node.Shadow(theme.Shadow, radius, 10, 6f);
+        }
+        if (label != null)
+        {
+            node.Children(Text("Label", label, theme.FontSizeFor(TextRole.Button), theme.FontFor(TextRole.Button)).Color(look.Label).Bold());
+        }
+        theme.ButtonHook?.Invoke(node);
         return node;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zq.Engine.Core;
 using Zq.Engine.UI.Fonts;
+using Zq.Engine.UI.Layout;
 
 namespace Zq.Engine.UI.Building;
 
@@ -120,6 +121,70 @@ public sealed class UiNode
     public UiNode SafeArea()
     {
         GameObject.AddComponent<SafeArea>();
+        return this;
+    }
+
+    // --- Layout groups ------------------------------------------------------------------------
+
+    /// <summary>Lays the children out left to right, <paramref name="spacing"/> apart; with <paramref name="expand"/> they share the width.</summary>
+    public UiNode Row(float spacing = 0f, UiPadding padding = default, bool expand = false, bool controlHeight = true)
+    {
+        var row = GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = spacing;
+        row.Padding = padding;
+        row.ExpandChildren = expand;
+        row.ControlChildHeight = controlHeight;
+        return this;
+    }
+
+    /// <summary>Lays the children out top to bottom, <paramref name="spacing"/> apart; with <paramref name="expand"/> they share the height.</summary>
+    public UiNode Column(float spacing = 0f, UiPadding padding = default, bool expand = false, bool controlWidth = true)
+    {
+        var column = GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.Padding = padding;
+        column.ExpandChildren = expand;
+        column.ControlChildWidth = controlWidth;
+        column.ChildAlignment = new Vector2(0.5f, 1f);
+        return this;
+    }
+
+    /// <summary>Lays the children out in cells, row by row from the upper left (<paramref name="columns"/> 0: as many as fit).</summary>
+    public UiNode Grid(Vector2 cellSize, Vector2 spacing = default, int columns = 0, bool fitCellsToWidth = false, UiPadding padding = default)
+    {
+        var grid = GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cellSize;
+        grid.Spacing = spacing;
+        grid.ColumnCount = columns;
+        grid.FitCellsToWidth = fitCellsToWidth;
+        grid.Padding = padding;
+        grid.ChildAlignment = new Vector2(0.5f, 1f);
+        return this;
+    }
+
+    /// <summary>Sizes the node to its content (its layout group or text) on the chosen axes.</summary>
+    public UiNode FitContent(bool horizontal = false, bool vertical = true)
+    {
+        var fitter = GameObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = horizontal ? FitMode.PreferredSize : FitMode.Unconstrained;
+        fitter.VerticalFit = vertical ? FitMode.PreferredSize : FitMode.Unconstrained;
+        return this;
+    }
+
+    /// <summary>The size this node asks of the layout group it sits in (negative: leave that axis alone).</summary>
+    public UiNode Preferred(float width = -1f, float height = -1f)
+    {
+        var element = GameObject.GetComponent<LayoutElement>() ?? GameObject.AddComponent<LayoutElement>();
+        element.PreferredWidth = width;
+        element.PreferredHeight = height;
+        return this;
+    }
+
+    /// <summary>Keeps the node out of its parent's layout group: it stays where its anchors put it.</summary>
+    public UiNode IgnoreLayout()
+    {
+        var element = GameObject.GetComponent<LayoutElement>() ?? GameObject.AddComponent<LayoutElement>();
+        element.IgnoreLayout = true;
         return this;
     }
 
@@ -250,6 +315,14 @@ public sealed class UiNode
     public UiNode Active(bool active)
     {
         GameObject.SetActive(active);
+        return this;
+    }
+
+    /// <summary>Runs a builder step (a game's own extension, say) on this node and carries on the chain.</summary>
+    public UiNode Apply(Action<UiNode> step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        step(this);
         return this;
     }
 

@@ -3,9 +3,15 @@ using Zq.Engine.Rendering;
 
 namespace Zq.Engine.UI.Drawing;
 
-/// <summary>A run of quads that share a texture and a clip rectangle.</summary>
+/// <summary>A run of quads that share a texture and a clip rectangle, or one viewport's 3D picture.</summary>
 public struct UiDrawCommand
 {
+    /// <summary>When set, the command has no quads: the renderer draws this viewport's camera inside <see cref="Area"/>.</summary>
+    public UiViewport? Viewport;
+
+    /// <summary>A viewport's whole rectangle on the screen, in screen pixels from the bottom-left; its picture fills it, cut to <see cref="Clip"/> when clipped.</summary>
+    public Rect Area;
+
     /// <summary>None: plain colour (draw with a white texture).</summary>
     public Texture2D? Texture;
 

@@ -62,6 +62,16 @@ public sealed class UiDrawList
         _commands[CommandCount - 1].VertexCount += 4;
     }
 
+    /// <summary>Appends a viewport's picture over <paramref name="area"/> (screen pixels) at this point of the drawing order.</summary>
+    internal void AddViewport(UiViewport viewport, Rect area, bool clipped, Rect clip)
+    {
+        if (CommandCount == _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+        _commands[CommandCount++] = new UiDrawCommand { Viewport = viewport, Area = area, Clipped = clipped, Clip = clip, FirstVertex = VertexCount };
+    }
+
     /// <summary>Appends a whole element: its quads moved by <paramref name="matrix"/>, alpha times <paramref name="alpha"/>, glyphs snapped to whole target pixels.</summary>
     internal void AddMesh(QuadMesh mesh, Matrix3x2 matrix, float alpha, bool clipped, Rect clip, float pixelScale)
     {
@@ -110,5 +120,5 @@ public sealed class UiDrawList
     }
 
     private static bool Continues(ref UiDrawCommand command, Texture2D? texture, bool clipped, Rect clip) =>
-        command.Texture == texture && command.Clipped == clipped && (!clipped || command.Clip == clip);
+        command.Viewport == null && command.Texture == texture && command.Clipped == clipped && (!clipped || command.Clip == clip);
 }

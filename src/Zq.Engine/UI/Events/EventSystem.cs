@@ -34,7 +34,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The event system of the current world, or none while no UI exists.</summary>
-    public static EventSystem? Current => World.HasCurrent ? UiSystem.Get(World.Current)?.Events : null;
+    public static EventSystem? Current => World.HasCurrent ? World.Current.GetSystem<UiSystem>()?.Events : null;
 
     /// <summary>Screen pixels a finger must move from its press point before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;

@@ -28,13 +28,13 @@ public sealed class TextLayout
     public ReadOnlySpan<TextLine> Lines => _lines.AsSpan(0, LineCount);
 
     /// <summary>Measures and places <paramref name="text"/>; <paramref name="wrapWidth"/> &lt;= 0 or infinity means no wrapping.</summary>
-    public void Build(string? text, Font font, float size, float lineSpacing, float wrapWidth)
+    public void Build(ReadOnlySpan<char> text, Font font, float size, float lineSpacing, float wrapWidth)
     {
         GlyphCount = 0;
         LineCount = 0;
         Width = 0f;
         Height = 0f;
-        if (string.IsNullOrEmpty(text) || size <= 0f)
+        if (text.IsEmpty || size <= 0f)
         {
             return;
         }
@@ -82,7 +82,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Reads the code point at <paramref name="index"/>, stepping over a surrogate pair.</summary>
-    public static int CodePointAt(string text, ref int index)
+    public static int CodePointAt(ReadOnlySpan<char> text, ref int index)
     {
         var c = text[index];
         if (char.IsHighSurrogate(c) && index + 1 < text.Length && char.IsLowSurrogate(text[index + 1]))
@@ -127,7 +127,7 @@ public sealed class TextLayout
         return IsCjk(before) || IsCjk(after);
     }
 
-    private void Decode(string text, Font font, float size)
+    private void Decode(ReadOnlySpan<char> text, Font font, float size)
     {
         var previous = default(FontGlyph);
         var hasPrevious = false;

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Sweepshot.Desktop.Tests;
+
+/// <summary>Every end of the process that the game can see saves the session first.</summary>
+public sealed class ProcessEndTests
+{
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void ATerminationSignalSavesAndExitsCleanly(string signal)
+    {
+        var data = GameProcess.TempDirectory();
+        var save = Path.Combine(data, "data.sav");
+        using var game = GameProcess.Start([], data, "--headless", "--frames", "2000000000");
+        var before = ReadWhenWritten(game, save);
+        GameProcess.Signal(game, signal);
+        var (exit, output, error) = GameProcess.Finish(game);
+        Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
+        Assert.Contains("Quitting: SIG" + signal, output + error);
+        // Every write draws a new IV, so a save on the way out always changes the file.
+        Assert.NotEqual(before, File.ReadAllBytes(save));
+        Assert.Equal(File.ReadAllBytes(save), File.ReadAllBytes(Path.Combine(data, "data_bac.sav")));
+    }
+
+    [Fact]
+    public void AWindowDestroyedFromOutsideSavesAndExits()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "run the window tests under a display (./test.sh uses xvfb-run)");
+        var data = GameProcess.TempDirectory();
+        var save = Path.Combine(data, "data.sav");
+        using var game = GameProcess.Start([], data, "--window", "270x480");
+        var before = ReadWhenWritten(game, save);
+        var window = Tool("xdotool", "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        Assert.NotEqual(string.Empty, window);
+        Tool("xdotool", "windowclose", window);
+        var (exit, output, error) = GameProcess.Finish(game);
+        Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
+        Assert.Contains("Quitting: display lost", output + error);
+        Assert.NotEqual(before, File.ReadAllBytes(save));
+    }
+
+    private static byte[] ReadWhenWritten(Process game, string save)
+    {
+        Assert.True(GameProcess.WaitForFile(game, save), "the game wrote no save at boot");
+        // The backup is copied right after the save; let the boot's write finish first.
+        Thread.Sleep(500);
+        return File.ReadAllBytes(save);
+    }
+
+    private static string Tool(string name, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(name) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        Process? process;
+        try
+        {
+            process = Process.Start(start);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            process = null;
+        }
+        Assert.True(process != null, $"{name} is needed for this test (./test.sh installs it)");
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEnd();
+            Assert.True(process.WaitForExit(30_000), $"{name} did not finish");
+            return output;
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Zq.Engine.UI;
+using Zq.Engine.UI.Building;
+
+namespace Zq.Engine.Tests.UI;
+
+public sealed class NumericTextTests
+{
+    [Theory]
+    [InlineData(0L, "", "", "", "0")]
+    [InlineData(99999L, "", "", "", "99999")]
+    [InlineData(1234567L, "N0", "", "", "1,234,567")]
+    [InlineData(-42L, "", "x", " pts", "x-42 pts")]
+    [InlineData(7L, "D3", "Lv.", "", "Lv.007")]
+    public void A_whole_number_shows_as_formatted_between_its_prefix_and_suffix(long value, string format, string prefix, string suffix, string expected)
+    {
+        var scene = new UiTestScene();
+        Ui.Canvas("Canvas").Children(Ui.Text("Count", "old", 40f, FontTests.GameFont).Get(out Text text));
+        scene.Step();
+
+        text.SetNumber(value, format, prefix, suffix);
+
+        Assert.Equal(expected, text.Chars.ToString());
+        Assert.Equal(expected, text.Value);
+    }
+
+    [Fact]
+    public void A_fractional_number_uses_the_invariant_culture_and_a_string_set_afterwards_replaces_it()
+    {
+        var scene = new UiTestScene();
+        Ui.Canvas("Canvas").Children(Ui.Text("Time", "", 40f, FontTests.GameFont).Get(out Text text));
+        scene.Step();
+
+        text.SetNumber(12.345, "F1", suffix: "s");
+        Assert.Equal("12.3s", text.Value);
+        text.Value = "12.3s";
+        Assert.Equal("12.3s", text.Chars.ToString());
+        text.Value = "done";
+        Assert.Equal("done", text.Chars.ToString());
+        text.SetText("abc".AsSpan());
+        Assert.Equal("abc", text.Value);
+    }
+
+    [Fact]
+    public void A_new_number_is_drawn_with_as_many_glyphs_as_it_has_digits()
+    {
+        var scene = new UiTestScene();
+        Ui.Canvas("Canvas").Children(Ui.Text("Count", "", 40f, FontTests.GameFont).Size(600, 100).Get(out Text text));
+        text.SetNumber(7);
+        scene.Step();
+        Assert.Equal(1, scene.Ui.ScreenBatches[0].DrawList.QuadCount);
+
+        text.SetNumber(12345);
+        scene.Step();
+        Assert.Equal(5, scene.Ui.ScreenBatches[0].DrawList.QuadCount);
+    }
+
+    [Fact]
+    public void A_counter_counting_every_frame_from_0_to_99999_allocates_nothing()
+    {
+        var scene = new UiTestScene(450, 800);
+        Ui.Canvas("Canvas").Children(
+            Ui.Text("Coins", "", 48f, FontTests.GameFont).Get(out Text coins),
+            Ui.Text("Score", "", 48f, FontTests.GameFont).Get(out Text score));
+        // Every digit has been drawn once, so the glyph atlas is warm.
+        coins.SetNumber(1234567890L);
+        score.SetNumber(9876543210L, "N0", "x");
+        scene.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i <= 99999; i++)
+        {
+            coins.SetNumber(i);
+            score.SetNumber(i * 10L, "N0", "x");
+            scene.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("99999", coins.Chars.ToString());
+        Assert.Equal("x999,990", score.Chars.ToString());
+        // "99999" and "x999,990" are both on screen.
+        Assert.Equal(5 + 8, scene.Ui.ScreenBatches[0].DrawList.QuadCount);
+    }
+}
