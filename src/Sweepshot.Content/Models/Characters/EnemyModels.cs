@@ -85,10 +85,17 @@ public static class EnemyModels
         return figure.Root;
     }
 
+    /// <summary>The joints of a figure that clips turn; everything else rides on one of them.</summary>
+    public static readonly string[] Joints =
+    [
+        FigureJoints.Hips, FigureJoints.Spine, FigureJoints.Head, FigureJoints.ArmLeft, FigureJoints.ArmRight, FigureJoints.LegLeft, FigureJoints.LegRight,
+    ];
+
     private static T Dress<T>(Figure _figure, float _width)
         where T : EnemyBase, new()
     {
         var root = _figure.Root;
+        RigidParts.Combine(root, Joints);
         root.Layer = GameLayer.Enemy;
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(_width, _figure.Height, _width * 0.7f);

@@ -16,6 +16,12 @@ public static class PetModels
 {
     private static readonly Dictionary<(AnimalShape, float), AnimatorController> s_controllers = new();
 
+    private static readonly string[] s_joints =
+    [
+        AnimalJoints.Body, AnimalJoints.Head, AnimalJoints.LegFrontLeft, AnimalJoints.LegFrontRight, AnimalJoints.LegBackLeft,
+        AnimalJoints.LegBackRight, AnimalJoints.Tail, AnimalJoints.WingLeft, AnimalJoints.WingRight,
+    ];
+
     private static readonly AnimalLook[] s_looks =
     [
         new() { Coat = Rgb(0xC98B4F), Patch = Rgb(0xF4E3CC), Accent = Rgb(0xD0282E), Ears = AnimalEars.Floppy, Size = 0.6f },
@@ -38,6 +44,7 @@ public static class PetModels
     {
         var look = s_looks[(int)_type];
         var animal = FigureBuilder.BuildAnimal(Name((int)_type), look);
+        RigidParts.Combine(animal.Root, s_joints);
         animal.Root.AddComponent<Animator>().Controller = ControllerFor(look.Shape, look.Size, animal.Body.LocalPosition.Y);
         animal.Root.AddComponent<Pet>();
         return animal.Root;

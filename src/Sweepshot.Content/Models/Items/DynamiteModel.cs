@@ -39,6 +39,7 @@ public static class DynamiteModel
         Props.Part(barrel, "Plate Mark", PrimitiveMeshes.Cube, dark, new Vector3(0f, 0.62f, 0.425f), new Vector3(0.05f, 0.14f, 0.01f));
         Props.Part(barrel, "Plate Dot", PrimitiveMeshes.Cube, dark, new Vector3(0f, 0.5f, 0.425f), new Vector3(0.05f, 0.04f, 0.01f));
         Props.Part(barrel, "Fuse", s_drum.Value, dark, new Vector3(0.12f, 1.32f, 0f), new Vector3(0.04f, 0.11f, 0.04f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, -20f);
+        RigidParts.CombineWhole(barrel);
         var spark = new GameObject("Spark");
         spark.Transform.SetParent(barrel.Transform, false);
         spark.Transform.LocalPosition = new Vector3(0.17f, 1.44f, 0f);

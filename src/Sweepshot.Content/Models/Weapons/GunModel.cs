@@ -35,6 +35,7 @@ public static class GunModel
             BulletType.GUN_MACHINEGUN => MachineGun(body, _look),
             _ => Pistol(body, _look),
         };
+        RigidParts.CombineWhole(body);
         var muzzle = new GameObject(MuzzleName);
         muzzle.Transform.SetParent(root.Transform, false);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.045f, muzzleZ) * _look.Scale;
