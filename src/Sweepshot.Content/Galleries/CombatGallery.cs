@@ -2,7 +2,7 @@ using System.Numerics;
 using Sweepshot.Combat;
 using Sweepshot.Content.Models;
 using Sweepshot.Content.Models.Items;
-using Sweepshot.Content.Templates;
+using Sweepshot.Content.Scenes;
 using Sweepshot.Core;
 using Sweepshot.Rendering;
 using Sweepshot.Rewards;
@@ -39,33 +39,12 @@ public static class CombatGallery
         floor.AddComponent<BoxCollider>();
 
         var director = new GameObject("Director").AddComponent<CombatGalleryDirector>();
-        Managers();
+        CombatRig.Install(null);
         Effects(director);
         var barrel = Zq.Engine.Core.Templates.Instantiate(DynamiteModel.Template, null, false)!;
         barrel.Transform.Position = new Vector3(2.4f, 0f, 6.5f);
         director.barrel = barrel.GetComponent<Dynamite>();
         GalleryFigures.Place(director);
-    }
-
-    private static void Managers()
-    {
-        new GameObject("WeaponManager").AddComponent<WeaponManager>();
-        Factory<EffectManager>("EffectManager", CombatTemplates.EffectNames);
-        Factory<CoinManager>("CoinManager", CoinModel.Template);
-        Factory<ScoreManager>("ScoreManager", ScoreWordModel.Template);
-    }
-
-    private static void Factory<T>(string _name, params string[] _templates)
-        where T : TemplateFactory, new()
-    {
-        var go = new GameObject(_name);
-        go.SetActive(false);
-        var factory = go.AddComponent<T>();
-        foreach (var template in _templates)
-        {
-            factory.m_templateDataList.Add(new TemplateFactory.Data { template = template, awakeInstanceNum = 2 });
-        }
-        go.SetActive(true);
     }
 
     private static void Effects(CombatGalleryDirector _director)

@@ -36,6 +36,8 @@ public static class MainScene
         light.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         light.AddComponent<DirectionalLight>();
 
+        CombatRig.Install(null);
+
         var ground = Props.Solid("Ground", PrimitiveMeshes.CreatePlane(60f, 6), Grass, Vector3.Zero, Vector3.One);
         ground.Layer = GameLayer.Terrain;
         BuildYard();
