@@ -8,23 +8,27 @@ using Zq.Engine.Platform;
 
 namespace Sweepshot.Content.Galleries;
 
-/// <summary>The characters of the combat gallery: both guards and the boss facing the camera, and the nine pets in a row.</summary>
+/// <summary>The characters of the combat gallery: both guards and the boss facing the guns, and the nine pets in a row.</summary>
 internal static class GalleryFigures
 {
-    public static void Place(CombatGalleryDirector _director)
+    /// <summary>The weapon and item tables the guards' guns and the boss's briefcase come from.</summary>
+    public static void InstallTables()
     {
         var tables = new GameObject("GameData");
         TableLoader.Install(tables, Path.Combine(ResourcePaths.Root, "tables"));
         tables.GetComponent<GDWeapon>()!.m_weaponTemplates = CombatTemplates.WeaponNames();
         tables.AddComponent<GDInventory>().m_decoTemplates = CombatTemplates.DecorationNames();
+    }
 
-        _director.guards.Add(Stand(EnemyModels.Guard1, new Vector3(1.7f, 0f, 3.2f)));
-        _director.guards.Add(Stand(EnemyModels.Guard2, new Vector3(-1.7f, 0f, 3.2f)));
-        _director.guards.Add(Stand(EnemyModels.BossName, new Vector3(0f, 0f, 4.2f)));
+    public static void Place(CombatGalleryDirector _director)
+    {
+        _director.guards.Add(Stand(EnemyModels.Guard1, new Vector3(1.6f, 0f, 5.5f)));
+        _director.guards.Add(Stand(EnemyModels.Guard2, new Vector3(-1f, 0f, 6.5f)));
+        _director.guards.Add(Stand(EnemyModels.BossName, new Vector3(0.8f, 0f, 9f)));
         for (var i = 0; i < (int)PetType.MAX; i++)
         {
             var pet = Zq.Engine.Core.Templates.Instantiate(PetModels.Name(i), null, false)!;
-            pet.Transform.Position = new Vector3(3f - i * 0.75f, 0f, 0.6f);
+            pet.Transform.Position = new Vector3(2.8f - i * 0.7f, 0f, 1.6f + (i % 2) * 0.4f);
             pet.Transform.EulerAngles = new Vector3(0f, 180f + (i % 2 == 0 ? 30f : -30f), 0f);
             if (i % 3 == 1)
             {

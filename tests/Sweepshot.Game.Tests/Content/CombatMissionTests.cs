@@ -144,4 +144,31 @@ public sealed class CombatMissionTests : GameStateTest
         Assert.InRange(guard.width, 0.5f, 1.2f);
         Assert.True(boss.height > guard.height);
     }
+
+    [Fact]
+    public void TheGameGuardsHeadIconShowsTheQuestionThenTheWarningThenTheDeadMark()
+    {
+        var guard = Templates.Instantiate(EnemyModels.Guard1, null, false)!.GetComponent<Enemy>()!;
+        guard.m_orgRemainShootCount = 2;
+        guard.Refresh(AreaType.BATTLE, AreaManager.areaIndex);
+        Host.StepFrame();
+        var icon = guard.m_spriteDead!;
+        var animator = icon.GameObject.GetComponent<Zq.Engine.Animation.Animator>()!;
+        string Shown()
+        {
+            Host.Run(30);
+            return new[] { "hidden", "hatena", "notice", "dead" }.First(animator.GetCurrentStateInfo(0).IsName);
+        }
+        Assert.Equal("hidden", Shown());
+        guard.OnPlayerShootEnd(false);
+        Assert.Equal("hatena", Shown());
+        Assert.Equal(1f, icon.Find("Hatena")!.LocalScale.X, 2);
+        guard.OnPlayerShootEnd(false);
+        Assert.Equal("notice", Shown());
+        guard.OnDamage(5f, false);
+        Host.Run(60);
+        Assert.Equal("dead", Shown());
+        guard.Refresh(AreaType.BATTLE, AreaManager.areaIndex);
+        Assert.Equal("hidden", Shown());
+    }
 }

@@ -54,7 +54,7 @@ public static class EnemyAnimation
         layer.AddAnyStateTransition(damage).If("OnDamage").WithDuration(0.03f);
         layer.AddAnyStateTransition(dead).If("OnDead").WithDuration(0.05f);
         layer.AddAnyStateTransition(deadCritical).If("OnDeadCritical").WithDuration(0.03f);
-        layer.AddAnyStateTransition(idle).If("OnIdle").WithDuration(0.15f);
+        layer.AddAnyStateTransition(idle).If("OnIdle").WithDuration(0.15f).AllowSelf();
         return controller;
     }
 

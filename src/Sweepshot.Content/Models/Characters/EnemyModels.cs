@@ -123,9 +123,10 @@ public static class EnemyModels
         gauge.Transform.SetParent(_boss.Transform, false);
         gauge.Transform.LocalPosition = new Vector3(0f, _height, 0f);
         gauge.Transform.LocalScale = new Vector3(1.3f, 0.16f, 0.04f);
-        Flat(gauge, "Gauge Back", ColorUtility.ToRGB(0x1B1F2A), new Vector3(0f, 0f, 0.5f), new Vector3(1.08f, 1.5f, 1f));
-        Flat(gauge, "Gauge Base", ColorUtility.ToRGB(0x5A2226), new Vector3(0f, 0f, 0f), Vector3.One);
-        var fill = Flat(gauge, "Gauge Fill", ColorUtility.ToRGB(0xFF3B30), new Vector3(0f, 0f, -0.5f), Vector3.One);
+        // The base and fill stand proud of the frame on both faces, so the gauge reads from either side.
+        Flat(gauge, "Gauge Frame", ColorUtility.ToRGB(0x1B1F2A), Vector3.Zero, new Vector3(1.08f, 1.5f, 1f));
+        Flat(gauge, "Gauge Base", ColorUtility.ToRGB(0x5A2226), Vector3.Zero, new Vector3(1f, 0.98f, 1.4f));
+        var fill = Flat(gauge, "Gauge Fill", ColorUtility.ToRGB(0xFF3B30), Vector3.Zero, new Vector3(1f, 1f, 1.8f));
         _boss.m_canvasLifeGauge = gauge;
         _boss.m_imgLifeGaugeTop = fill.Transform;
     }

@@ -53,7 +53,7 @@ public static class HeadIcon
         var layer = controller.AddLayer();
         var hidden = layer.AddState("hidden", Show("hidden", null));
         layer.DefaultState = hidden;
-        layer.AddAnyStateTransition(hidden).If("OnIdle");
+        layer.AddAnyStateTransition(hidden).If("OnIdle").AllowSelf();
         layer.AddAnyStateTransition(layer.AddState("hatena", Show("hatena", "Hatena"))).If("OnHatena").AllowSelf();
         layer.AddAnyStateTransition(layer.AddState("notice", Show("notice", "Notice", true))).If("OnNotice").AllowSelf();
         layer.AddAnyStateTransition(layer.AddState("dead", Show("dead", "Dead Mark"))).If("OnDead").AllowSelf();

@@ -20,13 +20,13 @@ public static class CombatEffects
     private static readonly Color s_hotRed = ColorUtility.ToRGB(0xFF4A1C);
     private static readonly Color s_smoke = ColorUtility.ToRGB(0x9A9A9A).WithAlpha(0.5f);
 
-    public static GameObject MuzzleHandgun() => Muzzle("vfx_muzzle_handgun", 0.35f, 6, 0.06f);
+    public static GameObject MuzzleHandgun() => Muzzle("vfx_muzzle_handgun", 0.6f, 8, 0.08f);
 
-    public static GameObject MuzzleRifle() => Muzzle("vfx_muzzle_rifle", 0.5f, 10, 0.07f);
+    public static GameObject MuzzleRifle() => Muzzle("vfx_muzzle_rifle", 0.8f, 12, 0.09f);
 
     public static GameObject MuzzleShotgun()
     {
-        var root = Muzzle("vfx_muzzle_shotgun", 0.7f, 18, 0.08f);
+        var root = Muzzle("vfx_muzzle_shotgun", 1.1f, 22, 0.1f);
         var cone = root.Transform.Find("Sparks")!.GameObject.GetComponent<ParticleEmitter>()!;
         cone.ConeAngle = 22f;
         EffectKit.Smoke(EffectKit.Child(root, "Smoke", Vector3.Zero), 6, 0.35f, 0.7f, s_smoke);
@@ -45,7 +45,7 @@ public static class CombatEffects
         flicker.MaxParticles = 24;
         flicker.StartSpeed = 0.4f;
         flicker.StartLifetime = 0.05f;
-        flicker.StartSize = new FloatRange(0.3f, 0.5f);
+        flicker.StartSize = new FloatRange(0.45f, 0.75f);
         flicker.StartRotation = new FloatRange(0f, 90f);
         flicker.StartColor = s_fireYellow;
         flicker.StartColorAlternate = s_fireWhite;
@@ -63,9 +63,10 @@ public static class CombatEffects
     public static GameObject Hit()
     {
         var root = EffectKit.Root("vfx_hit_001");
-        EffectKit.Flash(root, s_fireWhite, 0.55f, 0.09f);
-        EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), 14, 55f, new FloatRange(2.5f, 5.5f), s_fireYellow, s_fireOrange, 0.09f);
-        EffectKit.Smoke(EffectKit.Child(root, "Puff", Vector3.Zero), 3, 0.3f, 0.4f, s_smoke);
+        EffectKit.Flash(root, s_fireWhite, 1f, 0.14f);
+        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), 18, 60f, new FloatRange(3f, 6.5f), s_fireYellow, s_fireOrange, 0.16f);
+        sparks.StartLifetime = new FloatRange(0.2f, 0.45f);
+        EffectKit.Smoke(EffectKit.Child(root, "Puff", Vector3.Zero), 4, 0.45f, 0.5f, s_smoke);
         return root;
     }
 
@@ -131,19 +132,19 @@ public static class CombatEffects
     private static GameObject Critical(string _name, int _sparks, bool _full)
     {
         var root = EffectKit.Root(_name);
-        EffectKit.Flash(root, s_fireYellow, 1.3f, 0.16f).StartColorAlternate = s_fireWhite;
-        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), _sparks, 75f, new FloatRange(3.5f, 8f), s_fireYellow, s_hotRed, 0.13f);
-        sparks.StartLifetime = new FloatRange(0.25f, 0.55f);
+        EffectKit.Flash(root, s_fireYellow, 2.2f, 0.22f).StartColorAlternate = s_fireWhite;
+        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), _sparks, 80f, new FloatRange(4f, 9f), s_fireYellow, s_hotRed, 0.22f);
+        sparks.StartLifetime = new FloatRange(0.3f, 0.65f);
         if (!_full)
         {
             return root;
         }
         var ring = EffectKit.Burst(EffectKit.Child(root, "Ring", Vector3.Zero), 1);
         ring.StartSpeed = 0f;
-        ring.StartLifetime = 0.22f;
-        ring.StartSize = 0.4f;
+        ring.StartLifetime = 0.3f;
+        ring.StartSize = 0.6f;
         ring.StartColor = s_fireWhite;
-        ring.SizeOverLifetime = FloatCurve.Line(0.5f, 4f);
+        ring.SizeOverLifetime = FloatCurve.Line(0.5f, 5f);
         ring.ColorOverLifetime = ColorGradient.Fade(Color.White, Color.White.WithAlpha(0f));
         ring.Material = EffectKit.Glow(_name + " Ring", EffectTextures.Ring);
         var embers = EffectKit.Sparks(EffectKit.Child(root, "Embers", new Vector3(-90f, 0f, 0f)), 10, 35f, new FloatRange(1.5f, 3f), s_fireOrange, s_hotRed, 0.08f);

@@ -20,12 +20,12 @@ public static class BulletModel
         sphere.IsTrigger = true;
         var body = new GameObject("Body");
         body.Transform.SetParent(root.Transform, false);
-        var tracer = Props.Part(body, "Tracer", PrimitiveMeshes.Capsule, ColorUtility.ToRGB(0xFFE27A), Vector3.Zero, new Vector3(0.07f, 0.13f, 0.07f));
+        var tracer = Props.Part(body, "Tracer", PrimitiveMeshes.Capsule, ColorUtility.ToRGB(0xFFE27A), Vector3.Zero, new Vector3(0.1f, 0.2f, 0.1f));
         tracer.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         tracer.GetComponent<MeshRenderer>()!.Material = new Material(Material.UnlitShader, "Tracer") { Color = ColorUtility.ToRGB(0xFFE9A0) };
         var trail = root.AddComponent<TrailRenderer>();
-        trail.Time = 0.12f;
-        trail.StartWidth = 0.07f;
+        trail.Time = 0.16f;
+        trail.StartWidth = 0.13f;
         trail.EndWidth = 0f;
         trail.MinVertexDistance = 0.08f;
         trail.StartColor = ColorUtility.ToRGB(0xFFD66B).WithAlpha(0.9f);
