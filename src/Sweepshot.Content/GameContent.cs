@@ -1,4 +1,3 @@
-using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Templates;
@@ -16,9 +15,5 @@ public static class GameContent
         SoundBank.Preload();
         TemplateTables.RegisterAll();
         SceneTable.RegisterAll();
-        CameraGallery.Register();
-        MeshGallery.Register();
-        EngineGallery.Register();
-        MenuGallery.Register();
     }
 }

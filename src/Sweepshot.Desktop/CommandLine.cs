@@ -7,7 +7,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--scene NAME] [--menu NAME] [--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+        "[--window WxH] [--stats] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--export-sounds DIR] [--export-save FILE] " +
+        "[--import-save FILE] [--help]";
 
     public const string Help = Usage + """
 
@@ -22,8 +23,11 @@ public static class CommandLine
                               ~/.local/share/sweepshot; SWEEPSHOT_DATA_DIR also sets it)
           --window WxH        window size in pixels (default 450x800)
           --stats             print frame cost and managed allocation figures at exit
-          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, engine-gallery, ...)
+          --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, engine-gallery,
+                              stage-preview, ...)
           --menu NAME         open one menu alone for a screenshot (starts the menu-gallery scene)
+          --stage NAME        the environment stage-preview shows (StageContainer001, StagePark001, StageCamp001)
+          --colors N          the colour set stage-preview shows, from 0
           --export-sounds DIR write every sound of the game as a WAV file and exit
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
@@ -82,6 +86,17 @@ public static class CommandLine
                         options = options with { Seed = seed };
                         break;
                     }
+                case "--colors":
+                    {
+                        var value = Next();
+                        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var colors))
+                        {
+                            error = "--colors needs a whole number from 0.";
+                            return false;
+                        }
+                        options = options with { Colors = colors };
+                        break;
+                    }
                 case "--window":
                     {
                         var value = Next();
@@ -96,6 +111,7 @@ public static class CommandLine
                 case "--screenshot":
                 case "--data-dir":
                 case "--scene":
+                case "--stage":
                 case "--menu":
                 case "--export-sounds":
                 case "--export-save":
@@ -112,6 +128,7 @@ public static class CommandLine
                             "--screenshot" => options with { ScreenshotPath = value },
                             "--data-dir" => options with { DataDirectory = value },
                             "--scene" => options with { Scene = value },
+                            "--stage" => options with { Stage = value },
                             "--menu" => options with { Menu = value },
                             "--export-sounds" => options with { ExportSoundsDirectory = value },
                             "--export-save" => options with { ExportSaveFile = value },

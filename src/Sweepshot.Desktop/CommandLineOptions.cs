@@ -26,6 +26,10 @@ public sealed record CommandLineOptions
     /// <summary>The menu the menu gallery opens (and that gallery is then the start scene).</summary>
     public string? Menu { get; init; }
 
+    public string? Stage { get; init; }
+
+    public int? Colors { get; init; }
+
     public string? ExportSoundsDirectory { get; init; }
 
     public string? ExportSaveFile { get; init; }

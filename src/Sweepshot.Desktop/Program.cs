@@ -2,6 +2,7 @@ using Sweepshot.Content;
 using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Icons;
 using Sweepshot.Content.Sound;
+using Sweepshot.Content.Stages;
 using Sweepshot.Save;
 using Sweepshot.Desktop;
 using Zq.Engine.Core;
@@ -84,7 +85,7 @@ static int RunHeadless(CommandLineOptions options)
 {
     var host = new HeadlessHost();
     host.Core.ListenForProcessEnd();
-    if (!StartGame(options.Scene, options.Menu))
+    if (!StartGame(options))
     {
         return 2;
     }
@@ -116,7 +117,7 @@ static int RunDesktop(CommandLineOptions options)
         return 1;
     }
     host.Core.ListenForProcessEnd();
-    if (!StartGame(options.Scene, options.Menu))
+    if (!StartGame(options))
     {
         return 2;
     }
@@ -125,14 +126,21 @@ static int RunDesktop(CommandLineOptions options)
     return exitCode;
 }
 
-static bool StartGame(string? scene, string? menu)
+static bool StartGame(CommandLineOptions options)
 {
     GameContent.RegisterAll();
-    if (menu != null)
+    if (options.Menu != null)
     {
-        MenuGallery.Requested = menu;
+        MenuGallery.Requested = options.Menu;
     }
-    var name = scene ?? (menu != null ? MenuGallery.SceneName : GameContent.StartScene);
+    if (options.Stage != null && !StageTemplates.IsStage(options.Stage))
+    {
+        Console.Error.WriteLine($"Unknown stage \"{options.Stage}\"; the stages are {string.Join(", ", StageTemplates.Names)}.");
+        return false;
+    }
+    StagePreviewScene.StageName = options.Stage ?? StagePreviewScene.StageName;
+    StagePreviewScene.ColorIndex = options.Colors ?? 0;
+    var name = options.Scene ?? (options.Menu != null ? MenuGallery.SceneName : options.Stage != null ? StagePreviewScene.Name : GameContent.StartScene);
     if (!SceneManager.IsRegistered(name))
     {
         Console.Error.WriteLine($"Unknown scene \"{name}\".");

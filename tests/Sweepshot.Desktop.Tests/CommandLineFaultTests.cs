@@ -54,23 +54,23 @@ public sealed class CommandLineFaultTests
     [InlineData("link")]
     [InlineData("fifo")]
     [InlineData("device")]
-    public void AnExportNeverReplacesALinkOrASpecialFile(string _kind)
+    public void AnExportNeverReplacesALinkOrASpecialFile(string kind)
     {
         var data = GameProcess.TempDirectory();
         Assert.Equal(0, GameProcess.Run(data, "--headless", "--frames", "5").ExitCode);
         var aside = Path.Combine(data, "aside.json");
         File.WriteAllText(aside, "kept");
-        var target = _kind switch
+        var target = kind switch
         {
             "link" => Path.Combine(data, "link.json"),
             "fifo" => Path.Combine(data, "pipe"),
             _ => "/dev/null",
         };
-        if (_kind == "link")
+        if (kind == "link")
         {
             File.CreateSymbolicLink(target, aside);
         }
-        else if (_kind == "fifo")
+        else if (kind == "fifo")
         {
             using var mkfifo = Process.Start("mkfifo", [target]);
             mkfifo.WaitForExit();

@@ -59,7 +59,7 @@ public sealed class EngineGalleryWindowTests : IClassFixture<EngineGalleryShot>
             $"{what}: expected about {expected}, found {actual}");
 
     [Fact]
-    public void The_fader_and_a_later_panel_cover_the_viewport_while_the_model_shows_through_the_rest()
+    public void TheFaderAndALaterPanelCoverTheViewportWhileTheModelShowsThroughTheRest()
     {
         var centre = EngineGallery.ViewportCentre;
         var half = EngineGallery.ViewportSize / 2f;
@@ -91,7 +91,7 @@ public sealed class EngineGalleryWindowTests : IClassFixture<EngineGalleryShot>
     }
 
     [Fact]
-    public void A_baked_icon_looks_like_a_fresh_camera_render_of_the_same_model()
+    public void ABakedIconLooksLikeAFreshCameraRenderOfTheSameModel()
     {
         // The last two plates of the icon row: the baked agent, then a camera's live picture of it.
         var left = -(EngineGallery.IconCount * EngineGallery.IconSize + (EngineGallery.IconCount - 1) * (EngineGallery.IconStep - EngineGallery.IconSize)) / 2f;

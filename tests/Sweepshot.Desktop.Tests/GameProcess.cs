@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sweepshot.Tests.Shared;
 
 namespace Sweepshot.Desktop.Tests;
 
@@ -136,10 +137,6 @@ internal static class GameProcess
     private static Dictionary<string, string?> Without(string[] variables) =>
         new(variables.Select(v => KeyValuePair.Create(v, (string?)null)));
 
-    public static string TempDirectory()
-    {
-        var path = Path.Combine(Path.GetTempPath(), "sweepshot-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
-        return path;
-    }
+    /// <summary>A new data folder for one run of the game; it goes away with the test process.</summary>
+    public static string TempDirectory() => TestDirectories.New("process");
 }

@@ -18,9 +18,8 @@ public static class CameraGallery
 
     public const string GradientShader = "Gallery/KeyGradient";
 
-    public static void Register() => SceneManager.RegisterScene(Name, Build);
 
-    private static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -78,9 +77,9 @@ public static class CameraGallery
         var director = new GameObject("Director");
         var shaker = director.AddComponent<CameraImpulseSource>();
         var cycle = director.AddComponent<CameraGalleryDirector>();
-        cycle.runner = runner.Transform;
-        cycle.closeShot = close;
-        cycle.shaker = shaker;
+        cycle.Runner = runner.Transform;
+        cycle.CloseShot = close;
+        cycle.Shaker = shaker;
     }
 
     /// <summary>Six colour keys, dusk at the top to haze at the horizon.</summary>

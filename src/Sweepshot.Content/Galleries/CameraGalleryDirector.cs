@@ -4,50 +4,50 @@ using Zq.Engine.Core;
 
 namespace Sweepshot.Content.Galleries;
 
-/// <summary>Runs the camera gallery's runner round its circle and switches the close shot on and off with a shake.</summary>
+/// <summary>Runs the camera gallery's Runner round its circle and Switches the close shot on and off with a shake.</summary>
 public sealed class CameraGalleryDirector : Component
 {
-    public const float SWITCH_TIME = 3f;
+    public const float SwitchTime = 3f;
 
-    private const float RADIUS = 4f;
-    private const float SPEED = 0.45f;
+    private const float Radius = 4f;
+    private const float Speed = 0.45f;
 
-    private float m_angle;
-    private float m_elapsed;
+    private float _angle;
+    private float _elapsed;
 
-    public Transform? runner { get; set; }
+    public Transform? Runner { get; set; }
 
-    public VirtualCamera? closeShot { get; set; }
+    public VirtualCamera? CloseShot { get; set; }
 
-    public CameraImpulseSource? shaker { get; set; }
+    public CameraImpulseSource? Shaker { get; set; }
 
     /// <summary>How often the close shot has been switched.</summary>
-    public int switches { get; private set; }
+    public int Switches { get; private set; }
 
     protected override void Update()
     {
         var dt = Time.DeltaTime;
-        m_angle += SPEED * dt;
-        if (runner != null)
+        _angle += Speed * dt;
+        if (Runner != null)
         {
-            var position = new Vector3(MathF.Cos(m_angle) * RADIUS, 0f, MathF.Sin(m_angle) * RADIUS);
-            runner.Position = position;
-            runner.Forward = new Vector3(-MathF.Sin(m_angle), 0f, MathF.Cos(m_angle));
+            var position = new Vector3(MathF.Cos(_angle) * Radius, 0f, MathF.Sin(_angle) * Radius);
+            Runner.Position = position;
+            Runner.Forward = new Vector3(-MathF.Sin(_angle), 0f, MathF.Cos(_angle));
         }
-        m_elapsed += dt;
-        if (m_elapsed < SWITCH_TIME || closeShot == null)
+        _elapsed += dt;
+        if (_elapsed < SwitchTime || CloseShot == null)
         {
             return;
         }
-        m_elapsed = 0f;
-        closeShot.Enabled = !closeShot.Enabled;
-        switches++;
-        if (shaker != null)
+        _elapsed = 0f;
+        CloseShot.Enabled = !CloseShot.Enabled;
+        Switches++;
+        if (Shaker != null)
         {
-            shaker.Amplitude = 0.35f;
-            shaker.SustainTime = 0.15f;
-            shaker.DecayTime = 0.45f;
-            shaker.GenerateImpulse();
+            Shaker.Amplitude = 0.35f;
+            Shaker.SustainTime = 0.15f;
+            Shaker.DecayTime = 0.45f;
+            Shaker.GenerateImpulse();
         }
     }
 }

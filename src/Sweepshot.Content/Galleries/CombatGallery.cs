@@ -23,9 +23,9 @@ public static class CombatGallery
 {
     public const string Name = "combat-gallery";
 
-    private static readonly WeaponType[] s_rack = [WeaponType.WEAPON_101, WeaponType.WEAPON_205, WeaponType.WEAPON_303, WeaponType.WEAPON_404, WeaponType.WEAPON_502];
+    private static readonly WeaponType[] RackTypes = [WeaponType.WEAPON_101, WeaponType.WEAPON_205, WeaponType.WEAPON_303, WeaponType.WEAPON_404, WeaponType.WEAPON_502];
 
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -50,23 +50,23 @@ public static class CombatGallery
         Rack(director);
         var barrel = Zq.Engine.Core.Templates.Instantiate(DynamiteModel.Template, null, false)!;
         barrel.Transform.Position = new Vector3(-2.6f, 0f, 8.2f);
-        director.barrel = barrel.GetComponent<Dynamite>();
+        director.Barrel = barrel.GetComponent<Dynamite>();
         GalleryFigures.Place(director);
     }
 
     /// <summary>One gun of each kind on a stand at the near end; the stand turns to aim.</summary>
-    private static void Rack(CombatGalleryDirector _director)
+    private static void Rack(CombatGalleryDirector director)
     {
         var stand = new GameObject("Shooter");
         stand.Transform.Position = new Vector3(0f, 1.2f, 0f);
         Props.Part(stand, "Post", PrimitiveMeshes.Cylinder, ColorUtility.ToRGB(0x3B3F48), new Vector3(0f, -0.6f, 0f), new Vector3(0.12f, 0.6f, 0.12f));
-        _director.shooter = stand.Transform;
-        foreach (var type in s_rack)
+        director.Shooter = stand.Transform;
+        foreach (var type in RackTypes)
         {
             var gun = GunModel.Build(type);
             gun.Transform.SetParent(stand.Transform, false);
             gun.Transform.LocalScale = new Vector3(1.4f);
-            _director.rack.Add((gun.GetComponent<Weapon>()!, (int)type));
+            director.Rack.Add((gun.GetComponent<Weapon>()!, (int)type));
         }
     }
 }

@@ -7,9 +7,9 @@ using Zq.Engine.Core;
 namespace Sweepshot.Content.Galleries;
 
 /// <summary>
-/// Keeps the combat gallery busy: every beat the next gun on the rack turns to a target and fires —
-/// at a guard's centre line (critical), off its centre (plain), at the boss, or at the barrel —
-/// while guards that went down stand up again and the others grow suspicious now and then.
+/// Keeps the combat gallery busy: every beat the next gun on the Rack turns to a target and fires —
+/// at a guard's centre line (critical), off its centre (plain), at the boss, or at the Barrel —
+/// while Guards that went down stand up again and the others grow suspicious now and then.
 /// </summary>
 public sealed class CombatGalleryDirector : Component
 {
@@ -18,41 +18,41 @@ public sealed class CombatGalleryDirector : Component
 
     private const int FirstShot = 30;
 
-    /// <summary>The guns on the rack with their table rows; they are set up at the first frame, once the tables are awake.</summary>
-    public readonly List<(Weapon Gun, int Row)> rack = new();
+    /// <summary>The _guns on the Rack with their table rows; they are set up at the first frame, once the tables are awake.</summary>
+    public readonly List<(Weapon Gun, int Row)> Rack = new();
 
-    private readonly List<Weapon> guns = new();
-    public readonly List<EnemyBase> guards = new();
-    public Dynamite? barrel;
-    public Transform? shooter;
+    private readonly List<Weapon> _guns = new();
+    public readonly List<EnemyBase> Guards = new();
+    public Dynamite? Barrel;
+    public Transform? Shooter;
 
-    private int m_frame;
-    private int m_beat;
+    private int _frame;
+    private int _beat;
 
     protected override void Update()
     {
-        if (m_frame++ == 0)
+        if (_frame++ == 0)
         {
-            for (var i = 0; i < rack.Count; i++)
+            for (var i = 0; i < Rack.Count; i++)
             {
-                rack[i].Gun.Setup(rack[i].Row);
-                guns.Add(rack[i].Gun);
+                Rack[i].Gun.Setup(Rack[i].Row);
+                _guns.Add(Rack[i].Gun);
             }
         }
-        if (m_frame < FirstShot || (m_frame - FirstShot) % Beat != 0)
+        if (_frame < FirstShot || (_frame - FirstShot) % Beat != 0)
         {
             return;
         }
-        if (m_beat++ == 0)
+        if (_beat++ == 0)
         {
             GameEvent.battleStartEvent.Invoke();
         }
         StandUp();
-        if (m_beat % 5 == 3)
+        if (_beat % 5 == 3)
         {
-            for (var i = 0; i < guards.Count; i++)
+            for (var i = 0; i < Guards.Count; i++)
             {
-                guards[i].OnPlayerShootEnd(false);
+                Guards[i].OnPlayerShootEnd(false);
             }
         }
         Fire();
@@ -60,46 +60,46 @@ public sealed class CombatGalleryDirector : Component
 
     private void StandUp()
     {
-        for (var i = 0; i < guards.Count; i++)
+        for (var i = 0; i < Guards.Count; i++)
         {
-            var guard = guards[i];
-            if (guard.IsDead() && guard.IsCurrentState(EnemyBase.STATE_DEAD_ID) && (m_beat + i) % 3 == 0)
+            var guard = Guards[i];
+            if (guard.IsDead() && guard.IsCurrentState(EnemyBase.STATE_DEAD_ID) && (_beat + i) % 3 == 0)
             {
                 guard.Refresh(Stage.AreaType.BATTLE, 0);
                 guard.BeginBattle();
             }
         }
-        if (barrel != null && !barrel.GameObject.ActiveSelf && m_beat % 4 == 0)
+        if (Barrel != null && !Barrel.GameObject.ActiveSelf && _beat % 4 == 0)
         {
-            barrel.Refresh(0);
+            Barrel.Refresh(0);
         }
     }
 
     private void Fire()
     {
-        if (shooter == null || guns.Count == 0)
+        if (Shooter == null || _guns.Count == 0)
         {
             return;
         }
-        var gun = guns[m_beat % guns.Count];
-        for (var i = 0; i < guns.Count; i++)
+        var gun = _guns[_beat % _guns.Count];
+        for (var i = 0; i < _guns.Count; i++)
         {
-            guns[i].GameObject.SetActive(guns[i] == gun);
+            _guns[i].GameObject.SetActive(_guns[i] == gun);
         }
         Vector3 target;
-        if (barrel != null && barrel.GameObject.ActiveSelf && m_beat % 4 == 2)
+        if (Barrel != null && Barrel.GameObject.ActiveSelf && _beat % 4 == 2)
         {
-            target = barrel.Transform.Position + new Vector3(0f, 0.6f, 0f);
+            target = Barrel.Transform.Position + new Vector3(0f, 0.6f, 0f);
         }
         else
         {
-            var guard = guards[m_beat % guards.Count];
-            var offset = m_beat % 2 == 0 ? 0f : guard.width * 0.35f;
+            var guard = Guards[_beat % Guards.Count];
+            var offset = _beat % 2 == 0 ? 0f : guard.width * 0.35f;
             target = guard.Transform.Position + guard.Transform.TransformDirection(new Vector3(offset, 0f, 0f)) + new Vector3(0f, 1.2f, 0f);
         }
         var muzzle = gun.GetMuzzlePos();
         var flat = new Vector3(target.X - muzzle.X, 0f, target.Z - muzzle.Z);
-        shooter.Rotation = Transform.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+        Shooter.Rotation = Transform.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
         gun.OnShoot(GameLayer.Player);
     }
 }

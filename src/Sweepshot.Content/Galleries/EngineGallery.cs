@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
-using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;
@@ -52,11 +51,10 @@ public static class EngineGallery
 
     public const int IconCount = 6;
 
-    public static void Register() => SceneManager.RegisterScene(SceneName, Build);
 
-    private static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
-        Font.Default ??= Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf") ?? "fonts/MTLmr3m.ttf");
+        DefaultFont.Ensure();
         var theme = Ui.Theme;
 
         var main = new GameObject("Main Camera").AddComponent<Camera>();

@@ -21,7 +21,7 @@ public static class FxGallery
     public const string Name = "fx-gallery";
 
 
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -65,8 +65,8 @@ public static class FxGallery
         puff.Radius = 0.45f;
 
         var dropper = box.AddComponent<GalleryDropper>();
-        dropper.dust = puff;
-        dropper.dropPosition = box.Transform.Position;
+        dropper.Dust = puff;
+        dropper.DropPosition = box.Transform.Position;
     }
 
     private static void BuildCoins()
@@ -86,7 +86,7 @@ public static class FxGallery
             coin.SetActive(false);
             coins[i] = body;
         }
-        thrower.AddComponent<GalleryCoinThrower>().coins = coins;
+        thrower.AddComponent<GalleryCoinThrower>().Coins = coins;
     }
 
     private static void BuildWalker()
@@ -125,31 +125,31 @@ public static class FxGallery
         var animator = root.AddComponent<Animator>();
         animator.Controller = WalkerController(figure.Hips.LocalPosition.Y);
         var walker = root.AddComponent<GalleryWalker>();
-        walker.footDust = dust;
-        walker.sight = sight;
-        walker.hand = hand.Transform;
+        walker.FootDust = dust;
+        walker.Sight = sight;
+        walker.Hand = hand.Transform;
     }
 
     /// <summary>idle (breathing) and walk (legs and arms swing, hips bob, a step event at each foot fall), switched by "OnMove".</summary>
-    private static AnimatorController WalkerController(float _hipHeight)
+    private static AnimatorController WalkerController(float hipHeight)
     {
         var controller = new AnimatorController("Gallery Walker");
         controller.AddParameter("OnMove", AnimatorParameterType.Bool);
         var layer = controller.AddLayer();
         var idle = new AnimationClip("loop_idle", 2f, loop: true)
-            .SetCurve(FigureJoints.Hips, AnimatedProperty.LocalPosition, new Vector3Curve().Key(0f, 0f, _hipHeight, 0f).Key(1f, 0f, _hipHeight + 0.02f, 0f).Key(2f, 0f, _hipHeight, 0f))
+            .SetCurve(FigureJoints.Hips, AnimatedProperty.LocalPosition, new Vector3Curve().Key(0f, 0f, hipHeight, 0f).Key(1f, 0f, hipHeight + 0.02f, 0f).Key(2f, 0f, hipHeight, 0f))
             .SetCurve(FigureJoints.ArmLeft, AnimatedProperty.LocalRotation, Vector3Curve.Constant(new Vector3(0f, 0f, -6f)))
             .SetCurve(FigureJoints.ArmRight, AnimatedProperty.LocalRotation, Vector3Curve.Constant(new Vector3(0f, 0f, 6f)));
         var walk = new AnimationClip("loop_walk", 0.8f, loop: true)
             .SetCurve(FigureJoints.Hips, AnimatedProperty.LocalPosition, new Vector3Curve()
-                .Key(0f, 0f, _hipHeight - 0.02f, 0f).Key(0.2f, 0f, _hipHeight + 0.04f, 0f).Key(0.4f, 0f, _hipHeight - 0.02f, 0f).Key(0.6f, 0f, _hipHeight + 0.04f, 0f).Key(0.8f, 0f, _hipHeight - 0.02f, 0f))
+                .Key(0f, 0f, hipHeight - 0.02f, 0f).Key(0.2f, 0f, hipHeight + 0.04f, 0f).Key(0.4f, 0f, hipHeight - 0.02f, 0f).Key(0.6f, 0f, hipHeight + 0.04f, 0f).Key(0.8f, 0f, hipHeight - 0.02f, 0f))
             .SetCurve(FigureJoints.LegLeft, AnimatedProperty.LocalRotation, Swing(0.8f, 32f))
             .SetCurve(FigureJoints.LegRight, AnimatedProperty.LocalRotation, Swing(0.8f, -32f))
             .SetCurve(FigureJoints.ArmLeft, AnimatedProperty.LocalRotation, Swing(0.8f, -28f))
             .SetCurve(FigureJoints.ArmRight, AnimatedProperty.LocalRotation, Swing(0.8f, 28f))
             .SetCurve(FigureJoints.Head, AnimatedProperty.LocalRotation, new Vector3Curve().Key(0f, 4f, -5f, 0f).Key(0.4f, 4f, 5f, 0f).Key(0.8f, 4f, -5f, 0f))
-            .AddEvent(0f, GalleryWalker.STEP_EVENT)
-            .AddEvent(0.5f, GalleryWalker.STEP_EVENT);
+            .AddEvent(0f, GalleryWalker.StepEvent)
+            .AddEvent(0.5f, GalleryWalker.StepEvent);
         var idleState = layer.AddState("loop_idle", idle);
         var walkState = layer.AddState("loop_walk", walk);
         idleState.AddTransition(walkState).If("OnMove").WithDuration(0.25f);
@@ -157,11 +157,11 @@ public static class FxGallery
         return controller;
     }
 
-    private static Vector3Curve Swing(float _length, float _degrees) =>
+    private static Vector3Curve Swing(float length, float degrees) =>
         new Vector3Curve()
-            .Key(0f, _degrees, 0f, 0f)
-            .Key(_length * 0.5f, -_degrees, 0f, 0f)
-            .Key(_length, _degrees, 0f, 0f);
+            .Key(0f, degrees, 0f, 0f)
+            .Key(length * 0.5f, -degrees, 0f, 0f)
+            .Key(length, degrees, 0f, 0f);
 
     private static void BuildComet()
     {
@@ -178,7 +178,7 @@ public static class FxGallery
         trail.StartColor = ColorUtility.Aqua;
         trail.EndColor = ColorUtility.DeepSkyBlue.WithAlpha(0f);
         trail.Material = new Material(Material.UnlitShader, "Comet Trail") { Additive = true, Transparent = true };
-        comet.AddComponent<GalleryComet>().center = new Vector3(0f, 3.2f, 5.6f);
+        comet.AddComponent<GalleryComet>().Center = new Vector3(0f, 3.2f, 5.6f);
     }
 
     private static void BuildBurst()
@@ -233,28 +233,28 @@ public static class FxGallery
         debris.Mesh = PrimitiveMeshes.Cube;
         debris.SimulationSpace = SimulationSpace.World;
 
-        root.AddComponent<GalleryReplay>().effect = effect;
+        root.AddComponent<GalleryReplay>().Effect = effect;
     }
 
-    private static void OneShot(ParticleEmitter _emitter, int _count)
+    private static void OneShot(ParticleEmitter emitter, int count)
     {
-        _emitter.PlayOnEnable = false;
-        _emitter.Looping = false;
-        _emitter.Duration = 0.1f;
-        _emitter.RateOverTime = 0f;
-        _emitter.Bursts.Add(new ParticleBurst(0f, _count));
-        _emitter.MaxParticles = _count;
+        emitter.PlayOnEnable = false;
+        emitter.Looping = false;
+        emitter.Duration = 0.1f;
+        emitter.RateOverTime = 0f;
+        emitter.Bursts.Add(new ParticleBurst(0f, count));
+        emitter.MaxParticles = count;
     }
 
-    private static ParticleEmitter Dust(GameObject _owner, float _size)
+    private static ParticleEmitter Dust(GameObject owner, float size)
     {
-        var dust = _owner.AddComponent<ParticleEmitter>();
+        var dust = owner.AddComponent<ParticleEmitter>();
         dust.PlayOnEnable = false;
         dust.MaxParticles = 60;
         dust.ConeAngle = 80f;
         dust.StartSpeed = new FloatRange(0.3f, 0.8f);
         dust.StartLifetime = new FloatRange(0.4f, 0.7f);
-        dust.StartSize = new FloatRange(_size * 0.7f, _size);
+        dust.StartSize = new FloatRange(size * 0.7f, size);
         dust.StartColor = ColorUtility.Tan.WithAlpha(0.7f);
         dust.Drag = 2f;
         dust.SizeOverLifetime = FloatCurve.Line(0.6f, 1.4f);
@@ -263,14 +263,14 @@ public static class FxGallery
         return dust;
     }
 
-    private static Texture2D? s_softDot;
+    private static Texture2D? _softDot;
 
     /// <summary>A white disc that fades out towards its rim.</summary>
     private static Texture2D SoftDot()
     {
-        if (s_softDot != null)
+        if (_softDot != null)
         {
-            return s_softDot;
+            return _softDot;
         }
         const int size = 32;
         var texture = new Texture2D(size, size, "Soft Dot");
@@ -285,7 +285,7 @@ public static class FxGallery
             }
         }
         texture.Apply();
-        s_softDot = texture;
+        _softDot = texture;
         return texture;
     }
 

@@ -20,11 +20,11 @@ internal static class GalleryFigures
         tables.AddComponent<GDInventory>().m_decoTemplates = CombatTemplates.DecorationNames();
     }
 
-    public static void Place(CombatGalleryDirector _director)
+    public static void Place(CombatGalleryDirector director)
     {
-        _director.guards.Add(Stand(EnemyModels.Guard1, new Vector3(1.6f, 0f, 5.5f)));
-        _director.guards.Add(Stand(EnemyModels.Guard2, new Vector3(-1f, 0f, 6.5f)));
-        _director.guards.Add(Stand(EnemyModels.BossName, new Vector3(0.8f, 0f, 9f)));
+        director.Guards.Add(Stand(EnemyModels.Guard1, new Vector3(1.6f, 0f, 5.5f)));
+        director.Guards.Add(Stand(EnemyModels.Guard2, new Vector3(-1f, 0f, 6.5f)));
+        director.Guards.Add(Stand(EnemyModels.BossName, new Vector3(0.8f, 0f, 9f)));
         for (var i = 0; i < (int)PetType.MAX; i++)
         {
             var pet = Zq.Engine.Core.Templates.Instantiate(PetModels.Name(i), null, false)!;
@@ -37,10 +37,10 @@ internal static class GalleryFigures
         }
     }
 
-    private static EnemyBase Stand(string _template, Vector3 _position)
+    private static EnemyBase Stand(string template, Vector3 position)
     {
-        var go = Zq.Engine.Core.Templates.Instantiate(_template, null, false)!;
-        go.Transform.Position = _position;
+        var go = Zq.Engine.Core.Templates.Instantiate(template, null, false)!;
+        go.Transform.Position = position;
         go.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         var enemy = go.GetComponent<EnemyBase>()!;
         enemy.m_orgRemainShootCount = 2;

@@ -3,34 +3,34 @@ using Zq.Engine.Effects;
 
 namespace Sweepshot.Content.Galleries;
 
-/// <summary>Plays its effect again a moment after every emitter of it has finished.</summary>
+/// <summary>Plays its Effect again a moment after every emitter of it has finished.</summary>
 public sealed class GalleryReplay : Component
 {
-    private const float PAUSE = 0.4f;
+    private const float Pause = 0.4f;
 
-    private float m_deadSince = -1f;
+    private float _deadSince = -1f;
 
-    public ParticleEffect? effect { get; set; }
+    public ParticleEffect? Effect { get; set; }
 
-    /// <summary>Times the effect has been started.</summary>
-    public int plays { get; private set; }
+    /// <summary>Times the Effect has been started.</summary>
+    public int Plays { get; private set; }
 
     protected override void Update()
     {
-        if (effect == null || effect.IsAlive())
+        if (Effect == null || Effect.IsAlive())
         {
-            m_deadSince = -1f;
+            _deadSince = -1f;
             return;
         }
-        if (m_deadSince < 0f)
+        if (_deadSince < 0f)
         {
-            m_deadSince = Time.SinceStart;
+            _deadSince = Time.SinceStart;
         }
-        if (Time.SinceStart - m_deadSince >= PAUSE)
+        if (Time.SinceStart - _deadSince >= Pause)
         {
-            effect.Play();
-            plays++;
-            m_deadSince = -1f;
+            Effect.Play();
+            Plays++;
+            _deadSince = -1f;
         }
     }
 }

@@ -7,75 +7,75 @@ namespace Sweepshot.Content.Galleries;
 
 /// <summary>
 /// Walks its figure round a circle, pausing now and then (the animator blends between idle and walk),
-/// kicks up dust on each step event and keeps an aiming line out of the right hand.
+/// kicks up dust on each step event and keeps an aiming line out of the right Hand.
 /// </summary>
 public sealed class GalleryWalker : Component, IAnimationEventReceiver
 {
-    public const string STEP_EVENT = "FootStep";
+    public const string StepEvent = "FootStep";
 
-    private const float RADIUS = 1.1f;
-    private const float SPEED = 1.1f;
-    private const float WALK_TIME = 5f;
-    private const float PAUSE_TIME = 1.2f;
-    private static readonly Vector3 CENTER = new(0.5f, 0f, 2.6f);
-    private static readonly int APID_ON_MOVE = Animator.StringToHash("OnMove");
+    private const float Radius = 1.1f;
+    private const float Speed = 1.1f;
+    private const float WalkTime = 5f;
+    private const float PauseTime = 1.2f;
+    private static readonly Vector3 Center = new(0.5f, 0f, 2.6f);
+    private static readonly int OnMoveHash = Animator.StringToHash("OnMove");
 
-    private Animator? m_animator;
-    private float m_angle;
-    private float m_phase;
+    private Animator? _animator;
+    private float _angle;
+    private float _phase;
 
-    public ParticleEmitter? footDust { get; set; }
+    public ParticleEmitter? FootDust { get; set; }
 
-    public LineRenderer? sight { get; set; }
+    public LineRenderer? Sight { get; set; }
 
-    public Transform? hand { get; set; }
+    public Transform? Hand { get; set; }
 
-    /// <summary>Foot steps heard so far.</summary>
-    public int steps { get; private set; }
+    /// <summary>Foot Steps heard so far.</summary>
+    public int Steps { get; private set; }
 
-    public void OnAnimationEvent(string _name)
+    public void OnAnimationEvent(string name)
     {
-        if (_name != STEP_EVENT)
+        if (name != StepEvent)
         {
             return;
         }
-        steps++;
-        footDust?.Emit(5);
+        Steps++;
+        FootDust?.Emit(5);
     }
 
     protected override void Start()
     {
-        m_animator = GetComponent<Animator>();
+        _animator = GetComponent<Animator>();
         Place();
     }
 
     protected override void Update()
     {
-        m_phase = (m_phase + Time.DeltaTime) % (WALK_TIME + PAUSE_TIME);
-        var walking = m_phase < WALK_TIME;
-        m_animator?.SetBool(APID_ON_MOVE, walking);
+        _phase = (_phase + Time.DeltaTime) % (WalkTime + PauseTime);
+        var walking = _phase < WalkTime;
+        _animator?.SetBool(OnMoveHash, walking);
         if (walking)
         {
-            m_angle += SPEED / RADIUS * Time.DeltaTime;
+            _angle += Speed / Radius * Time.DeltaTime;
         }
         Place();
     }
 
     protected override void LateUpdate()
     {
-        if (sight == null || hand == null)
+        if (Sight == null || Hand == null)
         {
             return;
         }
-        var start = hand.Position;
-        sight.SetPosition(0, start);
-        sight.SetPosition(1, start + Transform.Forward * 1.6f);
+        var start = Hand.Position;
+        Sight.SetPosition(0, start);
+        Sight.SetPosition(1, start + Transform.Forward * 1.6f);
     }
 
     private void Place()
     {
-        var (sin, cos) = MathF.SinCos(m_angle);
-        Transform.Position = CENTER + new Vector3(cos * RADIUS, 0f, sin * RADIUS);
+        var (sin, cos) = MathF.SinCos(_angle);
+        Transform.Position = Center + new Vector3(cos * Radius, 0f, sin * Radius);
         // Walking anticlockwise seen from above: the way ahead is the tangent.
         Transform.Forward = new Vector3(-sin, 0f, cos);
     }

@@ -1,10 +1,8 @@
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
-using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;
-using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Content.Galleries;
 
@@ -19,7 +17,7 @@ public static class MenuGallery
     /// <summary>The menu shown when none is asked for.</summary>
     public const string DemoMenu = "demo";
 
-    private static readonly Dictionary<string, Func<UiNode>> Menus = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<UiNode>> Menus = new(StringComparer.Ordinal) { [DemoMenu] = BuildDemo };
 
     /// <summary>The menu the next opening of the scene shows (the command line's <c>--menu</c>).</summary>
     public static string Requested { get; set; } = DemoMenu;
@@ -34,15 +32,9 @@ public static class MenuGallery
         Menus[name] = build;
     }
 
-    public static void Register()
+    public static void Build(Scene scene)
     {
-        Add(DemoMenu, BuildDemo);
-        SceneManager.RegisterScene(SceneName, Build);
-    }
-
-    private static void Build(Scene scene)
-    {
-        Font.Default ??= Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf") ?? "fonts/MTLmr3m.ttf");
+        DefaultFont.Ensure();
         var camera = new GameObject("Backdrop").AddComponent<Camera>();
         camera.ClearColor = Color.FromBytes(206, 228, 246);
         camera.ClearColorBottom = Color.FromBytes(146, 186, 226);

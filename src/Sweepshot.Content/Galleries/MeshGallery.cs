@@ -16,19 +16,18 @@ public static class MeshGallery
     public const string Name = "mesh-gallery";
 
     /// <summary>World units between the two figures: half the view's width.</summary>
-    public const float SPACING = 2.25f;
+    public const float Spacing = 2.25f;
 
     /// <summary>Half the view's height in world units.</summary>
-    public const float VIEW_HALF_HEIGHT = 4f;
+    public const float ViewHalfHeight = 4f;
 
-    public static void Register() => SceneManager.RegisterScene(Name, Build);
 
-    private static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = VIEW_HALF_HEIGHT;
+        camera.OrthographicSize = ViewHalfHeight;
         camera.FarClip = 300f;
         camera.FogEnd = 0f;
         camera.ClearColor = ColorUtility.ToRGB(0x2B3A55);
@@ -39,18 +38,18 @@ public static class MeshGallery
         sun.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
 
         // The camera looks along +z, so the screen's left is world +x.
-        Figure("Parts", new Vector3(SPACING / 2f, 0f, 0f));
-        var combined = Figure("Combined", new Vector3(-SPACING / 2f, 0f, 0f));
+        Figure("Parts", new Vector3(Spacing / 2f, 0f, 0f));
+        var combined = Figure("Combined", new Vector3(-Spacing / 2f, 0f, 0f));
         StaticCombiner.Combine(combined);
     }
 
     /// <summary>A standing figure of a dozen flat-coloured parts, some turned and one mirrored.</summary>
-    private static GameObject Figure(string _name, Vector3 _position)
+    private static GameObject Figure(string name, Vector3 position)
     {
         var suit = ColorUtility.ToRGB(0x26334D);
         var skin = ColorUtility.ToRGB(0xF3CDAA);
-        var root = new GameObject(_name);
-        root.Transform.Position = _position;
+        var root = new GameObject(name);
+        root.Transform.Position = position;
         root.Transform.EulerAngles = new Vector3(-10f, 210f, 0f);
         Props.Part(root, "Torso", PrimitiveMeshes.Capsule, suit, new Vector3(0f, 0.4f, 0f), new Vector3(0.6f, 0.55f, 0.4f));
         Props.Part(root, "Belt", PrimitiveMeshes.Cylinder, ColorUtility.Chocolate, new Vector3(0f, 0.05f, 0f), new Vector3(0.62f, 0.08f, 0.42f));

@@ -12,60 +12,60 @@ namespace Sweepshot.Content.Galleries;
 /// </summary>
 public sealed class MonotoneCycle : Component
 {
-    public const string RATIO_VARIABLE = "SWEEPSHOT_GALLERY_MONO";
+    public const string RatioVariable = "SWEEPSHOT_GALLERY_MONO";
 
-    private const float HOLD_SEC = 1.5f;
-    private const float FADE_SEC = 1f;
+    private const float HoldSeconds = 1.5f;
+    private const float FadeSeconds = 1f;
 
-    private PostEffectLayer? m_layer;
-    private float m_fixedRatio = -1f;
+    private PostEffectLayer? _layer;
+    private float _fixedRatio = -1f;
 
     protected override void Start()
     {
-        m_layer = GetComponent<PostEffectLayer>();
-        var text = Environment.GetEnvironmentVariable(RATIO_VARIABLE);
+        _layer = GetComponent<PostEffectLayer>();
+        var text = Environment.GetEnvironmentVariable(RatioVariable);
         if (string.IsNullOrWhiteSpace(text))
         {
             return;
         }
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var ratio) && ratio >= 0f && ratio <= 1f)
         {
-            m_fixedRatio = ratio;
+            _fixedRatio = ratio;
         }
         else
         {
-            Log.Warning($"{RATIO_VARIABLE}=\"{text}\" is not a ratio from 0 to 1; cycling the monotone effect instead.");
+            Log.Warning($"{RatioVariable}=\"{text}\" is not a ratio from 0 to 1; cycling the monotone effect instead.");
         }
     }
 
     protected override void Update()
     {
-        if (m_layer == null)
+        if (_layer == null)
         {
             return;
         }
-        m_layer.monoEffect.ratio = m_fixedRatio >= 0f ? m_fixedRatio : CycleRatio(Time.SinceStart);
+        _layer.monoEffect.ratio = _fixedRatio >= 0f ? _fixedRatio : CycleRatio(Time.SinceStart);
     }
 
     /// <summary>0 for a hold, up to 1 over a fade, 1 for a hold, back down over a fade.</summary>
-    internal static float CycleRatio(float _seconds)
+    internal static float CycleRatio(float seconds)
     {
-        const float period = 2f * (HOLD_SEC + FADE_SEC);
-        var t = _seconds % period;
-        if (t < HOLD_SEC)
+        const float period = 2f * (HoldSeconds + FadeSeconds);
+        var t = seconds % period;
+        if (t < HoldSeconds)
         {
             return 0f;
         }
-        t -= HOLD_SEC;
-        if (t < FADE_SEC)
+        t -= HoldSeconds;
+        if (t < FadeSeconds)
         {
-            return t / FADE_SEC;
+            return t / FadeSeconds;
         }
-        t -= FADE_SEC;
-        if (t < HOLD_SEC)
+        t -= FadeSeconds;
+        if (t < HoldSeconds)
         {
             return 1f;
         }
-        return Math.Clamp(1f - (t - HOLD_SEC) / FADE_SEC, 0f, 1f);
+        return Math.Clamp(1f - (t - HoldSeconds) / FadeSeconds, 0f, 1f);
     }
 }

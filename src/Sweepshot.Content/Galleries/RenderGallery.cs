@@ -16,7 +16,7 @@ public static class RenderGallery
     public const string Name = "render-gallery";
 
 
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zq.Engine.Core;
-using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;

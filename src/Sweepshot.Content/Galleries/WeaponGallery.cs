@@ -16,7 +16,7 @@ public static class WeaponGallery
 {
     public const string Name = "weapon-gallery";
 
-    private static readonly (int First, int Count, int Columns, float Scale)[] s_bands =
+    private static readonly (int First, int Count, int Columns, float Scale)[] Bands =
     [
         (0, 12, 6, 1.7f),
         (12, 12, 4, 1.15f),
@@ -25,7 +25,7 @@ public static class WeaponGallery
         (40, 8, 4, 1.05f),
     ];
 
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -41,7 +41,7 @@ public static class WeaponGallery
 
         Props.Solid("Board", PrimitiveMeshes.Cube, ColorUtility.ToRGB(0xE9E4D8), new Vector3(0f, 3.7f, 0.35f), new Vector3(4.6f, 7.6f, 0.1f));
         var y = 7.1f;
-        foreach (var (first, count, columns, scale) in s_bands)
+        foreach (var (first, count, columns, scale) in Bands)
         {
             var width = 4.2f / columns;
             for (var i = 0; i < count; i++)

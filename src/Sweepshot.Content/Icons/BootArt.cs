@@ -19,29 +19,29 @@ public static class BootArt
     private static readonly Color Light = new(1f, 0.97f, 0.9f);
 
     /// <summary>The game's icon, square.</summary>
-    public static Texture2D CreateIcon(int _size = 256)
+    public static Texture2D CreateIcon(int size = 256)
     {
-        var canvas = new IconCanvas(_size, _size);
-        PaintIcon(canvas, new Vector2(_size / 2f), _size);
+        var canvas = new IconCanvas(size, size);
+        PaintIcon(canvas, new Vector2(size / 2f), size);
         return canvas.ToTexture("BootIcon");
     }
 
     /// <summary>The tablet picture, stretched over the whole screen: the icon on the cover's colour, in a 9:16 frame.</summary>
-    public static Texture2D CreateTabletPicture(int _width = 288, int _height = 512)
+    public static Texture2D CreateTabletPicture(int width = 288, int height = 512)
     {
-        var canvas = new IconCanvas(_width, _height);
+        var canvas = new IconCanvas(width, height);
         canvas.Paint(_ => -1f, CoverColor);
-        PaintIcon(canvas, new Vector2(_width / 2f, _height * 0.55f), _width * 0.6f);
+        PaintIcon(canvas, new Vector2(width / 2f, height * 0.55f), width * 0.6f);
         return canvas.ToTexture("BootTabletPicture");
     }
 
     /// <summary>Three quarters of a ring, fading towards its tail; the indicator turns it.</summary>
-    public static Texture2D CreateLoadingArc(int _size = 128)
+    public static Texture2D CreateLoadingArc(int size = 128)
     {
-        var canvas = new IconCanvas(_size, _size);
-        var c = new Vector2(_size / 2f);
-        var radius = _size * 0.38f;
-        var half = _size * 0.06f;
+        var canvas = new IconCanvas(size, size);
+        var c = new Vector2(size / 2f);
+        var radius = size * 0.38f;
+        var half = size * 0.06f;
         canvas.Paint(
             p =>
             {
@@ -54,31 +54,31 @@ public static class BootArt
         return canvas.ToTexture("BootLoadingArc");
     }
 
-    private static void PaintIcon(IconCanvas _canvas, Vector2 _c, float _size)
+    private static void PaintIcon(IconCanvas canvas, Vector2 c, float size)
     {
-        var s = _size / 256f;
-        _canvas.Paint(
-            p => IconCanvas.RoundedBox(p, _c, new Vector2(112f * s), 46f * s),
-            p => Color.Lerp(BadgeBottom, BadgeTop, Math.Clamp((p.Y - (_c.Y - 112f * s)) / (224f * s), 0f, 1f)));
+        var s = size / 256f;
+        canvas.Paint(
+            p => IconCanvas.RoundedBox(p, c, new Vector2(112f * s), 46f * s),
+            p => Color.Lerp(BadgeBottom, BadgeTop, Math.Clamp((p.Y - (c.Y - 112f * s)) / (224f * s), 0f, 1f)));
 
         // The aim fan: a soft wedge that sweeps either side of straight up.
-        _canvas.Paint(
+        canvas.Paint(
             p =>
             {
-                var bearing = IconCanvas.Bearing(p, _c - new Vector2(0f, 64f * s));
+                var bearing = IconCanvas.Bearing(p, c - new Vector2(0f, 64f * s));
                 var inFan = bearing is <= 32f or >= 328f;
-                return inFan ? Vector2.Distance(p, _c - new Vector2(0f, 64f * s)) - 150f * s : 1f;
+                return inFan ? Vector2.Distance(p, c - new Vector2(0f, 64f * s)) - 150f * s : 1f;
             },
             Light.WithAlpha(0.28f));
 
-        _canvas.Paint(p => IconCanvas.Ring(p, _c, 58f * s, 9f * s), Ink);
+        canvas.Paint(p => IconCanvas.Ring(p, c, 58f * s, 9f * s), Ink);
         var tick = 34f * s;
         var inner = 30f * s;
         var width = 7f * s;
-        _canvas.Paint(p => IconCanvas.Segment(p, _c + new Vector2(0f, inner), _c + new Vector2(0f, inner + tick), width), Ink);
-        _canvas.Paint(p => IconCanvas.Segment(p, _c - new Vector2(0f, inner), _c - new Vector2(0f, inner + tick), width), Ink);
-        _canvas.Paint(p => IconCanvas.Segment(p, _c + new Vector2(inner, 0f), _c + new Vector2(inner + tick, 0f), width), Ink);
-        _canvas.Paint(p => IconCanvas.Segment(p, _c - new Vector2(inner, 0f), _c - new Vector2(inner + tick, 0f), width), Ink);
-        _canvas.Paint(p => IconCanvas.Circle(p, _c, 10f * s), Light);
+        canvas.Paint(p => IconCanvas.Segment(p, c + new Vector2(0f, inner), c + new Vector2(0f, inner + tick), width), Ink);
+        canvas.Paint(p => IconCanvas.Segment(p, c - new Vector2(0f, inner), c - new Vector2(0f, inner + tick), width), Ink);
+        canvas.Paint(p => IconCanvas.Segment(p, c + new Vector2(inner, 0f), c + new Vector2(inner + tick, 0f), width), Ink);
+        canvas.Paint(p => IconCanvas.Segment(p, c - new Vector2(inner, 0f), c - new Vector2(inner + tick, 0f), width), Ink);
+        canvas.Paint(p => IconCanvas.Circle(p, c, 10f * s), Light);
     }
 }

@@ -10,35 +10,35 @@ namespace Sweepshot.Content.Icons;
 /// </summary>
 internal sealed class IconCanvas
 {
-    private readonly Color[] m_pixels;
+    private readonly Color[] _pixels;
 
-    public IconCanvas(int _width, int _height)
+    public IconCanvas(int width, int height)
     {
-        Width = _width;
-        Height = _height;
-        m_pixels = new Color[_width * _height];
+        Width = width;
+        Height = height;
+        _pixels = new Color[width * height];
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>Paints <paramref name="_color"/> wherever the distance is negative (inside), with a soft edge.</summary>
-    public void Paint(Func<Vector2, float> _distance, Func<Vector2, Color> _color)
+    /// <summary>Paints <paramref name="color"/> wherever the distance is negative (inside), with a soft edge.</summary>
+    public void Paint(Func<Vector2, float> distance, Func<Vector2, Color> color)
     {
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var coverage = Math.Clamp(0.5f - _distance(p), 0f, 1f);
+                var coverage = Math.Clamp(0.5f - distance(p), 0f, 1f);
                 if (coverage <= 0f)
                 {
                     continue;
                 }
-                var source = _color(p);
+                var source = color(p);
                 var alpha = source.A * coverage;
-                ref var target = ref m_pixels[y * Width + x];
+                ref var target = ref _pixels[y * Width + x];
                 var outAlpha = alpha + target.A * (1f - alpha);
                 if (outAlpha <= 0f)
                 {
@@ -53,14 +53,14 @@ internal sealed class IconCanvas
         }
     }
 
-    public void Paint(Func<Vector2, float> _distance, Color _color) => Paint(_distance, _ => _color);
+    public void Paint(Func<Vector2, float> distance, Color color) => Paint(distance, _ => color);
 
-    public Texture2D ToTexture(string _name)
+    public Texture2D ToTexture(string name)
     {
-        var texture = new Texture2D(Width, Height, _name);
-        for (var i = 0; i < m_pixels.Length; i++)
+        var texture = new Texture2D(Width, Height, name);
+        for (var i = 0; i < _pixels.Length; i++)
         {
-            var c = m_pixels[i];
+            var c = _pixels[i];
             texture.Pixels[i] = new Color32(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
         }
         texture.Apply();
@@ -68,34 +68,34 @@ internal sealed class IconCanvas
     }
 
     /// <summary>Distance to a circle's disc.</summary>
-    public static float Circle(Vector2 _p, Vector2 _center, float _radius) => Vector2.Distance(_p, _center) - _radius;
+    public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 
     /// <summary>Distance to a ring of the given radius and half-thickness.</summary>
-    public static float Ring(Vector2 _p, Vector2 _center, float _radius, float _halfWidth) =>
-        MathF.Abs(Vector2.Distance(_p, _center) - _radius) - _halfWidth;
+    public static float Ring(Vector2 p, Vector2 center, float radius, float halfWidth) =>
+        MathF.Abs(Vector2.Distance(p, center) - radius) - halfWidth;
 
-    /// <summary>Distance to a rounded rectangle centred on <paramref name="_center"/>.</summary>
-    public static float RoundedBox(Vector2 _p, Vector2 _center, Vector2 _halfSize, float _radius)
+    /// <summary>Distance to a rounded rectangle centred on <paramref name="center"/>.</summary>
+    public static float RoundedBox(Vector2 p, Vector2 center, Vector2 halfSize, float radius)
     {
-        var q = Vector2.Abs(_p - _center) - _halfSize + new Vector2(_radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - _radius;
+        var q = Vector2.Abs(p - center) - halfSize + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
     /// <summary>Distance to a line segment with round caps.</summary>
-    public static float Segment(Vector2 _p, Vector2 _a, Vector2 _b, float _halfWidth)
+    public static float Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
     {
-        var ab = _b - _a;
-        var t = Math.Clamp(Vector2.Dot(_p - _a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(_p, _a + ab * t) - _halfWidth;
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t) - halfWidth;
     }
 
     /// <summary>The angle of a point around a centre, in degrees, 0 pointing up and growing clockwise.</summary>
-    public static float Bearing(Vector2 _p, Vector2 _center)
+    public static float Bearing(Vector2 p, Vector2 center)
     {
-        var d = _p - _center;
+        var d = p - center;
         var degrees = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
         return degrees < 0f ? degrees + 360f : degrees;
     }
 
-    private static byte Byte(float _channel) => (byte)Math.Clamp(MathF.Round(_channel * 255f), 0f, 255f);
+    private static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

@@ -5,8 +5,8 @@ namespace Sweepshot.Content.Models;
 public enum FigureExtras
 {
     None = 0,
-    Tie = 1,
-    Belt = 2,
-    Backpack = 4,
-    ShoulderPads = 8,
+    Tie = 1 << 0,
+    Belt = 1 << 1,
+    Backpack = 1 << 2,
+    ShoulderPads = 1 << 3,
 }

@@ -10,11 +10,6 @@ namespace Sweepshot.Content.Models;
 /// </summary>
 public static class PropBuilder
 {
-    private static readonly Color Wood = new(0.72f, 0.52f, 0.3f);
-    private static readonly Color WoodDark = new(0.5f, 0.34f, 0.18f);
-    private static readonly Color Leaves = new(0.3f, 0.58f, 0.3f);
-    private static readonly Color Bark = new(0.45f, 0.32f, 0.2f);
-
     /// <summary>A wooden crate of edge <paramref name="size"/> with darker slats across two faces.</summary>
     public static GameObject Crate(string name, float size)
     {
@@ -56,4 +51,9 @@ public static class PropBuilder
         Props.Part(root, "Coping", PrimitiveMeshes.Cube, (color * 0.85f).WithAlpha(color.A), new Vector3(0f, height + 0.04f, 0f), new Vector3(length + 0.08f, 0.08f, 0.4f));
         return root;
     }
+
+    private static readonly Color Wood = new(0.72f, 0.52f, 0.3f);
+    private static readonly Color WoodDark = new(0.5f, 0.34f, 0.18f);
+    private static readonly Color Leaves = new(0.3f, 0.58f, 0.3f);
+    private static readonly Color Bark = new(0.45f, 0.32f, 0.2f);
 }

@@ -9,13 +9,13 @@ namespace Sweepshot.Content.Models;
 /// </summary>
 public static class RigidParts
 {
-    /// <summary>Combines every joint named in <paramref name="_joints"/> under <paramref name="_root"/>.</summary>
-    public static void Combine(GameObject _root, IReadOnlyCollection<string> _joints)
+    /// <summary>Combines every joint named in <paramref name="joints"/> under <paramref name="root"/>.</summary>
+    public static void Combine(GameObject root, IReadOnlyCollection<string> joints)
     {
-        bool Rigid(Transform _child) => !_joints.Contains(_child.GameObject.Name);
-        foreach (var name in _joints)
+        bool Rigid(Transform child) => !joints.Contains(child.GameObject.Name);
+        foreach (var name in joints)
         {
-            var joint = Find(_root.Transform, name);
+            var joint = Find(root.Transform, name);
             if (joint != null)
             {
                 StaticCombiner.Combine(joint.GameObject, Rigid);
@@ -24,18 +24,18 @@ public static class RigidParts
     }
 
     /// <summary>A model that never bends: all of it becomes one draw per kind of material.</summary>
-    public static void CombineWhole(GameObject _root) => StaticCombiner.Combine(_root);
+    public static void CombineWhole(GameObject root) => StaticCombiner.Combine(root);
 
-    private static Transform? Find(Transform _parent, string _name)
+    private static Transform? Find(Transform parent, string name)
     {
-        for (var i = 0; i < _parent.ChildCount; i++)
+        for (var i = 0; i < parent.ChildCount; i++)
         {
-            var child = _parent.GetChild(i);
-            if (child.GameObject.Name == _name)
+            var child = parent.GetChild(i);
+            if (child.GameObject.Name == name)
             {
                 return child;
             }
-            var found = Find(child, _name);
+            var found = Find(child, name);
             if (found != null)
             {
                 return found;

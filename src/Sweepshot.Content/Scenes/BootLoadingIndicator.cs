@@ -7,13 +7,13 @@ namespace Sweepshot.Content.Scenes;
 public sealed class BootLoadingIndicator : Component
 {
     /// <summary>Degrees per second.</summary>
-    public float m_speed = 300f;
+    public float Speed { get; set; } = 300f;
 
-    private float m_angle;
+    private float _angle;
 
     protected override void Update()
     {
-        m_angle = (m_angle + m_speed * Time.UnscaledDeltaTime) % 360f;
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, m_angle * (MathF.PI / 180f));
+        _angle = (_angle + Speed * Time.UnscaledDeltaTime) % 360f;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _angle * (MathF.PI / 180f));
     }
 }

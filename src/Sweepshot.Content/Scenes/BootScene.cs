@@ -16,7 +16,7 @@ public static class BootScene
     /// <summary>Above every menu canvas and the screen fader.</summary>
     public const int CoverSortOrder = 30000;
 
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var dummyCamera = new GameObject("DummyMainCamera");
         var camera = dummyCamera.AddComponent<Camera>();
@@ -42,5 +42,5 @@ public static class BootScene
         main.m_goLoadingIcon = loading;
     }
 
-    private static Sprite Sprite(Texture2D _texture) => new(_texture.Name, _texture);
+    private static Sprite Sprite(Texture2D texture) => new(texture.Name, texture);
 }

@@ -10,10 +10,10 @@ namespace Sweepshot.Content.Scenes;
 /// <summary>The managers combat needs in a scene: bullets' counting, pooled effects, score words and coins.</summary>
 public static class CombatRig
 {
-    public static void Install(Transform? _parent)
+    public static void Install(Transform? parent)
     {
         var rig = new GameObject("Combat");
-        rig.Transform.SetParent(_parent, false);
+        rig.Transform.SetParent(parent, false);
         var weapons = new GameObject("WeaponManager");
         weapons.Transform.SetParent(rig.Transform, false);
         weapons.AddComponent<WeaponManager>();
@@ -22,16 +22,16 @@ public static class CombatRig
         Factory<CoinManager>(rig, "CoinManager", 12, CoinModel.Template);
     }
 
-    private static void Factory<T>(GameObject _rig, string _name, int _preCreated, params string[] _templates)
+    private static void Factory<T>(GameObject rig, string name, int preCreated, params string[] templates)
         where T : TemplateFactory, new()
     {
-        var go = new GameObject(_name);
+        var go = new GameObject(name);
         go.SetActive(false);
-        go.Transform.SetParent(_rig.Transform, false);
+        go.Transform.SetParent(rig.Transform, false);
         var factory = go.AddComponent<T>();
-        foreach (var template in _templates)
+        foreach (var template in templates)
         {
-            factory.m_templateDataList.Add(new TemplateFactory.Data { template = template, awakeInstanceNum = _preCreated });
+            factory.m_templateDataList.Add(new TemplateFactory.Data { template = template, awakeInstanceNum = preCreated });
         }
         go.SetActive(true);
     }

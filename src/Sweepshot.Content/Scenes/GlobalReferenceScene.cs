@@ -21,7 +21,7 @@ public static class GlobalReferenceScene
     /// <summary>Above the menus and the screen fader, so the notice is never hidden once the game runs.</summary>
     public const int SaveToastSortOrder = 900;
 
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var services = new GameObject("GlobalServices");
         var input = new GameObject("InputManager");
@@ -51,30 +51,30 @@ public static class GlobalReferenceScene
     }
 
     /// <summary>A slim notice near the top, over every menu, that lets touches through.</summary>
-    private static void BuildSaveFailureToast(Transform _parent)
+    private static void BuildSaveFailureToast(Transform parent)
     {
         UiNode panel;
         LocalizeTextUI? text = null;
         var canvas = Ui.Canvas("SaveFailureCanvas", SaveToastSortOrder).Group(0f, false, false).Children(
             Ui.Panel("SaveFailurePanel", new Color(0.16f, 0.12f, 0.2f, 0.92f), 28).RaycastTarget(false)
                 .Place(UiAnchor.Top, 0f, -150f).Size(640f, 150f).Out(out panel).Children(
-                    Ui.Node("SaveFailureText").Stretch(28f, 14f, 28f, 14f).With<LocalizeTextUI>(_text =>
+                    Ui.Node("SaveFailureText").Stretch(28f, 14f, 28f, 14f).With<LocalizeTextUI>(label =>
                     {
-                        text = _text;
-                        _text.FontSize = 30f;
-                        _text.Alignment = TextAlignment.Center;
-                        _text.VerticalAlignment = TextVerticalAlignment.Middle;
-                        _text.LineSpacing = 1.2f;
-                        _text.Color = new Color(1f, 0.93f, 0.8f);
-                        _text.RaycastTarget = false;
-                        TextResources.SetGameFontNames(_text.m_fontNames);
+                        text = label;
+                        label.FontSize = 30f;
+                        label.Alignment = TextAlignment.Center;
+                        label.VerticalAlignment = TextVerticalAlignment.Middle;
+                        label.LineSpacing = 1.2f;
+                        label.Color = new Color(1f, 0.93f, 0.8f);
+                        label.RaycastTarget = false;
+                        TextResources.SetGameFontNames(label.m_fontNames);
                     })));
-        canvas.GameObject.Transform.SetParent(_parent, false);
-        canvas.With<SaveFailureToast>(_toast =>
+        canvas.GameObject.Transform.SetParent(parent, false);
+        canvas.With<SaveFailureToast>(toast =>
         {
-            _toast.m_panel = panel.GameObject;
-            _toast.m_group = canvas.GameObject.GetComponent<CanvasGroup>();
-            _toast.m_text = text;
+            toast.m_panel = panel.GameObject;
+            toast.m_group = canvas.GameObject.GetComponent<CanvasGroup>();
+            toast.m_text = text;
         });
     }
 }

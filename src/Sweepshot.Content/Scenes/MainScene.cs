@@ -12,13 +12,7 @@ namespace Sweepshot.Content.Scenes;
 /// <summary>The main game scene: for now a small yard under the game camera, the agent facing a guard, and a hint in the player's language.</summary>
 public static class MainScene
 {
-    private static readonly Color Grass = new(0.52f, 0.66f, 0.42f);
-    private static readonly Color Paving = new(0.82f, 0.74f, 0.58f);
-    private static readonly Color Brick = new(0.78f, 0.62f, 0.5f);
-    private static readonly Color BarrelRed = new(0.85f, 0.18f, 0.15f);
-    private static readonly Color BarrelBand = new(0.98f, 0.82f, 0.2f);
-
-    public static void Build(Scene _scene)
+    public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("MainCamera");
         cameraObject.Transform.Position = new Vector3(0f, 7f, -9f);
@@ -85,20 +79,26 @@ public static class MainScene
         Place(FigureBuilder.Build("Guard", guardLook).Root, new Vector3(0.5f, 0f, 9f), 180f);
     }
 
-    private static void Place(GameObject _prop, Vector3 _position, float _yaw)
+    private static void Place(GameObject prop, Vector3 position, float yaw)
     {
-        _prop.Transform.Position = _position;
-        _prop.Transform.EulerAngles = new Vector3(0f, _yaw, 0f);
+        prop.Transform.Position = position;
+        prop.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
     }
 
-    private static void ShowHint(LocalizeTextUI _text)
+    private static void ShowHint(LocalizeTextUI text)
     {
-        _text.m_label = "TL_TUTORIAL_001";
-        _text.FontSize = 34f;
-        _text.Alignment = TextAlignment.Center;
-        _text.VerticalAlignment = TextVerticalAlignment.Middle;
-        _text.LineSpacing = 1.25f;
-        _text.Color = new Color(0.11f, 0.15f, 0.29f);
-        TextResources.SetGameFontNames(_text.m_fontNames);
+        text.m_label = "TL_TUTORIAL_001";
+        text.FontSize = 34f;
+        text.Alignment = TextAlignment.Center;
+        text.VerticalAlignment = TextVerticalAlignment.Middle;
+        text.LineSpacing = 1.25f;
+        text.Color = new Color(0.11f, 0.15f, 0.29f);
+        TextResources.SetGameFontNames(text.m_fontNames);
     }
+
+    private static readonly Color Grass = new(0.52f, 0.66f, 0.42f);
+    private static readonly Color Paving = new(0.82f, 0.74f, 0.58f);
+    private static readonly Color Brick = new(0.78f, 0.62f, 0.5f);
+    private static readonly Color BarrelRed = new(0.85f, 0.18f, 0.15f);
+    private static readonly Color BarrelBand = new(0.98f, 0.82f, 0.2f);
 }

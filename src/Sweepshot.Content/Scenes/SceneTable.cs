@@ -17,6 +17,11 @@ public static class SceneTable
         new(FxGallery.Name, FxGallery.Build),
         new(CombatGallery.Name, CombatGallery.Build),
         new(WeaponGallery.Name, WeaponGallery.Build),
+        new(EngineGallery.SceneName, EngineGallery.Build),
+        new(MenuGallery.SceneName, MenuGallery.Build),
+        new(CameraGallery.Name, CameraGallery.Build),
+        new(MeshGallery.Name, MeshGallery.Build),
+        new(Stages.StagePreviewScene.Name, Stages.StagePreviewScene.Build),
     ];
 
     public static void RegisterAll()

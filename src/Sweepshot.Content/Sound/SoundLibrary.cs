@@ -13,7 +13,7 @@ namespace Sweepshot.Content.Sound;
 /// </summary>
 public static class SoundLibrary
 {
-    private static readonly SoundEntry[] s_entries =
+    private static readonly SoundEntry[] Entries =
     [
         new(SoundID.BGM_01_MAIN, SoundType.BGM, 1, 0.7f, 1f, 1f, true, One(MusicLoops.Main)),
         new(SoundID.BGM_02_SUB, SoundType.BGM, 1, 0.7f, 1f, 1f, true, One(MusicLoops.Bonus)),
@@ -55,12 +55,12 @@ public static class SoundLibrary
     /// </summary>
     public static SoundSet[] Build()
     {
-        var sets = new SoundSet[s_entries.Length];
-        Parallel.ForEach(Partitioner.Create(0, s_entries.Length, 1), range =>
+        var sets = new SoundSet[Entries.Length];
+        Parallel.ForEach(Partitioner.Create(0, Entries.Length, 1), range =>
         {
             for (var i = range.Item1; i < range.Item2; i++)
             {
-                sets[i] = s_entries[i].Create();
+                sets[i] = Entries[i].Create();
             }
         });
         return sets;

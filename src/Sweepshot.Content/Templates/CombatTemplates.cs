@@ -23,7 +23,7 @@ public static class CombatTemplates
     /// <summary>The decorations bosses carry, by decoration id.</summary>
     public static string[] DecorationNames() => [DecorationModels.Briefcase];
 
-    public static string WeaponName(int _index) => "weapon_gun_" + ((WeaponType)_index).ToString()["WEAPON_".Length..];
+    public static string WeaponName(int index) => "weapon_gun_" + ((WeaponType)index).ToString()["WEAPON_".Length..];
 
     public static readonly TemplateTable Table = new("combat", string.Empty, () => Rows().ToArray());
 

@@ -2,7 +2,10 @@ namespace Sweepshot.Content.Templates;
 
 /// <summary>
 /// Every template table of the game. A new kind of template gets a table of its own (a static
-/// class beside these, with a <see cref="TemplateTable"/> field) and one line here.
+/// class beside these, with a <see cref="TemplateTable"/> field) and one line here; a test checks
+/// every table's rows (unique names, the kind's prefix, each builds without a warning). Inside the
+/// content's namespaces <c>Templates</c> names this folder: the engine's registry is
+/// <c>Zq.Engine.Core.Templates</c>.
 /// </summary>
 public static class TemplateTables
 {
@@ -12,6 +15,7 @@ public static class TemplateTables
         TextTemplates.Tables,
         TextTemplates.Fonts,
         CombatTemplates.Table,
+        Stages.StageTemplates.Table,
     ];
 
     /// <summary>Registers every row of every table with the current world.</summary>

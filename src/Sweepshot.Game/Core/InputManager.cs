@@ -44,6 +44,9 @@ public sealed class InputManager : Component
         }
     }
 
+    /// <summary>Forgets the instance (a fresh engine world in tests).</summary>
+    internal static void ResetInstance() => m_instance = null;
+
     private const int TouchDownPhases = 1 << (int)TouchPhase.Began;
     private const int TouchingPhases = (1 << (int)TouchPhase.Began) | (1 << (int)TouchPhase.Moved) | (1 << (int)TouchPhase.Stationary);
     private const int TouchUpPhases = (1 << (int)TouchPhase.Ended) | (1 << (int)TouchPhase.Canceled);

@@ -153,4 +153,15 @@ public static class Circle
         }
         return s_materialPropertyBlocks[s_usedBlockNum++];
     }
+
+    /// <summary>Forgets the shared materials, blocks and quad (a fresh engine world in tests).</summary>
+    internal static void ResetStatics()
+    {
+        Array.Clear(s_materials);
+        s_materialPropertyBlocks.Clear();
+        s_usedBlockNum = 0;
+        s_blockFrame = -1;
+        s_blockWorld = null;
+        s_quadMesh = null;
+    }
 }

@@ -14,7 +14,7 @@ namespace Zq.Engine.Effects;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
-    private static int s_seedCounter;
+    private static int _seedCounter;
 
     private Particle[] _particles = new Particle[100];
     private int _count;
@@ -25,7 +25,7 @@ public sealed class ParticleEmitter : Component
 
     public ParticleEmitter()
     {
-        RandomSeed = Interlocked.Increment(ref s_seedCounter) * 7919;
+        RandomSeed = Interlocked.Increment(ref _seedCounter) * 7919;
     }
 
     /// <summary>Seconds of one emission cycle.</summary>

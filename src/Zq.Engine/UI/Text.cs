@@ -18,7 +18,7 @@ namespace Zq.Engine.UI;
 /// </summary>
 public class Text : Graphic
 {
-    private static bool s_reportedNoFont;
+    private static bool _reportedNoFont;
 
     private readonly TextLayout _layout = new();
     private readonly TextLayout _measure = new();
@@ -194,9 +194,9 @@ public class Text : Graphic
         var font = Font;
         if (font == null)
         {
-            if (!s_reportedNoFont && !Chars.IsEmpty)
+            if (!_reportedNoFont && !Chars.IsEmpty)
             {
-                s_reportedNoFont = true;
+                _reportedNoFont = true;
                 Log.Warning($"Text on \"{GameObject.Name}\" has no font and no default font is set; texts are not drawn.");
             }
             _layout.Build(default, Fonts.Font.Missing, 0f, 1f, 0f);

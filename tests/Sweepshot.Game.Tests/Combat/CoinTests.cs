@@ -11,9 +11,9 @@ namespace Sweepshot.Game.Tests.Combat;
 
 public sealed class CoinTests : CombatTest
 {
-    private void Bonus(bool _on)
+    private void Bonus(bool on)
     {
-        if (_on)
+        if (on)
         {
             GRInventory.AddBuffItem(BuffType.CoinBonus, 1);
         }
@@ -24,24 +24,24 @@ public sealed class CoinTests : CombatTest
     [InlineData(true, false, 1)]
     [InlineData(true, true, 2)]
     [InlineData(false, true, 0)]
-    public void OnlyACriticalHitOnAGuardThrowsCoins(bool _critical, bool _bonus, int _coins)
+    public void OnlyACriticalHitOnAGuardThrowsCoins(bool critical, bool bonus, int coins)
     {
-        Bonus(_bonus);
+        Bonus(bonus);
         var guard = Guard<Enemy>(new Vector3(0f, 0f, -4f));
         guard.m_maxLife = 100;
         guard.Refresh(Sweepshot.Stage.AreaType.BATTLE, 0);
         var before = GRInventory.coin;
-        guard.OnDamage(1f, _critical);
-        Assert.Equal(_coins, GRInventory.coin - before);
-        Assert.Equal(_coins, CoinManager.coinCount);
+        guard.OnDamage(1f, critical);
+        Assert.Equal(coins, GRInventory.coin - before);
+        Assert.Equal(coins, CoinManager.coinCount);
     }
 
     [Theory]
     [InlineData(false, 2, 4)]
     [InlineData(true, 4, 9)]
-    public void ABossDeathThrowsCoinsInItsRange(bool _bonus, int _min, int _max)
+    public void ABossDeathThrowsCoinsInItsRange(bool bonus, int min, int max)
     {
-        Bonus(_bonus);
+        Bonus(bonus);
         var seen = new HashSet<int>();
         var boss = Guard<Boss>(new Vector3(0f, 0f, -4f));
         for (var seed = 0; seed < 200; seed++)
@@ -51,7 +51,7 @@ public sealed class CoinTests : CombatTest
             GameEvent.enemyDeadEvent.Invoke(boss, true, false);
             seen.Add(GRInventory.coin - before);
         }
-        Assert.Equal(Enumerable.Range(_min, _max - _min + 1), seen.Order());
+        Assert.Equal(Enumerable.Range(min, max - min + 1), seen.Order());
     }
 
     [Theory]
@@ -59,19 +59,19 @@ public sealed class CoinTests : CombatTest
     [InlineData(true, false, 4, 6)]
     [InlineData(false, true, 4, 6)]
     [InlineData(true, true, 8, 12)]
-    public void ATalkThrowsCoinsPerTargetInItsRange(bool _critical, bool _bonus, int _min, int _max)
+    public void ATalkThrowsCoinsPerTargetInItsRange(bool critical, bool bonus, int min, int max)
     {
-        Bonus(_bonus);
+        Bonus(bonus);
         var guard = Guard<Enemy>(new Vector3(0f, 0f, -4f));
         var seen = new HashSet<int>();
         for (var seed = 0; seed < 200; seed++)
         {
             EngineRandom.InitState(seed);
             var before = GRInventory.coin;
-            CoinManager.OnStealTalk(guard, _critical);
+            CoinManager.OnStealTalk(guard, critical);
             seen.Add(GRInventory.coin - before);
         }
-        Assert.Equal(Enumerable.Range(_min, _max - _min + 1), seen.Order());
+        Assert.Equal(Enumerable.Range(min, max - min + 1), seen.Order());
     }
 
     [Fact]

@@ -78,21 +78,21 @@ public abstract class CombatTest : GameStateTest
 
     protected static Weapon Gun => Agent.weapon!;
 
-    public static string WeaponTemplate(BulletType _kind) => "combat_weapon_" + _kind;
+    public static string WeaponTemplate(BulletType kind) => "combat_weapon_" + kind;
 
     /// <summary>Every row's model is the test weapon of the row's kind (set the rows' kinds first).</summary>
     protected static void UseWeaponTemplatesOfRows() =>
         Tables.Weapon.m_weaponTemplates = Tables.Weapon.assetData.dataList.Select(r => WeaponTemplate(r.bulletType)).ToArray();
 
-    /// <summary>The agent now holds the first weapon, remade as a <paramref name="_kind"/> with these numbers.</summary>
-    protected static Weapon Equip(BulletType _kind, int _bulletNum = 1, float _delay = 0f, float _angle = 0f, float _atk = 10f)
+    /// <summary>The agent now holds the first weapon, remade as a <paramref name="kind"/> with these numbers.</summary>
+    protected static Weapon Equip(BulletType kind, int bulletNum = 1, float delay = 0f, float angle = 0f, float atk = 10f)
     {
         var row = Tables.WeaponRow(WeaponType.WEAPON_101);
-        row.bulletType = _kind;
-        row.bulletNum = _bulletNum;
-        row.delay = _delay;
-        row.angle = _angle;
-        row.atk = _atk;
+        row.bulletType = kind;
+        row.bulletNum = bulletNum;
+        row.delay = delay;
+        row.angle = angle;
+        row.atk = atk;
         UseWeaponTemplatesOfRows();
         GameEvent.equipWeaponEvent.Invoke(GRWeapon.GetAccessor(WeaponType.WEAPON_101)!);
         var weapon = Agent.weapon!;
@@ -100,8 +100,8 @@ public abstract class CombatTest : GameStateTest
         return weapon;
     }
 
-    /// <summary>A guard (1 m wide, 2 m tall box) standing at <paramref name="_position"/>, facing the agent's line.</summary>
-    protected static T Guard<T>(Vector3 _position, int _patience = 1, Transform? _icon = null)
+    /// <summary>A guard (1 m wide, 2 m tall box) standing at <paramref name="position"/>, facing the agent's line.</summary>
+    protected static T Guard<T>(Vector3 position, int patience = 1, Transform? icon = null)
         where T : EnemyBase, new()
     {
         var go = Inactive("guard");
@@ -110,9 +110,9 @@ public abstract class CombatTest : GameStateTest
         box.Size = new Vector3(1f, 2f, 1f);
         box.Center = new Vector3(0f, 1f, 0f);
         var enemy = go.AddComponent<T>();
-        enemy.m_orgRemainShootCount = _patience;
-        enemy.m_spriteDead = _icon;
-        go.Transform.Position = _position;
+        enemy.m_orgRemainShootCount = patience;
+        enemy.m_spriteDead = icon;
+        go.Transform.Position = position;
         go.SetActive(true);
         enemy.Refresh(AreaType.BATTLE, AreaManager.areaIndex);
         go.Transform.EulerAngles = Vector3.Zero;
@@ -121,20 +121,20 @@ public abstract class CombatTest : GameStateTest
     }
 
     /// <summary>Puts these enemies (only) in the current area's slots.</summary>
-    protected static Area Occupy(params EnemyBase[] _enemies)
+    protected static Area Occupy(params EnemyBase[] enemies)
     {
         var area = AreaManager.currentArea!;
         Array.Clear(area.m_enemies);
-        for (var i = 0; i < _enemies.Length; i++)
+        for (var i = 0; i < enemies.Length; i++)
         {
-            area.m_enemies[i] = _enemies[i];
+            area.m_enemies[i] = enemies[i];
         }
-        area.m_enemyMaxNum = _enemies.Length;
-        area.m_enemyNum = _enemies.Length;
+        area.m_enemyMaxNum = enemies.Length;
+        area.m_enemyNum = enemies.Length;
         return area;
     }
 
-    protected void Seconds(float _seconds) => Host.Run((int)MathF.Ceiling(_seconds / HeadlessHost.Step - 1e-3f));
+    protected void Seconds(float seconds) => Host.Run((int)MathF.Ceiling(seconds / HeadlessHost.Step - 1e-3f));
 
     /// <summary>Records every shoot-end announcement.</summary>
     protected List<(int hits, int misses)> RecordVolleys()
@@ -144,19 +144,19 @@ public abstract class CombatTest : GameStateTest
         return results;
     }
 
-    private static GameObject Inactive(string _name)
+    private static GameObject Inactive(string name)
     {
-        var go = new GameObject(_name);
+        var go = new GameObject(name);
         go.SetActive(false);
         return go;
     }
 
-    private static void Factory<T>(string _name, params string[] _templates)
+    private static void Factory<T>(string name, params string[] templates)
         where T : TemplateFactory, new()
     {
-        var go = Inactive(_name);
+        var go = Inactive(name);
         var factory = go.AddComponent<T>();
-        foreach (var template in _templates)
+        foreach (var template in templates)
         {
             factory.m_templateDataList.Add(new TemplateFactory.Data { template = template });
         }
@@ -176,10 +176,10 @@ public abstract class CombatTest : GameStateTest
         return go;
     }
 
-    private static GameObject BuildWeapon(BulletType _kind)
+    private static GameObject BuildWeapon(BulletType kind)
     {
         var go = new GameObject("gun");
-        switch (_kind)
+        switch (kind)
         {
             case BulletType.GUN_RIFLE:
                 go.AddComponent<Rifle>();

@@ -32,9 +32,9 @@ public sealed class EnemyTests : CombatTest
         return icon.Transform;
     }
 
-    private static string Mark(Transform _icon)
+    private static string Mark(Transform icon)
     {
-        var info = _icon.GameObject.GetComponent<Animator>()!.GetCurrentStateInfo(0);
+        var info = icon.GameObject.GetComponent<Animator>()!.GetCurrentStateInfo(0);
         return new[] { "hidden", "hatena", "notice", "dead" }.First(info.IsName);
     }
 
@@ -44,14 +44,14 @@ public sealed class EnemyTests : CombatTest
     [InlineData(-0.15f, 0.1f, true)]
     [InlineData(0.1501f, 1f, false)]
     [InlineData(-0.3f, 1f, false)]
-    public void TheCentreStripIsThirtyPercentOfTheBodyAtAnyHeight(float _x, float _y, bool _critical)
+    public void TheCentreStripIsThirtyPercentOfTheBodyAtAnyHeight(float x, float y, bool critical)
     {
         var guard = Guard<Enemy>(Vector3.Zero);
         Assert.Equal(1f, guard.width, 4);
         Assert.Equal(0.15f, guard.criticalWidth, 4);
-        Assert.Equal(_critical, guard.IsCritical(new Vector3(_x, _y, 0.5f)));
+        Assert.Equal(critical, guard.IsCritical(new Vector3(x, y, 0.5f)));
         guard.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
-        Assert.Equal(_critical, guard.IsCritical(new Vector3(0.5f, _y, -_x)));
+        Assert.Equal(critical, guard.IsCritical(new Vector3(0.5f, y, -x)));
     }
 
     [Fact]
@@ -75,17 +75,17 @@ public sealed class EnemyTests : CombatTest
     [InlineData(12, 30, 45)]
     [InlineData(60, 65, 85)]
     [InlineData(100, 98, 118)]
-    public void TheBossLifeIsDrawnFromItsMissionsRange(int _mission, int _min, int _max)
+    public void TheBossLifeIsDrawnFromItsMissionsRange(int mission, int min, int max)
     {
-        GRInventory.missionNo = _mission;
+        GRInventory.missionNo = mission;
         var seen = new HashSet<int>();
         for (var seed = 0; seed < 400; seed++)
         {
             EngineRandom.InitState(seed);
             seen.Add(Boss.ComputeLife());
         }
-        Assert.Equal(_min, seen.Min());
-        Assert.Equal(_max, seen.Max());
+        Assert.Equal(min, seen.Min());
+        Assert.Equal(max, seen.Max());
     }
 
     [Fact]
@@ -194,7 +194,7 @@ public sealed class EnemyTests : CombatTest
         Assert.Equal(28f, boss.life);
     }
 
-    private static int TestIndex(int _row, int _column) => Sweepshot.Game.Tests.Stage.TestStage.Index(_row, _column);
+    private static int TestIndex(int row, int column) => Sweepshot.Game.Tests.Stage.TestStage.Index(row, column);
 
     [Fact]
     public void APatrolGoesBackAndForthWithAPauseAtEachEndUntilPatienceRunsOut()

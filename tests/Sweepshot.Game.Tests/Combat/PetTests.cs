@@ -9,7 +9,7 @@ namespace Sweepshot.Game.Tests.Combat;
 
 public sealed class PetTests : CombatTest
 {
-    private static Pet MakePet(int _type)
+    private static Pet MakePet(int type)
     {
         var go = new GameObject("pet");
         go.SetActive(false);
@@ -24,7 +24,7 @@ public sealed class PetTests : CombatTest
         dead.AddTransition(idle).If("OnAlive");
         go.AddComponent<Animator>().Controller = controller;
         var pet = go.AddComponent<Pet>();
-        pet.Setup(_type);
+        pet.Setup(type);
         go.SetActive(true);
         return pet;
     }

@@ -20,35 +20,35 @@ public sealed class ScoreTests : CombatTest
     [InlineData(BulletType.GUN_RIFLE, 7, true, false, 22)]
     [InlineData(BulletType.GUN_SHOTGUN, 7, true, true, 28)]
     [InlineData(BulletType.GUN_SNIPER_RIFLE, 1, false, false, 1)]
-    public void AHitIsWorthItsWeaponFactorTimesTheMissionTruncated(BulletType _kind, int _mission, bool _critical, bool _stageBonus, int _points)
+    public void AHitIsWorthItsWeaponFactorTimesTheMissionTruncated(BulletType kind, int mission, bool critical, bool stageBonus, int points)
     {
-        Equip(_kind);
-        GRInventory.missionNo = _mission;
-        if (_stageBonus)
+        Equip(kind);
+        GRInventory.missionNo = mission;
+        if (stageBonus)
         {
             GRInventory.AddBuffItem(BuffType.StageBonus, 1);
         }
         var announced = new List<int>();
         GameEvent.updateScoreEvent.AddListener(announced.Add);
-        ScoreManager.AddScore(_critical);
-        Assert.Equal(_points, ScoreManager.score);
-        Assert.Equal([_points], announced);
+        ScoreManager.AddScore(critical);
+        Assert.Equal(points, ScoreManager.score);
+        Assert.Equal([points], announced);
     }
 
     [Theory]
     [InlineData(4, false, false, 4)]
     [InlineData(4, true, false, 8)]
     [InlineData(4, true, true, 16)]
-    public void ATalkIsWorthTheMissionDoubledForCriticalAndBonus(int _mission, bool _critical, bool _stageBonus, int _points)
+    public void ATalkIsWorthTheMissionDoubledForCriticalAndBonus(int mission, bool critical, bool stageBonus, int points)
     {
         Equip(BulletType.GUN_PISTOL);
-        GRInventory.missionNo = _mission;
-        if (_stageBonus)
+        GRInventory.missionNo = mission;
+        if (stageBonus)
         {
             GRInventory.AddBuffItem(BuffType.StageBonus, 1);
         }
-        ScoreManager.AddStealScore(_critical);
-        Assert.Equal(_points, ScoreManager.score);
+        ScoreManager.AddStealScore(critical);
+        Assert.Equal(points, ScoreManager.score);
     }
 
     [Fact]

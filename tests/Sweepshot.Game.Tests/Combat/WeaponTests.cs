@@ -13,30 +13,30 @@ namespace Sweepshot.Game.Tests.Combat;
 
 public sealed class WeaponTests : CombatTest
 {
-    private static Bullet[] Flying(Weapon _weapon) => _weapon.m_bulletObject.Where(b => b.isShooting).ToArray();
+    private static Bullet[] Flying(Weapon weapon) => weapon.m_bulletObject.Where(b => b.isShooting).ToArray();
 
-    private static float Yaw(Vector3 _v) => MathF.Atan2(_v.X, _v.Z) * 180f / MathF.PI;
+    private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
 
     [Theory]
     [InlineData(3, new[] { 0f, -7f, 7f })]
     [InlineData(4, new[] { 7f, -7f, 14f, -14f })]
     [InlineData(5, new[] { 0f, -7f, 7f, -14f, 14f })]
     [InlineData(1, new[] { 0f })]
-    public void ShotgunPelletsFanOutAboutTheAim(int _pellets, float[] _degrees)
+    public void ShotgunPelletsFanOutAboutTheAim(int pellets, float[] degrees)
     {
-        var gun = Equip(BulletType.GUN_SHOTGUN, _pellets, 0f, 7f, 6f);
+        var gun = Equip(BulletType.GUN_SHOTGUN, pellets, 0f, 7f, 6f);
         GRWeapon.GetAccessor(WeaponType.WEAPON_101)!.level = 5;
         var aim = Yaw(gun.GetMuzzleDir());
         gun.OnShoot(GameLayer.Player);
-        var bullets = gun.m_bulletObject.Take(_pellets).ToArray();
+        var bullets = gun.m_bulletObject.Take(pellets).ToArray();
         Assert.All(bullets, b => Assert.True(b.isShooting));
-        Assert.Equal(_degrees, bullets.Select(b => MathF.Round(EulerDelta(Yaw(b.velocity) - aim), 3)));
+        Assert.Equal(degrees, bullets.Select(b => MathF.Round(EulerDelta(Yaw(b.velocity) - aim), 3)));
         Assert.All(bullets, b => Assert.Equal(6f, b.damage));
-        Assert.Equal(_pellets, WeaponManager.shootedBulletNum);
+        Assert.Equal(pellets, WeaponManager.shootedBulletNum);
         Assert.True(WeaponManager.isCheckingResult, "the whole volley left inside the call");
     }
 
-    private static float EulerDelta(float _d) => _d > 180f ? _d - 360f : _d < -180f ? _d + 360f : _d;
+    private static float EulerDelta(float d) => d > 180f ? d - 360f : d < -180f ? d + 360f : d;
 
     [Fact]
     public void AOneBulletHandgunVolleyEndsInsideTheCallAndIsReportedWhenTheBulletMisses()

@@ -25,7 +25,7 @@ public sealed class CombatMissionTests : GameStateTest
 {
     private const string PlayerTemplate = "combat_mission_player";
 
-    private readonly StageMain m_flow;
+    private readonly StageMain _flow;
 
     public CombatMissionTests()
     {
@@ -50,12 +50,12 @@ public sealed class CombatMissionTests : GameStateTest
         SaveDataManager.Load();
         CombatRig.Install(null);
         new GameObject("PlayerManager").AddComponent<PlayerManager>();
-        m_flow = new GameObject("StageMain").AddComponent<StageMain>();
+        _flow = new GameObject("StageMain").AddComponent<StageMain>();
         Host.StepFrame();
         GameEvent.loadedStageEvent.Invoke();
     }
 
-    private bool InState(int _id) => m_flow.IsCurrentState(_id);
+    private bool InState(int id) => _flow.IsCurrentState(id);
 
     private void Tap()
     {
@@ -83,9 +83,9 @@ public sealed class CombatMissionTests : GameStateTest
         Tap();
     }
 
-    private int PlayMission(int _mission)
+    private int PlayMission(int mission)
     {
-        GRInventory.missionNo = _mission;
+        GRInventory.missionNo = mission;
         GRInventory.AddBuffItem(BuffType.ReflectArmor, 50);
         AreaManager.ResetStageData();
         Tap();
@@ -110,9 +110,9 @@ public sealed class CombatMissionTests : GameStateTest
     [Theory]
     [InlineData(1, 3)]
     [InlineData(12, 5)]
-    public void AMissionWithTheRealGuardsBossAndGunsPlaysToItsClear(int _mission, int _seed)
+    public void AMissionWithTheRealGuardsBossAndGunsPlaysToItsClear(int mission, int seed)
     {
-        EngineRandom.InitState(_seed);
+        EngineRandom.InitState(seed);
         var deaths = 0;
         var bossDeaths = 0;
         GameEvent.enemyDeadEvent.AddListener((_, boss, _) =>
@@ -121,7 +121,7 @@ public sealed class CombatMissionTests : GameStateTest
             bossDeaths += boss ? 1 : 0;
         });
         var before = GRInventory.coin;
-        var shots = PlayMission(_mission);
+        var shots = PlayMission(mission);
         Assert.True(InState(StageMain.STATE_GAME_CLEAR_ID), $"no clear after {shots} shots (area {AreaManager.areaIndex})");
         Assert.Equal(1, bossDeaths);
         Assert.True(deaths >= 5, "every area had enemies to kill");

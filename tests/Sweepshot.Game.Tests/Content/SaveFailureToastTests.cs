@@ -34,7 +34,7 @@ public sealed class SaveFailureToastTests : GameStateTest
         var graphics = new List<Graphic>();
         toast.m_panel.GetComponentsInChildren(graphics);
         Assert.NotEmpty(graphics);
-        Assert.All(graphics, _graphic => Assert.False(_graphic.RaycastTarget));
+        Assert.All(graphics, graphic => Assert.False(graphic.RaycastTarget));
 
         // Failing again stays quiet: the player was told once.
         GRInventory.coin = 9;

@@ -9,18 +9,8 @@ namespace Sweepshot.Game.Tests.Content;
 public sealed class SceneTableTests : GameStateTest
 {
     /// <summary>The two boot scenes start the whole game; the boot tests load them.</summary>
-    public static TheoryData<string> PlainScenes()
-    {
-        var names = new TheoryData<string>();
-        foreach (var row in SceneTable.All)
-        {
-            if (row.Name != SceneNames.Boot && row.Name != SceneNames.GlobalReference)
-            {
-                names.Add(row.Name);
-            }
-        }
-        return names;
-    }
+    public static TheoryData<string> PlainScenes() =>
+        new(SceneTable.All.Select(static r => r.Name).Where(static n => n != SceneNames.Boot && n != SceneNames.GlobalReference));
 
     [Fact]
     public void EverySceneIsListedOnceAndTheGameScenesAreAmongThem()

@@ -9,15 +9,7 @@ namespace Sweepshot.Game.Tests.Content;
 
 public sealed class TemplateTableTests : GameStateTest
 {
-    public static TheoryData<string> Kinds()
-    {
-        var kinds = new TheoryData<string>();
-        foreach (var table in TemplateTables.All)
-        {
-            kinds.Add(table.Kind);
-        }
-        return kinds;
-    }
+    public static TheoryData<string> Kinds() => new(TemplateTables.All.Select(static t => t.Kind));
 
     [Fact]
     public void EveryTemplateNameIsGivenOnceAcrossAllTables()

@@ -5,9 +5,9 @@ namespace Sweepshot.Game.Tests.Core;
 
 public sealed class CommonUtilityTests : IDisposable
 {
-    private readonly IDeviceInfo m_saved = Device.Info;
+    private readonly IDeviceInfo _saved = Device.Info;
 
-    public void Dispose() => Device.Info = m_saved;
+    public void Dispose() => Device.Info = _saved;
 
     private static void Screen(int width, int height, float dpi) =>
         Device.Info = new HeadlessDeviceInfo { ScreenWidth = width, ScreenHeight = height, Dpi = dpi };

@@ -7,14 +7,14 @@ namespace Sweepshot.Game.Tests.Core;
 
 public sealed class EffectorTests
 {
-    private readonly HeadlessHost m_host = new();
+    private readonly HeadlessHost _host = new();
 
     public EffectorTests()
     {
-        m_host.World.Time.MaximumDeltaTime = 1f;
+        _host.World.Time.MaximumDeltaTime = 1f;
     }
 
-    private void Frame(float _delta) => m_host.StepFrame(_delta);
+    private void Frame(float delta) => _host.StepFrame(delta);
 
     [Fact]
     public void LinearFloatInQuarterSecondFrames()

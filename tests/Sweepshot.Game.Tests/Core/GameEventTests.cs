@@ -7,7 +7,7 @@ namespace Sweepshot.Game.Tests.Core;
 
 public sealed class GameEventTests : GameStateTest
 {
-    private readonly List<string> m_calls = new();
+    private readonly List<string> _calls = new();
 
     [Fact]
     public void DeclaresTheTwentyFiveEventsInOrder()
@@ -21,12 +21,12 @@ public sealed class GameEventTests : GameStateTest
             "equipWeaponEvent", "equipPetEvent", "unequipPetEvent", "changeStageColorCollect", "requestBonusStage",
         };
         var fields = typeof(GameEvent).GetFields(BindingFlags.Public | BindingFlags.Static);
-        Assert.Equal(expected, fields.Select(_f => _f.Name));
-        Assert.All(fields, _f =>
+        Assert.Equal(expected, fields.Select(f => f.Name));
+        Assert.All(fields, f =>
         {
-            Assert.True(_f.IsInitOnly);
-            Assert.Equal(typeof(GameEvent), _f.FieldType.DeclaringType);
-            Assert.NotNull(_f.GetValue(null));
+            Assert.True(f.IsInitOnly);
+            Assert.Equal(typeof(GameEvent), f.FieldType.DeclaringType);
+            Assert.NotNull(f.GetValue(null));
         });
         Assert.Equal("UnEquipPetEvent", typeof(GameEvent.UnEquipPetEvent).Name);
     }
@@ -34,8 +34,8 @@ public sealed class GameEventTests : GameStateTest
     [Fact]
     public void RaiseCallsListenersInOrderOfAdditionWithTheArguments()
     {
-        var first = new Recorder("a", m_calls);
-        var second = new Recorder("b", m_calls);
+        var first = new Recorder("a", _calls);
+        var second = new Recorder("b", _calls);
         GameEvent.playerShootEndEvent.AddListener(first.OnShootEnd);
         GameEvent.playerShootEndEvent.AddListener(second.OnShootEnd);
         try
@@ -47,31 +47,31 @@ public sealed class GameEventTests : GameStateTest
             GameEvent.playerShootEndEvent.RemoveListener(first.OnShootEnd);
             GameEvent.playerShootEndEvent.RemoveListener(second.OnShootEnd);
         }
-        Assert.Equal(new[] { "a:3/1", "b:3/1" }, m_calls);
+        Assert.Equal(new[] { "a:3/1", "b:3/1" }, _calls);
     }
 
     [Fact]
     public void RemovalMatchesTheObjectAndMethodNotTheDelegateInstance()
     {
-        var first = new Recorder("a", m_calls);
-        var second = new Recorder("b", m_calls);
+        var first = new Recorder("a", _calls);
+        var second = new Recorder("b", _calls);
         GameEvent.playerShootEndEvent.AddListener(new Action<int, int>(first.OnShootEnd));
         GameEvent.playerShootEndEvent.AddListener(new Action<int, int>(second.OnShootEnd));
         GameEvent.playerShootEndEvent.RemoveListener(new Action<int, int>(first.OnShootEnd));
         GameEvent.playerShootEndEvent.Invoke(1, 0);
         GameEvent.playerShootEndEvent.RemoveListener(new Action<int, int>(second.OnShootEnd));
         GameEvent.playerShootEndEvent.Invoke(2, 0);
-        Assert.Equal(new[] { "b:1/0" }, m_calls);
+        Assert.Equal(new[] { "b:1/0" }, _calls);
     }
 
     /// <summary>One event of each listener shape: add, remove (with a new delegate of the same method) and raise.</summary>
-    private static (Action<Recorder> Add, Action<Recorder> Remove, Action Raise) EventWithArguments(int _count) => _count switch
+    private static (Action<Recorder> Add, Action<Recorder> Remove, Action Raise) EventWithArguments(int count) => count switch
     {
-        0 => (_r => GameEvent.gameBootEvent.AddListener(_r.OnBoot), _r => GameEvent.gameBootEvent.RemoveListener(new Action(_r.OnBoot)), () => GameEvent.gameBootEvent.Invoke()),
-        1 => (_r => GameEvent.updateMedalEvent.AddListener(_r.OnMedal), _r => GameEvent.updateMedalEvent.RemoveListener(new Action<int>(_r.OnMedal)), () => GameEvent.updateMedalEvent.Invoke(1)),
-        2 => (_r => GameEvent.playerShootEndEvent.AddListener(_r.OnShootEnd), _r => GameEvent.playerShootEndEvent.RemoveListener(new Action<int, int>(_r.OnShootEnd)), () => GameEvent.playerShootEndEvent.Invoke(1, 0)),
-        3 => (_r => GameEvent.enemyDeadEvent.AddListener(_r.OnDead), _r => GameEvent.enemyDeadEvent.RemoveListener(new Action<Sweepshot.Actors.EnemyBase, bool, bool>(_r.OnDead)), () => GameEvent.enemyDeadEvent.Invoke(null!, true, false)),
-        _ => (_r => GameEvent.enemyDamageEvent.AddListener(_r.OnDamage), _r => GameEvent.enemyDamageEvent.RemoveListener(new Action<Sweepshot.Actors.EnemyBase, float, bool, bool>(_r.OnDamage)), () => GameEvent.enemyDamageEvent.Invoke(null!, 2f, false, true)),
+        0 => (r => GameEvent.gameBootEvent.AddListener(r.OnBoot), r => GameEvent.gameBootEvent.RemoveListener(new Action(r.OnBoot)), () => GameEvent.gameBootEvent.Invoke()),
+        1 => (r => GameEvent.updateMedalEvent.AddListener(r.OnMedal), r => GameEvent.updateMedalEvent.RemoveListener(new Action<int>(r.OnMedal)), () => GameEvent.updateMedalEvent.Invoke(1)),
+        2 => (r => GameEvent.playerShootEndEvent.AddListener(r.OnShootEnd), r => GameEvent.playerShootEndEvent.RemoveListener(new Action<int, int>(r.OnShootEnd)), () => GameEvent.playerShootEndEvent.Invoke(1, 0)),
+        3 => (r => GameEvent.enemyDeadEvent.AddListener(r.OnDead), r => GameEvent.enemyDeadEvent.RemoveListener(new Action<Sweepshot.Actors.EnemyBase, bool, bool>(r.OnDead)), () => GameEvent.enemyDeadEvent.Invoke(null!, true, false)),
+        _ => (r => GameEvent.enemyDamageEvent.AddListener(r.OnDamage), r => GameEvent.enemyDamageEvent.RemoveListener(new Action<Sweepshot.Actors.EnemyBase, float, bool, bool>(r.OnDamage)), () => GameEvent.enemyDamageEvent.Invoke(null!, 2f, false, true)),
     };
 
     [Theory]
@@ -80,26 +80,26 @@ public sealed class GameEventTests : GameStateTest
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void RemovingOneListenerLeavesTheOthersOnEveryEventShape(int _arguments)
+    public void RemovingOneListenerLeavesTheOthersOnEveryEventShape(int arguments)
     {
-        var (add, remove, raise) = EventWithArguments(_arguments);
-        var first = new Recorder("a", m_calls);
-        var second = new Recorder("b", m_calls);
+        var (add, remove, raise) = EventWithArguments(arguments);
+        var first = new Recorder("a", _calls);
+        var second = new Recorder("b", _calls);
         add(first);
         add(second);
         remove(first);
         raise();
         remove(second);
         raise();
-        Assert.Equal(new[] { "b" }, m_calls.Select(_c => _c.Split(':')[0]));
+        Assert.Equal(new[] { "b" }, _calls.Select(c => c.Split(':')[0]));
     }
 
     [Fact]
     public void RaisingWithoutListenersDoesNothing()
     {
         // A listener that came and went, and one on a neighbouring event: these raises reach neither.
-        var gone = new Recorder("gone", m_calls);
-        var neighbour = new Recorder("neighbour", m_calls);
+        var gone = new Recorder("gone", _calls);
+        var neighbour = new Recorder("neighbour", _calls);
         GameEvent.updateMedalEvent.AddListener(gone.OnMedal);
         GameEvent.updateMedalEvent.RemoveListener(gone.OnMedal);
         GameEvent.updateCoinEvent.AddListener(neighbour.OnMedal);
@@ -120,7 +120,7 @@ public sealed class GameEventTests : GameStateTest
             GameEvent.updateCoinEvent.RemoveListener(neighbour.OnMedal);
         }
         Assert.Null(failure);
-        Assert.Equal(new[] { "neighbour:9" }, m_calls);
+        Assert.Equal(new[] { "neighbour:9" }, _calls);
     }
 
     [Fact]
@@ -137,8 +137,8 @@ public sealed class GameEventTests : GameStateTest
     [Fact]
     public void AListenerThatLeavesDuringARaiseDoesNotCostTheOthersTheirCall()
     {
-        var leaver = new Leaver(m_calls);
-        var stayer = new Recorder("stay", m_calls);
+        var leaver = new Leaver(_calls);
+        var stayer = new Recorder("stay", _calls);
         GameEvent.updateMedalEvent.AddListener(leaver.OnMedal);
         GameEvent.updateMedalEvent.AddListener(stayer.OnMedal);
         try
@@ -150,7 +150,7 @@ public sealed class GameEventTests : GameStateTest
         {
             GameEvent.updateMedalEvent.RemoveListener(stayer.OnMedal);
         }
-        Assert.Equal(new[] { "leave:1", "stay:1", "stay:2" }, m_calls);
+        Assert.Equal(new[] { "leave:1", "stay:1", "stay:2" }, _calls);
     }
 
     [Fact]
@@ -175,24 +175,24 @@ public sealed class GameEventTests : GameStateTest
         Assert.Equal(1001, listener.Count);
     }
 
-    private sealed class Recorder(string _name, List<string> _calls)
+    private sealed class Recorder(string name, List<string> calls)
     {
-        public void OnBoot() => _calls.Add(_name);
+        public void OnBoot() => calls.Add(name);
 
-        public void OnDead(Sweepshot.Actors.EnemyBase _enemy, bool _boss, bool _critical) => _calls.Add($"{_name}:{_boss}");
+        public void OnDead(Sweepshot.Actors.EnemyBase enemy, bool boss, bool critical) => calls.Add($"{name}:{boss}");
 
-        public void OnDamage(Sweepshot.Actors.EnemyBase _enemy, float _damage, bool _boss, bool _critical) => _calls.Add($"{_name}:{_damage}");
+        public void OnDamage(Sweepshot.Actors.EnemyBase enemy, float damage, bool boss, bool critical) => calls.Add($"{name}:{damage}");
 
-        public void OnShootEnd(int _hit, int _miss) => _calls.Add($"{_name}:{_hit}/{_miss}");
+        public void OnShootEnd(int hit, int miss) => calls.Add($"{name}:{hit}/{miss}");
 
-        public void OnMedal(int _delta) => _calls.Add($"{_name}:{_delta}");
+        public void OnMedal(int delta) => calls.Add($"{name}:{delta}");
     }
 
-    private sealed class Leaver(List<string> _calls)
+    private sealed class Leaver(List<string> calls)
     {
-        public void OnMedal(int _delta)
+        public void OnMedal(int delta)
         {
-            _calls.Add($"leave:{_delta}");
+            calls.Add($"leave:{delta}");
             GameEvent.updateMedalEvent.RemoveListener(OnMedal);
         }
     }
@@ -201,7 +201,7 @@ public sealed class GameEventTests : GameStateTest
     {
         public int Count { get; private set; }
 
-        public void OnDamage(Sweepshot.Actors.EnemyBase _enemy, float _damage, bool _boss, bool _critical) => Count++;
+        public void OnDamage(Sweepshot.Actors.EnemyBase enemy, float damage, bool boss, bool critical) => Count++;
     }
 
     public sealed class ScoreListener : Component
@@ -212,6 +212,6 @@ public sealed class GameEventTests : GameStateTest
 
         protected override void OnDestroy() => GameEvent.updateScoreEvent.RemoveListener(OnUpdateScore);
 
-        private void OnUpdateScore(int _points) => Received.Add(_points);
+        private void OnUpdateScore(int points) => Received.Add(points);
     }
 }

@@ -10,11 +10,11 @@ public sealed class LayerAndInputTests
     private static readonly Vector2 OnButton = new(100f, 100f);
     private static readonly Vector2 OnField = new(400f, 700f);
 
-    private readonly HeadlessHost m_host = new();
+    private readonly HeadlessHost _host = new();
 
     /// <summary>A UI whose only element is a button around <see cref="OnButton"/>.</summary>
     private void InstallButton() =>
-        m_host.World.Input.PositionOverUi = p => Vector2.Distance(p, OnButton) < 50f;
+        _host.World.Input.PositionOverUi = p => Vector2.Distance(p, OnButton) < 50f;
 
     [Fact]
     public void EveryGameLayerHasItsOwnIndexInTheEngineTable()
@@ -65,7 +65,7 @@ public sealed class LayerAndInputTests
     [Fact]
     public void NoTouchesMeansNoInput()
     {
-        m_host.StepFrame();
+        _host.StepFrame();
         Assert.False(InputManager.IsTouchDown(false));
         Assert.False(InputManager.IsTouching(false));
         Assert.False(InputManager.IsToucUp(true));
@@ -75,9 +75,9 @@ public sealed class LayerAndInputTests
     public void OneFingerOffTheUiIsEnoughWhenTwoBeginTogether()
     {
         InstallButton();
-        m_host.Pointers.Press(0, OnButton);
-        m_host.Pointers.Press(1, OnField);
-        m_host.StepFrame();
+        _host.Pointers.Press(0, OnButton);
+        _host.Pointers.Press(1, OnField);
+        _host.StepFrame();
         Assert.True(InputManager.IsTouchDown(true));
     }
 
@@ -85,8 +85,8 @@ public sealed class LayerAndInputTests
     public void ATouchOnAButtonNeverCountsWhenTheUiIsChecked()
     {
         InstallButton();
-        m_host.Pointers.Press(0, OnButton);
-        m_host.StepFrame();
+        _host.Pointers.Press(0, OnButton);
+        _host.StepFrame();
         Assert.False(InputManager.IsTouchDown(true));
         Assert.True(InputManager.IsTouchDown(false));
         Assert.True(InputManager.IsPointerOverUI(new Vector3(OnButton, 5f)));
@@ -96,13 +96,13 @@ public sealed class LayerAndInputTests
     [Fact]
     public void AHeldTouchIsTouchingButNotDown()
     {
-        m_host.Pointers.Press(0, OnField);
-        m_host.StepFrame();
-        m_host.StepFrame();
+        _host.Pointers.Press(0, OnField);
+        _host.StepFrame();
+        _host.StepFrame();
         Assert.False(InputManager.IsTouchDown(true));
         Assert.True(InputManager.IsTouching(true));
-        m_host.Pointers.Move(0, OnField + Vector2.One);
-        m_host.StepFrame();
+        _host.Pointers.Move(0, OnField + Vector2.One);
+        _host.StepFrame();
         Assert.True(InputManager.IsTouching(true));
         Assert.False(InputManager.IsToucUp(false));
     }
@@ -112,17 +112,17 @@ public sealed class LayerAndInputTests
     [InlineData(true)]
     public void EndedAndCancelledTouchesCountAsUp(bool cancel)
     {
-        m_host.Pointers.Press(0, OnField);
-        m_host.StepFrame();
+        _host.Pointers.Press(0, OnField);
+        _host.StepFrame();
         if (cancel)
         {
-            m_host.Pointers.Cancel();
+            _host.Pointers.Cancel();
         }
         else
         {
-            m_host.Pointers.Release(0);
+            _host.Pointers.Release(0);
         }
-        m_host.StepFrame();
+        _host.StepFrame();
         Assert.True(InputManager.IsToucUp(true));
         Assert.False(InputManager.IsTouching(false));
     }
@@ -130,8 +130,8 @@ public sealed class LayerAndInputTests
     [Fact]
     public void WithoutAUiBothFormsAgree()
     {
-        m_host.Pointers.Press(0, OnButton);
-        m_host.StepFrame();
+        _host.Pointers.Press(0, OnButton);
+        _host.StepFrame();
         Assert.False(InputManager.IsPointerOverUI());
         Assert.False(InputManager.IsPointerOverUI(0));
         Assert.Equal(InputManager.IsTouchDown(false), InputManager.IsTouchDown(true));
@@ -141,7 +141,7 @@ public sealed class LayerAndInputTests
     [Fact]
     public void FingerTestsAskTheUiAboutThatFinger()
     {
-        m_host.World.Input.FingerOverUi = id => id == 3;
+        _host.World.Input.FingerOverUi = id => id == 3;
         Assert.True(InputManager.IsPointerOverUI(3));
         Assert.False(InputManager.IsPointerOverUI(1));
         Assert.False(InputManager.IsPointerOverUI());

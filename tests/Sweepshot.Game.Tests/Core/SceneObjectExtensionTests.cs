@@ -7,7 +7,7 @@ namespace Sweepshot.Game.Tests.Core;
 
 public sealed class SceneObjectExtensionTests
 {
-    private readonly HeadlessHost m_host = new();
+    private readonly HeadlessHost _host = new();
 
     private sealed class Counter : Component
     {
@@ -23,10 +23,10 @@ public sealed class SceneObjectExtensionTests
     {
     }
 
-    private static GameObject Child(GameObject _parent, string _name)
+    private static GameObject Child(GameObject parent, string name)
     {
-        var go = new GameObject(_name);
-        go.Transform.SetParent(_parent.Transform, false);
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
         return go;
     }
 
@@ -85,7 +85,7 @@ public sealed class SceneObjectExtensionTests
         var go = new GameObject("gone");
         var tagged = go.AddComponent<Tagged>();
         GameObject.Destroy(go);
-        m_host.StepFrame();
+        _host.StepFrame();
         foreach (var target in new[] { null, go })
         {
             Assert.Null(target.GetComponentIfNotNull<Tagged>());
@@ -205,30 +205,30 @@ public sealed class SceneObjectExtensionTests
 
     /// <summary>
     /// Runs the setter the case names: single axes get 9, pairs get (9, 8) as floats, "XY2" a
-    /// 2-vector (9, 8), and the "…3" forms the 3-vector <paramref name="_three"/>.
+    /// 2-vector (9, 8), and the "…3" forms the 3-vector <paramref name="three"/>.
     /// </summary>
     private static T Apply<T>(
-        T _target, string _form, Vector3 _three,
-        Func<T, float, T> _x, Func<T, float, T> _y, Func<T, float, T> _z,
-        Func<T, float, float, T> _xy, Func<T, float, float, T> _xz, Func<T, float, float, T> _yz,
-        Func<T, Vector2, T> _xy2, Func<T, Vector3, T> _xz3, Func<T, Vector3, T> _yz3,
-        Vector3 _offset = default) =>
-        _form switch
+        T target, string form, Vector3 three,
+        Func<T, float, T> x, Func<T, float, T> y, Func<T, float, T> z,
+        Func<T, float, float, T> xy, Func<T, float, float, T> xz, Func<T, float, float, T> yz,
+        Func<T, Vector2, T> xy2, Func<T, Vector3, T> xz3, Func<T, Vector3, T> yz3,
+        Vector3 offset = default) =>
+        form switch
         {
-            "X" => _x(_target, 9f + _offset.X),
-            "Y" => _y(_target, 9f + _offset.Y),
-            "Z" => _z(_target, 9f + _offset.Z),
-            "XY" => _xy(_target, 9f + _offset.X, 8f + _offset.Y),
-            "XZ" => _xz(_target, 9f + _offset.X, 8f + _offset.Z),
-            "YZ" => _yz(_target, 9f + _offset.Y, 8f + _offset.Z),
-            "XY2" => _xy2(_target, new Vector2(9f + _offset.X, 8f + _offset.Y)),
-            "XZ3" => _xz3(_target, _three),
-            "YZ3" => _yz3(_target, _three),
-            _ => throw new ArgumentException(_form),
+            "X" => x(target, 9f + offset.X),
+            "Y" => y(target, 9f + offset.Y),
+            "Z" => z(target, 9f + offset.Z),
+            "XY" => xy(target, 9f + offset.X, 8f + offset.Y),
+            "XZ" => xz(target, 9f + offset.X, 8f + offset.Z),
+            "YZ" => yz(target, 9f + offset.Y, 8f + offset.Z),
+            "XY2" => xy2(target, new Vector2(9f + offset.X, 8f + offset.Y)),
+            "XZ3" => xz3(target, three),
+            "YZ3" => yz3(target, three),
+            _ => throw new ArgumentException(form),
         };
 
-    private static void AssertNear(Vector3 _expected, Vector3 _actual)
+    private static void AssertNear(Vector3 expected, Vector3 actual)
     {
-        Assert.True(Vector3.Distance(_expected, _actual) < 1e-3f, $"expected {_expected}, got {_actual}");
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
     }
 }

@@ -5,14 +5,14 @@ namespace Sweepshot.Game.Tests.Core;
 
 public sealed class StateMachineTests
 {
-    private readonly HeadlessHost m_host = new();
-    private readonly Owner m_owner;
+    private readonly HeadlessHost _host = new();
+    private readonly Owner _owner;
 
     public StateMachineTests()
     {
         // Frames of 0.2 s must not be capped.
-        m_host.World.Time.MaximumDeltaTime = 1f;
-        m_owner = new Zq.Engine.Core.GameObject("owner").AddComponent<Owner>();
+        _host.World.Time.MaximumDeltaTime = 1f;
+        _owner = new Zq.Engine.Core.GameObject("owner").AddComponent<Owner>();
     }
 
     /// <summary>An owner with three states that write every callback to a shared log.</summary>
@@ -25,9 +25,9 @@ public sealed class StateMachineTests
             Attack,
         }
 
-        public static readonly int STATE_IDLE_ID = (int)State.Idle;
-        public static readonly int STATE_MOVE_ID = (int)State.Move;
-        public static readonly int STATE_ATTACK_ID = (int)State.Attack;
+        public static readonly int StateIdleId = (int)State.Idle;
+        public static readonly int StateMoveId = (int)State.Move;
+        public static readonly int StateAttackId = (int)State.Attack;
 
         public readonly List<string> Log = new();
 
@@ -36,7 +36,7 @@ public sealed class StateMachineTests
 
         public StateMachine<Owner>? Machine => m_stateMachine;
 
-        public State<Owner> StateAt(int _id) => m_stateList[_id];
+        public State<Owner> StateAt(int id) => m_stateList[id];
 
         public void Build()
         {
@@ -48,50 +48,50 @@ public sealed class StateMachineTests
 
         private sealed class Recorder : State<Owner>
         {
-            private readonly string m_name;
+            private readonly string _name;
 
-            public Recorder(Owner _owner, string _name)
-                : base(_owner)
+            public Recorder(Owner owner, string name)
+                : base(owner)
             {
-                m_name = _name;
+                _name = name;
             }
 
             public override void Enter()
             {
-                m_owner.Log.Add(m_name + ".Enter");
-                if (m_name == "Move" && m_owner.ChainAttackDelay is { } delay)
+                m_owner.Log.Add(_name + ".Enter");
+                if (_name == "Move" && m_owner.ChainAttackDelay is { } delay)
                 {
-                    m_owner.ChangeState(STATE_ATTACK_ID, delay, false);
+                    m_owner.ChangeState(StateAttackId, delay, false);
                 }
             }
 
-            public override void Execute() => m_owner.Log.Add(m_name + ".Execute");
+            public override void Execute() => m_owner.Log.Add(_name + ".Execute");
 
-            public override void Exit() => m_owner.Log.Add(m_name + ".Exit");
+            public override void Exit() => m_owner.Log.Add(_name + ".Exit");
         }
     }
 
-    private List<string> Frame(float _delta = 0.2f)
+    private List<string> Frame(float delta = 0.2f)
     {
-        m_owner.Log.Clear();
-        m_host.StepFrame(_delta);
-        return [.. m_owner.Log];
+        _owner.Log.Clear();
+        _host.StepFrame(delta);
+        return [.. _owner.Log];
     }
 
-    private List<string> Call(Action _action)
+    private List<string> Call(Action action)
     {
-        m_owner.Log.Clear();
-        _action();
-        return [.. m_owner.Log];
+        _owner.Log.Clear();
+        action();
+        return [.. _owner.Log];
     }
 
     [Fact]
     public void DelayedEntryWaitsUntilTheElapsedTimeReachesTheDelay()
     {
-        m_owner.Build();
-        m_owner.ChangeState(Owner.STATE_IDLE_ID, -1f, false);
-        Assert.Equal(["Idle.Exit"], Call(() => m_owner.ChangeState(Owner.STATE_MOVE_ID, 0.5f, false)));
-        Assert.True(m_owner.IsCurrentState(Owner.STATE_MOVE_ID));
+        _owner.Build();
+        _owner.ChangeState(Owner.StateIdleId, -1f, false);
+        Assert.Equal(["Idle.Exit"], Call(() => _owner.ChangeState(Owner.StateMoveId, 0.5f, false)));
+        Assert.True(_owner.IsCurrentState(Owner.StateMoveId));
         Assert.Empty(Frame());
         Assert.Empty(Frame());
         Assert.Equal(["Move.Enter", "Move.Execute"], Frame());
@@ -104,57 +104,57 @@ public sealed class StateMachineTests
     [InlineData(-0.5f)]
     public void NoDelayEntersAtOnceAndExecutesFromTheNextUpdate(float delay)
     {
-        m_owner.Build();
-        Assert.Equal(["Idle.Enter"], Call(() => m_owner.ChangeState(Owner.STATE_IDLE_ID, delay, false)));
+        _owner.Build();
+        Assert.Equal(["Idle.Enter"], Call(() => _owner.ChangeState(Owner.StateIdleId, delay, false)));
         Assert.Equal(["Idle.Execute"], Frame());
     }
 
     [Fact]
     public void ChangingToTheCurrentStateNeedsForce()
     {
-        m_owner.Build();
-        m_owner.ChangeState(Owner.STATE_IDLE_ID, -1f, false);
-        Assert.Empty(Call(() => m_owner.ChangeState(Owner.STATE_IDLE_ID, -1f, false)));
-        Assert.True(m_owner.IsPrevStateNull());
-        Assert.Equal(["Idle.Exit", "Idle.Enter"], Call(() => m_owner.ChangeState(Owner.STATE_IDLE_ID, -1f, true)));
-        Assert.True(m_owner.IsPrevState(Owner.STATE_IDLE_ID));
-        Assert.Same(m_owner.StateAt(Owner.STATE_IDLE_ID), m_owner.Machine!.PrevState);
+        _owner.Build();
+        _owner.ChangeState(Owner.StateIdleId, -1f, false);
+        Assert.Empty(Call(() => _owner.ChangeState(Owner.StateIdleId, -1f, false)));
+        Assert.True(_owner.IsPrevStateNull());
+        Assert.Equal(["Idle.Exit", "Idle.Enter"], Call(() => _owner.ChangeState(Owner.StateIdleId, -1f, true)));
+        Assert.True(_owner.IsPrevState(Owner.StateIdleId));
+        Assert.Same(_owner.StateAt(Owner.StateIdleId), _owner.Machine!.PrevState);
     }
 
     [Fact]
     public void ChangingToAPendingStateWithoutForceKeepsItsDelay()
     {
-        m_owner.Build();
-        m_owner.ChangeState(Owner.STATE_MOVE_ID, 0.5f, false);
+        _owner.Build();
+        _owner.ChangeState(Owner.StateMoveId, 0.5f, false);
         Frame();
         Frame();
-        Assert.Empty(Call(() => m_owner.ChangeState(Owner.STATE_MOVE_ID, 5f, false)));
+        Assert.Empty(Call(() => _owner.ChangeState(Owner.StateMoveId, 5f, false)));
         Assert.Equal(["Move.Enter", "Move.Execute"], Frame());
     }
 
     [Fact]
     public void FirstChangeExitsNothingAndLeavesNoPreviousState()
     {
-        m_owner.Build();
-        Assert.True(m_owner.IsPrevStateNull());
-        Assert.Equal(["Idle.Enter"], Call(() => m_owner.ChangeState(Owner.STATE_IDLE_ID, -1f, false)));
-        Assert.True(m_owner.IsPrevStateNull());
-        Assert.Null(m_owner.Machine!.PrevState);
-        m_owner.ChangeState(Owner.STATE_MOVE_ID, -1f, false);
-        Assert.False(m_owner.IsPrevStateNull());
-        Assert.True(m_owner.IsPrevState(Owner.STATE_IDLE_ID));
-        Assert.False(m_owner.IsPrevState(Owner.STATE_MOVE_ID));
+        _owner.Build();
+        Assert.True(_owner.IsPrevStateNull());
+        Assert.Equal(["Idle.Enter"], Call(() => _owner.ChangeState(Owner.StateIdleId, -1f, false)));
+        Assert.True(_owner.IsPrevStateNull());
+        Assert.Null(_owner.Machine!.PrevState);
+        _owner.ChangeState(Owner.StateMoveId, -1f, false);
+        Assert.False(_owner.IsPrevStateNull());
+        Assert.True(_owner.IsPrevState(Owner.StateIdleId));
+        Assert.False(_owner.IsPrevState(Owner.StateMoveId));
     }
 
     [Fact]
     public void ReplacingAPendingEntryExitsTheStateThatNeverEntered()
     {
-        m_owner.Build();
-        m_owner.ChangeState(Owner.STATE_IDLE_ID, -1f, false);
-        m_owner.ChangeState(Owner.STATE_MOVE_ID, 1f, false);
+        _owner.Build();
+        _owner.ChangeState(Owner.StateIdleId, -1f, false);
+        _owner.ChangeState(Owner.StateMoveId, 1f, false);
         Frame();
-        Assert.Equal(["Move.Exit"], Call(() => m_owner.ChangeState(Owner.STATE_ATTACK_ID, 0.3f, false)));
-        Assert.True(m_owner.IsPrevState(Owner.STATE_MOVE_ID));
+        Assert.Equal(["Move.Exit"], Call(() => _owner.ChangeState(Owner.StateAttackId, 0.3f, false)));
+        Assert.True(_owner.IsPrevState(Owner.StateMoveId));
         Assert.Empty(Frame());
         Assert.Equal(["Attack.Enter", "Attack.Execute"], Frame());
     }
@@ -162,11 +162,11 @@ public sealed class StateMachineTests
     [Fact]
     public void ADelayedChangeMadeInsideEnterKeepsItsDelay()
     {
-        m_owner.Build();
-        m_owner.ChainAttackDelay = 0.3f;
-        m_owner.ChangeState(Owner.STATE_MOVE_ID, 0.1f, false);
+        _owner.Build();
+        _owner.ChainAttackDelay = 0.3f;
+        _owner.ChangeState(Owner.StateMoveId, 0.1f, false);
         Assert.Equal(["Move.Enter", "Move.Exit"], Frame());
-        Assert.True(m_owner.IsCurrentState(Owner.STATE_ATTACK_ID));
+        Assert.True(_owner.IsCurrentState(Owner.StateAttackId));
         Assert.Empty(Frame());
         Assert.Equal(["Attack.Enter", "Attack.Execute"], Frame());
     }
@@ -174,21 +174,21 @@ public sealed class StateMachineTests
     [Fact]
     public void WithoutAMachineEverythingIsInert()
     {
-        Assert.Empty(Call(() => m_owner.ChangeState(Owner.STATE_IDLE_ID, -1f, true)));
-        Assert.False(m_owner.IsCurrentState(Owner.STATE_IDLE_ID));
-        Assert.False(m_owner.IsPrevState(Owner.STATE_IDLE_ID));
-        Assert.False(m_owner.IsPrevStateNull());
+        Assert.Empty(Call(() => _owner.ChangeState(Owner.StateIdleId, -1f, true)));
+        Assert.False(_owner.IsCurrentState(Owner.StateIdleId));
+        Assert.False(_owner.IsPrevState(Owner.StateIdleId));
+        Assert.False(_owner.IsPrevStateNull());
         Assert.Empty(Frame());
     }
 
     [Fact]
     public void AnUnknownIdChangesNothing()
     {
-        m_owner.Build();
-        m_owner.ChangeState(Owner.STATE_IDLE_ID, -1f, false);
-        Assert.Empty(Call(() => m_owner.ChangeState(7, -1f, true)));
-        Assert.True(m_owner.IsCurrentState(Owner.STATE_IDLE_ID));
-        Assert.False(m_owner.IsCurrentState(7));
+        _owner.Build();
+        _owner.ChangeState(Owner.StateIdleId, -1f, false);
+        Assert.Empty(Call(() => _owner.ChangeState(7, -1f, true)));
+        Assert.True(_owner.IsCurrentState(Owner.StateIdleId));
+        Assert.False(_owner.IsCurrentState(7));
     }
 
     private sealed class Plain : StateObjectBase<Plain, Owner.State>
@@ -202,8 +202,8 @@ public sealed class StateMachineTests
 
         private sealed class Step : State<Plain>
         {
-            public Step(Plain _owner)
-                : base(_owner)
+            public Step(Plain owner)
+                : base(owner)
             {
             }
 

@@ -1,20 +1,18 @@
 using System.Numerics;
 using Sweepshot.Core;
+using Sweepshot.Game.Tests.Support;
 using Zq.Engine.Core;
 using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Core;
 
-public sealed class TemplateFactoryTests : IDisposable
+public sealed class TemplateFactoryTests : GameStateTest
 {
     private const string Coin = "item_coin_001";
     private const string Effect = "vfx_hit_001";
 
-    private readonly HeadlessHost m_host = new();
-
     public TemplateFactoryTests()
     {
-        TemplateFactory.ResetStatics();
         Templates.Register(Coin, () =>
         {
             var go = new GameObject("built coin");
@@ -25,19 +23,17 @@ public sealed class TemplateFactoryTests : IDisposable
         Templates.Register(Effect, () => new GameObject("built effect"));
     }
 
-    public void Dispose() => TemplateFactory.ResetStatics();
-
     private sealed class Marker : Component
     {
     }
 
     /// <summary>A factory object whose start-up runs once its entries are filled in, as in a scene build.</summary>
-    private static TemplateFactory Factory(string _name, params TemplateFactory.Data[] _entries)
+    private static TemplateFactory Factory(string name, params TemplateFactory.Data[] entries)
     {
-        var go = new GameObject(_name);
+        var go = new GameObject(name);
         go.SetActive(false);
         var factory = go.AddComponent<TemplateFactory>();
-        factory.m_templateDataList.AddRange(_entries);
+        factory.m_templateDataList.AddRange(entries);
         go.SetActive(true);
         return factory;
     }
@@ -141,7 +137,7 @@ public sealed class TemplateFactoryTests : IDisposable
         TemplateFactory.Destroy(stranger);
         TemplateFactory.Destroy(other);
         TemplateFactory.Destroy(null);
-        m_host.StepFrame();
+        Host.StepFrame();
         Assert.True(stranger.IsDestroyed);
         Assert.True(other.IsDestroyed);
     }
@@ -172,7 +168,7 @@ public sealed class TemplateFactoryTests : IDisposable
     {
         var old = Factory("CoinManager", new TemplateFactory.Data { template = Coin, awakeInstanceNum = 2 });
         GameObject.Destroy(old.GameObject);
-        m_host.StepFrame();
+        Host.StepFrame();
         var fresh = Factory("CoinManager", new TemplateFactory.Data { template = Coin, awakeInstanceNum = 1 });
         var handed = TemplateFactory.Instantiate(Coin)!;
         Assert.False(handed.IsDestroyed);

@@ -30,20 +30,20 @@ public sealed class AuthoredTableTests : GameStateTest
     [Fact]
     public void EveryTableLoadsWithoutErrorsAndLogsTheRangeOfEveryWeapon()
     {
-        Assert.DoesNotContain(LogSink.Entries, _e => _e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(LogSink.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Equal(48, GDWeapon.GetDataCount());
         Assert.Equal(48, GDMenuWeapon.GetDataCount());
         Assert.Equal(12, GDPlayer.GetDataCount());
         Assert.Equal(9, GDPet.GetDataCount());
-        Assert.Equal(48, LogSink.Entries.Count(_e => _e.Level == LogLevel.Debug && _e.Message.StartsWith("Range=", StringComparison.Ordinal)));
+        Assert.Equal(48, LogSink.Entries.Count(e => e.Level == LogLevel.Debug && e.Message.StartsWith("Range=", StringComparison.Ordinal)));
         Assert.Equal(999, GDCommon.missionMaxNo);
     }
 
     [Fact]
     public void TheMenuHoldsEveryWeaponOnceAndTheStartingGunOnThefirstPage()
     {
-        var menuTypes = Enumerable.Range(0, 48).Select(_i => GDMenuWeapon.GetData(_i)!.type).ToList();
-        Assert.Equal(Enumerable.Range(0, 48).Select(_i => (WeaponType)_i), menuTypes.Order());
+        var menuTypes = Enumerable.Range(0, 48).Select(i => GDMenuWeapon.GetData(i)!.type).ToList();
+        Assert.Equal(Enumerable.Range(0, 48).Select(i => (WeaponType)i), menuTypes.Order());
         Assert.Equal(0, GDMenuWeapon.GetData(WeaponType.WEAPON_101)!.pageIndex);
         Assert.Equal(WeaponPurchaseType.TICKET, GDWeapon.GetData(WeaponType.WEAPON_101)!.purchaseType);
         Assert.Equal(BulletType.GUN_PISTOL, GDWeapon.GetData(WeaponType.WEAPON_101)!.bulletType);
@@ -75,14 +75,14 @@ public sealed class AuthoredTableTests : GameStateTest
         {
             var row = GDWeapon.GetData(i)!;
             var preset = GDWeapon.GetWeaponLevelupDatas(row.levelupPresetType)!;
-            Assert.True(preset.Count(_s => _s == WeaponLevelupType.BULLET) <= 1, $"{row.type} gains more than one bullet");
+            Assert.True(preset.Count(s => s == WeaponLevelupType.BULLET) <= 1, $"{row.type} gains more than one bullet");
             Assert.InRange(row.rotateTime, 0.5f, 1.2f);
             Assert.InRange(row.atk, 1f, 60f);
             Assert.InRange(row.range, 1.5f, 4f);
             Assert.True(row.bulletNum >= 1, $"{row.type} fires nothing");
             Assert.False(string.IsNullOrEmpty(row.name) || string.IsNullOrEmpty(row.icon) || string.IsNullOrEmpty(row.sightIcon));
         }
-        var kinds = Enumerable.Range(0, 48).Select(_i => GDWeapon.GetData(_i)!.bulletType).Distinct().Count();
+        var kinds = Enumerable.Range(0, 48).Select(i => GDWeapon.GetData(i)!.bulletType).Distinct().Count();
         Assert.Equal((int)BulletType.MAX, kinds);
     }
 
@@ -100,11 +100,11 @@ public sealed class AuthoredTableTests : GameStateTest
     [Fact]
     public void SkinsMixCoinsAndAdvertsAndPetsCoverEverySkill()
     {
-        var skins = Enumerable.Range(0, 12).Select(_i => GDPlayer.GetData(_i)!).ToList();
-        Assert.Contains(skins, _s => _s.unlockType == PlayerUnlockType.COIN && _s.cost > 0);
-        Assert.Contains(skins, _s => _s.unlockType == PlayerUnlockType.ADS && _s.cost > 0);
-        var pets = Enumerable.Range(0, 9).Select(_i => GDPet.GetData(_i)!).ToList();
-        Assert.Equal(3, pets.Select(_p => _p.skillType).Distinct().Count());
-        Assert.All(pets, _p => Assert.True(_p.cost > 0 && _p.effectValue > 0 && _p.info.StartsWith("TL_", StringComparison.Ordinal)));
+        var skins = Enumerable.Range(0, 12).Select(i => GDPlayer.GetData(i)!).ToList();
+        Assert.Contains(skins, s => s.unlockType == PlayerUnlockType.COIN && s.cost > 0);
+        Assert.Contains(skins, s => s.unlockType == PlayerUnlockType.ADS && s.cost > 0);
+        var pets = Enumerable.Range(0, 9).Select(i => GDPet.GetData(i)!).ToList();
+        Assert.Equal(3, pets.Select(p => p.skillType).Distinct().Count());
+        Assert.All(pets, p => Assert.True(p.cost > 0 && p.effectValue > 0 && p.info.StartsWith("TL_", StringComparison.Ordinal)));
     }
 }

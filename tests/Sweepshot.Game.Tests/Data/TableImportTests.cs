@@ -7,10 +7,10 @@ namespace Sweepshot.Game.Tests.Data;
 
 public sealed class TableImportTests : GameStateTest
 {
-    private string Write(string _name, string _text)
+    private string Write(string name, string text)
     {
-        var path = Path.Combine(DataDirectory, _name);
-        File.WriteAllText(path, _text);
+        var path = Path.Combine(DataDirectory, name);
+        File.WriteAllText(path, text);
         return path;
     }
 
@@ -46,12 +46,12 @@ public sealed class TableImportTests : GameStateTest
     [Theory]
     [InlineData("UnKnown", "pet_unknown")]
     [InlineData("Unknown", "")]
-    public void ThePetTableNeedsTheUnknownIconKeyWithACapitalK(string _key, string _expected)
+    public void ThePetTableNeedsTheUnknownIconKeyWithACapitalK(string key, string expected)
     {
         var asset = new GDPetAsset();
-        asset.Load(Write("pet.json", $$"""[{"Name": "PET_CAT_002", "Skill": "RANGE", "{{_key}}": "pet_unknown", "Info": "TL_I", "SkillValue": -1, "Cost": 900}]"""));
+        asset.Load(Write("pet.json", $$"""[{"Name": "PET_CAT_002", "Skill": "RANGE", "{{key}}": "pet_unknown", "Info": "TL_I", "SkillValue": -1, "Cost": 900}]"""));
         var row = Assert.Single(asset.dataList);
-        Assert.Equal(_expected, row.unknownIcon);
+        Assert.Equal(expected, row.unknownIcon);
         Assert.Equal((PetType.PET_CAT_002, PetSkillType.RANGE, "TL_I", -1f, 900), (row.type, row.skillType, row.info, row.effectValue, row.cost));
     }
 
@@ -63,19 +63,19 @@ public sealed class TableImportTests : GameStateTest
     [InlineData("""[{"Name": "PLAYER_101A"}, 7]""", "row 1")]
     [InlineData("""{"Name": "PLAYER_101A"}""", "root")]
     [InlineData("""[{"Name": """, "not valid JSON")]
-    public void AnImportThatCannotBeReadFailsNamingTheFileAndRow(string _text, string _where)
+    public void AnImportThatCannotBeReadFailsNamingTheFileAndRow(string text, string where)
     {
         var asset = new GDPlayerAsset();
-        var error = Assert.Throws<TableFormatException>(() => asset.Load(Write("players.json", _text)));
+        var error = Assert.Throws<TableFormatException>(() => asset.Load(Write("players.json", text)));
         Assert.Contains("players.json", error.Message);
-        Assert.Contains(_where, error.Message);
+        Assert.Contains(where, error.Message);
         Assert.Empty(asset.dataList);
     }
 
     [Fact]
     public void MenuRowsTakeTheirPageAndCellFromTheirPosition()
     {
-        var names = string.Join(",", Enumerable.Range(0, 10).Select(_i => $$"""{"Name": "{{(WeaponType)_i}}"}"""));
+        var names = string.Join(",", Enumerable.Range(0, 10).Select(i => $$"""{"Name": "{{(WeaponType)i}}"}"""));
         var asset = new GDMenuWeaponAsset();
         asset.Load(Write("menu.json", $"[{names}]"));
         Assert.Equal((0, 7), (asset.dataList[7].pageIndex, asset.dataList[7].cellIndex));

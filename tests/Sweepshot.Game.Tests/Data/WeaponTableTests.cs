@@ -32,10 +32,10 @@ public sealed class WeaponTableTests : GameStateTest
     [InlineData(4, 100)]
     [InlineData(5, -1)]
     [InlineData(0, -1)]
-    public void LevelupCostIsIndexedByTheCurrentLevel(int _level, int _cost)
+    public void LevelupCostIsIndexedByTheCurrentLevel(int level, int cost)
     {
         TestTables.Install();
-        Assert.Equal(_cost, GDWeapon.GetLevelupCost(_level));
+        Assert.Equal(cost, GDWeapon.GetLevelupCost(level));
         Assert.Equal(5, GDWeapon.GetMaxLevelupNum());
     }
 
@@ -105,8 +105,8 @@ public sealed class WeaponTableTests : GameStateTest
     [InlineData(0.3f, 0f)]
     [InlineData(0.8f, 0.5f)]
     [InlineData(0.6333f, 0.33f)]
-    public void AimingRateRunsFromTheSlowestToTheFastestSweep(float _speed, float _rate)
+    public void AimingRateRunsFromTheSlowestToTheFastestSweep(float speed, float rate)
     {
-        Assert.Equal(_rate, GDWeapon.ComputeAimngRate(_speed), 5);
+        Assert.Equal(rate, GDWeapon.ComputeAimngRate(speed), 5);
     }
 }

@@ -12,10 +12,10 @@ namespace Sweepshot.Game.Tests.Galleries;
 
 public sealed class FxGalleryTests
 {
-    private static HeadlessHost LoadGallery(MemoryLogSink _sink)
+    private static HeadlessHost LoadGallery(MemoryLogSink sink)
     {
         var host = new HeadlessHost();
-        Log.AddSink(_sink);
+        Log.AddSink(sink);
         SceneTable.RegisterAll();
         Assert.NotNull(SceneManager.LoadScene(FxGallery.Name));
         return host;
@@ -35,16 +35,16 @@ public sealed class FxGalleryTests
             host.Run(230);
 
             var dropper = box.GetComponent<GalleryDropper>()!;
-            Assert.True(dropper.landings >= 1);
+            Assert.True(dropper.Landings >= 1);
             Assert.True(box.GetComponent<Rigidbody>()!.IsSleeping);
             Assert.Equal(0.35f, box.Transform.Position.Y, 0.03f);
 
             Assert.True(Vector3.Distance(start, walker.Transform.Position) > 1f);
-            Assert.True(walker.GetComponent<GalleryWalker>()!.steps >= 6);
+            Assert.True(walker.GetComponent<GalleryWalker>()!.Steps >= 6);
             Assert.True(walker.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName("Base Layer.loop_walk"));
             Assert.NotEqual(Quaternion.Identity, walker.Transform.Find("Hips/Leg L")!.LocalRotation);
 
-            Assert.True(burst.GetComponent<GalleryReplay>()!.plays >= 2);
+            Assert.True(burst.GetComponent<GalleryReplay>()!.Plays >= 2);
             var effects = EffectsSystem.For(host.World);
             Assert.True(effects.ParticleCount > 0);
             Assert.Contains(effects.Trails, t => t.PositionCount > 3);
@@ -66,13 +66,13 @@ public sealed class FxGalleryTests
             var walker = GameObject.Find("Walker")!.GetComponent<GalleryWalker>()!;
             var replay = GameObject.Find("Burst")!.GetComponent<GalleryReplay>()!;
             host.Run(600);
-            var (steps, plays) = (walker.steps, replay.plays);
+            var (steps, plays) = (walker.Steps, replay.Plays);
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Run(600);
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             // The measured frames were busy ones: the figure walked on and the effect replayed.
-            Assert.True(walker.steps > steps, $"{walker.steps - steps} steps while measured");
-            Assert.True(replay.plays > plays, $"{replay.plays - plays} replays while measured");
+            Assert.True(walker.Steps > steps, $"{walker.Steps - steps} steps while measured");
+            Assert.True(replay.Plays > plays, $"{replay.Plays - plays} replays while measured");
         }
         finally
         {

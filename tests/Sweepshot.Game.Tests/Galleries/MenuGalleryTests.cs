@@ -1,4 +1,5 @@
 using Sweepshot.Content.Galleries;
+using Sweepshot.Content.Scenes;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
@@ -15,7 +16,7 @@ public sealed class MenuGalleryTests : IDisposable
     public MenuGalleryTests()
     {
         Log.AddSink(_sink);
-        MenuGallery.Register();
+        SceneTable.RegisterAll();
     }
 
     public void Dispose()
@@ -27,7 +28,7 @@ public sealed class MenuGalleryTests : IDisposable
     private static int Canvases() => World.Current.GetSystem<UiSystem>()?.ScreenBatches.Count ?? 0;
 
     [Fact]
-    public void The_requested_menu_opens_alone()
+    public void TheRequestedMenuOpensAlone()
     {
         MenuGallery.Add("test-shop", () => Ui.Canvas("ShopCanvas").Children(Ui.Panel("Shelf")));
         MenuGallery.Requested = "test-shop";
@@ -42,7 +43,7 @@ public sealed class MenuGalleryTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_menu_is_reported_with_the_names_there_are()
+    public void AnUnknownMenuIsReportedWithTheNamesThereAre()
     {
         MenuGallery.Requested = "no-such-menu";
 

@@ -9,17 +9,17 @@ namespace Sweepshot.Game.Tests.Localization;
 
 public sealed class FontLoadingTests : LocalizationTest
 {
-    private readonly Dictionary<string, Font> m_fonts = new();
-    private readonly List<string> m_built = new();
+    private readonly Dictionary<string, Font> _fonts = new();
+    private readonly List<string> _built = new();
 
-    private void RegisterFont(string _name)
+    private void RegisterFont(string name)
     {
-        m_fonts[_name] = Font.FromBytes([1, 2, 3], _name);
-        Templates.Register(_name, () =>
+        _fonts[name] = Font.FromBytes([1, 2, 3], name);
+        Templates.Register(name, () =>
         {
-            m_built.Add(_name);
+            _built.Add(name);
             var root = new GameObject();
-            root.AddComponent<FontAssetData>().m_fontAsset = m_fonts[_name];
+            root.AddComponent<FontAssetData>().m_fontAsset = _fonts[name];
             return root;
         });
     }
@@ -36,12 +36,12 @@ public sealed class FontLoadingTests : LocalizationTest
 
         TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, true);
 
-        Assert.Same(m_fonts["Round"], TextDatabaseManager.GetFontAsset("Round"));
+        Assert.Same(_fonts["Round"], TextDatabaseManager.GetFontAsset("Round"));
         Assert.Null(TextDatabaseManager.GetFontAsset("Spare"));
         Assert.Null(TextDatabaseManager.GetFontAsset("Missing"));
         Assert.Null(TextDatabaseManager.GetFontAsset(""));
         Assert.Null(TextDatabaseManager.GetFontAsset(null));
-        Assert.Equal(["Round"], m_built);
+        Assert.Equal(["Round"], _built);
         Assert.True(LogSink.Contains(LogLevel.Warning, "\"Missing\""));
     }
 
@@ -60,7 +60,7 @@ public sealed class FontLoadingTests : LocalizationTest
         TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, false);
 
         Assert.Null(TextDatabaseManager.GetFontAsset("Round"));
-        Assert.Same(m_fonts["Latin"], TextDatabaseManager.GetFontAsset("Latin"));
+        Assert.Same(_fonts["Latin"], TextDatabaseManager.GetFontAsset("Latin"));
     }
 
     [Fact]
@@ -69,13 +69,13 @@ public sealed class FontLoadingTests : LocalizationTest
     [Theory]
     [InlineData(LanguageCode.ja)]
     [InlineData(LanguageCode.en_us)]
-    public void TheShippedFontsDrawEveryCharacterOfTheCommittedTables(LanguageCode _language)
+    public void TheShippedFontsDrawEveryCharacterOfTheCommittedTables(LanguageCode language)
     {
         TemplateTables.RegisterAll();
         TextResources.Install(null);
-        TextDatabaseManager.ChangeLaunguage(_language, true);
+        TextDatabaseManager.ChangeLaunguage(language, true);
         var table = new TextDatabase();
-        Assert.True(table.Load(ResourcePaths.Resolve(TextResources.TablePath(_language))!));
+        Assert.True(table.Load(ResourcePaths.Resolve(TextResources.TablePath(language))!));
         Assert.True(table.textDataList.Count > 100, $"{table.textDataList.Count} rows");
 
         foreach (var row in table.textDataList)
@@ -88,7 +88,7 @@ public sealed class FontLoadingTests : LocalizationTest
                 Assert.True(font.HasCharacter(rune.Value), $"{row.label}: {font.Name} has no \"{rune}\"");
             }
         }
-        Assert.DoesNotContain(LogSink.Entries, static _e => _e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(LogSink.Entries, static e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -18,16 +18,16 @@ public sealed class LanguageChoiceTests : LocalizationTest
     [InlineData("en", LanguageCode.en_us, "START")]
     [InlineData("zh", LanguageCode.en_us, "START")]
     [InlineData("", LanguageCode.en_us, "START")]
-    public void AFreshSaveLoadsJapaneseOnlyOnAJapaneseDevice(string _systemLanguage, LanguageCode _expected, string _start)
+    public void AFreshSaveLoadsJapaneseOnlyOnAJapaneseDevice(string systemLanguage, LanguageCode expected, string start)
     {
-        Host.DeviceInfo.SystemLanguage = _systemLanguage;
+        Host.DeviceInfo.SystemLanguage = systemLanguage;
         GRInventory.LoadData(new SDInventory());
 
         GRInventory.PostLoadData();
 
-        Assert.Equal(_expected, GRInventory.languageCode);
-        Assert.Equal((int)_expected, TextDatabaseManager.GetLanguageCodeIndex());
-        Assert.Equal(_start, TextDatabaseManager.GetText("TL_MAIN_START"));
+        Assert.Equal(expected, GRInventory.languageCode);
+        Assert.Equal((int)expected, TextDatabaseManager.GetLanguageCodeIndex());
+        Assert.Equal(start, TextDatabaseManager.GetText("TL_MAIN_START"));
     }
 
     [Fact]
@@ -47,11 +47,11 @@ public sealed class LanguageChoiceTests : LocalizationTest
     [InlineData(13)]
     [InlineData(99)]
     [InlineData(-7)]
-    public void ALanguageCodeOutsideTheTableIsChosenAfreshFromTheDevice(int _stored)
+    public void ALanguageCodeOutsideTheTableIsChosenAfreshFromTheDevice(int stored)
     {
         Host.DeviceInfo.SystemLanguage = "ja";
         GRInventory.LoadData(new SDInventory());
-        GRInventory.languageCode = (LanguageCode)_stored;
+        GRInventory.languageCode = (LanguageCode)stored;
 
         GRInventory.PostLoadData();
 

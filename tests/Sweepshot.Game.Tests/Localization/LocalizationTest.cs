@@ -1,3 +1,4 @@
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Localization;
 using Sweepshot.Progress;
 using Zq.Engine.Core;
@@ -6,39 +7,19 @@ using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Localization;
 
-/// <summary>A fresh headless world without a text manager, fresh inventory state and a readable log.</summary>
-public abstract class LocalizationTest : IDisposable
+/// <summary>The game-state fixture, with helpers that read and register text tables.</summary>
+public abstract class LocalizationTest : GameStateTest
 {
-    protected LocalizationTest()
-    {
-        TextDatabaseManager.ResetInstance();
-        GRInventory.ResetStatics();
-        Host = new HeadlessHost();
-        Log.AddSink(LogSink);
-    }
-
-    protected HeadlessHost Host { get; }
-
-    protected MemoryLogSink LogSink { get; } = new();
-
-    public void Dispose()
-    {
-        Log.RemoveSink(LogSink);
-        TextDatabaseManager.ResetInstance();
-        GRInventory.ResetStatics();
-        GC.SuppressFinalize(this);
-    }
-
     /// <summary>A table read, as the game reads it, from tab-separated source lines.</summary>
-    protected static TextDatabase Table(params string[] _lines)
+    protected static TextDatabase Table(params string[] lines)
     {
         var path = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N") + ".tsv");
-        File.WriteAllLines(path, _lines);
+        File.WriteAllLines(path, lines);
         try
         {
             var database = new TextDatabase();
             Assert.True(database.Load(path));
-            Assert.Equal(_lines.Length, database.textDataList.Count);
+            Assert.Equal(lines.Length, database.textDataList.Count);
             return database;
         }
         finally
@@ -47,30 +28,30 @@ public abstract class LocalizationTest : IDisposable
         }
     }
 
-    /// <summary>Registers a language template carrying <paramref name="_table"/>; answers the template name.</summary>
-    protected static string RegisterTable(string _name, TextDatabase _table)
+    /// <summary>Registers a language template carrying <paramref name="table"/>; answers the template name.</summary>
+    protected static string RegisterTable(string name, TextDatabase table)
     {
-        Templates.Register(_name, () =>
+        Templates.Register(name, () =>
         {
             var root = new GameObject();
-            root.AddComponent<TextAssetData>().m_textDatabase = _table;
+            root.AddComponent<TextAssetData>().m_textDatabase = table;
             return root;
         });
-        return _name;
+        return name;
     }
 
     /// <summary>A manager with one record per given language, each pointing at its own template.</summary>
-    protected static TextDatabaseManager CreateManager(params (LanguageCode _code, FontType _fontType, string? _template)[] _languages)
+    protected static TextDatabaseManager CreateManager(params (LanguageCode _code, FontType _fontType, string? _template)[] languages)
     {
         var manager = new GameObject("TextDatabaseManager").AddComponent<TextDatabaseManager>();
-        manager.m_languageDatas = new LanguageData?[_languages.Length];
-        for (var i = 0; i < _languages.Length; i++)
+        manager.m_languageDatas = new LanguageData?[languages.Length];
+        for (var i = 0; i < languages.Length; i++)
         {
             manager.m_languageDatas[i] = new LanguageData
             {
-                code = _languages[i]._code,
-                fontType = _languages[i]._fontType,
-                template = _languages[i]._template,
+                code = languages[i]._code,
+                fontType = languages[i]._fontType,
+                template = languages[i]._template,
             };
         }
         return manager;

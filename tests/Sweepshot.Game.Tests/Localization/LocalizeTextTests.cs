@@ -16,13 +16,13 @@ public sealed class LocalizeTextTests : LocalizationTest
 
     public static TheoryData<Kind> Kinds => new() { Kind.Menu, Kind.World };
 
-    private static readonly Font s_japaneseFont = Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf")!);
-    private static readonly Font s_latinFont = Font.Load(ResourcePaths.Resolve("fonts/Quicksand-Bold.ttf")!);
+    private static readonly Font JapaneseFont = Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf")!);
+    private static readonly Font LatinFont = Font.Load(ResourcePaths.Resolve("fonts/Quicksand-Bold.ttf")!);
 
     private void CreateJapaneseAndEnglish()
     {
-        RegisterFont("JaFont", s_japaneseFont);
-        RegisterFont("EnFont", s_latinFont);
+        RegisterFont("JaFont", JapaneseFont);
+        RegisterFont("EnFont", LatinFont);
         var manager = CreateManager(
             (LanguageCode.ja, FontType.ja, RegisterTable("ja", Table(
                 "TL_HELLO\tJaFont\tこんにちは",
@@ -39,39 +39,39 @@ public sealed class LocalizeTextTests : LocalizationTest
         TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, true);
     }
 
-    private static void RegisterFont(string _name, Font _font) => Templates.Register(_name, () =>
+    private static void RegisterFont(string name, Font font) => Templates.Register(name, () =>
     {
         var root = new GameObject();
-        root.AddComponent<FontAssetData>().m_fontAsset = _font;
+        root.AddComponent<FontAssetData>().m_fontAsset = font;
         return root;
     });
 
-    private static ILocalizeText Add(Kind _kind, GameObject _owner) =>
-        _kind == Kind.Menu ? _owner.AddComponent<LocalizeTextUI>() : _owner.AddComponent<LocalizeText3D>();
+    private static ILocalizeText Add(Kind kind, GameObject owner) =>
+        kind == Kind.Menu ? owner.AddComponent<LocalizeTextUI>() : owner.AddComponent<LocalizeText3D>();
 
-    private ILocalizeText Create(Kind _kind)
+    private ILocalizeText Create(Kind kind)
     {
-        var text = Add(_kind, new GameObject("Text"));
+        var text = Add(kind, new GameObject("Text"));
         Host.StepFrame();
         return text;
     }
 
-    private static string Shown(ILocalizeText _text) => _text is LocalizeTextUI menu ? menu.Value : ((LocalizeText3D)_text).Value;
+    private static string Shown(ILocalizeText text) => text is LocalizeTextUI menu ? menu.Value : ((LocalizeText3D)text).Value;
 
-    private static float Size(ILocalizeText _text) => _text is LocalizeTextUI menu ? menu.FontSize : ((LocalizeText3D)_text).FontSize;
+    private static float Size(ILocalizeText text) => text is LocalizeTextUI menu ? menu.FontSize : ((LocalizeText3D)text).FontSize;
 
-    private static Font? FontOf(ILocalizeText _text) => _text is LocalizeTextUI menu ? menu.Font : ((LocalizeText3D)_text).Font;
+    private static Font? FontOf(ILocalizeText text) => text is LocalizeTextUI menu ? menu.Font : ((LocalizeText3D)text).Font;
 
-    private static float DefaultSize(ILocalizeText _text) =>
-        _text is LocalizeTextUI menu ? menu.defaultFontSize : ((LocalizeText3D)_text).defaultFontSize;
+    private static float DefaultSize(ILocalizeText text) =>
+        text is LocalizeTextUI menu ? menu.defaultFontSize : ((LocalizeText3D)text).defaultFontSize;
 
-    private static string? Label(ILocalizeText _text) => _text is LocalizeTextUI menu ? menu.label : ((LocalizeText3D)_text).label;
+    private static string? Label(ILocalizeText text) => text is LocalizeTextUI menu ? menu.label : ((LocalizeText3D)text).label;
 
-    private static string[] FontNames(ILocalizeText _text) =>
-        _text is LocalizeTextUI menu ? menu.m_fontNames : ((LocalizeText3D)_text).m_fontNames;
+    private static string[] FontNames(ILocalizeText text) =>
+        text is LocalizeTextUI menu ? menu.m_fontNames : ((LocalizeText3D)text).m_fontNames;
 
-    private static float[] FontSizes(ILocalizeText _text) =>
-        _text is LocalizeTextUI menu ? menu.m_fontSizes : ((LocalizeText3D)_text).m_fontSizes;
+    private static float[] FontSizes(ILocalizeText text) =>
+        text is LocalizeTextUI menu ? menu.m_fontSizes : ((LocalizeText3D)text).m_fontSizes;
 
     public static TheoryData<Kind, string, string> LabelCases
     {
@@ -90,23 +90,23 @@ public sealed class LocalizeTextTests : LocalizationTest
 
     [Theory]
     [MemberData(nameof(LabelCases))]
-    public void ALabelShowsItsTextOrItselfWhenThereIsNone(Kind _kind, string _label, string _shown)
+    public void ALabelShowsItsTextOrItselfWhenThereIsNone(Kind kind, string label, string shown)
     {
         CreateJapaneseAndEnglish();
-        var text = Create(_kind);
+        var text = Create(kind);
 
-        text.SetLabel(_label);
+        text.SetLabel(label);
 
-        Assert.Equal(_shown, Shown(text));
+        Assert.Equal(shown, Shown(text));
     }
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ArgumentsAreFormattedInAndBracesStayWithoutThem(Kind _kind)
+    public void ArgumentsAreFormattedInAndBracesStayWithoutThem(Kind kind)
     {
         CreateJapaneseAndEnglish();
-        var withArgs = Create(_kind);
-        var withoutArgs = Create(_kind);
+        var withArgs = Create(kind);
+        var withoutArgs = Create(kind);
 
         withArgs.SetLabel("TL_SCORE", "120");
         withoutArgs.SetLabel("TL_SCORE");
@@ -117,10 +117,10 @@ public sealed class LocalizeTextTests : LocalizationTest
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ANewLabelWithoutArgumentsShowsBracesUntilALanguageChangeFormatsItWithTheKeptOnes(Kind _kind)
+    public void ANewLabelWithoutArgumentsShowsBracesUntilALanguageChangeFormatsItWithTheKeptOnes(Kind kind)
     {
         CreateJapaneseAndEnglish();
-        var text = Create(_kind);
+        var text = Create(kind);
         var args = new[] { "7" };
 
         text.SetLabel("TL_SCORE", args);
@@ -138,12 +138,12 @@ public sealed class LocalizeTextTests : LocalizationTest
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ALabelSetBeforeTheComponentIsCreatedIsIgnored(Kind _kind)
+    public void ALabelSetBeforeTheComponentIsCreatedIsIgnored(Kind kind)
     {
         CreateJapaneseAndEnglish();
         var owner = new GameObject("Hidden");
         owner.SetActive(false);
-        var text = Add(_kind, owner);
+        var text = Add(kind, owner);
 
         text.SetLabel("TL_HELLO");
 
@@ -153,12 +153,12 @@ public sealed class LocalizeTextTests : LocalizationTest
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void AnAuthoredLabelShowsTheLanguageOfItsFirstActivation(Kind _kind)
+    public void AnAuthoredLabelShowsTheLanguageOfItsFirstActivation(Kind kind)
     {
         CreateJapaneseAndEnglish();
         var owner = new GameObject("Hidden");
         owner.SetActive(false);
-        var text = Add(_kind, owner);
+        var text = Add(kind, owner);
         if (text is LocalizeTextUI menu)
         {
             menu.m_label = "TL_HELLO";
@@ -178,10 +178,10 @@ public sealed class LocalizeTextTests : LocalizationTest
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ALanguageChangeReachesTextsThatAreSwitchedOff(Kind _kind)
+    public void ALanguageChangeReachesTextsThatAreSwitchedOff(Kind kind)
     {
         CreateJapaneseAndEnglish();
-        var text = Create(_kind);
+        var text = Create(kind);
         text.SetLabel("TL_SCORE", "3");
         ((Component)text).GameObject.SetActive(false);
 
@@ -192,22 +192,22 @@ public sealed class LocalizeTextTests : LocalizationTest
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EachFontFamilyGetsItsAuthoredFont(Kind _kind)
+    public void EachFontFamilyGetsItsAuthoredFont(Kind kind)
     {
         CreateJapaneseAndEnglish();
-        var text = Create(_kind);
+        var text = Create(kind);
         FontNames(text)[(int)FontType.ja] = "JaFont";
         FontNames(text)[(int)FontType.other] = "EnFont";
 
         text.SetLabel("TL_HELLO");
-        Assert.Same(s_latinFont, FontOf(text));
+        Assert.Same(LatinFont, FontOf(text));
 
         TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, false);
-        Assert.Same(s_japaneseFont, FontOf(text));
+        Assert.Same(JapaneseFont, FontOf(text));
 
         FontNames(text)[(int)FontType.other] = "NotLoaded";
         TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, false);
-        Assert.Same(s_japaneseFont, FontOf(text));
+        Assert.Same(JapaneseFont, FontOf(text));
     }
 
     public static TheoryData<Kind, float> SizeEntries
@@ -228,12 +228,12 @@ public sealed class LocalizeTextTests : LocalizationTest
 
     [Theory]
     [MemberData(nameof(SizeEntries))]
-    public void ALanguagesSizeEntryRestoresKeepsOrSetsTheSize(Kind _kind, float _entry)
+    public void ALanguagesSizeEntryRestoresKeepsOrSetsTheSize(Kind kind, float entry)
     {
         CreateJapaneseAndEnglish();
-        var text = Create(_kind);
+        var text = Create(kind);
         var created = DefaultSize(text);
-        FontSizes(text)[(int)LanguageCode.ja] = _entry;
+        FontSizes(text)[(int)LanguageCode.ja] = entry;
         text.SetFontSize(created + 40f);
 
         text.SetLabel("TL_HELLO");
@@ -242,20 +242,20 @@ public sealed class LocalizeTextTests : LocalizationTest
         text.SetFontSize(created + 40f);
         TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, false);
 
-        var expected = _entry switch
+        var expected = entry switch
         {
             -1f => created,
             < 0f => created + 40f,
-            _ => _entry,
+            _ => entry,
         };
         Assert.Equal(expected, Size(text));
     }
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void WithoutAManagerTheLabelShowsAndFontAndSizeStay(Kind _kind)
+    public void WithoutAManagerTheLabelShowsAndFontAndSizeStay(Kind kind)
     {
-        var text = Create(_kind);
+        var text = Create(kind);
         var font = FontOf(text);
         Array.Fill(FontNames(text), "JaFont");
         Array.Fill(FontSizes(text), 10f);
@@ -285,10 +285,10 @@ public sealed class LocalizeTextTests : LocalizationTest
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void TheAuthoringRefreshLeavesTheSizeBeingEdited(Kind _kind)
+    public void TheAuthoringRefreshLeavesTheSizeBeingEdited(Kind kind)
     {
         CreateJapaneseAndEnglish();
-        var text = Create(_kind);
+        var text = Create(kind);
         FontSizes(text)[(int)LanguageCode.en_us] = 5f;
         text.SetFontSize(60f);
         text.SetLabel("TL_HELLO");

@@ -9,25 +9,25 @@ public sealed class TextDatabaseManagerTests : LocalizationTest
     /// <summary>Remembers what the table held each time the language changed.</summary>
     private sealed class RecordingText : Component, ILocalizeText
     {
-        public readonly List<string> shown = new();
+        public readonly List<string> Shown = new();
 
-        public void SetLabel(string? _label, params string[]? _args)
+        public void SetLabel(string? label, params string[]? args)
         {
         }
 
-        public void SetLocalizeText(string _text, params string[]? _args)
+        public void SetLocalizeText(string text, params string[]? args)
         {
         }
 
-        public void SetFont(string? _fontName)
+        public void SetFont(string? fontName)
         {
         }
 
-        public void SetFontSize(float _fontSize)
+        public void SetFontSize(float fontSize)
         {
         }
 
-        public void OnChangeLanguage() => shown.Add(TextDatabaseManager.GetText("TL_HELLO"));
+        public void OnChangeLanguage() => Shown.Add(TextDatabaseManager.GetText("TL_HELLO"));
     }
 
     private void CreateJapaneseAndEnglish()
@@ -77,14 +77,14 @@ public sealed class TextDatabaseManagerTests : LocalizationTest
     [InlineData(null)]
     [InlineData("")]
     [InlineData("TL_UNKNOWN")]
-    public void ALabelWithoutARowHasNoTextEvenWithArguments(string? _label)
+    public void ALabelWithoutARowHasNoTextEvenWithArguments(string? label)
     {
         CreateJapaneseAndEnglish();
         TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, true);
 
-        Assert.False(TextDatabaseManager.HasText(_label));
-        Assert.Null(TextDatabaseManager.GetData(_label));
-        Assert.Equal(string.Empty, TextDatabaseManager.GetText(_label, "5"));
+        Assert.False(TextDatabaseManager.HasText(label));
+        Assert.Null(TextDatabaseManager.GetData(label));
+        Assert.Equal(string.Empty, TextDatabaseManager.GetText(label, "5"));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class TextDatabaseManagerTests : LocalizationTest
 
         Assert.Equal("{0} of {1}", TextDatabaseManager.GetText("TL_A", "3"));
         Assert.Equal("broken {0", TextDatabaseManager.GetText("TL_B", "3"));
-        Assert.Equal(2, LogSink.Entries.Count(static _e => _e.Level == LogLevel.Warning));
+        Assert.Equal(2, LogSink.Entries.Count(static e => e.Level == LogLevel.Warning));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class TextDatabaseManagerTests : LocalizationTest
 
         foreach (var text in new[] { active, underInactive, switchedOff, other })
         {
-            Assert.Equal(["こんにちは"], text.shown);
+            Assert.Equal(["こんにちは"], text.Shown);
         }
     }
 
@@ -137,12 +137,12 @@ public sealed class TextDatabaseManagerTests : LocalizationTest
         var text = new GameObject("Text").AddComponent<RecordingText>();
 
         TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, false);
-        Assert.Empty(text.shown);
+        Assert.Empty(text.Shown);
 
         TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, true);
         TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, false);
         TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, false);
-        Assert.Equal(["Hello", "こんにちは"], text.shown);
+        Assert.Equal(["Hello", "こんにちは"], text.Shown);
     }
 
     [Fact]
@@ -178,9 +178,9 @@ public sealed class TextDatabaseManagerTests : LocalizationTest
     [Theory]
     [InlineData(null)]
     [InlineData("NotRegistered")]
-    public void ALanguageWhoseTemplateIsMissingIsTakenWithAnEmptyTable(string? _template)
+    public void ALanguageWhoseTemplateIsMissingIsTakenWithAnEmptyTable(string? template)
     {
-        CreateManager((LanguageCode.ja, FontType.ja, RegisterTable("ja", Table("TL_HELLO\tJa\tこんにちは"))), (LanguageCode.ko, FontType.ko, _template));
+        CreateManager((LanguageCode.ja, FontType.ja, RegisterTable("ja", Table("TL_HELLO\tJa\tこんにちは"))), (LanguageCode.ko, FontType.ko, template));
         TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, true);
 
         TextDatabaseManager.ChangeLaunguage(LanguageCode.ko, false);

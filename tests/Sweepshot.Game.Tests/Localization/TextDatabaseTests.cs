@@ -12,20 +12,20 @@ public sealed class TextDatabaseTests : LocalizationTest
     [InlineData("TL_A\tFontA\tkeeps\ttabs\tafter", "TL_A", new[] { "FontA" }, "keeps\ttabs\tafter")]
     [InlineData("TL_A\tFontA\t\"quoted\" text", "TL_A", new[] { "FontA" }, "\"quoted\" text")]
     [InlineData("TL_A\t\"\"\t", "TL_A", new[] { "" }, "")]
-    public void ALineSplitsIntoLabelFontsAndText(string _line, string _label, string[] _fonts, string _text)
+    public void ALineSplitsIntoLabelFontsAndText(string line, string label, string[] fonts, string text)
     {
-        var row = TextDatabase.ParseLine(_line);
+        var row = TextDatabase.ParseLine(line);
         Assert.NotNull(row);
-        Assert.Equal(_label, row.label);
-        Assert.Equal(_fonts, row.fonts);
-        Assert.Equal(_text, row.text);
+        Assert.Equal(label, row.label);
+        Assert.Equal(fonts, row.fonts);
+        Assert.Equal(text, row.text);
     }
 
     [Theory]
     [InlineData("")]
     [InlineData("TL_A")]
     [InlineData("TL_A\tFontA")]
-    public void ALineWithFewerThanThreeFieldsIsNoRow(string _line) => Assert.Null(TextDatabase.ParseLine(_line));
+    public void ALineWithFewerThanThreeFieldsIsNoRow(string line) => Assert.Null(TextDatabase.ParseLine(line));
 
     [Fact]
     public void LoadKeepsFileOrderSkipsBadLinesAndListsEachFontOnce()
@@ -39,7 +39,7 @@ public sealed class TextDatabaseTests : LocalizationTest
 
             Assert.True(database.Load(path));
 
-            Assert.Equal(["TL_A", "TL_B", "TL_C"], database.textDataList.Select(static _r => _r.label));
+            Assert.Equal(["TL_A", "TL_B", "TL_C"], database.textDataList.Select(static r => r.label));
             Assert.Equal("first", database.textDataList[0].text);
             Assert.Equal(["FontB", "FontA", "FontC"], database.useFontNameList);
             Assert.True(LogSink.Contains(LogLevel.Warning, "line 3"));

@@ -46,53 +46,53 @@ public sealed partial class TextTableTests : LocalizationTest
     [GeneratedRegex(@"\{(\d+)")]
     private static partial Regex Placeholder();
 
-    private static TextDatabase Read(LanguageCode _language)
+    private static TextDatabase Read(LanguageCode language)
     {
         var database = new TextDatabase();
-        Assert.True(database.Load(ResourcePaths.Resolve(TextResources.TablePath(_language))!));
+        Assert.True(database.Load(ResourcePaths.Resolve(TextResources.TablePath(language))!));
         return database;
     }
 
-    private static SortedSet<int> PlaceholdersOf(string _text) =>
-        new(Placeholder().Matches(_text).Select(static _m => int.Parse(_m.Groups[1].Value, CultureInfo.InvariantCulture)));
+    private static SortedSet<int> PlaceholdersOf(string text) =>
+        new(Placeholder().Matches(text).Select(static m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)));
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void ATableLoadsWithoutSkippedLinesRepeatedLabelsOrEmptyTexts(LanguageCode _language)
+    public void ATableLoadsWithoutSkippedLinesRepeatedLabelsOrEmptyTexts(LanguageCode language)
     {
-        var rows = Read(_language).textDataList;
+        var rows = Read(language).textDataList;
 
         Assert.Empty(LogSink.Entries);
         Assert.True(rows.Count > 100);
-        Assert.Equal(rows.Count, rows.Select(static _r => _r.label).Distinct().Count());
-        Assert.All(rows, static _r =>
+        Assert.Equal(rows.Count, rows.Select(static r => r.label).Distinct().Count());
+        Assert.All(rows, static r =>
         {
-            Assert.Matches("^TL_[A-Z0-9_]+$", _r.label);
-            Assert.False(string.IsNullOrWhiteSpace(_r.text), _r.label);
-            Assert.NotEmpty(_r.fonts);
+            Assert.Matches("^TL_[A-Z0-9_]+$", r.label);
+            Assert.False(string.IsNullOrWhiteSpace(r.text), r.label);
+            Assert.NotEmpty(r.fonts);
         });
     }
 
     [Fact]
     public void BothTablesHaveTheSameLabelsAndTheSamePlaceholders()
     {
-        var ja = Read(LanguageCode.ja).textDataList.ToDictionary(static _r => _r.label, static _r => _r.text);
-        var en = Read(LanguageCode.en_us).textDataList.ToDictionary(static _r => _r.label, static _r => _r.text);
+        var ja = Read(LanguageCode.ja).textDataList.ToDictionary(static r => r.label, static r => r.text);
+        var en = Read(LanguageCode.en_us).textDataList.ToDictionary(static r => r.label, static r => r.text);
 
         Assert.Equal(ja.Keys.Order(StringComparer.Ordinal), en.Keys.Order(StringComparer.Ordinal));
-        Assert.All(ja, _row => Assert.Equal(PlaceholdersOf(_row.Value), PlaceholdersOf(en[_row.Key])));
+        Assert.All(ja, row => Assert.Equal(PlaceholdersOf(row.Value), PlaceholdersOf(en[row.Key])));
     }
 
     [Theory]
     [MemberData(nameof(CodeLabels))]
-    public void EveryLabelTheCodeShowsTakesItsArguments(string _label, int _argCount)
+    public void EveryLabelTheCodeShowsTakesItsArguments(string label, int argCount)
     {
-        var args = Enumerable.Range(1, _argCount).Select(static _i => "#" + _i).ToArray();
+        var args = Enumerable.Range(1, argCount).Select(static i => "#" + i).ToArray();
         foreach (var language in new[] { LanguageCode.ja, LanguageCode.en_us })
         {
-            var row = Read(language).textDataList.FirstOrDefault(_r => _r.label == _label);
+            var row = Read(language).textDataList.FirstOrDefault(r => r.label == label);
             Assert.NotNull(row);
-            Assert.All(PlaceholdersOf(row.text), _index => Assert.InRange(_index, 0, Math.Max(0, _argCount - 1)));
+            Assert.All(PlaceholdersOf(row.text), index => Assert.InRange(index, 0, Math.Max(0, argCount - 1)));
             Assert.DoesNotContain("{", string.Format(CultureInfo.InvariantCulture, row.text, args));
         }
     }
@@ -106,40 +106,40 @@ public sealed partial class TextTableTests : LocalizationTest
         Assert.Equal(48 + 9, labels.Count);
         foreach (var language in new[] { LanguageCode.ja, LanguageCode.en_us })
         {
-            var table = Read(language).textDataList.Select(static _r => _r.label).ToHashSet();
-            Assert.All(labels, _label => Assert.Contains(_label, table));
+            var table = Read(language).textDataList.Select(static r => r.label).ToHashSet();
+            Assert.All(labels, label => Assert.Contains(label, table));
         }
     }
 
     [Theory]
     [MemberData(nameof(Tables))]
-    public void EveryFontARowNamesIsAShippedFontFile(LanguageCode _language)
+    public void EveryFontARowNamesIsAShippedFontFile(LanguageCode language)
     {
-        var fonts = Read(_language).useFontNameList;
+        var fonts = Read(language).useFontNameList;
         Assert.NotEmpty(fonts);
-        Assert.All(fonts, static _font =>
-            Assert.True(File.Exists(ResourcePaths.Resolve(Path.Combine("fonts", _font + ".ttf"))), _font));
+        Assert.All(fonts, static font =>
+            Assert.True(File.Exists(ResourcePaths.Resolve(Path.Combine("fonts", font + ".ttf"))), font));
     }
 
     [Theory]
     [InlineData(LanguageCode.ja, "ミッションクリア！")]
     [InlineData(LanguageCode.en_us, "MISSION COMPLETE!")]
     [InlineData(LanguageCode.fr, "MISSION COMPLETE!")]
-    public void TheInstalledManagerLoadsTheCommittedTables(LanguageCode _language, string _missionComplete)
+    public void TheInstalledManagerLoadsTheCommittedTables(LanguageCode language, string missionComplete)
     {
         TemplateTables.RegisterAll();
         TextResources.Install(null);
 
-        TextDatabaseManager.ChangeLaunguage(_language, true);
+        TextDatabaseManager.ChangeLaunguage(language, true);
 
-        Assert.Equal(_missionComplete, TextDatabaseManager.GetText("TL_GAME_CLEAR_001"));
-        Assert.Equal((int)_language, TextDatabaseManager.GetLanguageCodeIndex());
-        Assert.Equal((int)(_language == LanguageCode.ja ? FontType.ja : FontType.other), TextDatabaseManager.GetFontTypeIndex());
+        Assert.Equal(missionComplete, TextDatabaseManager.GetText("TL_GAME_CLEAR_001"));
+        Assert.Equal((int)language, TextDatabaseManager.GetLanguageCodeIndex());
+        Assert.Equal((int)(language == LanguageCode.ja ? FontType.ja : FontType.other), TextDatabaseManager.GetFontTypeIndex());
     }
 
-    private static IEnumerable<string> LabelsIn(string _file, string _key)
+    private static IEnumerable<string> LabelsIn(string file, string key)
     {
-        using var document = JsonDocument.Parse(File.ReadAllText(ResourcePaths.Resolve(Path.Combine("tables", _file))!));
-        return document.RootElement.EnumerateArray().Select(_row => _row.GetProperty(_key).GetString()!).ToList();
+        using var document = JsonDocument.Parse(File.ReadAllText(ResourcePaths.Resolve(Path.Combine("tables", file))!));
+        return document.RootElement.EnumerateArray().Select(row => row.GetProperty(key).GetString()!).ToList();
     }
 }

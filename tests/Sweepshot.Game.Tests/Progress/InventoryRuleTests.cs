@@ -11,9 +11,9 @@ namespace Sweepshot.Game.Tests.Progress;
 
 public sealed class InventoryRuleTests : GameStateTest
 {
-    private readonly List<int> m_coinDeltas = new();
+    private readonly List<int> _coinDeltas = new();
 
-    private void OnCoin(int _delta) => m_coinDeltas.Add(_delta);
+    private void OnCoin(int delta) => _coinDeltas.Add(delta);
 
     [Theory]
     [InlineData(0, 123456, 123456, "99999", 123456)]
@@ -22,29 +22,29 @@ public sealed class InventoryRuleTests : GameStateTest
     [InlineData(500, 120, 120, "120", -380)]
     [InlineData(500, -10, 0, "0", -500)]
     [InlineData(500, 500, 500, "500", 0)]
-    public void CoinsAreNeverNegativeTheirTextIsCappedAndEveryChangeIsAnnounced(int _old, int _set, int _stored, string _text, int _delta)
+    public void CoinsAreNeverNegativeTheirTextIsCappedAndEveryChangeIsAnnounced(int old, int set, int stored, string text, int delta)
     {
-        GRInventory.coin = _old;
+        GRInventory.coin = old;
         GameEvent.updateCoinEvent.AddListener(OnCoin);
         try
         {
-            GRInventory.coin = _set;
+            GRInventory.coin = set;
         }
         finally
         {
             GameEvent.updateCoinEvent.RemoveListener(OnCoin);
         }
-        Assert.Equal(_stored, GRInventory.coin);
-        Assert.Equal(_text, GRInventory.strCoin);
-        Assert.Equal(new[] { _delta }, m_coinDeltas);
+        Assert.Equal(stored, GRInventory.coin);
+        Assert.Equal(text, GRInventory.strCoin);
+        Assert.Equal(new[] { delta }, _coinDeltas);
     }
 
     [Fact]
     public void TicketsAndMedalsAreClampedAndAnnounced()
     {
         var deltas = new List<string>();
-        void OnTicket(int _d) => deltas.Add("t" + _d);
-        void OnMedal(int _d) => deltas.Add("m" + _d);
+        void OnTicket(int d) => deltas.Add("t" + d);
+        void OnMedal(int d) => deltas.Add("m" + d);
         GameEvent.updateTicketEvent.AddListener(OnTicket);
         GameEvent.updateMedalEvent.AddListener(OnMedal);
         try
@@ -65,7 +65,7 @@ public sealed class InventoryRuleTests : GameStateTest
     [Fact]
     public void LoadedCoinsShowUncappedUntilTheNextChange()
     {
-        var record = RecordWith(_r => _r.Int("m_coin", 123456));
+        var record = RecordWith(r => r.Int("m_coin", 123456));
         GRInventory.LoadData(record);
         Assert.Equal("0", GRInventory.strCoin);
         GRInventory.PostLoadData();
@@ -126,11 +126,11 @@ public sealed class InventoryRuleTests : GameStateTest
     [InlineData("2026-03-14T00:00:00.0000000", "2026-03-15T00:00:00.0000000")]
     [InlineData("2026-12-31T12:30:00.0000000", "2027-01-01T00:00:00.0000000")]
     [InlineData("2026-03-14T08:15:42.1234567", "2026-03-15T00:00:00.0004567")]
-    public void ThePresentComesBackAtTheNextMidnight(string _now, string _expected)
+    public void ThePresentComesBackAtTheNextMidnight(string clock, string expected)
     {
-        var now = DateTime.Parse(_now, System.Globalization.CultureInfo.InvariantCulture);
+        var now = DateTime.Parse(clock, System.Globalization.CultureInfo.InvariantCulture);
         var next = GRInventory.UpdateRecievePresentTime(now);
-        Assert.Equal(DateTime.Parse(_expected, System.Globalization.CultureInfo.InvariantCulture), next);
+        Assert.Equal(DateTime.Parse(expected, System.Globalization.CultureInfo.InvariantCulture), next);
         Assert.Equal(next, GRInventory.recievePresentTime);
     }
 
@@ -152,33 +152,33 @@ public sealed class InventoryRuleTests : GameStateTest
     [InlineData(4, true, true, false, TutorialType.None)]
     [InlineData(6, true, true, false, TutorialType.Dynamite)]
     [InlineData(6, true, true, true, TutorialType.None)]
-    public void TheDueTutorialFollowsTheMissionAndWhatWasShown(int _mission, bool _aim, bool _npc, bool _dynamite, TutorialType _expected)
+    public void TheDueTutorialFollowsTheMissionAndWhatWasShown(int mission, bool aim, bool npc, bool dynamite, TutorialType expected)
     {
         TestTables.Install();
-        GRInventory.missionNo = _mission;
-        GRInventory.tutorialAim = _aim;
-        GRInventory.tutorialNpc = _npc;
-        GRInventory.tutorialDyanmite = _dynamite;
-        Assert.Equal(_expected, GRInventory.GetTutorialType());
+        GRInventory.missionNo = mission;
+        GRInventory.tutorialAim = aim;
+        GRInventory.tutorialNpc = npc;
+        GRInventory.tutorialDyanmite = dynamite;
+        Assert.Equal(expected, GRInventory.GetTutorialType());
     }
 
     [Theory]
     [InlineData("ja", LanguageCode.ja)]
     [InlineData("en", LanguageCode.en_us)]
     [InlineData("fr", LanguageCode.en_us)]
-    public void AFreshSaveTakesJapaneseOnlyOnAJapaneseDevice(string _system, LanguageCode _expected)
+    public void AFreshSaveTakesJapaneseOnlyOnAJapaneseDevice(string system, LanguageCode expected)
     {
-        Host.DeviceInfo.SystemLanguage = _system;
+        Host.DeviceInfo.SystemLanguage = system;
         GRInventory.LoadData(new SDInventory());
         GRInventory.PostLoadData();
-        Assert.Equal(_expected, GRInventory.languageCode);
+        Assert.Equal(expected, GRInventory.languageCode);
     }
 
     [Fact]
     public void AChosenLanguageIsKeptWhateverTheDeviceSays()
     {
         Host.DeviceInfo.SystemLanguage = "ja";
-        GRInventory.LoadData(RecordWith(_r => _r.Enum("m_languageCode", LanguageCode.en_us)));
+        GRInventory.LoadData(RecordWith(r => r.Enum("m_languageCode", LanguageCode.en_us)));
         GRInventory.PostLoadData();
         Assert.Equal(LanguageCode.en_us, GRInventory.languageCode);
     }
@@ -186,15 +186,15 @@ public sealed class InventoryRuleTests : GameStateTest
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void LoadingSwitchesVibrationAsSaved(bool _enabled, int _pulses)
+    public void LoadingSwitchesVibrationAsSaved(bool enabled, int pulses)
     {
         var device = new CountingHaptics();
         Vibrator.ServiceLookup = () => device;
         Vibrator.Initialize();
-        GRInventory.LoadData(RecordWith(_r => _r.Bool("m_enableVIBE", _enabled)));
+        GRInventory.LoadData(RecordWith(r => r.Bool("m_enableVIBE", enabled)));
         GRInventory.PostLoadData();
         Vibrator.Peek();
-        Assert.Equal(_pulses, device.Pulses);
+        Assert.Equal(pulses, device.Pulses);
     }
 
     private sealed class CountingHaptics : IHapticsDevice
@@ -203,15 +203,15 @@ public sealed class InventoryRuleTests : GameStateTest
 
         public bool IsSupported => true;
 
-        public void Vibrate(long _milliseconds) => Pulses++;
+        public void Vibrate(long milliseconds) => Pulses++;
 
-        public void Vibrate(long[] _pattern, int _repeat) => Pulses++;
+        public void Vibrate(long[] pattern, int repeat) => Pulses++;
     }
 
-    private static SDInventory RecordWith(Action<RecordSetter> _set)
+    private static SDInventory RecordWith(Action<RecordSetter> set)
     {
         var record = new SDInventory();
-        _set(new RecordSetter(record));
+        set(new RecordSetter(record));
         return record;
     }
 }

@@ -8,7 +8,7 @@ namespace Sweepshot.Game.Tests.Progress;
 
 public sealed class PlayerPetRuleTests : GameStateTest
 {
-    private readonly List<string> m_events = new();
+    private readonly List<string> _events = new();
 
     public PlayerPetRuleTests()
     {
@@ -19,22 +19,22 @@ public sealed class PlayerPetRuleTests : GameStateTest
         datas.PostLoad();
     }
 
-    private void OnPlayer(PlayerAccessor _a) => m_events.Add("player " + _a.type);
+    private void OnPlayer(PlayerAccessor a) => _events.Add("player " + a.type);
 
-    private void OnPet(PetAccessor _a) => m_events.Add("pet " + _a.type);
+    private void OnPet(PetAccessor a) => _events.Add("pet " + a.type);
 
-    private void OnPetOff() => m_events.Add("pet off");
+    private void OnPetOff() => _events.Add("pet off");
 
     [Theory]
     [InlineData(499, false, 499)]
     [InlineData(500, true, 0)]
-    public void ASkinIsBoughtOnlyWithItsFullPrice(int _coins, bool _bought, int _left)
+    public void ASkinIsBoughtOnlyWithItsFullPrice(int coins, bool bought, int left)
     {
-        GRInventory.coin = _coins;
-        Assert.Equal(_bought, GRPlayer.CanPurchase(PlayerType.PLAYER_102B));
+        GRInventory.coin = coins;
+        Assert.Equal(bought, GRPlayer.CanPurchase(PlayerType.PLAYER_102B));
         GRPlayer.Purchase(PlayerType.PLAYER_102B);
-        Assert.Equal(_bought, GRPlayer.GetAccessor(PlayerType.PLAYER_102B)!.bought);
-        Assert.Equal(_left, GRInventory.coin);
+        Assert.Equal(bought, GRPlayer.GetAccessor(PlayerType.PLAYER_102B)!.bought);
+        Assert.Equal(left, GRInventory.coin);
     }
 
     [Fact]
@@ -58,12 +58,12 @@ public sealed class PlayerPetRuleTests : GameStateTest
     [InlineData(2, false)]
     [InlineData(1, false)]
     [InlineData(0, true)]
-    public void AnAdvertSkinUnlocksWithItsLastVideoNotOneBefore(int _remaining, bool _unlocks)
+    public void AnAdvertSkinUnlocksWithItsLastVideoNotOneBefore(int remaining, bool unlocks)
     {
-        GRPlayer.GetAccessor(PlayerType.PLAYER_101B)!.remainAds = _remaining;
-        Assert.Equal(_unlocks, GRPlayer.CanPurchase(PlayerType.PLAYER_101B));
+        GRPlayer.GetAccessor(PlayerType.PLAYER_101B)!.remainAds = remaining;
+        Assert.Equal(unlocks, GRPlayer.CanPurchase(PlayerType.PLAYER_101B));
         GRPlayer.Purchase(PlayerType.PLAYER_101B);
-        Assert.Equal(_unlocks, GRPlayer.GetAccessor(PlayerType.PLAYER_101B)!.bought);
+        Assert.Equal(unlocks, GRPlayer.GetAccessor(PlayerType.PLAYER_101B)!.bought);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class PlayerPetRuleTests : GameStateTest
             GameEvent.equipPetEvent.RemoveListener(OnPet);
             GameEvent.unequipPetEvent.RemoveListener(OnPetOff);
         }
-        Assert.Equal(new[] { "player PLAYER_103B", "pet PET_CAT_001", "pet off" }, m_events);
+        Assert.Equal(new[] { "player PLAYER_103B", "pet PET_CAT_001", "pet off" }, _events);
         Assert.Equal(PlayerType.PLAYER_103B, GRPlayer.GetEquipType());
         Assert.Null(GRPet.GetEquipPet());
         Assert.Equal(-1, GRPet.GetEquipIndex());
@@ -122,7 +122,7 @@ public sealed class PlayerPetRuleTests : GameStateTest
         GRPet.OnDead(9);
         GRPet.Purchase(9);
         Assert.Equal(1000, GRInventory.coin);
-        Assert.DoesNotContain(GRPet.accessors!, _a => _a.isDead || _a.bought);
+        Assert.DoesNotContain(GRPet.accessors!, a => a.isDead || a.bought);
     }
 
     [Theory]
@@ -130,7 +130,7 @@ public sealed class PlayerPetRuleTests : GameStateTest
     [InlineData(PetType.PET_BIRD_001, true)]
     [InlineData(PetType.PET_BIRD_003, true)]
     [InlineData(PetType.MAX, false)]
-    public void OnlyTheThreeBirdsAreBirds(PetType _type, bool _bird) => Assert.Equal(_bird, GRPet.IsBird(_type));
+    public void OnlyTheThreeBirdsAreBirds(PetType type, bool bird) => Assert.Equal(bird, GRPet.IsBird(type));
 
     [Fact]
     public void AttentionMarksLookOnlyAtItemsNotYetOwned()

@@ -31,8 +31,8 @@ public sealed class SaveRecordTests : GameStateTest
         Assert.Equal(PlayerType.PLAYER_101A, GRPlayer.accessors![0].type);
         Assert.NotEqual(14221312, GRPlayer.GetEquipIndex());
         Assert.Equal((PetType)2, GRPet.accessors![2].type);
-        Assert.Equal(3, LogSink.Entries.Count(_e => _e.Message.Contains("starts over as new", StringComparison.Ordinal)));
-        Assert.Equal(47, GRWeapon.accessors.Skip(1).Count(_a => (int)_a.type == Array.IndexOf(GRWeapon.accessors, _a)));
+        Assert.Equal(3, LogSink.Entries.Count(e => e.Message.Contains("starts over as new", StringComparison.Ordinal)));
+        Assert.Equal(47, GRWeapon.accessors.Skip(1).Count(a => (int)a.type == Array.IndexOf(GRWeapon.accessors, a)));
     }
 
     [Fact]
@@ -54,13 +54,13 @@ public sealed class SaveRecordTests : GameStateTest
         Assert.Equal((true, true, 1), (gun.bought, gun.isEquip, gun.level));
         Assert.Equal(1, GRWeapon.haveWeaponNum);
         Assert.Equal(("1", "48"), (GRWeapon.strHaveWeaponNum, GRWeapon.strMaxWeaponNum));
-        Assert.All(GRWeapon.accessors.Skip(1), _a => Assert.False(_a.bought || _a.isEquip || _a.level != 0));
+        Assert.All(GRWeapon.accessors.Skip(1), a => Assert.False(a.bought || a.isEquip || a.level != 0));
 
         Assert.Equal(PlayerType.PLAYER_101A, GRPlayer.GetEquipType());
-        Assert.Single(GRPlayer.accessors!, _a => _a.bought);
+        Assert.Single(GRPlayer.accessors!, a => a.bought);
         Assert.Equal(-1, GRPet.GetEquipIndex());
-        Assert.All(GRPet.accessors!, _a => Assert.False(_a.bought || _a.isDead));
-        Assert.All(GRPet.accessors!, _a => Assert.Equal(Now, _a.deadTime));
+        Assert.All(GRPet.accessors!, a => Assert.False(a.bought || a.isDead));
+        Assert.All(GRPet.accessors!, a => Assert.Equal(Now, a.deadTime));
     }
 
     [Fact]
@@ -68,14 +68,14 @@ public sealed class SaveRecordTests : GameStateTest
     {
         var record = new SDPlayer();
         record.CheckLoadData();
-        Assert.Equal(new[] { 0, 3, 0, 3, 0, 3, 0, 3, 0, 3, 0, 3 }, record.accessors!.Select(_a => _a.remainAds));
-        Assert.Equal(Enumerable.Range(0, 12).Select(_i => (PlayerType)_i), record.accessors!.Select(_a => _a.type));
+        Assert.Equal(new[] { 0, 3, 0, 3, 0, 3, 0, 3, 0, 3, 0, 3 }, record.accessors!.Select(a => a.remainAds));
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => (PlayerType)i), record.accessors!.Select(a => a.type));
     }
 
     [Fact]
     public void AVersionZeroSaveWithFortyWeaponsGrowsToEveryWeaponKeepingTheOldOnes()
     {
-        var old = Enumerable.Range(0, 40).Select(_i => new WeaponAccessor((WeaponType)_i) { level = _i % 5, bought = _i % 5 > 0 }).ToArray();
+        var old = Enumerable.Range(0, 40).Select(i => new WeaponAccessor((WeaponType)i) { level = i % 5, bought = i % 5 > 0 }).ToArray();
         var weapons = new SDWeapon();
         var setter = new RecordSetter(weapons);
         setter.RecordArray("m_accessors", old);
@@ -89,8 +89,8 @@ public sealed class SaveRecordTests : GameStateTest
         {
             Assert.Same(old[i], weapons.accessors[i]);
         }
-        Assert.All(weapons.accessors.Skip(40), _a => Assert.Equal((0, false), (_a.level, _a.bought)));
-        Assert.Equal(Enumerable.Range(0, 48).Select(_i => (WeaponType)_i), weapons.accessors.Select(_a => _a.type));
+        Assert.All(weapons.accessors.Skip(40), a => Assert.Equal((0, false), (a.level, a.bought)));
+        Assert.Equal(Enumerable.Range(0, 48).Select(i => (WeaponType)i), weapons.accessors.Select(a => a.type));
         Assert.False(weapons.showedWeaponPage2 || weapons.showedWeaponPage3);
     }
 

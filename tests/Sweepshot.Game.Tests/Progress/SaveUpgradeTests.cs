@@ -16,26 +16,26 @@ public sealed class SaveUpgradeTests : GameStateTest
     [InlineData(0, true)]
     [InlineData(-2, true)]
     [InlineData(1, false)]
-    public void AnOldFileHasItsSkinsVideoCountsSetAgainFromTheirRows(int _version, bool _refreshed)
+    public void AnOldFileHasItsSkinsVideoCountsSetAgainFromTheirRows(int version, bool refreshed)
     {
         // Stored in reverse type order, so the rows must be found by each record's type, not its place.
-        var skins = Enumerable.Range(0, 12).Select(_i => new PlayerAccessor((PlayerType)(11 - _i)) { remainAds = 7 }).ToArray();
+        var skins = Enumerable.Range(0, 12).Select(i => new PlayerAccessor((PlayerType)(11 - i)) { remainAds = 7 }).ToArray();
         var record = new SDPlayer();
         new RecordSetter(record).RecordArray("m_accessors", skins);
 
-        record.UpdateVersion(_version);
+        record.UpdateVersion(version);
 
         // The test table makes every odd skin an advert skin of three videos.
-        var expected = _refreshed ? skins.Select(_a => (int)_a.type % 2 == 1 ? 3 : 0) : skins.Select(_ => 7);
-        Assert.Equal(expected, record.accessors!.Select(_a => _a.remainAds));
-        Assert.Equal(Enumerable.Range(0, 12).Select(_i => (PlayerType)(11 - _i)), record.accessors!.Select(_a => _a.type));
+        var expected = refreshed ? skins.Select(a => (int)a.type % 2 == 1 ? 3 : 0) : skins.Select(_ => 7);
+        Assert.Equal(expected, record.accessors!.Select(a => a.remainAds));
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => (PlayerType)(11 - i)), record.accessors!.Select(a => a.type));
     }
 
     [Fact]
     public void AnOldFileKeepsItsPetsAsTheyWere()
     {
         var died = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
-        var pets = Enumerable.Range(0, 9).Select(_i => new PetAccessor((PetType)_i) { bought = _i % 2 == 0, isEquip = _i == 4, isDead = _i == 2, deadTime = died }).ToArray();
+        var pets = Enumerable.Range(0, 9).Select(i => new PetAccessor((PetType)i) { bought = i % 2 == 0, isEquip = i == 4, isDead = i == 2, deadTime = died }).ToArray();
         var record = new SDPet();
         new RecordSetter(record).RecordArray("m_accessors", pets);
 
@@ -43,8 +43,8 @@ public sealed class SaveUpgradeTests : GameStateTest
 
         Assert.Same(pets, record.accessors);
         Assert.Equal(
-            pets.Select(_p => (_p.type, _p.bought, _p.isEquip, _p.isDead, _p.deadTime)),
-            Enumerable.Range(0, 9).Select(_i => ((PetType)_i, _i % 2 == 0, _i == 4, _i == 2, died)));
+            pets.Select(p => (p.type, p.bought, p.isEquip, p.isDead, p.deadTime)),
+            Enumerable.Range(0, 9).Select(i => ((PetType)i, i % 2 == 0, i == 4, i == 2, died)));
     }
 
     [Fact]

@@ -8,11 +8,11 @@ namespace Sweepshot.Game.Tests.Progress;
 
 public sealed class WeaponRuleTests : GameStateTest
 {
-    private readonly TestTables m_tables;
+    private readonly TestTables _tables;
 
     public WeaponRuleTests()
     {
-        m_tables = TestTables.Install();
+        _tables = TestTables.Install();
         var datas = new SaveDataManager.SaveDatas();
         datas.Reset();
         datas.Load();
@@ -27,21 +27,21 @@ public sealed class WeaponRuleTests : GameStateTest
     [InlineData(WeaponLevelupPresetType.PRESET_SNIPER_RIFLE, 4, 0, 0.4f, 0.2f, 0)]
     [InlineData(WeaponLevelupPresetType.PRESET_SPECIAL, 5, 6, 0.6f, 0.1f, 1)]
     [InlineData(WeaponLevelupPresetType.PRESET_RIFLE, 0, 0, 0f, 0f, 0)]
-    public void LevelBonusesCountThePresetEntriesReached(WeaponLevelupPresetType _preset, int _level, int _atk, float _range, float _speed, int _bullet)
+    public void LevelBonusesCountThePresetEntriesReached(WeaponLevelupPresetType preset, int level, int atk, float range, float speed, int bullet)
     {
-        var row = m_tables.WeaponRow(WeaponType.WEAPON_501);
-        row.levelupPresetType = _preset;
-        var accessor = new WeaponAccessor(WeaponType.WEAPON_501) { level = _level };
-        Assert.Equal(_atk, GRWeapon.ComputeLevelupAtkBonus(row, accessor));
-        Assert.Equal(_range, GRWeapon.ComputeLevelupRangeBonus(row, accessor), 5);
-        Assert.Equal(_speed, GRWeapon.ComputeLevelupSpeedBonus(row, accessor), 5);
-        Assert.Equal(_bullet, GRWeapon.ComputeLevelupBulletBonus(row, accessor));
+        var row = _tables.WeaponRow(WeaponType.WEAPON_501);
+        row.levelupPresetType = preset;
+        var accessor = new WeaponAccessor(WeaponType.WEAPON_501) { level = level };
+        Assert.Equal(atk, GRWeapon.ComputeLevelupAtkBonus(row, accessor));
+        Assert.Equal(range, GRWeapon.ComputeLevelupRangeBonus(row, accessor), 5);
+        Assert.Equal(speed, GRWeapon.ComputeLevelupSpeedBonus(row, accessor), 5);
+        Assert.Equal(bullet, GRWeapon.ComputeLevelupBulletBonus(row, accessor));
     }
 
     [Fact]
     public void WithoutAnAccessorTheLiveOneOfTheRowsTypeCounts()
     {
-        var row = m_tables.WeaponRow(WeaponType.WEAPON_101);
+        var row = _tables.WeaponRow(WeaponType.WEAPON_101);
         GRWeapon.GetAccessor(WeaponType.WEAPON_101)!.level = 3;
         Assert.Equal(3, GRWeapon.ComputeLevelupAtkBonus(row, null));
         Assert.Equal(0.6f, GRWeapon.ComputeLevelupRangeBonus(row, null), 5);
@@ -61,22 +61,22 @@ public sealed class WeaponRuleTests : GameStateTest
     [Theory]
     [MemberData(nameof(PetCases))]
     public void InGameValuesAddTheLivingPetsSkillAndTheRangeLeavesOutTheMenuOffset(
-        int _pet, float _dead, float _atk, float _range, float _speed, float _uiAtk, float _uiRange)
+        int pet, float dead, float atk, float range, float speed, float uiAtk, float uiRange)
     {
-        if (_pet >= 0)
+        if (pet >= 0)
         {
-            GRPet.GetAccessor(_pet)!.bought = true;
-            GRPet.Equip(_pet);
-            if (_dead > 0)
+            GRPet.GetAccessor(pet)!.bought = true;
+            GRPet.Equip(pet);
+            if (dead > 0)
             {
-                GRPet.OnDead(_pet);
+                GRPet.OnDead(pet);
             }
         }
-        Assert.Equal(_atk, GRWeapon.ComputeWeaponInGameAtk(), 5);
-        Assert.Equal(_range, GRWeapon.ComputeWeaponInGameRange(), 5);
-        Assert.Equal(_speed, GRWeapon.ComputeWeaponInGameSpeed(), 5);
-        Assert.Equal(_uiAtk, GRWeapon.ComputeWeaponUIAtk(), 5);
-        Assert.Equal(_uiRange, GRWeapon.ComputeWeaponUIRange(), 5);
+        Assert.Equal(atk, GRWeapon.ComputeWeaponInGameAtk(), 5);
+        Assert.Equal(range, GRWeapon.ComputeWeaponInGameRange(), 5);
+        Assert.Equal(speed, GRWeapon.ComputeWeaponInGameSpeed(), 5);
+        Assert.Equal(uiAtk, GRWeapon.ComputeWeaponUIAtk(), 5);
+        Assert.Equal(uiRange, GRWeapon.ComputeWeaponUIRange(), 5);
         Assert.Equal(0.8f, GRWeapon.ComputeWeaponUISpeed(), 5);
         Assert.Equal(1, GRWeapon.ComputeWeaponBullet());
     }
@@ -100,15 +100,15 @@ public sealed class WeaponRuleTests : GameStateTest
     [InlineData(249, false, 249)]
     [InlineData(250, true, 0)]
     [InlineData(400, true, 150)]
-    public void APaidPurchaseNeedsTheRoulettePrice(int _coins, bool _bought, int _left)
+    public void APaidPurchaseNeedsTheRoulettePrice(int coins, bool bought, int left)
     {
-        GRInventory.coin = _coins;
+        GRInventory.coin = coins;
         GRWeapon.Purchase(WeaponType.WEAPON_104);
         var accessor = GRWeapon.GetAccessor(WeaponType.WEAPON_104)!;
-        Assert.Equal(_bought, accessor.bought);
-        Assert.Equal(_bought ? 1 : 0, accessor.level);
-        Assert.Equal(_left, GRInventory.coin);
-        Assert.Equal(_bought ? "2" : "1", GRWeapon.strHaveWeaponNum);
+        Assert.Equal(bought, accessor.bought);
+        Assert.Equal(bought ? 1 : 0, accessor.level);
+        Assert.Equal(left, GRInventory.coin);
+        Assert.Equal(bought ? "2" : "1", GRWeapon.strHaveWeaponNum);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public sealed class WeaponRuleTests : GameStateTest
     public void OnlyTheEquipAnnouncesAndTheEquippedTypeIsTheFirstFlagged()
     {
         var announced = new List<WeaponType>();
-        void OnEquip(WeaponAccessor _a) => announced.Add(_a.type);
+        void OnEquip(WeaponAccessor a) => announced.Add(a.type);
         GameEvent.equipWeaponEvent.AddListener(OnEquip);
         try
         {
@@ -160,7 +160,7 @@ public sealed class WeaponRuleTests : GameStateTest
     [Fact]
     public void EveryWeaponKnowsItsMenuIndexAndPagesOpenByMission()
     {
-        m_tables.Menu.assetData.dataList.Reverse();
+        _tables.Menu.assetData.dataList.Reverse();
         GRWeapon.PostLoadData();
         Assert.Equal(47, GRWeapon.GetMenuIndex(0));
         Assert.Equal(0, GRWeapon.GetMenuIndex(47));
@@ -176,7 +176,7 @@ public sealed class WeaponRuleTests : GameStateTest
     [Fact]
     public void TheNewPageNoticeIsDueUntilEachNewPageHasBeenShown()
     {
-        m_tables.SetCommon(DataDirectory, """{"missionMaxNo": 999}""");
+        _tables.SetCommon(DataDirectory, """{"missionMaxNo": 999}""");
         var due = new List<bool>();
         GRInventory.missionNo = 24;
         due.Add(GRWeapon.IsNeedNewWeaponPageInfo());
@@ -194,8 +194,8 @@ public sealed class WeaponRuleTests : GameStateTest
     [Fact]
     public void ABonusWeaponCanBeWonOnAnOpenPageUntilItIsOwned()
     {
-        m_tables.WeaponRow(WeaponType.WEAPON_105).purchaseType = WeaponPurchaseType.BONUS;
-        m_tables.Weapon.BuildBonusWeaponTypes();
+        _tables.WeaponRow(WeaponType.WEAPON_105).purchaseType = WeaponPurchaseType.BONUS;
+        _tables.Weapon.BuildBonusWeaponTypes();
         Assert.True(GRWeapon.CanBonusWeapon(0));
         Assert.False(GRWeapon.CanBonusWeapon(1));
         GRWeapon.PurchaseFree(WeaponType.WEAPON_105);

@@ -9,25 +9,25 @@ namespace Sweepshot.Game.Tests.Rendering;
 
 public sealed class CircleTests
 {
-    private static CircleRenderData Shape(bool _bordered, bool _isSector) => new()
+    private static CircleRenderData Shape(bool bordered, bool isSector) => new()
     {
         radius = 2f,
         center = new Vector3(1f, 2f, 3f),
         forward = Vector3.UnitZ,
         fillColor = new Color(0.1f, 0.2f, 0.3f, 0.4f),
-        bordered = _bordered,
+        bordered = bordered,
         borderColor = new Color(0.9f, 0.8f, 0.7f),
         borderWidth = 0.5f,
-        isSector = _isSector,
+        isSector = isSector,
         sectorInitialAngleInDegrees = 0f,
         sectorArcLengthInDegrees = 90f,
     };
 
-    private static void AssertNear(Vector4 _expected, Vector4 _actual) =>
-        Assert.True(Vector4.Distance(_expected, _actual) < 1e-5f, $"expected {_expected}, got {_actual}");
+    private static void AssertNear(Vector4 expected, Vector4 actual) =>
+        Assert.True(Vector4.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 
-    private static void AssertNear(Vector3 _expected, Vector3 _actual) =>
-        Assert.True(Vector3.Distance(_expected, _actual) < 1e-5f, $"expected {_expected}, got {_actual}");
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 
     [Theory]
     [InlineData(0f, 90f, 0f, -1f, -1f, 0f, 0f)]
@@ -35,13 +35,13 @@ public sealed class CircleTests
     [InlineData(90f, 45f, 1f, 0f, -0.70710677f, -0.70710677f, 0f)]
     [InlineData(30f, 179.9f, 0.5f, -0.8660254f, 0.49848762f, -0.8668968f, 0f)]
     [InlineData(-90f, 180f, -1f, 0f, -1f, 0f, 1f)]
-    public void SectorAnglesGiveTheCutNormalsAndTheBlend(float _start, float _length, float _n1x, float _n1y, float _n2x, float _n2y, float _blend)
+    public void SectorAnglesGiveTheCutNormalsAndTheBlend(float start, float length, float n1x, float n1y, float n2x, float n2y, float blend)
     {
         var block = new MaterialProperties();
-        Circle.SetSectorAngles(block, _start, _length);
-        AssertNear(new Vector4(_n1x, _n1y, 0f, 0f), block.GetVector(Circle.SHADER_CUTPLANENORMAL1_PROPERTY_ID));
-        AssertNear(new Vector4(_n2x, _n2y, 0f, 0f), block.GetVector(Circle.SHADER_CUTPLANENORMAL2_PROPERTY_ID));
-        Assert.Equal(_blend, block.GetFloat(Circle.SHADER_ANGLEBLEND_PROPERTY_ID, -1f));
+        Circle.SetSectorAngles(block, start, length);
+        AssertNear(new Vector4(n1x, n1y, 0f, 0f), block.GetVector(Circle.SHADER_CUTPLANENORMAL1_PROPERTY_ID));
+        AssertNear(new Vector4(n2x, n2y, 0f, 0f), block.GetVector(Circle.SHADER_CUTPLANENORMAL2_PROPERTY_ID));
+        Assert.Equal(blend, block.GetFloat(Circle.SHADER_ANGLEBLEND_PROPERTY_ID, -1f));
     }
 
     [Fact]

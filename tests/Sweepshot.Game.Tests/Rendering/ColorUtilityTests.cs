@@ -8,7 +8,7 @@ namespace Sweepshot.Game.Tests.Rendering;
 public sealed class ColorUtilityTests
 {
     // The 147 colour keywords of CSS Color Module Level 3, section 4.3 "Extended color keywords".
-    private const string CSS_COLOR_KEYWORDS = """
+    private const string CssColorKeywords = """
         aliceblue #f0f8ff
         antiquewhite #faebd7
         aqua #00ffff
@@ -158,7 +158,7 @@ public sealed class ColorUtilityTests
         yellowgreen #9acd32
         """;
 
-    private static readonly string[] s_interfaceColorNames =
+    private static readonly string[] InterfaceColorNames =
     {
         "MenuNotAvailable", "WeaponDetailLevelOnTextColor", "WeaponDetailLevelOffTextColor", "RoulleteMenuLock", "RoulleteMenuEnoughCoin",
     };
@@ -166,7 +166,7 @@ public sealed class ColorUtilityTests
     private static List<(string Keyword, byte R, byte G, byte B)> CssKeywords()
     {
         var list = new List<(string, byte, byte, byte)>();
-        foreach (var line in CSS_COLOR_KEYWORDS.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var line in CssColorKeywords.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var parts = line.Split(' ');
             var hex = parts[1];
@@ -188,13 +188,13 @@ public sealed class ColorUtilityTests
         return fields;
     }
 
-    private static string CssKeywordOf(string _name) =>
-        _name == "LightGoldenodYellow" ? "lightgoldenrodyellow" : _name.ToLowerInvariant();
+    private static string CssKeywordOf(string name) =>
+        name == "LightGoldenodYellow" ? "lightgoldenrodyellow" : name.ToLowerInvariant();
 
-    private static void AssertBytes(byte _r, byte _g, byte _b, byte _a, Color _actual, string _what)
+    private static void AssertBytes(byte r, byte g, byte b, byte a, Color actual, string what)
     {
-        var expected = new Color(_r / 255f, _g / 255f, _b / 255f, _a / 255f);
-        Assert.True(expected == _actual, $"{_what}: expected {expected}, got {_actual}");
+        var expected = new Color(r / 255f, g / 255f, b / 255f, a / 255f);
+        Assert.True(expected == actual, $"{what}: expected {expected}, got {actual}");
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public sealed class ColorUtilityTests
         var names = ColorFields().Select(f => f.Name).ToList();
         Assert.Equal(145, names.Count);
         Assert.Equal(withoutGrey, names.Take(140).Select(CssKeywordOf).ToList());
-        Assert.Equal(s_interfaceColorNames, names.Skip(140).ToArray());
+        Assert.Equal(InterfaceColorNames, names.Skip(140).ToArray());
     }
 
     [Fact]
@@ -231,11 +231,11 @@ public sealed class ColorUtilityTests
     [InlineData("Orangered", "OrangeRed")]
     [InlineData("PaleVioletred", "PaleVioletRed")]
     [InlineData("Seashell", "SeaShell")]
-    public void NamesKeepTheGamesOwnSpelling(string _ours, string _notOurs)
+    public void NamesKeepTheGamesOwnSpelling(string ours, string notOurs)
     {
         var names = ColorFields().Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
-        Assert.Contains(_ours, names);
-        Assert.DoesNotContain(_notOurs, names);
+        Assert.Contains(ours, names);
+        Assert.DoesNotContain(notOurs, names);
     }
 
     [Fact]
@@ -272,6 +272,6 @@ public sealed class ColorUtilityTests
     [InlineData(-1, 0xFFFFFFFFu)]
     [InlineData(0x00FF8040, 0x00FF8040u)]
     [InlineData(int.MinValue + 0x102030, 0x80102030u)]
-    public void TheSignedFormReadsTheSameBits(int _signed, uint _unsigned) =>
-        Assert.Equal(ColorUtility.ToRGB(_unsigned), ColorUtility.ToRGB(_signed));
+    public void TheSignedFormReadsTheSameBits(int signed, uint unsigned) =>
+        Assert.Equal(ColorUtility.ToRGB(unsigned), ColorUtility.ToRGB(signed));
 }

@@ -9,7 +9,7 @@ namespace Sweepshot.Game.Tests.Rendering;
 
 public sealed class MonoEffectTests
 {
-    private readonly HeadlessHost m_host = new();
+    private readonly HeadlessHost _host = new();
 
     private (Camera Camera, PostEffectLayer Layer) CameraWithLayer()
     {
@@ -20,8 +20,8 @@ public sealed class MonoEffectTests
     }
 
     /// <summary>The passes the renderer would run: the ones not switched off.</summary>
-    private static List<Material> RunningPasses(Camera _camera) =>
-        _camera.PostEffects.Where(m => m.GetFloat(PostEffectContext.ENABLED_PROPERTY_ID, 1f) > 0f).ToList();
+    private static List<Material> RunningPasses(Camera camera) =>
+        camera.PostEffects.Where(m => m.GetFloat(PostEffectContext.ENABLED_PROPERTY_ID, 1f) > 0f).ToList();
 
     [Fact]
     public void SettingsStartAtNoEffectAndFullScale()
@@ -38,18 +38,18 @@ public sealed class MonoEffectTests
     [InlineData(true, 1f, true)]
     [InlineData(false, 1f, false)]
     [InlineData(true, -0.5f, false)]
-    public void OnlyAnEnabledEffectWithARatioAboveZeroRuns(bool _enabled, float _ratio, bool _runs)
+    public void OnlyAnEnabledEffectWithARatioAboveZeroRuns(bool enabled, float ratio, bool runs)
     {
         var (camera, _) = CameraWithLayer();
-        var settings = new MonoEffectSettings { enabled = _enabled, ratio = _ratio };
-        Assert.Equal(_runs, settings.IsEnabledAndSupported(new PostEffectContext(camera)));
+        var settings = new MonoEffectSettings { enabled = enabled, ratio = ratio };
+        Assert.Equal(runs, settings.IsEnabledAndSupported(new PostEffectContext(camera)));
     }
 
     [Fact]
     public void AtRatioZeroTheCameraRunsNoPass()
     {
         var (camera, _) = CameraWithLayer();
-        m_host.Run(3);
+        _host.Run(3);
         Assert.Empty(RunningPasses(camera));
     }
 
@@ -59,7 +59,7 @@ public sealed class MonoEffectTests
         var (camera, layer) = CameraWithLayer();
         var shared = new MonoEffectSettings { ratio = 0.4f, monoScale = 0.8f };
         layer.monoEffect = shared;
-        m_host.StepFrame();
+        _host.StepFrame();
 
         var pass = Assert.Single(RunningPasses(camera));
         Assert.Equal("MonoEffect/Monotone", pass.ShaderName);
@@ -67,7 +67,7 @@ public sealed class MonoEffectTests
         Assert.Equal(0.8f, pass.GetFloat(MonoEffectRenderer.MONOTONE_SCALE_PROPERTY_ID));
 
         shared.ratio = 1f;
-        m_host.StepFrame();
+        _host.StepFrame();
         Assert.Equal(1f, Assert.Single(RunningPasses(camera)).GetFloat(MonoEffectRenderer.MONOTONE_RATIO_PROPERTY_ID));
     }
 
@@ -76,15 +76,15 @@ public sealed class MonoEffectTests
     {
         var (camera, layer) = CameraWithLayer();
         layer.monoEffect.ratio = 1f;
-        m_host.StepFrame();
+        _host.StepFrame();
         var pass = Assert.Single(camera.PostEffects);
 
         layer.monoEffect.ratio = 0f;
-        m_host.StepFrame();
+        _host.StepFrame();
         Assert.Empty(RunningPasses(camera));
 
         layer.monoEffect.ratio = 0.5f;
-        m_host.Run(5);
+        _host.Run(5);
         Assert.Same(pass, Assert.Single(camera.PostEffects));
         Assert.Same(pass, Assert.Single(RunningPasses(camera)));
     }
@@ -94,9 +94,9 @@ public sealed class MonoEffectTests
     {
         var (camera, layer) = CameraWithLayer();
         layer.monoEffect.ratio = 1f;
-        m_host.StepFrame();
+        _host.StepFrame();
         layer.Enabled = false;
-        m_host.StepFrame();
+        _host.StepFrame();
         Assert.Empty(RunningPasses(camera));
     }
 
@@ -109,13 +109,13 @@ public sealed class MonoEffectTests
         {
             var layer = new GameObject("No Camera").AddComponent<PostEffectLayer>();
             layer.monoEffect.ratio = 1f;
-            m_host.Run(2);
+            _host.Run(2);
             Assert.Null(layer.GetComponent<Camera>());
-            Assert.DoesNotContain(sink.Entries, _e => _e.Level >= LogLevel.Warning);
+            Assert.DoesNotContain(sink.Entries, e => e.Level >= LogLevel.Warning);
 
             // A camera that arrives later gets the pass from the next frame on.
             var camera = layer.GameObject.AddComponent<Camera>();
-            m_host.StepFrame();
+            _host.StepFrame();
             Assert.Single(RunningPasses(camera));
         }
         finally

@@ -8,40 +8,40 @@ namespace Sweepshot.Game.Tests.Rendering;
 
 public sealed class PrimitiveUtilityTests : IDisposable
 {
-    private const string PLANE_ERROR = "PrimitiveUtility.CreatePlaneMesh : need _witdhNum or _heightNum > 1";
+    private const string PlaneError = "PrimitiveUtility.CreatePlaneMesh : need _witdhNum or _heightNum > 1";
 
-    private readonly MemoryLogSink m_log = new();
+    private readonly MemoryLogSink _log = new();
 
-    public PrimitiveUtilityTests() => Log.AddSink(m_log);
+    public PrimitiveUtilityTests() => Log.AddSink(_log);
 
-    public void Dispose() => Log.RemoveSink(m_log);
+    public void Dispose() => Log.RemoveSink(_log);
 
     /// <summary>The normal of each triangle from its winding (counter-clockwise seen from the front).</summary>
-    private static IEnumerable<Vector3> FaceNormals(Mesh _mesh)
+    private static IEnumerable<Vector3> FaceNormals(Mesh mesh)
     {
-        var v = _mesh.Vertices;
-        var t = _mesh.Triangles;
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
         for (var i = 0; i < t.Length; i += 3)
         {
             yield return Vector3.Normalize(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]));
         }
     }
 
-    private static void AssertNear(Vector3 _expected, Vector3 _actual) =>
-        Assert.True(Vector3.Distance(_expected, _actual) < 1e-5f, $"expected {_expected}, got {_actual}");
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 
     [Theory]
     [InlineData(2f, 1f)]
     [InlineData(5f, 2.5f)]
-    public void QuadIsCentredWithHalfTheSizeEachWay(float _size, float _half)
+    public void QuadIsCentredWithHalfTheSizeEachWay(float size, float half)
     {
-        var mesh = PrimitiveUtility.CreateQuadMesh(_size);
+        var mesh = PrimitiveUtility.CreateQuadMesh(size);
         Assert.Equal(new[]
         {
-            new Vector3(-_half, _half, 0f), new Vector3(_half, _half, 0f), new Vector3(_half, -_half, 0f), new Vector3(-_half, -_half, 0f),
+            new Vector3(-half, half, 0f), new Vector3(half, half, 0f), new Vector3(half, -half, 0f), new Vector3(-half, -half, 0f),
         }, mesh.Vertices);
-        Assert.Equal(new Vector3(-_half, -_half, 0f), mesh.Bounds.Min);
-        Assert.Equal(new Vector3(_half, _half, 0f), mesh.Bounds.Max);
+        Assert.Equal(new Vector3(-half, -half, 0f), mesh.Bounds.Min);
+        Assert.Equal(new Vector3(half, half, 0f), mesh.Bounds.Max);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class PrimitiveUtilityTests : IDisposable
         }, mesh.Vertices);
         Assert.Equal(new[] { 0, 1, 3, 3, 2, 0 }, mesh.Triangles);
         Assert.Equal(new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f) }, mesh.Uv);
-        Assert.Empty(m_log.Entries);
+        Assert.Empty(_log.Entries);
     }
 
     [Fact]
@@ -90,14 +90,14 @@ public sealed class PrimitiveUtilityTests : IDisposable
     [InlineData(1, 3)]
     [InlineData(0, 0)]
     [InlineData(-4, 5)]
-    public void PlaneWithFewerThanTwoVerticesASideLogsAndIsEmpty(int _widthNum, int _heightNum)
+    public void PlaneWithFewerThanTwoVerticesASideLogsAndIsEmpty(int widthNum, int heightNum)
     {
-        var mesh = PrimitiveUtility.CreatePlaneMesh(_widthNum, _heightNum, 1f, 1f);
+        var mesh = PrimitiveUtility.CreatePlaneMesh(widthNum, heightNum, 1f, 1f);
         Assert.Empty(mesh.Vertices);
         Assert.Empty(mesh.Triangles);
-        var entry = Assert.Single(m_log.Entries);
+        var entry = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Error, entry.Level);
-        Assert.Equal(PLANE_ERROR, entry.Message);
+        Assert.Equal(PlaneError, entry.Message);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class PrimitiveUtilityTests : IDisposable
     {
         var mesh = PrimitiveUtility.CreatePlaneMesh(100_000, 100_000, 1f, 1f);
         Assert.Empty(mesh.Vertices);
-        Assert.True(m_log.Contains(LogLevel.Error, "PrimitiveUtility.CreatePlaneMesh"));
+        Assert.True(_log.Contains(LogLevel.Error, "PrimitiveUtility.CreatePlaneMesh"));
     }
 
     [Fact]
@@ -122,6 +122,6 @@ public sealed class PrimitiveUtilityTests : IDisposable
     {
         var mesh = PrimitiveUtility.CreatePlaneMesh(new Vector2(1.99f, 5f), Vector2.One);
         Assert.Empty(mesh.Vertices);
-        Assert.True(m_log.Contains(LogLevel.Error, PLANE_ERROR));
+        Assert.True(_log.Contains(LogLevel.Error, PlaneError));
     }
 }

@@ -10,13 +10,13 @@ namespace Sweepshot.Game.Tests.Rendering;
 
 public sealed class RenderGalleryTests
 {
-    private static Camera LoadGallery(HeadlessHost _host)
+    private static Camera LoadGallery(HeadlessHost host)
     {
         SceneTable.RegisterAll();
         var scene = SceneManager.LoadScene(RenderGallery.Name);
         Assert.NotNull(scene);
-        _host.Run(2);
-        return _host.World.Rendering.Cameras.Single();
+        host.Run(2);
+        return host.World.Rendering.Cameras.Single();
     }
 
     [Fact]
@@ -35,8 +35,8 @@ public sealed class RenderGalleryTests
     [Fact]
     public void RatioFromTheEnvironmentIsHeld()
     {
-        var previous = Environment.GetEnvironmentVariable(MonotoneCycle.RATIO_VARIABLE);
-        Environment.SetEnvironmentVariable(MonotoneCycle.RATIO_VARIABLE, "0.25");
+        var previous = Environment.GetEnvironmentVariable(MonotoneCycle.RatioVariable);
+        Environment.SetEnvironmentVariable(MonotoneCycle.RatioVariable, "0.25");
         try
         {
             var host = new HeadlessHost();
@@ -47,7 +47,7 @@ public sealed class RenderGalleryTests
         }
         finally
         {
-            Environment.SetEnvironmentVariable(MonotoneCycle.RATIO_VARIABLE, previous);
+            Environment.SetEnvironmentVariable(MonotoneCycle.RatioVariable, previous);
         }
     }
 
@@ -59,6 +59,6 @@ public sealed class RenderGalleryTests
     [InlineData(4.5f, 0.5f)]
     [InlineData(5.2f, 0f)]
     [InlineData(7f, 0.5f)]
-    public void CycleHoldsColourFadesToGreyHoldsAndFadesBack(float _seconds, float _ratio) =>
-        Assert.Equal(_ratio, MonotoneCycle.CycleRatio(_seconds), 4);
+    public void CycleHoldsColourFadesToGreyHoldsAndFadesBack(float seconds, float ratio) =>
+        Assert.Equal(ratio, MonotoneCycle.CycleRatio(seconds), 4);
 }

@@ -56,11 +56,11 @@ public sealed class SaveBackupCommandTests : SaveFileTestBase
     [Theory]
     [InlineData("{\"sdInventory\": {\"m_coin\": true}}")]
     [InlineData("")]
-    public void AnInvalidFileLeavesTheSaveAsItWas(string _text)
+    public void AnInvalidFileLeavesTheSaveAsItWas(string text)
     {
         SaveDataManager.Load();
         var before = File.ReadAllBytes(SavePath);
-        File.WriteAllText(ExportPath, _text);
+        File.WriteAllText(ExportPath, text);
         Restart();
         Assert.Equal(SaveBackupCommands.ExitBadInput, SaveBackupCommands.Import(ExportPath));
         Assert.Equal(before, File.ReadAllBytes(SavePath));

@@ -74,16 +74,16 @@ public sealed class SaveFaultTests : SaveFileTestBase
 
     [Theory]
     [MemberData(nameof(Causes))]
-    public void AWriteErrorIsToldAsTheCauseThePlayerCanActOn(Exception _error, SaveProblem _expected) =>
-        Assert.Equal(_expected, SaveNotice.Classify(_error));
+    public void AWriteErrorIsToldAsTheCauseThePlayerCanActOn(Exception error, SaveProblem expected) =>
+        Assert.Equal(expected, SaveNotice.Classify(error));
 
     [Fact]
     public void EveryProblemHasALabelInBothTextTables()
     {
         foreach (var table in new[] { "en_us.tsv", "ja.tsv" })
         {
-            var labels = File.ReadAllLines(Path.Combine(ResourcePaths.Root, "texts", table)).Select(_line => _line.Split('\t')[0]).ToHashSet();
-            foreach (var problem in Enum.GetValues<SaveProblem>().Where(_p => _p != SaveProblem.None))
+            var labels = File.ReadAllLines(Path.Combine(ResourcePaths.Root, "texts", table)).Select(line => line.Split('\t')[0]).ToHashSet();
+            foreach (var problem in Enum.GetValues<SaveProblem>().Where(p => p != SaveProblem.None))
             {
                 Assert.Contains(SaveNotice.Label(problem), labels);
             }
@@ -93,11 +93,11 @@ public sealed class SaveFaultTests : SaveFileTestBase
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AMissionEndSavesTheSession(bool _cleared)
+    public void AMissionEndSavesTheSession(bool cleared)
     {
         SaveDataManager.Load();
         GRInventory.coin = 404;
-        (_cleared ? (Action)GameEvent.gameClearEvent.Invoke : GameEvent.gameOverEvent.Invoke)();
+        (cleared ? (Action)GameEvent.gameClearEvent.Invoke : GameEvent.gameOverEvent.Invoke)();
         Restart();
         SaveDataManager.Load();
         Assert.Equal(404, GRInventory.coin);
@@ -122,11 +122,11 @@ public sealed class SaveFaultTests : SaveFileTestBase
     [InlineData("""{"sdInventory": {}, "sdPlayer": {"m_accessors": [{"type": 12345}]}}""", "sdPlayer.m_accessors[0].type")]
     [InlineData("""{"sdInventory": {}, "sdWeapon": {"m_accessors": [{"type": 0}, {"type": -1}]}}""", "sdWeapon.m_accessors[1].type")]
     [InlineData("""{"sdInventory": {}, "sdPet": {"m_accessors": [{"type": 9}]}}""", "sdPet.m_accessors[0].type")]
-    public void AnImportWithAValueNoRuleAllowsIsRefusedNamingTheFieldAndChangesNothing(string _json, string _field)
+    public void AnImportWithAValueNoRuleAllowsIsRefusedNamingTheFieldAndChangesNothing(string json, string field)
     {
         SaveDataManager.Load();
         var before = File.ReadAllBytes(SavePath);
-        File.WriteAllText(ImportPath, _json);
+        File.WriteAllText(ImportPath, json);
         Restart();
         var error = Console.Error;
         var captured = new StringWriter();
@@ -139,7 +139,7 @@ public sealed class SaveFaultTests : SaveFileTestBase
         {
             Console.SetError(error);
         }
-        Assert.Contains(_field, captured.ToString());
+        Assert.Contains(field, captured.ToString());
         Assert.Equal(before, File.ReadAllBytes(SavePath));
         Assert.Equal(before, File.ReadAllBytes(BackupPath));
     }
@@ -170,16 +170,16 @@ public sealed class SaveFaultTests : SaveFileTestBase
     [InlineData("sdPlayer", 13, "PlayerType", 12)]
     [InlineData("sdWeapon", 50, "WeaponType", 48)]
     [InlineData("sdPet", 10, "PetType", 9)]
-    public void RecordsBeyondTheTablesAreDroppedWithAWarningAndNothingBeyondStaysEquipped(string _record, int _count, string _enum, int _rows)
+    public void RecordsBeyondTheTablesAreDroppedWithAWarningAndNothingBeyondStaysEquipped(string record, int count, string enumName, int rows)
     {
         var entries = new StringBuilder();
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < count; i++)
         {
-            var type = i < _rows ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : "0";
-            entries.Append(i == 0 ? "" : ",").Append($$"""{"type": {{type}}, "bought": true, "isEquip": {{(i == _count - 1 ? "true" : "false")}}}""");
+            var type = i < rows ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : "0";
+            entries.Append(i == 0 ? "" : ",").Append($$"""{"type": {{type}}, "bought": true, "isEquip": {{(i == count - 1 ? "true" : "false")}}}""");
         }
-        Assert.True(Manager.FromJson($$"""{"sdInventory": {"m_coin": 7}, "{{_record}}": {"m_accessors": [{{entries}}] } }"""));
-        Assert.True(LogSink.Contains(LogLevel.Warning, $"{_record}.m_accessors holds {_count} entries"), _enum);
+        Assert.True(Manager.FromJson($$"""{"sdInventory": {"m_coin": 7}, "{{record}}": {"m_accessors": [{{entries}}] } }"""));
+        Assert.True(LogSink.Contains(LogLevel.Warning, $"{record}.m_accessors holds {count} entries"), enumName);
         Restart();
         SaveDataManager.Load();
         Assert.Equal(7, GRInventory.coin);
@@ -208,13 +208,13 @@ public sealed class SaveFaultTests : SaveFileTestBase
     [Theory]
     [InlineData("m_coin", "m_coiN")]
     [InlineData("m_medal", "m_buffs")]
-    public void APayloadWhoseMembersAreMissingOrMistypedFallsBackToTheBackup(string _member, string _renamed)
+    public void APayloadWhoseMembersAreMissingOrMistypedFallsBackToTheBackup(string member, string renamed)
     {
         WriteSaveAndBackup(222, 111);
         Manager.saveDatas.Save();
         var payload = NrbfPayloadWriter.Write(Manager.saveDatas);
-        Rename(payload, _member, _renamed);
-        if (_member == "m_medal")
+        Rename(payload, member, renamed);
+        if (member == "m_medal")
         {
             // Swapping two names of the same length: each member now holds the other's kind of value.
             Rename(payload, "m_buffs", "m_medal", skip: 1);
@@ -225,18 +225,18 @@ public sealed class SaveFaultTests : SaveFileTestBase
         Assert.Equal(111, GRInventory.coin);
     }
 
-    private static void Rename(byte[] _payload, string _from, string _to, int skip = 0)
+    private static void Rename(byte[] payload, string oldName, string newName, int skip = 0)
     {
-        var from = Encoding.ASCII.GetBytes(_from);
-        var to = Encoding.ASCII.GetBytes(_to);
+        var from = Encoding.ASCII.GetBytes(oldName);
+        var to = Encoding.ASCII.GetBytes(newName);
         Assert.Equal(from.Length, to.Length);
         var start = 0;
         for (var n = 0; n <= skip; n++)
         {
-            var found = _payload.AsSpan(start).IndexOf(from);
-            Assert.True(found >= 0, $"{_from} is not in the payload");
+            var found = payload.AsSpan(start).IndexOf(from);
+            Assert.True(found >= 0, $"{from} is not in the payload");
             start += found + (n < skip ? from.Length : 0);
         }
-        to.CopyTo(_payload, start);
+        to.CopyTo(payload, start);
     }
 }

@@ -35,44 +35,44 @@ public abstract class SaveFileTestBase : GameStateTest
     }
 
     /// <summary>Writes the save file and, through the backup flag, leaves the backup as it was.</summary>
-    protected void SaveWithoutBackup(int _coins, int _version = -1)
+    protected void SaveWithoutBackup(int coins, int version = -1)
     {
-        GRInventory.coin = _coins;
-        Manager.Save(SavePath, _version, true, false);
+        GRInventory.coin = coins;
+        Manager.Save(SavePath, version, true, false);
     }
 
-    /// <summary>A save file with <paramref name="_coins"/> coins and a backup with <paramref name="_backupCoins"/>.</summary>
-    protected void WriteSaveAndBackup(int _coins, int _backupCoins)
+    /// <summary>A save file with <paramref name="coins"/> coins and a backup with <paramref name="backupCoins"/>.</summary>
+    protected void WriteSaveAndBackup(int coins, int backupCoins)
     {
         SaveDataManager.Load();
-        GRInventory.coin = _backupCoins;
+        GRInventory.coin = backupCoins;
         SaveDataManager.Save();
-        SaveWithoutBackup(_coins);
+        SaveWithoutBackup(coins);
     }
 
     /// <summary>A file in the game's framing around any payload, so the payload decoder can be fed directly.</summary>
-    protected void WriteFramedFile(string _path, int _version, byte[] _payload)
+    protected void WriteFramedFile(string path, int version, byte[] payload)
     {
-        using var stream = new FileStream(_path, FileMode.Create);
+        using var stream = new FileStream(path, FileMode.Create);
         using (var writer = new BinaryWriter(stream, Encoding.ASCII, leaveOpen: true))
         {
             writer.Write("zq2_20190202");
-            writer.Write(_version);
-            writer.Write(_payload.Length);
-            writer.Write(MD5.HashData(_payload));
+            writer.Write(version);
+            writer.Write(payload.Length);
+            writer.Write(MD5.HashData(payload));
         }
-        Assert.True(Manager.EncryptFile(stream, _payload, _payload.Length));
+        Assert.True(Manager.EncryptFile(stream, payload, payload.Length));
     }
 
     /// <summary>Opens a file the way any reader holding the pass phrase can: the digest, the payload and the framing parts.</summary>
-    protected static (int version, int size, byte[] digest, byte[] salt, byte[] iv, byte[] cipher, byte[] payload) Open(byte[] _file)
+    protected static (int version, int size, byte[] digest, byte[] salt, byte[] iv, byte[] cipher, byte[] payload) Open(byte[] file)
     {
-        var version = BitConverter.ToInt32(_file, 13);
-        var size = BitConverter.ToInt32(_file, 17);
-        var digest = _file[21..37];
-        var salt = _file[37..69];
-        var iv = _file[69..85];
-        var cipher = _file[85..];
+        var version = BitConverter.ToInt32(file, 13);
+        var size = BitConverter.ToInt32(file, 17);
+        var digest = file[21..37];
+        var salt = file[37..69];
+        var iv = file[69..85];
+        var cipher = file[85..];
         var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(SaveSettings.PassPhrase), salt, 50, HashAlgorithmName.SHA1, 32);
         using var aes = Aes.Create();
         aes.Key = key;

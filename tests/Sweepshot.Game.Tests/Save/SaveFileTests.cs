@@ -81,7 +81,7 @@ public sealed class SaveFileTests : SaveFileTestBase
         Assert.True(GRPlayer.GetAccessor(PlayerType.PLAYER_104C)!.bought);
         Assert.True(GRPet.IsDead(PetType.PET_CAT_002));
         Assert.Equal(recovery, GRPet.GetPetDeadTime(PetType.PET_CAT_002));
-        Assert.DoesNotContain(LogSink.Entries, _e => _e.Level != LogLevel.Info);
+        Assert.DoesNotContain(LogSink.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Fact]
@@ -102,16 +102,16 @@ public sealed class SaveFileTests : SaveFileTestBase
     [Theory]
     [InlineData(2)]
     [InlineData(int.MaxValue)]
-    public void AFileFromANewerVersionIsRejectedForTheBackup(int _version)
+    public void AFileFromANewerVersionIsRejectedForTheBackup(int version)
     {
         WriteSaveAndBackup(222, 111);
-        SaveWithoutBackup(333, _version);
+        SaveWithoutBackup(333, version);
 
         Restart();
         SaveDataManager.Load();
 
         Assert.Equal(111, GRInventory.coin);
-        Assert.True(LogSink.Contains(LogLevel.Error, $"Downgrade Version: {_version}→1"));
+        Assert.True(LogSink.Contains(LogLevel.Error, $"Downgrade Version: {version}→1"));
     }
 
     [Fact]

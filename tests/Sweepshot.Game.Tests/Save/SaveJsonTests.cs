@@ -89,12 +89,12 @@ public sealed class SaveJsonTests : SaveFileTestBase
     [InlineData("""{"sdPet": {"m_accessors": [null]}}""")]
     [InlineData("""{"sdPet": {"m_accessors": [{"deadTime": "yesterday"}]}}""")]
     [InlineData("""{"saveVersion": 2, "sdInventory": {}}""")]
-    public void TextThatIsNoRecordSetChangesNothing(string _json)
+    public void TextThatIsNoRecordSetChangesNothing(string json)
     {
         SaveDataManager.Load();
         var before = File.ReadAllBytes(SavePath);
         var records = Manager.saveDatas;
-        Assert.False(Manager.FromJson(_json));
+        Assert.False(Manager.FromJson(json));
         Assert.Same(records, Manager.saveDatas);
         Assert.Equal(before, File.ReadAllBytes(SavePath));
         Assert.True(LogSink.Contains(LogLevel.Error, "JSON save data is not valid"));

@@ -17,9 +17,9 @@ public sealed class SaveRobustnessTests : SaveFileTestBase
         return File.ReadAllBytes(SavePath);
     }
 
-    private int LoadCoins(byte[] _file)
+    private int LoadCoins(byte[] file)
     {
-        File.WriteAllBytes(SavePath, _file);
+        File.WriteAllBytes(SavePath, file);
         GRInventory.ResetStatics();
         Manager.Load(SavePath, false);
         return GRInventory.coin;

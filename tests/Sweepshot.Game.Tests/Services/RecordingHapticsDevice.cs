@@ -5,9 +5,9 @@ namespace Sweepshot.Game.Tests.Services;
 /// <summary>A vibration service that remembers what it was asked to play.</summary>
 public sealed class RecordingHapticsDevice : IHapticsDevice
 {
-    public RecordingHapticsDevice(bool _supported = true)
+    public RecordingHapticsDevice(bool supported = true)
     {
-        IsSupported = _supported;
+        IsSupported = supported;
     }
 
     public bool IsSupported { get; }

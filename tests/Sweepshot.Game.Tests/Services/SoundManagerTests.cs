@@ -1,4 +1,5 @@
 using Sweepshot.Core.Easing;
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Services;
 using Zq.Engine.Audio;
 using Zq.Engine.Core;
@@ -7,21 +8,18 @@ using Zq.Engine.Hosting;
 
 namespace Sweepshot.Game.Tests.Services;
 
-public sealed class SoundManagerTests : IDisposable
+public sealed class SoundManagerTests : GameStateTest
 {
     private const float Tolerance = 1e-4f;
 
-    private readonly HeadlessHost m_host;
-    private readonly SoundSet[] m_sets;
+    private readonly SoundSet[] _sets;
 
     public SoundManagerTests()
     {
-        SoundManager.ResetStatics();
-        m_host = new HeadlessHost();
-        m_sets = new SoundSet[(int)SoundID.MAX_NUM];
-        for (var i = 0; i < m_sets.Length; i++)
+        _sets = new SoundSet[(int)SoundID.MAX_NUM];
+        for (var i = 0; i < _sets.Length; i++)
         {
-            m_sets[i] = new SoundSet { id = (SoundID)i, type = SoundType.SE, clips = [Clip(5f)] };
+            _sets[i] = new SoundSet { id = (SoundID)i, type = SoundType.SE, clips = [Clip(5f)] };
         }
         Set(SoundID.BGM_01_MAIN, SoundType.BGM, loop: true);
         Set(SoundID.BGM_02_SUB, SoundType.BGM, loop: true);
@@ -29,19 +27,17 @@ public sealed class SoundManagerTests : IDisposable
         Set(SoundID.SE_24_EXPLOSION, SoundType.ENV);
     }
 
-    public void Dispose() => SoundManager.ResetStatics();
-
-    private static AudioClip Clip(float _seconds)
+    private static AudioClip Clip(float seconds)
     {
-        var samples = new float[(int)(_seconds * 44100)];
+        var samples = new float[(int)(seconds * 44100)];
         Array.Fill(samples, 0.25f);
         return new AudioClip("test", samples, 1, 44100);
     }
 
-    private SoundSet Set(SoundID _id, SoundType _type, bool loop = false, int playNum = 1, float volume = 1f)
+    private SoundSet Set(SoundID id, SoundType type, bool loop = false, int playNum = 1, float volume = 1f)
     {
-        var set = m_sets[(int)_id];
-        set.type = _type;
+        var set = _sets[(int)id];
+        set.type = type;
         set.loop = loop;
         set.playNum = playNum;
         set.volume = volume;
@@ -49,32 +45,32 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     /// <summary>The manager as the global services scene builds it: settings filled in before it starts.</summary>
-    private SoundManager CreateManager(string _name = "SoundManager")
+    private SoundManager CreateManager(string name = "SoundManager")
     {
-        var go = new GameObject(_name);
+        var go = new GameObject(name);
         go.SetActive(false);
         var manager = go.AddComponent<SoundManager>();
-        manager.m_soundSets = m_sets;
+        manager.m_soundSets = _sets;
         go.SetActive(true);
         return manager;
     }
 
-    private static List<AudioSource> Voices(SoundManager _manager)
+    private static List<AudioSource> Voices(SoundManager manager)
     {
         var voices = new List<AudioSource>();
-        _manager.GameObject.GetComponentsInChildren(voices, true);
+        manager.GameObject.GetComponentsInChildren(voices, true);
         return voices;
     }
 
-    private static List<AudioSource> Playing(SoundManager _manager) => Voices(_manager).Where(v => v.IsPlaying).ToList();
+    private static List<AudioSource> Playing(SoundManager manager) => Voices(manager).Where(v => v.IsPlaying).ToList();
 
-    private static float VolumeOf(SoundManager _manager, AudioClip _clip) => Assert.Single(Playing(_manager), v => v.Clip == _clip).Volume;
+    private static float VolumeOf(SoundManager manager, AudioClip clip) => Assert.Single(Playing(manager), v => v.Clip == clip).Volume;
 
     private SoundManager StartedManager()
     {
         var manager = CreateManager();
         SoundManager.StartGame();
-        m_host.Run(30);
+        Host.Run(30);
         return manager;
     }
 
@@ -132,7 +128,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         var manager = CreateManager();
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
-        m_host.Run(3);
+        Host.Run(3);
         Assert.Equal(0f, Assert.Single(Playing(manager)).Volume);
     }
 
@@ -144,10 +140,10 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(1f, SoundManager.GetMasterVolume(SoundType.SE));
         Assert.Equal(1f, SoundManager.GetMasterVolume(SoundType.ENV));
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.BGM));
-        m_host.Run(15);
+        Host.Run(15);
         Assert.Equal(0.5f, SoundManager.GetMasterVolume(SoundType.BGM), Tolerance);
         Assert.Equal(0.5f, SoundManager.GetMasterVolume(SoundType.SE_SUB), Tolerance);
-        m_host.Run(15);
+        Host.Run(15);
         Assert.Equal(1f, SoundManager.GetMasterVolume(SoundType.BGM));
         Assert.Equal(1f, SoundManager.GetMasterVolume(SoundType.SE_SUB));
     }
@@ -159,10 +155,10 @@ public sealed class SoundManagerTests : IDisposable
         var manager = StartedManager();
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
         var first = Assert.Single(Playing(manager));
-        m_host.Run(1);
+        Host.Run(1);
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
         var second = Assert.Single(Playing(manager), v => v != first);
-        m_host.Run(1);
+        Host.Run(1);
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
         var now = Playing(manager);
         Assert.Equal(2, now.Count);
@@ -189,7 +185,7 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void FinishedClipGivesItsVoiceBack()
     {
-        m_sets[(int)SoundID.SE_01_GET_COIN].clips = [Clip(0.05f)];
+        _sets[(int)SoundID.SE_01_GET_COIN].clips = [Clip(0.05f)];
         Set(SoundID.SE_05_MACHINEGUN_FIRE, SoundType.SE, playNum: 13);
         var manager = StartedManager();
         SoundManager.Play(SoundID.SE_01_GET_COIN, -1f);
@@ -197,7 +193,7 @@ public sealed class SoundManagerTests : IDisposable
         {
             SoundManager.Play(SoundID.SE_05_MACHINEGUN_FIRE, -1f);
         }
-        m_host.Run(10);
+        Host.Run(10);
         Assert.Equal(11, Playing(manager).Count);
         SoundManager.Play(SoundID.SE_05_MACHINEGUN_FIRE, -1f);
         Assert.Equal(12, Playing(manager).Count);
@@ -225,15 +221,15 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData(-1)]
     [InlineData(32)]
     [InlineData(500)]
-    public void IdentifiersOutsideTheTableAreIgnored(int _id)
+    public void IdentifiersOutsideTheTableAreIgnored(int id)
     {
         var manager = StartedManager();
-        SoundManager.Play((SoundID)_id, -1f);
-        SoundManager.Stop(_id);
-        SoundManager.Pause((SoundID)_id);
-        SoundManager.FadeVolume((SoundID)_id, 0f, 1f, EaseType.linear, true);
+        SoundManager.Play((SoundID)id, -1f);
+        SoundManager.Stop(id);
+        SoundManager.Pause((SoundID)id);
+        SoundManager.FadeVolume((SoundID)id, 0f, 1f, EaseType.linear, true);
         Assert.Empty(Playing(manager));
-        Assert.Null(manager.GetSoundSet(_id));
+        Assert.Null(manager.GetSoundSet(id));
     }
 
     [Fact]
@@ -257,7 +253,7 @@ public sealed class SoundManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void SwitchedOffChannelIsSilent(string _switch, bool[] _silent)
+    public void SwitchedOffChannelIsSilent(string channel, bool[] silent)
     {
         var manager = StartedManager();
         SoundID[] sounds = [SoundID.BGM_01_MAIN, SoundID.SE_03_HUNDGUN_FIRE, SoundID.SE_16_PLAYER_FOOT, SoundID.SE_24_EXPLOSION];
@@ -265,7 +261,7 @@ public sealed class SoundManagerTests : IDisposable
         {
             SoundManager.Play(id, -1f);
         }
-        switch (_switch)
+        switch (channel)
         {
             case "BGM":
                 SoundManager.SetEnableMasterVolumeBGM(false);
@@ -277,12 +273,12 @@ public sealed class SoundManagerTests : IDisposable
                 SoundManager.SetEnableMasterVolumeENV(false);
                 break;
         }
-        m_host.Run(1);
+        Host.Run(1);
         for (var c = 0; c < sounds.Length; c++)
         {
-            var expected = _silent[c] ? 0f : 1f;
+            var expected = silent[c] ? 0f : 1f;
             Assert.Equal(expected, SoundManager.GetMasterVolume((SoundType)c));
-            Assert.Equal(expected, VolumeOf(manager, m_sets[(int)sounds[c]].clips[0]));
+            Assert.Equal(expected, VolumeOf(manager, _sets[(int)sounds[c]].clips[0]));
         }
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.INVALID));
     }
@@ -297,20 +293,20 @@ public sealed class SoundManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FrameRatesAndTimeScales))]
-    public void FadeInIsCountedInFixedStepsWhateverTheFrameTime(float _frameSeconds, float _timeScale)
+    public void FadeInIsCountedInFixedStepsWhateverTheFrameTime(float frameSeconds, float timeScale)
     {
         Set(SoundID.SE_03_HUNDGUN_FIRE, SoundType.SE, loop: true, volume: 0.8f);
         var manager = StartedManager();
-        Time.TimeScale = _timeScale;
+        Time.TimeScale = timeScale;
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, 1f);
-        var clip = m_sets[(int)SoundID.SE_03_HUNDGUN_FIRE].clips[0];
+        var clip = _sets[(int)SoundID.SE_03_HUNDGUN_FIRE].clips[0];
         Assert.Equal(0f, VolumeOf(manager, clip));
         for (var frame = 1; frame < 60; frame++)
         {
-            m_host.StepFrame(_frameSeconds);
+            Host.StepFrame(frameSeconds);
             Assert.InRange(VolumeOf(manager, clip), 0.8f * (frame - 0.5f) / 60f, 0.8f * (frame + 0.5f) / 60f);
         }
-        m_host.StepFrame(_frameSeconds);
+        Host.StepFrame(frameSeconds);
         Assert.Equal(0.8f, VolumeOf(manager, clip));
     }
 
@@ -320,12 +316,12 @@ public sealed class SoundManagerTests : IDisposable
         var manager = StartedManager();
         SoundManager.Play(SoundID.BGM_01_MAIN, -1f);
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
-        m_host.Run(1);
+        Host.Run(1);
         SoundManager.DisableMasterVolume();
         Assert.All(Playing(manager), v => Assert.Equal(0f, v.Volume));
         SoundManager.FadeMasterVolumeBGM(1f, 0.1f, EaseType.linear);
         SoundManager.FadeMasterVolumeSE(1f, 0.1f, EaseType.linear);
-        m_host.Run(20);
+        Host.Run(20);
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.BGM));
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.SE));
         SoundManager.EnableMasterVolume();
@@ -334,7 +330,7 @@ public sealed class SoundManagerTests : IDisposable
             Assert.Equal(1f, SoundManager.GetMasterVolume((SoundType)c));
         }
         SoundManager.FadeMasterVolumeBGM(0.5f, 0.1f, EaseType.linear);
-        m_host.Run(6);
+        Host.Run(6);
         Assert.Equal(0.5f, SoundManager.GetMasterVolume(SoundType.BGM), Tolerance);
     }
 
@@ -343,9 +339,9 @@ public sealed class SoundManagerTests : IDisposable
     {
         CreateManager();
         SoundManager.StartGame();
-        m_host.Run(5);
+        Host.Run(5);
         SoundManager.DisableMasterVolume();
-        m_host.Run(60);
+        Host.Run(60);
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.BGM));
         Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.SE_SUB));
     }
@@ -354,17 +350,17 @@ public sealed class SoundManagerTests : IDisposable
     public void CrossFadeBringsOneInAndTheOtherDownWhileBothKeepPlaying()
     {
         Set(SoundID.BGM_02_SUB, SoundType.BGM, loop: true, volume: 0.6f);
-        m_sets[(int)SoundID.BGM_02_SUB].clips = [Clip(5f)];
+        _sets[(int)SoundID.BGM_02_SUB].clips = [Clip(5f)];
         var manager = StartedManager();
         SoundManager.Play(SoundID.BGM_01_MAIN, -1f);
         SoundManager.Play(SoundID.BGM_02_SUB, 1f);
         SoundManager.CrossFadeVolume(SoundID.BGM_02_SUB, SoundID.BGM_01_MAIN, 0.6f, 0.5f, EaseType.linear);
-        var main = m_sets[(int)SoundID.BGM_01_MAIN].clips[0];
-        var sub = m_sets[(int)SoundID.BGM_02_SUB].clips[0];
-        m_host.Run(15);
+        var main = _sets[(int)SoundID.BGM_01_MAIN].clips[0];
+        var sub = _sets[(int)SoundID.BGM_02_SUB].clips[0];
+        Host.Run(15);
         Assert.Equal(0.5f, VolumeOf(manager, main), Tolerance);
         Assert.Equal(0.3f, VolumeOf(manager, sub), Tolerance);
-        m_host.Run(15);
+        Host.Run(15);
         Assert.Equal(0f, VolumeOf(manager, main));
         Assert.Equal(0.6f, VolumeOf(manager, sub));
     }
@@ -375,13 +371,13 @@ public sealed class SoundManagerTests : IDisposable
         var manager = StartedManager();
         SoundManager.FadeMasterVolumeBGM(0.5f, 0f, EaseType.linear);
         SoundManager.Play(SoundID.BGM_01_MAIN, -1f);
-        m_host.Run(1);
-        var clip = m_sets[(int)SoundID.BGM_01_MAIN].clips[0];
+        Host.Run(1);
+        var clip = _sets[(int)SoundID.BGM_01_MAIN].clips[0];
         Assert.Equal(0.5f, VolumeOf(manager, clip));
         SoundManager.FadeVolume(SoundID.BGM_01_MAIN, 0f, 1f, EaseType.linear, true);
-        m_host.Run(1);
+        Host.Run(1);
         Assert.Equal(0.5f * 59f / 60f, VolumeOf(manager, clip), Tolerance);
-        m_host.Run(59);
+        Host.Run(59);
         Assert.Equal(0f, VolumeOf(manager, clip));
     }
 
@@ -392,7 +388,7 @@ public sealed class SoundManagerTests : IDisposable
         SoundManager.Play(SoundID.SE_03_HUNDGUN_FIRE, -1f);
         SoundManager.SetVolume(SoundID.SE_03_HUNDGUN_FIRE, 0.4f);
         SoundManager.SetPitch(SoundID.SE_03_HUNDGUN_FIRE, 1.5f);
-        m_host.Run(1);
+        Host.Run(1);
         var voice = Assert.Single(Playing(manager));
         Assert.Equal(0.4f, voice.Volume);
         Assert.Equal(1.5f, voice.Pitch);
@@ -404,7 +400,7 @@ public sealed class SoundManagerTests : IDisposable
         var manager = StartedManager();
         SoundManager.Play(SoundID.BGM_01_MAIN, -1f);
         SoundManager.Pause(SoundID.BGM_01_MAIN);
-        m_host.Run(10);
+        Host.Run(10);
         var voice = Assert.Single(Playing(manager));
         Assert.True(voice.IsPaused);
         SoundManager.ResumeBGM(SoundID.BGM_01_MAIN);

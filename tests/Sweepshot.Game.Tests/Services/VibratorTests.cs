@@ -1,30 +1,28 @@
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Services;
 using Zq.Engine.Diagnostics;
 
 namespace Sweepshot.Game.Tests.Services;
 
-public sealed class VibratorTests : IDisposable
+public sealed class VibratorTests : GameStateTest
 {
-    private readonly RecordingHapticsDevice m_device = new();
-    private int m_lookups;
+    private readonly RecordingHapticsDevice _device = new();
+    private int _lookups;
 
     public VibratorTests()
     {
-        Vibrator.Reset();
         Vibrator.ServiceLookup = () =>
         {
-            m_lookups++;
-            return m_device;
+            _lookups++;
+            return _device;
         };
     }
 
-    public void Dispose() => Vibrator.Reset();
-
     public static TheoryData<string> AllPulses => new() { "On", "Peek", "Pop", "Nope" };
 
-    private static void Fire(string _pulse)
+    private static void Fire(string pulse)
     {
-        switch (_pulse)
+        switch (pulse)
         {
             case "On":
                 Vibrator.On(0, 50);
@@ -48,8 +46,8 @@ public sealed class VibratorTests : IDisposable
         Vibrator.On(7, 50);
         Vibrator.Peek();
         Vibrator.Pop();
-        Assert.Equal([50L, 25L, 35L], m_device.Pulses);
-        Assert.Empty(m_device.Patterns);
+        Assert.Equal([50L, 25L, 35L], _device.Pulses);
+        Assert.Empty(_device.Patterns);
     }
 
     [Fact]
@@ -57,34 +55,34 @@ public sealed class VibratorTests : IDisposable
     {
         Vibrator.Initialize();
         Vibrator.Nope();
-        var (pattern, repeat) = Assert.Single(m_device.Patterns);
+        var (pattern, repeat) = Assert.Single(_device.Patterns);
         // pause, pulse, pause, pulse, pause, pulse
         Assert.Equal([0L, 20L, 45L, 25L, 50L, 30L], pattern);
         Assert.Equal(-1, repeat);
-        Assert.Empty(m_device.Pulses);
+        Assert.Empty(_device.Pulses);
     }
 
     [Theory]
     [MemberData(nameof(AllPulses))]
-    public void SwitchedOffVibrationDoesNothing(string _pulse)
+    public void SwitchedOffVibrationDoesNothing(string pulse)
     {
         Vibrator.Initialize();
         Vibrator.SetEnable(false);
-        Fire(_pulse);
-        Assert.Equal(0, m_device.Requests);
+        Fire(pulse);
+        Assert.Equal(0, _device.Requests);
         Vibrator.SetEnable(true);
-        Fire(_pulse);
-        Assert.Equal(1, m_device.Requests);
+        Fire(pulse);
+        Assert.Equal(1, _device.Requests);
     }
 
     [Theory]
     [MemberData(nameof(AllPulses))]
-    public void DeviceWithoutVibrationIgnoresEveryCall(string _pulse)
+    public void DeviceWithoutVibrationIgnoresEveryCall(string pulse)
     {
-        var unsupported = new RecordingHapticsDevice(_supported: false);
+        var unsupported = new RecordingHapticsDevice(supported: false);
         Vibrator.ServiceLookup = () => unsupported;
         Vibrator.Initialize();
-        Fire(_pulse);
+        Fire(pulse);
         Assert.Equal(0, unsupported.Requests);
     }
 
@@ -94,8 +92,8 @@ public sealed class VibratorTests : IDisposable
         Vibrator.Initialize();
         Vibrator.Initialize();
         Vibrator.Peek();
-        Assert.Equal(1, m_lookups);
-        Assert.Single(m_device.Pulses);
+        Assert.Equal(1, _lookups);
+        Assert.Single(_device.Pulses);
     }
 
     [Fact]
@@ -103,18 +101,18 @@ public sealed class VibratorTests : IDisposable
     {
         Vibrator.Peek();
         Vibrator.Nope();
-        Assert.Equal(0, m_lookups);
-        Assert.Equal(0, m_device.Requests);
+        Assert.Equal(0, _lookups);
+        Assert.Equal(0, _device.Requests);
     }
 
     [Theory]
     [InlineData(0L)]
     [InlineData(-5L)]
-    public void NonPositiveLengthIsIgnored(long _milliseconds)
+    public void NonPositiveLengthIsIgnored(long milliseconds)
     {
         Vibrator.Initialize();
-        Vibrator.On(0, _milliseconds);
-        Assert.Empty(m_device.Pulses);
+        Vibrator.On(0, milliseconds);
+        Assert.Empty(_device.Pulses);
     }
 
     [Fact]

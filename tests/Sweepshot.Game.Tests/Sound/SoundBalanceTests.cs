@@ -25,7 +25,7 @@ public sealed class SoundBalanceTests : IClassFixture<SoundLibraryFixture>
     }
 
     /// <summary>Where each role sits; every sound of a role plays within three units of it.</summary>
-    private static readonly Dictionary<Role, double> s_targets = new()
+    private static readonly Dictionary<Role, double> Targets = new()
     {
         [Role.Gun] = -16,
         [Role.Impact] = -17,
@@ -36,7 +36,7 @@ public sealed class SoundBalanceTests : IClassFixture<SoundLibraryFixture>
         [Role.Music] = -22,
     };
 
-    private static readonly Dictionary<SoundID, Role> s_roles = new()
+    private static readonly Dictionary<SoundID, Role> Roles = new()
     {
         [SoundID.BGM_01_MAIN] = Role.Music,
         [SoundID.BGM_02_SUB] = Role.Music,
@@ -84,13 +84,13 @@ public sealed class SoundBalanceTests : IClassFixture<SoundLibraryFixture>
     public static TheoryData<SoundID> AllIds() => new(Ids);
 
     [Fact]
-    public void EverySoundHasARole() => Assert.All(Ids, id => Assert.True(s_roles.ContainsKey(id), id.ToString()));
+    public void EverySoundHasARole() => Assert.All(Ids, id => Assert.True(Roles.ContainsKey(id), id.ToString()));
 
     [Theory]
     [MemberData(nameof(AllIds))]
     public void EverySoundPlaysWithinThreeUnitsOfItsRole(SoundID id)
     {
-        var target = s_targets[s_roles[id]];
+        var target = Targets[Roles[id]];
         var set = _library.Sets[(int)id];
         foreach (var clip in set.clips)
         {

@@ -11,11 +11,11 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     private const float EffectPeakFloorDb = -12f;
     private const float MusicPeakFloorDb = -16f;
 
-    private readonly SoundLibraryFixture m_library;
+    private readonly SoundLibraryFixture _library;
 
-    public SoundLibraryTests(SoundLibraryFixture _library)
+    public SoundLibraryTests(SoundLibraryFixture library)
     {
-        m_library = _library;
+        _library = library;
     }
 
     public static TheoryData<SoundID> AllIds()
@@ -29,16 +29,16 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     }
 
     /// <summary>The sounds that play on until stopped: the two music loops and the score counter.</summary>
-    private static readonly SoundID[] s_loopingIds = [SoundID.BGM_01_MAIN, SoundID.BGM_02_SUB, SoundID.SE_11_UPDATE_SCORE];
+    private static readonly SoundID[] LoopingIds = [SoundID.BGM_01_MAIN, SoundID.BGM_02_SUB, SoundID.SE_11_UPDATE_SCORE];
 
-    public static TheoryData<SoundID> LoopingIds() => new(s_loopingIds);
+    public static TheoryData<SoundID> LoopingCases() => new(LoopingIds);
 
     public static TheoryData<SoundID> OneShotIds()
     {
         var ids = new TheoryData<SoundID>();
         for (var i = 0; i < (int)SoundID.MAX_NUM; i++)
         {
-            if (!s_loopingIds.Contains((SoundID)i))
+            if (!LoopingIds.Contains((SoundID)i))
             {
                 ids.Add((SoundID)i);
             }
@@ -46,41 +46,41 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         return ids;
     }
 
-    private static float PeakDb(float[] _samples)
+    private static float PeakDb(float[] samples)
     {
         var peak = 0f;
-        foreach (var s in _samples)
+        foreach (var s in samples)
         {
             peak = MathF.Max(peak, MathF.Abs(s));
         }
         return 20f * MathF.Log10(peak);
     }
 
-    private static float RmsDb(ReadOnlySpan<float> _samples)
+    private static float RmsDb(ReadOnlySpan<float> samples)
     {
         double sum = 0;
-        foreach (var s in _samples)
+        foreach (var s in samples)
         {
             sum += s * s;
         }
-        return (float)(10.0 * Math.Log10(sum / _samples.Length));
+        return (float)(10.0 * Math.Log10(sum / samples.Length));
     }
 
     [Fact]
     public void OneSetPerIdentifierInIdentifierOrder()
     {
-        Assert.Equal((int)SoundID.MAX_NUM, m_library.Sets.Length);
-        for (var i = 0; i < m_library.Sets.Length; i++)
+        Assert.Equal((int)SoundID.MAX_NUM, _library.Sets.Length);
+        for (var i = 0; i < _library.Sets.Length; i++)
         {
-            Assert.Equal((SoundID)i, m_library.Sets[i].id);
+            Assert.Equal((SoundID)i, _library.Sets[i].id);
         }
     }
 
     [Theory]
     [MemberData(nameof(AllIds))]
-    public void SetIsPlayable(SoundID _id)
+    public void SetIsPlayable(SoundID id)
     {
-        var set = m_library.Sets[(int)_id];
+        var set = _library.Sets[(int)id];
         Assert.InRange(set.type, SoundType.BGM, SoundType.ENV);
         Assert.InRange(set.playNum, 1, 12);
         Assert.InRange(set.volume, 0.05f, 1f);
@@ -97,9 +97,9 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
 
     [Theory]
     [MemberData(nameof(AllIds))]
-    public void SamplesPeakUnderTheCeilingWithoutDc(SoundID _id)
+    public void SamplesPeakUnderTheCeilingWithoutDc(SoundID id)
     {
-        var set = m_library.Sets[(int)_id];
+        var set = _library.Sets[(int)id];
         var floor = set.type == SoundType.BGM ? MusicPeakFloorDb : EffectPeakFloorDb;
         foreach (var clip in set.clips)
         {
@@ -111,14 +111,14 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
 
     [Theory]
     [MemberData(nameof(AllIds))]
-    public void OnlyTheMusicAndTheScoreCounterLoop(SoundID _id) =>
-        Assert.Equal(s_loopingIds.Contains(_id), m_library.Sets[(int)_id].loop);
+    public void OnlyTheMusicAndTheScoreCounterLoop(SoundID id) =>
+        Assert.Equal(LoopingIds.Contains(id), _library.Sets[(int)id].loop);
 
     [Theory]
     [MemberData(nameof(OneShotIds))]
-    public void OneShotsStartAndEndInSilence(SoundID _id)
+    public void OneShotsStartAndEndInSilence(SoundID id)
     {
-        var set = m_library.Sets[(int)_id];
+        var set = _library.Sets[(int)id];
         Assert.False(set.loop);
         foreach (var clip in set.clips)
         {
@@ -131,10 +131,10 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     }
 
     [Theory]
-    [MemberData(nameof(LoopingIds))]
-    public void LoopsJoinWithoutAStepAtTheSeam(SoundID _id)
+    [MemberData(nameof(LoopingCases))]
+    public void LoopsJoinWithoutAStepAtTheSeam(SoundID id)
     {
-        var set = m_library.Sets[(int)_id];
+        var set = _library.Sets[(int)id];
         Assert.True(set.loop);
         var x = set.clips[0].Samples;
         var steps = new float[x.Length - 1];
@@ -160,14 +160,14 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
 
     [Theory]
     [MemberData(nameof(Scores))]
-    public void MusicLoopIsAWholeNumberOfBars(string _score)
+    public void MusicLoopIsAWholeNumberOfBars(string score)
     {
-        var theme = _score == "Main" ? Themes.Main() : Themes.Bonus();
-        var id = _score == "Main" ? SoundID.BGM_01_MAIN : SoundID.BGM_02_SUB;
+        var theme = score == "Main" ? Themes.Main() : Themes.Bonus();
+        var id = score == "Main" ? SoundID.BGM_01_MAIN : SoundID.BGM_02_SUB;
         var bars = theme.Groove.Bars;
         Assert.InRange(bars, 8, 16);
         var expected = (int)MathF.Round(bars * 4 * 60f / theme.Groove.Bpm * 44100f);
-        Assert.Equal(expected, m_library.Sets[(int)id].clips[0].Frames);
+        Assert.Equal(expected, _library.Sets[(int)id].clips[0].Frames);
         Assert.All(new object[] { theme.Chords, theme.Bass, theme.Kick, theme.Clap, theme.Hat, theme.Guitar, theme.Bongo, theme.LowBongo, theme.Shaker },
             part => Assert.Equal(bars, ((Array)part).Length));
         Assert.All(theme.Melody, n => Assert.InRange(n.Bar, 0, bars - 1));
@@ -176,10 +176,10 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     [Fact]
     public void TwoBuildsGiveTheSameSamples()
     {
-        for (var i = 0; i < m_library.Sets.Length; i++)
+        for (var i = 0; i < _library.Sets.Length; i++)
         {
-            var a = m_library.Sets[i].clips;
-            var b = m_library.Rebuilt[i].clips;
+            var a = _library.Sets[i].clips;
+            var b = _library.Rebuilt[i].clips;
             Assert.Equal(a.Length, b.Length);
             for (var c = 0; c < a.Length; c++)
             {
@@ -192,9 +192,9 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     public void VariationsOfASetAreDifferentTakes()
     {
         // The voices and the footsteps come in several takes.
-        Assert.True(m_library.Sets[(int)SoundID.SE_16_PLAYER_FOOT].clips.Length > 1);
-        Assert.True(m_library.Sets[(int)SoundID.SE_12_PLAYER_VOICE].clips.Length > 1);
-        foreach (var set in m_library.Sets)
+        Assert.True(_library.Sets[(int)SoundID.SE_16_PLAYER_FOOT].clips.Length > 1);
+        Assert.True(_library.Sets[(int)SoundID.SE_12_PLAYER_VOICE].clips.Length > 1);
+        foreach (var set in _library.Sets)
         {
             for (var a = 0; a < set.clips.Length; a++)
             {
@@ -209,7 +209,7 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     [Fact]
     public void ClipNamesCarryTheirIdentifier()
     {
-        foreach (var set in m_library.Sets)
+        foreach (var set in _library.Sets)
         {
             Assert.All(set.clips, (AudioClip c) => Assert.StartsWith(set.id.ToString(), c.Name, StringComparison.Ordinal));
         }

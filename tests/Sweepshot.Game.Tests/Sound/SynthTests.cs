@@ -18,19 +18,19 @@ public sealed class SynthTests
     [InlineData(82.41f)]
     [InlineData(220f)]
     [InlineData(659.26f)]
-    public void PluckedStringSoundsAtItsPitch(float _hz)
+    public void PluckedStringSoundsAtItsPitch(float hz)
     {
         var random = new SynthRandom(7);
         var note = new float[Dsp.Samples(0.5f)];
-        Pluck.Render(note, _hz, 0.5f, 1.5f, 3000f, ref random);
-        var period = Dsp.SampleRate / _hz;
+        Pluck.Render(note, hz, 0.5f, 1.5f, 3000f, ref random);
+        var period = Dsp.SampleRate / hz;
         const int start = 2000;
-        double Correlation(int _lag)
+        double Correlation(int lag)
         {
             double score = 0;
             for (var i = start; i < start + 4096; i++)
             {
-                score += note[i] * note[i + _lag];
+                score += note[i] * note[i + lag];
             }
             return score;
         }

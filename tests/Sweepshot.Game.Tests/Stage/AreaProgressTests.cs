@@ -16,8 +16,8 @@ public sealed class AreaProgressTests : GameStateTest
         Host.StepFrame();
     }
 
-    private static TestEnemy[] Enemies(int _area) =>
-        AreaManager.GetEnemies(_area)!.Take(AreaManager.GetEnemyMaxNum(_area)).OfType<TestEnemy>().ToArray();
+    private static TestEnemy[] Enemies(int area) =>
+        AreaManager.GetEnemies(area)!.Take(AreaManager.GetEnemyMaxNum(area)).OfType<TestEnemy>().ToArray();
 
     [Fact]
     public void ALayoutInstancesEveryAreaAndOnlyTheFirstIsInBattle()
@@ -36,7 +36,7 @@ public sealed class AreaProgressTests : GameStateTest
                 Assert.InRange(area.m_enemyMaxNum, 1, Area.MAX_ENEMY_NUM);
                 Assert.All(Enemies(a), e =>
                 {
-                    Assert.Equal(a == 0, e.inBattle);
+                    Assert.Equal(a == 0, e.InBattle);
                     Assert.True(e.GameObject.ActiveInHierarchy);
                     Assert.Same(area.Transform, e.Transform.Parent);
                 });
@@ -62,11 +62,11 @@ public sealed class AreaProgressTests : GameStateTest
             AreaManager.ResetStageData();
             for (var a = 0; a < 4; a++)
             {
-                foreach (var enemy in Enemies(a).Where(e => e.moving))
+                foreach (var enemy in Enemies(a).Where(e => e.Moving))
                 {
                     walkers++;
-                    Assert.Equal(enemy.moveStart, enemy.Transform.Position);
-                    Assert.NotEqual(enemy.moveStart, enemy.moveGoal);
+                    Assert.Equal(enemy.MoveStart, enemy.Transform.Position);
+                    Assert.NotEqual(enemy.MoveStart, enemy.MoveGoal);
                 }
                 foreach (var dynamite in AreaManager.GetArea(a)!.Transform.Children.Select(t => t.GameObject.GetComponent<Dynamite>()).OfType<Dynamite>().Where(d => d.GameObject.ActiveSelf))
                 {
@@ -88,8 +88,8 @@ public sealed class AreaProgressTests : GameStateTest
         var first = Enemies(0);
         AreaManager.BeginMoveNextArea();
         Assert.Equal(1, AreaManager.areaIndex);
-        Assert.All(first, e => Assert.False(e.inBattle));
-        Assert.All(Enemies(1), e => Assert.True(e.inBattle));
+        Assert.All(first, e => Assert.False(e.InBattle));
+        Assert.All(Enemies(1), e => Assert.True(e.InBattle));
         Assert.All(first, e => Assert.True(e.GameObject.ActiveSelf));
         AreaManager.EndMoveNextArea();
         Assert.All(first, e => Assert.False(e.GameObject.ActiveSelf));
@@ -119,9 +119,9 @@ public sealed class AreaProgressTests : GameStateTest
         enemies[0].Kill();
         var nearest = enemies.Where(e => !e.IsDead()).MaxBy(e => e.Transform.Position.Z)!;
         Assert.True(AreaManager.OnEnemyCounter(0.5f), $"seed {seed}");
-        Assert.Equal(1, nearest.counterCount);
-        Assert.Equal(1, enemies.Sum(e => e.counterCount));
-        Assert.Equal(0, enemies[0].counterCount);
+        Assert.Equal(1, nearest.CounterCount);
+        Assert.Equal(1, enemies.Sum(e => e.CounterCount));
+        Assert.Equal(0, enemies[0].CounterCount);
     }
 
     [Fact]

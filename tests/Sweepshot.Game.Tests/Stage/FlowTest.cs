@@ -57,11 +57,11 @@ public abstract class FlowTest : GameStateTest
 
     internal static TestWeapon Gun => (TestWeapon)Agent.weapon!;
 
-    protected bool InState(int _id) => Flow.IsCurrentState(_id);
+    protected bool InState(int id) => Flow.IsCurrentState(id);
 
-    protected void Seconds(float _seconds)
+    protected void Seconds(float seconds)
     {
-        var frames = (int)MathF.Ceiling(_seconds / HeadlessHost.Step - 1e-3f);
+        var frames = (int)MathF.Ceiling(seconds / HeadlessHost.Step - 1e-3f);
         Host.Run(frames);
     }
 
@@ -75,14 +75,14 @@ public abstract class FlowTest : GameStateTest
     }
 
     /// <summary>Lays the mission out again with a seed whose first area holds at least the given number of enemies.</summary>
-    protected void LayOut(int _mission, int _enemiesInFirstArea)
+    protected void LayOut(int mission, int enemiesInFirstArea)
     {
-        GRInventory.missionNo = _mission;
+        GRInventory.missionNo = mission;
         for (var seed = 0; ; seed++)
         {
             EngineRandom.InitState(seed);
             AreaManager.ResetStageData();
-            if (AreaManager.GetEnemyMaxNum(0) >= _enemiesInFirstArea)
+            if (AreaManager.GetEnemyMaxNum(0) >= enemiesInFirstArea)
             {
                 return;
             }
@@ -96,18 +96,18 @@ public abstract class FlowTest : GameStateTest
         Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_MAIN_ID), 600), "the mission never reached its first battle");
     }
 
-    internal static TestEnemy[] Enemies(int _area) =>
-        AreaManager.GetEnemies(_area)!.Take(AreaManager.GetEnemyMaxNum(_area)).OfType<TestEnemy>().ToArray();
+    internal static TestEnemy[] Enemies(int area) =>
+        AreaManager.GetEnemies(area)!.Take(AreaManager.GetEnemyMaxNum(area)).OfType<TestEnemy>().ToArray();
 
     /// <summary>An enemy of the current area dies the way the combat reports it.</summary>
-    protected static void KillEnemy(EnemyBase _enemy, bool _critical)
+    protected static void KillEnemy(EnemyBase enemy, bool critical)
     {
-        if (_enemy is TestEnemy test)
+        if (enemy is TestEnemy test)
         {
             test.Kill();
         }
         AreaManager.OnEnemyDead(-1);
-        GameEvent.enemyDeadEvent.Invoke(_enemy, _enemy is Boss, _critical);
+        GameEvent.enemyDeadEvent.Invoke(enemy, enemy is Boss, critical);
     }
 
     /// <summary>Clears every area up to the boss's, firing once per enemy.</summary>

@@ -10,11 +10,11 @@ namespace Sweepshot.Game.Tests.Stage;
 public sealed class MissionLayoutTests : GameStateTest
 {
     private const int Seeds = 300;
-    private readonly AreaManager m_manager;
+    private readonly AreaManager _manager;
 
     public MissionLayoutTests()
     {
-        m_manager = TestStage.Build(DataDirectory);
+        _manager = TestStage.Build(DataDirectory);
         Host.StepFrame();
         Assert.Equal(5, AreaManager.areaNum);
     }
@@ -22,47 +22,47 @@ public sealed class MissionLayoutTests : GameStateTest
     /// <summary>One laid-out object as grid points: its kind, how it stands and the points its path covers.</summary>
     private sealed record Placed(AreaObjectType Type, AreaObjectMoveType Move, int Start, int Goal);
 
-    private List<Placed> Layout(int _mission, int _seed, int _areaIndex)
+    private List<Placed> Layout(int mission, int seed, int areaIndex)
     {
-        GRInventory.missionNo = _mission;
-        EngineRandom.InitState(_seed);
-        var row = m_manager.ComputeAreaLevelIndex();
-        m_manager.SetupAreaObjectDatas(row, _areaIndex);
-        var area = AreaManager.GetArea(_areaIndex)!;
+        GRInventory.missionNo = mission;
+        EngineRandom.InitState(seed);
+        var row = _manager.ComputeAreaLevelIndex();
+        _manager.SetupAreaObjectDatas(row, areaIndex);
+        var area = AreaManager.GetArea(areaIndex)!;
         var placed = new List<Placed>();
-        for (var i = 0; i < m_manager.m_areaObjectDataNum; i++)
+        for (var i = 0; i < _manager.m_areaObjectDataNum; i++)
         {
-            var data = m_manager.m_areaObjectDatas[i];
+            var data = _manager.m_areaObjectDatas[i];
             var goal = data.moveType == AreaObjectMoveType.MOVE ? PointAt(area, data.goalPos) : PointAt(area, data.pos);
             placed.Add(new Placed(data.objectType, data.moveType, PointAt(area, data.pos), goal));
         }
         return placed;
     }
 
-    private static int PointAt(Area _area, Vector3 _pos)
+    private static int PointAt(Area area, Vector3 pos)
     {
-        var index = _area.m_movablePointList.FindIndex(p => p.pos == _pos);
-        Assert.True(index >= 0, $"{_pos} is not a standing point of the area");
+        var index = area.m_movablePointList.FindIndex(p => p.pos == pos);
+        Assert.True(index >= 0, $"{pos} is not a standing point of the area");
         return index;
     }
 
-    private static IEnumerable<int> PathOf(Placed _placed)
+    private static IEnumerable<int> PathOf(Placed placed)
     {
-        var step = Math.Sign(_placed.Goal - _placed.Start);
-        for (var p = _placed.Start; ; p += step)
+        var step = Math.Sign(placed.Goal - placed.Start);
+        for (var p = placed.Start; ; p += step)
         {
             yield return p;
-            if (p == _placed.Goal || step == 0)
+            if (p == placed.Goal || step == 0)
             {
                 yield break;
             }
         }
     }
 
-    private static bool WithinSpacing(int _a, int _b)
+    private static bool WithinSpacing(int a, int b)
     {
-        var dr = Math.Abs(TestStage.Row(_a) - TestStage.Row(_b));
-        var dc = Math.Abs(TestStage.Column(_a) - TestStage.Column(_b));
+        var dr = Math.Abs(TestStage.Row(a) - TestStage.Row(b));
+        var dc = Math.Abs(TestStage.Column(a) - TestStage.Column(b));
         return dr <= 2 && dc <= 2 && !(dr == 2 && dc == 2);
     }
 
@@ -75,15 +75,15 @@ public sealed class MissionLayoutTests : GameStateTest
     [InlineData(50)]
     [InlineData(120)]
     [InlineData(999)]
-    public void EveryLayoutKeepsItsCountsLevelsSpacingAndWalkers(int _mission)
+    public void EveryLayoutKeepsItsCountsLevelsSpacingAndWalkers(int mission)
     {
         var walkers = 0;
         for (var seed = 0; seed < Seeds; seed++)
         {
             for (var a = 0; a < 4; a++)
             {
-                var placed = Layout(_mission, seed, a);
-                var rowData = m_manager.m_areaLevelDatas[m_manager.ComputeAreaLevelIndex()];
+                var placed = Layout(mission, seed, a);
+                var rowData = _manager.m_areaLevelDatas[_manager.ComputeAreaLevelIndex()];
                 var enemies = placed.Count(p => p.Type is AreaObjectType.ENEMY_001 or AreaObjectType.ENEMY_002);
                 var barrels = placed.Count(p => p.Type == AreaObjectType.DYNAMITE_001);
                 Assert.DoesNotContain(placed, p => p.Type is AreaObjectType.BOSS_001 or AreaObjectType.INVALID);
@@ -92,13 +92,13 @@ public sealed class MissionLayoutTests : GameStateTest
                 {
                     Assert.Equal(AreaObjectType.DYNAMITE_001, placed[0].Type);
                     // A group is cut short only when the free points have run out.
-                    Assert.True(enemies >= 2 || m_manager.m_movableIndexList.Count == 0, $"mission {_mission} seed {seed}: a barrel with {enemies} enemies while points were free");
-                    Assert.InRange(enemies, 1, 2 + (_mission >= 30 ? 1 : 0) + (_mission >= 50 ? 1 : 0) + (_mission >= 80 ? 1 : 0) + (_mission >= 120 ? 1 : 0));
+                    Assert.True(enemies >= 2 || _manager.m_movableIndexList.Count == 0, $"mission {mission} seed {seed}: a barrel with {enemies} enemies while points were free");
+                    Assert.InRange(enemies, 1, 2 + (mission >= 30 ? 1 : 0) + (mission >= 50 ? 1 : 0) + (mission >= 80 ? 1 : 0) + (mission >= 120 ? 1 : 0));
                     Assert.All(placed, p => Assert.Equal(AreaObjectMoveType.FIX, p.Move));
                 }
                 else
                 {
-                    Assert.Contains(enemies, _mission >= 100 ? new[] { 1, 2, 3 } : new[] { 1, 2 });
+                    Assert.Contains(enemies, mission >= 100 ? new[] { 1, 2, 3 } : new[] { 1, 2 });
                 }
                 foreach (var p in placed)
                 {
@@ -107,7 +107,7 @@ public sealed class MissionLayoutTests : GameStateTest
                     {
                         walkers++;
                         Assert.Equal(TestStage.Row(p.Start), TestStage.Row(p.Goal));
-                        Assert.True(Math.Abs(p.Goal - p.Start) >= 3, $"a walker of mission {_mission} walks only {Math.Abs(p.Goal - p.Start)} points");
+                        Assert.True(Math.Abs(p.Goal - p.Start) >= 3, $"a walker of mission {mission} walks only {Math.Abs(p.Goal - p.Start)} points");
                     }
                     Assert.InRange(level, rowData.AreaMinLevel(), rowData.areaLevel);
                 }
@@ -121,7 +121,7 @@ public sealed class MissionLayoutTests : GameStateTest
                             {
                                 foreach (var pj in PathOf(placed[j]))
                                 {
-                                    Assert.False(WithinSpacing(pi, pj), $"mission {_mission} seed {seed}: points {pi} and {pj} are neighbours");
+                                    Assert.False(WithinSpacing(pi, pj), $"mission {mission} seed {seed}: points {pi} and {pj} are neighbours");
                                 }
                             }
                         }
@@ -129,9 +129,9 @@ public sealed class MissionLayoutTests : GameStateTest
                 }
             }
         }
-        if (_mission >= 26)
+        if (mission >= 26)
         {
-            Assert.True(walkers > 0, $"mission {_mission} has no walkers");
+            Assert.True(walkers > 0, $"mission {mission} has no walkers");
         }
         else
         {
@@ -177,23 +177,23 @@ public sealed class MissionLayoutTests : GameStateTest
     [InlineData(1, 1, 1)]
     [InlineData(50, 1, 3)]
     [InlineData(999, 10, 15)]
-    public void TheBossStandsOnTheDeepestRowHalfTheTimeAndOtherwiseOnAnyRowInUse(int _mission, int _minLevel, int _maxLevel)
+    public void TheBossStandsOnTheDeepestRowHalfTheTimeAndOtherwiseOnAnyRowInUse(int mission, int minLevel, int maxLevel)
     {
         var levels = new List<int>();
         for (var seed = 0; seed < Seeds; seed++)
         {
-            var placed = Layout(_mission, seed, 4);
+            var placed = Layout(mission, seed, 4);
             var boss = Assert.Single(placed);
             Assert.Equal(AreaObjectType.BOSS_001, boss.Type);
             Assert.Equal(AreaObjectMoveType.FIX, boss.Move);
             var level = TestStage.Row(boss.Start) + 1;
-            Assert.Equal(level, m_manager.m_areaObjectDatas[0].bossAreaMoveLevel);
-            Assert.Equal(boss.Start, m_manager.m_areaObjectDatas[0].bossMovableIndex);
+            Assert.Equal(level, _manager.m_areaObjectDatas[0].bossAreaMoveLevel);
+            Assert.Equal(boss.Start, _manager.m_areaObjectDatas[0].bossMovableIndex);
             levels.Add(level);
         }
-        Assert.All(levels, l => Assert.InRange(l, _minLevel, _maxLevel));
-        var deepest = levels.Count(l => l == _maxLevel) / (double)Seeds;
-        var expected = 0.5 + 0.5 / (_maxLevel - _minLevel + 1);
+        Assert.All(levels, l => Assert.InRange(l, minLevel, maxLevel));
+        var deepest = levels.Count(l => l == maxLevel) / (double)Seeds;
+        var expected = 0.5 + 0.5 / (maxLevel - minLevel + 1);
         Assert.InRange(deepest, expected - 0.1, expected + 0.1);
     }
 
@@ -201,21 +201,21 @@ public sealed class MissionLayoutTests : GameStateTest
     [InlineData(29, 2)]
     [InlineData(30, 3)]
     [InlineData(120, 6)]
-    public void BarrelGroupsGrowWithTheMission(int _mission, int _most)
+    public void BarrelGroupsGrowWithTheMission(int mission, int most)
     {
         var largest = 0;
         for (var seed = 0; seed < Seeds; seed++)
         {
             for (var a = 0; a < 4; a++)
             {
-                var placed = Layout(_mission, seed, a);
+                var placed = Layout(mission, seed, a);
                 if (placed.Count > 0 && placed[0].Type == AreaObjectType.DYNAMITE_001)
                 {
                     largest = Math.Max(largest, placed.Count - 1);
                 }
             }
         }
-        Assert.Equal(_most, largest);
+        Assert.Equal(most, largest);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class PlayerTests : FlowTest
         Hold();
         Host.Run(10);
         Agent.OnShoot();
-        Assert.Equal(1, Gun.shots);
+        Assert.Equal(1, Gun.Shots);
         Assert.True(Agent.IsCurrentState(Player.STATE_HOLD_ID));
         var during = Yaw;
         Host.Run(5);
@@ -79,18 +79,18 @@ public sealed class PlayerTests : FlowTest
     [InlineData(true, 0, DamageResult.REFLECT, DamageResult.SUCCESS)]
     [InlineData(false, 2, DamageResult.REFLECT, DamageResult.REFLECT, DamageResult.SUCCESS)]
     [InlineData(true, 1, DamageResult.REFLECT, DamageResult.REFLECT, DamageResult.SUCCESS)]
-    public void HitsAreAbsorbedByTheRetryArmourFirstThenByReflectChargesAndThenKill(bool _retryArmour, int _charges, params DamageResult[] _results)
+    public void HitsAreAbsorbedByTheRetryArmourFirstThenByReflectChargesAndThenKill(bool retryArmour, int charges, params DamageResult[] results)
     {
-        GRInventory.enableRetryArmor = _retryArmour;
-        GRInventory.AddBuffItem(BuffType.ReflectArmor, _charges);
+        GRInventory.enableRetryArmor = retryArmour;
+        GRInventory.AddBuffItem(BuffType.ReflectArmor, charges);
         var deaths = 0;
         GameEvent.playerDeadEvent.AddListener(() => deaths++);
         Hold();
-        for (var i = 0; i < _results.Length; i++)
+        for (var i = 0; i < results.Length; i++)
         {
             var chargesBefore = GRInventory.GetBuffCount(BuffType.ReflectArmor);
             var armourBefore = GRInventory.enableRetryArmor;
-            Assert.Equal(_results[i], Agent.OnDamage(3f, true));
+            Assert.Equal(results[i], Agent.OnDamage(3f, true));
             if (armourBefore)
             {
                 Assert.Equal(chargesBefore, GRInventory.GetBuffCount(BuffType.ReflectArmor));

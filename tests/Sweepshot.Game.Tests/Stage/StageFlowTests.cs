@@ -41,7 +41,7 @@ public sealed class StageFlowTests : FlowTest
         Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_MAIN_ID), 600));
         Assert.Equal(AreaManager.GetAreaPlayerPosition(0), Agent.Transform.Position);
         Assert.True(Agent.IsCurrentState(Player.STATE_HOLD_ID));
-        Assert.True(Gun.sighted);
+        Assert.True(Gun.Sighted);
     }
 
     public enum Shot
@@ -58,28 +58,28 @@ public sealed class StageFlowTests : FlowTest
     [InlineData(Shot.Hit, true, 0.15f)]
     [InlineData(Shot.MissNobodyAnswers, true, 0.2f)]
     [InlineData(Shot.MissAnswered, true, -1f)]
-    public void AShotsResultDecidesWhenTheNextShotIsTaken(Shot _shot, bool _lastArea, float _coolDown)
+    public void AShotsResultDecidesWhenTheNextShotIsTaken(Shot shot, bool lastArea, float coolDown)
     {
         LayOut(30, 2);
         StartMission();
-        if (_lastArea)
+        if (lastArea)
         {
             ClearToBoss();
         }
         var enemies = AreaManager.GetEnemies(-1)!.Take(AreaManager.GetEnemyMaxNum(-1)).OfType<EnemyBase>().ToArray();
-        if (_shot == Shot.MissNobodyAnswers)
+        if (shot == Shot.MissNobodyAnswers)
         {
             foreach (var enemy in enemies)
             {
                 enemy.remainShootCount = 5;
             }
         }
-        var shots = Gun.shots;
+        var shots = Gun.Shots;
         Tap();
-        Assert.Equal(shots + 1, Gun.shots);
+        Assert.Equal(shots + 1, Gun.Shots);
         Assert.True(InState(StageMain.STATE_GAME_MOVE_WAIT_ID));
-        GameEvent.playerShootEndEvent.Invoke(_shot == Shot.Hit ? 1 : 0, _shot == Shot.Hit ? 0 : 1);
-        if (_coolDown < 0f)
+        GameEvent.playerShootEndEvent.Invoke(shot == Shot.Hit ? 1 : 0, shot == Shot.Hit ? 0 : 1);
+        if (coolDown < 0f)
         {
             Seconds(2f);
             Assert.True(InState(StageMain.STATE_GAME_MOVE_WAIT_ID), "an answered miss waits for the enemy's bullet");
@@ -88,18 +88,18 @@ public sealed class StageFlowTests : FlowTest
         Seconds(0.28f);
         Assert.False(InState(StageMain.STATE_GAME_MAIN_ID) && Agent.IsCurrentState(Player.STATE_HOLD_ID));
         Assert.True(Host.RunUntil(() => Agent.IsCurrentState(Player.STATE_HOLD_ID), 10));
-        Seconds(_coolDown - 0.05f);
+        Seconds(coolDown - 0.05f);
         Tap();
-        Assert.Equal(shots + 1, Gun.shots);
+        Assert.Equal(shots + 1, Gun.Shots);
         Seconds(0.1f);
         Tap();
-        Assert.Equal(shots + 2, Gun.shots);
+        Assert.Equal(shots + 2, Gun.Shots);
     }
 
     [Theory]
     [InlineData(false, 0.6f)]
     [InlineData(true, 1.2f)]
-    public void TheLastKillOfAnAreaSendsTheAgentOnAfterItsDelay(bool _critical, float _delay)
+    public void TheLastKillOfAnAreaSendsTheAgentOnAfterItsDelay(bool critical, float delay)
     {
         LayOut(30, 1);
         StartMission();
@@ -107,14 +107,14 @@ public sealed class StageFlowTests : FlowTest
         Tap();
         foreach (var enemy in Enemies(0))
         {
-            KillEnemy(enemy, _critical);
+            KillEnemy(enemy, critical);
         }
         Assert.True(InState(StageMain.STATE_GAME_MOVE_AREA_ID));
         Assert.Equal(1, AreaManager.areaIndex);
         Assert.Equal(1, Flow.m_areaClearCount);
         KillEnemy(Enemies(1)[0], false);
         Assert.Equal(1, AreaManager.areaIndex);
-        Seconds(_delay - 0.1f);
+        Seconds(delay - 0.1f);
         Assert.Equal(start, Agent.Transform.Position);
         Seconds(0.2f);
         Assert.NotEqual(start, Agent.Transform.Position);
@@ -128,9 +128,9 @@ public sealed class StageFlowTests : FlowTest
     [InlineData(3, false)]
     [InlineData(4, false)]
     [InlineData(5, true)]
-    public void ClearingTheBossLeadsIntoTheBonusStageAfterMissionsTwoAndFive(int _mission, bool _bonus)
+    public void ClearingTheBossLeadsIntoTheBonusStageAfterMissionsTwoAndFive(int mission, bool bonus)
     {
-        LayOut(_mission, 1);
+        LayOut(mission, 1);
         StartMission();
         ClearToBoss();
         ScoreManagerScore(0);
@@ -140,15 +140,15 @@ public sealed class StageFlowTests : FlowTest
         KillEnemy(AreaManager.GetEnemies(-1)![0]!, true);
         Seconds(0.15f);
         Assert.True(InState(StageMain.STATE_GAME_CLEAR_ID));
-        Assert.Equal(_mission + 1, GRInventory.missionNo);
+        Assert.Equal(mission + 1, GRInventory.missionNo);
         Assert.True(Host.RunUntil(() =>
         {
             visitedBonus |= InState(StageMain.STATE_GAME_BONUS_STAGE_IN_ID);
             return InState(StageMain.STATE_GAME_SELECT_ID);
         }, 600));
         Seconds(0.2f);
-        Assert.Equal(_bonus, visitedBonus);
-        Assert.Equal(_bonus ? environment + 1 : environment, GRInventory.areaDataIndex);
+        Assert.Equal(bonus, visitedBonus);
+        Assert.Equal(bonus ? environment + 1 : environment, GRInventory.areaDataIndex);
         Assert.False(StageMain.isMissionPlaying);
         Assert.Equal(AreaManager.GetArea(0), AreaManager.currentArea);
     }
@@ -181,17 +181,17 @@ public sealed class StageFlowTests : FlowTest
     [InlineData(true, true)]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void ADeathOffersOneContinueWhenAnAdvertIsReadyAndTheRunWasGood(bool _advertReady, bool _accept)
+    public void ADeathOffersOneContinueWhenAnAdvertIsReadyAndTheRunWasGood(bool advertReady, bool accept)
     {
         var broker = new GameObject("GameController").AddComponent<GameController>();
-        broker.m_readyInterstitial = _advertReady;
+        broker.m_readyInterstitial = advertReady;
         var menu = new GameObject("GameOverMenu").AddComponent<Menus.InGame.GameOverMenu>();
         LayOut(8, 1);
         StartMission();
         ScoreManagerScore(0);
         Agent.OnDamage(1f, false);
         Seconds(0.2f);
-        if (!_advertReady)
+        if (!advertReady)
         {
             Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_SELECT_ID), 600));
             return;
@@ -200,10 +200,10 @@ public sealed class StageFlowTests : FlowTest
         Assert.True(menu.m_shown);
         Seconds(1f);
         Assert.True(InState(StageMain.STATE_GAME_OVER_ID));
-        menu.m_resultRestart = _accept;
+        menu.m_resultRestart = accept;
         menu.m_shown = false;
         Host.StepFrame();
-        if (!_accept)
+        if (!accept)
         {
             Assert.True(InState(StageMain.STATE_GAME_SELECT_ID));
             return;
@@ -243,12 +243,12 @@ public sealed class StageFlowTests : FlowTest
         StartMission();
         Tap();
         Tap();
-        Assert.Equal(0, Gun.shots);
-        Gun.criticalAim = true;
+        Assert.Equal(0, Gun.Shots);
+        Gun.CriticalAim = true;
         Host.StepFrame();
         Assert.Equal(0f, Time.TimeScale);
         Tap();
-        Assert.Equal(1, Gun.shots);
+        Assert.Equal(1, Gun.Shots);
         Assert.Equal(1f, Time.TimeScale);
 
         // The answer to a hit leaves a cool-down running when the next battle turn begins; the
@@ -258,9 +258,9 @@ public sealed class StageFlowTests : FlowTest
         Host.StepFrame();
         Assert.Equal(0f, Time.TimeScale);
         Tap();
-        Assert.Equal(2, Gun.shots);
+        Assert.Equal(2, Gun.Shots);
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    private static void ScoreManagerScore(int _score) => ScoreManager.score = _score;
+    private static void ScoreManagerScore(int score) => ScoreManager.score = score;
 }

@@ -6,18 +6,18 @@ namespace Sweepshot.Game.Tests.Stage;
 /// <summary>A boss that keeps the standing point the layout gave it and loses patience on a miss.</summary>
 internal sealed class TestBoss : Boss
 {
-    public int refreshCount;
+    public int RefreshCount;
 
-    public override void Refresh(AreaType _areaType, int _areaIndex)
+    public override void Refresh(AreaType areaType, int areaIndex)
     {
-        refreshCount++;
+        RefreshCount++;
         m_life = 1f;
         m_remainShootCount = 1;
     }
 
-    public override void OnPlayerShootEnd(bool _hit)
+    public override void OnPlayerShootEnd(bool hit)
     {
-        if (!_hit)
+        if (!hit)
         {
             m_remainShootCount--;
         }

@@ -7,46 +7,46 @@ namespace Sweepshot.Game.Tests.Stage;
 /// <summary>An enemy that records what the areas tell it and can be killed or made impatient by the test.</summary>
 internal sealed class TestEnemy : EnemyBase
 {
-    public int refreshCount;
-    public bool moving;
-    public Vector3 moveStart;
-    public Vector3 moveGoal;
-    public bool inBattle;
-    public int counterCount;
-    public int missCount;
+    public int RefreshCount;
+    public bool Moving;
+    public Vector3 MoveStart;
+    public Vector3 MoveGoal;
+    public bool InBattle;
+    public int CounterCount;
+    public int MissCount;
 
-    public override void Refresh(AreaType _areaType, int _areaIndex)
+    public override void Refresh(AreaType areaType, int areaIndex)
     {
-        refreshCount++;
-        moving = false;
-        inBattle = false;
-        counterCount = 0;
-        missCount = 0;
+        RefreshCount++;
+        Moving = false;
+        InBattle = false;
+        CounterCount = 0;
+        MissCount = 0;
         m_life = 1f;
         m_remainShootCount = 1;
     }
 
-    public override void SetupMove(Vector3 _start, Vector3 _goal, float _moveDelay)
+    public override void SetupMove(Vector3 start, Vector3 goal, float moveDelay)
     {
-        moving = true;
-        moveStart = _start;
-        moveGoal = _goal;
+        Moving = true;
+        MoveStart = start;
+        MoveGoal = goal;
     }
 
-    public override void BeginBattle() => inBattle = true;
+    public override void BeginBattle() => InBattle = true;
 
-    public override void EndBattle() => inBattle = false;
+    public override void EndBattle() => InBattle = false;
 
-    public override void OnPlayerShootEnd(bool _hit)
+    public override void OnPlayerShootEnd(bool hit)
     {
-        if (!_hit && !IsDead())
+        if (!hit && !IsDead())
         {
-            missCount++;
+            MissCount++;
             m_remainShootCount--;
         }
     }
 
-    public override void OnEnemyCounter(float _delay, bool _shoot) => counterCount++;
+    public override void OnEnemyCounter(float delay, bool shoot) => CounterCount++;
 
     public void Kill() => m_life = 0f;
 }

@@ -22,10 +22,10 @@ internal static class TestStage
     /// <summary>The tables of the stage's world, with missions up to 999.</summary>
     public static TestTables? Tables { get; private set; }
 
-    public static AreaManager Build(string _dataDirectory)
+    public static AreaManager Build(string dataDirectory)
     {
         Tables = TestTables.Install();
-        Tables.SetCommon(_dataDirectory, "{ \"missionMaxNo\": 999 }");
+        Tables.SetCommon(dataDirectory, "{ \"missionMaxNo\": 999 }");
 
         Templates.Register(EnvironmentName, BuildEnvironment);
         Templates.Register(AreaManager.ENEMY_001_TEMPLATE, () => Figure<TestEnemy>("npc 1"));
@@ -50,16 +50,16 @@ internal static class TestStage
     }
 
     /// <summary>Point index of a row and column of the grid.</summary>
-    public static int Index(int _row, int _column) => _row * Columns + _column;
+    public static int Index(int row, int column) => row * Columns + column;
 
-    public static int Row(int _index) => _index / Columns;
+    public static int Row(int index) => index / Columns;
 
-    public static int Column(int _index) => _index % Columns;
+    public static int Column(int index) => index % Columns;
 
-    private static GameObject Figure<T>(string _name)
+    private static GameObject Figure<T>(string name)
         where T : Component, new()
     {
-        var go = new GameObject(_name);
+        var go = new GameObject(name);
         go.AddComponent<T>();
         return go;
     }
@@ -80,16 +80,16 @@ internal static class TestStage
         return root;
     }
 
-    private static void FillGrid(Area _area, float _x)
+    private static void FillGrid(Area area, float x)
     {
         for (var row = 0; row < Levels; row++)
         {
-            _area.m_levelList.Add(new LevelRange(Index(row, 0), Index(row, Columns - 1)));
+            area.m_levelList.Add(new LevelRange(Index(row, 0), Index(row, Columns - 1)));
             for (var column = 0; column < Columns; column++)
             {
                 var point = new MovablePoint
                 {
-                    pos = new Vector3(_x + (column - Columns / 2) * 1.2f, 0f, -2f - row * 1.1f),
+                    pos = new Vector3(x + (column - Columns / 2) * 1.2f, 0f, -2f - row * 1.1f),
                     level = row,
                 };
                 point.contacts[0] = Contact(row - 1, column - 1);
@@ -100,11 +100,11 @@ internal static class TestStage
                 point.contacts[5] = Contact(row + 1, column - 1);
                 point.contacts[6] = Contact(row + 1, column);
                 point.contacts[7] = Contact(row + 1, column + 1);
-                _area.m_movablePointList.Add(point);
+                area.m_movablePointList.Add(point);
             }
         }
     }
 
-    private static int Contact(int _row, int _column) =>
-        _row < 0 || _row >= Levels || _column < 0 || _column >= Columns ? MovablePoint.INVALID_INDEX : Index(_row, _column);
+    private static int Contact(int row, int column) =>
+        row < 0 || row >= Levels || column < 0 || column >= Columns ? MovablePoint.INVALID_INDEX : Index(row, column);
 }

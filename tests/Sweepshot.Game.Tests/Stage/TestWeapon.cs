@@ -5,15 +5,15 @@ namespace Sweepshot.Game.Tests.Stage;
 /// <summary>A weapon that counts its volleys and whose aim at a critical spot the test decides.</summary>
 internal sealed class TestWeapon : Weapon
 {
-    public int shots;
-    public bool criticalAim;
-    public bool sighted;
+    public int Shots;
+    public bool CriticalAim;
+    public bool Sighted;
 
-    public override bool IsShootCriticalHit() => criticalAim;
+    public override bool IsShootCriticalHit() => CriticalAim;
 
-    public override void OnShoot(int _parentLayer) => shots++;
+    public override void OnShoot(int parentLayer) => Shots++;
 
-    public override void OnSight() => sighted = true;
+    public override void OnSight() => Sighted = true;
 
-    public override void OffSight() => sighted = false;
+    public override void OffSight() => Sighted = false;
 }

@@ -1,14 +1,4 @@
-using Sweepshot.Actors;
-using Sweepshot.Combat;
-using Sweepshot.Core;
-using Sweepshot.Data;
-using Sweepshot.Localization;
-using Sweepshot.Menus.InGame;
-using Sweepshot.Progress;
-using Sweepshot.Rewards;
-using Sweepshot.Save;
-using Sweepshot.Services;
-using Sweepshot.Stage;
+using Sweepshot.Tests.Shared;
 using Zq.Engine.Diagnostics;
 using Zq.Engine.Hosting;
 using Zq.Engine.Platform;
@@ -22,8 +12,9 @@ public sealed class GameStateCollection
 }
 
 /// <summary>
-/// A fresh headless world, fresh static game state, a private data directory, a fixed clock and a
-/// log that the test can read. Tests deriving from it run one at a time.
+/// A fresh headless world, fresh static game state (every reset the game offers, found by
+/// <see cref="GameStatics"/>), a private data directory, a fixed clock and a log that the test can
+/// read. Tests deriving from it run one at a time.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public abstract class GameStateTest : IDisposable
@@ -31,8 +22,7 @@ public abstract class GameStateTest : IDisposable
     protected GameStateTest()
     {
         ResetGameState();
-        DataDirectory = Path.Combine(Path.GetTempPath(), "sweepshot-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
+        DataDirectory = TestDirectories.New("game");
         Device.PersistentDataPath = DataDirectory;
         Host = new HeadlessHost();
         SecureClock.Reset();
@@ -55,45 +45,12 @@ public abstract class GameStateTest : IDisposable
         Log.RemoveSink(LogSink);
         ResetGameState();
         SecureClock.Reset();
-        try
-        {
-            Directory.Delete(DataDirectory, true);
-        }
-        catch (IOException)
-        {
-        }
+        TestDirectories.Delete(DataDirectory);
         GC.SuppressFinalize(this);
     }
 
     /// <summary>What a process exit forgets: every static of the game (the data directory and clock stay).</summary>
     protected static void ResetForRestart() => ResetGameState();
 
-    private static void ResetGameState()
-    {
-        GDCommon.ResetInstance();
-        GDWeapon.ResetInstance();
-        GDPlayer.ResetInstance();
-        GDPet.ResetInstance();
-        GDMenuWeapon.ResetInstance();
-        GRInventory.ResetStatics();
-        GRWeapon.ResetStatics();
-        GRPlayer.ResetStatics();
-        GRPet.ResetStatics();
-        SaveDataManager.ResetStatics();
-        SoundManager.ResetStatics();
-        TemplateFactory.ResetStatics();
-        AreaManager.ResetInstance();
-        StageMain.ResetStatics();
-        PlayerManager.ResetInstance();
-        GameController.ResetInstance();
-        GameOverMenu.ResetInstance();
-        ScoreManager.ResetInstance();
-        CoinManager.ResetInstance();
-        EffectManager.ResetInstance();
-        WeaponManager.ResetInstance();
-        GDInventory.ResetInstance();
-        GameEvent.RemoveAllListeners();
-        TextDatabaseManager.ResetInstance();
-        Vibrator.Reset();
-    }
+    private static void ResetGameState() => GameStatics.ResetAll();
 }

@@ -5,44 +5,44 @@ namespace Sweepshot.Game.Tests.Support;
 /// <summary>Sets one private persisted field of a record by its name, through the record's own field walk.</summary>
 internal sealed class RecordSetter
 {
-    private readonly ISaveRecord m_record;
+    private readonly ISaveRecord _record;
 
-    public RecordSetter(ISaveRecord _record)
+    public RecordSetter(ISaveRecord record)
     {
-        m_record = _record;
+        _record = record;
     }
 
-    public void Int(string _name, int _value) => m_record.VisitFields(new Setter(_name, _value));
+    public void Int(string name, int value) => _record.VisitFields(new Setter(name, value));
 
-    public void Bool(string _name, bool _value) => m_record.VisitFields(new Setter(_name, _value));
+    public void Bool(string name, bool value) => _record.VisitFields(new Setter(name, value));
 
-    public void Enum<T>(string _name, T _value) where T : struct, System.Enum => m_record.VisitFields(new Setter(_name, _value));
+    public void Enum<T>(string name, T value) where T : struct, System.Enum => _record.VisitFields(new Setter(name, value));
 
-    public void IntArray(string _name, int[]? _value) => m_record.VisitFields(new Setter(_name, _value));
+    public void IntArray(string name, int[]? value) => _record.VisitFields(new Setter(name, value));
 
-    public void RecordArray<T>(string _name, T[]? _value) where T : class => m_record.VisitFields(new Setter(_name, _value));
+    public void RecordArray<T>(string name, T[]? value) where T : class => _record.VisitFields(new Setter(name, value));
 
-    private sealed class Setter(string _target, object? _value) : ISaveFieldVisitor
+    private sealed class Setter(string target, object? value) : ISaveFieldVisitor
     {
-        public void Int(string _name, ref int _field) => Set(_name, ref _field);
+        public void Int(string name, ref int field) => Set(name, ref field);
 
-        public void Bool(string _name, ref bool _field) => Set(_name, ref _field);
+        public void Bool(string name, ref bool field) => Set(name, ref field);
 
-        public void Time(string _name, ref DateTime _field) => Set(_name, ref _field);
+        public void Time(string name, ref DateTime field) => Set(name, ref field);
 
-        public void Enum<T>(string _name, ref T _field) where T : struct, System.Enum => Set(_name, ref _field);
+        public void Enum<T>(string name, ref T field) where T : struct, System.Enum => Set(name, ref field);
 
-        public void IntArray(string _name, ref int[]? _field) => Set(_name, ref _field);
+        public void IntArray(string name, ref int[]? field) => Set(name, ref field);
 
-        public void Record<T>(string _name, ref T _field) where T : class, ISaveRecord, new() => Set(_name, ref _field);
+        public void Record<T>(string name, ref T field) where T : class, ISaveRecord, new() => Set(name, ref field);
 
-        public void RecordArray<T>(string _name, ref T[]? _field) where T : class, ISaveRecord, new() => Set(_name, ref _field);
+        public void RecordArray<T>(string name, ref T[]? field) where T : class, ISaveRecord, new() => Set(name, ref field);
 
-        private void Set<T>(string _name, ref T _field)
+        private void Set<T>(string name, ref T field)
         {
-            if (_name == _target)
+            if (name == target)
             {
-                _field = (T)_value!;
+                field = (T)value!;
             }
         }
     }

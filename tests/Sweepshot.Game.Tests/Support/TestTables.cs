@@ -10,13 +10,13 @@ namespace Sweepshot.Game.Tests.Support;
 /// </summary>
 internal sealed class TestTables
 {
-    private TestTables(GameObject _owner)
+    private TestTables(GameObject owner)
     {
-        Common = _owner.AddComponent<GDCommon>();
-        Menu = _owner.AddComponent<GDMenuWeapon>();
-        Weapon = _owner.AddComponent<GDWeapon>();
-        Player = _owner.AddComponent<GDPlayer>();
-        Pet = _owner.AddComponent<GDPet>();
+        Common = owner.AddComponent<GDCommon>();
+        Menu = owner.AddComponent<GDMenuWeapon>();
+        Weapon = owner.AddComponent<GDWeapon>();
+        Player = owner.AddComponent<GDPlayer>();
+        Pet = owner.AddComponent<GDPet>();
         for (var i = 0; i < (int)WeaponType.MAX; i++)
         {
             Weapon.assetData.dataList.Add(new GDWeaponAsset.Data
@@ -66,13 +66,13 @@ internal sealed class TestTables
 
     public static TestTables Install() => new(new GameObject("Tables"));
 
-    public GDWeaponAsset.Data WeaponRow(WeaponType _type) => Weapon.assetData.dataList[(int)_type];
+    public GDWeaponAsset.Data WeaponRow(WeaponType type) => Weapon.assetData.dataList[(int)type];
 
     /// <summary>Replaces the common settings with the given JSON object text.</summary>
-    public void SetCommon(string _directory, string _json)
+    public void SetCommon(string directory, string json)
     {
-        var path = Path.Combine(_directory, "common-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(path, _json);
+        var path = Path.Combine(directory, "common-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, json);
         Common.Load(path);
     }
 }

@@ -39,7 +39,7 @@ public sealed class UiAnimationTests
     }
 
     [Fact]
-    public void An_animated_anchored_position_moves_the_screen_rectangle()
+    public void AnAnimatedAnchoredPositionMovesTheScreenRectangle()
     {
         Ui.Canvas("Canvas").Get(out Canvas canvas).Children(
             Ui.Node("Panel").Place(UiAnchor.Center).Size(100, 100).Children(
@@ -63,7 +63,7 @@ public sealed class UiAnimationTests
     }
 
     [Fact]
-    public void Size_group_alpha_colour_sprite_and_switch_follow_their_curves_into_the_draw_list()
+    public void SizeGroupAlphaColourSpriteAndSwitchFollowTheirCurvesIntoTheDrawList()
     {
         var on = UiSprites.Circle(32);
         var off = UiSprites.RoundedRect(8);
@@ -99,7 +99,7 @@ public sealed class UiAnimationTests
     }
 
     [Fact]
-    public void A_cross_fade_blends_the_size_smoothly_but_switches_and_sprites_change_at_half_way()
+    public void ACrossFadeBlendsTheSizeSmoothlyButSwitchesAndSpritesChangeAtHalfWay()
     {
         var a = UiSprites.Circle(16);
         var b = UiSprites.Circle(24);
@@ -128,7 +128,7 @@ public sealed class UiAnimationTests
     }
 
     [Fact]
-    public void Events_hand_their_int_float_and_string_arguments_to_handlers_and_name_only_handlers_still_hear_them()
+    public void EventsHandTheirIntFloatAndStringArgumentsToHandlersAndNameOnlyHandlersStillHearThem()
     {
         var go = new GameObject("walker");
         var withArguments = go.AddComponent<ArgumentLog>();
@@ -150,7 +150,7 @@ public sealed class UiAnimationTests
     }
 
     [Fact]
-    public void Colour_and_sprite_keys_must_go_through_their_own_setters()
+    public void ColourAndSpriteKeysMustGoThroughTheirOwnSetters()
     {
         var clip = new AnimationClip("bad", 1f, false);
         Assert.Throws<ArgumentException>(() => clip.SetCurve("x", AnimatedProperty.GraphicColor, new Vector3Curve()));

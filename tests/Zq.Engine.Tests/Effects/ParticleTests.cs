@@ -216,10 +216,10 @@ public sealed class ParticleTests
         // The seed is what decides: another one scatters them differently.
         Assert.NotEqual(first, Shower(43));
 
-        List<Vector3> Shower(int _seed)
+        List<Vector3> Shower(int seed)
         {
             var emitter = new GameObject("Shower").AddComponent<ParticleEmitter>();
-            emitter.RandomSeed = _seed;
+            emitter.RandomSeed = seed;
             emitter.Shape = EmitterShape.Sphere;
             emitter.Radius = 1f;
             emitter.StartSpeed = new FloatRange(1f, 3f);

@@ -13,7 +13,7 @@ public sealed class DrawListTests
     private readonly UiTestScene _scene = new();
 
     [Fact]
-    public void Group_alpha_multiplies_down_the_hierarchy()
+    public void GroupAlphaMultipliesDownTheHierarchy()
     {
         var canvas = _scene.AddCanvas();
         var outer = UiTestScene.AddImage(canvas, "outer", Vector2.Zero, new Vector2(300, 300));
@@ -38,7 +38,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void A_mask_clips_its_children_and_drops_what_lies_wholly_outside()
+    public void AMaskClipsItsChildrenAndDropsWhatLiesWhollyOutside()
     {
         var canvas = _scene.AddCanvas();
         var window = UiTestScene.AddImage(canvas, "window", Vector2.Zero, new Vector2(200, 200));
@@ -56,7 +56,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void Screen_canvases_draw_by_sort_order_and_switched_off_ones_not_at_all()
+    public void ScreenCanvasesDrawBySortOrderAndSwitchedOffOnesNotAtAll()
     {
         var back = _scene.AddCanvas("back", 0);
         var front = _scene.AddCanvas("front", 20);
@@ -78,7 +78,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void A_nested_canvas_draws_inline_unless_it_sorts_on_its_own_and_hides_its_subtree_when_off()
+    public void ANestedCanvasDrawsInlineUnlessItSortsOnItsOwnAndHidesItsSubtreeWhenOff()
     {
         var root = _scene.AddCanvas("root", 0);
         var menu = UiTestScene.AddRect(root, "menu", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
@@ -102,7 +102,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void Text_draws_one_quad_per_visible_glyph_at_the_target_pixel_size_snapped_to_whole_pixels()
+    public void TextDrawsOneQuadPerVisibleGlyphAtTheTargetPixelSizeSnappedToWholePixels()
     {
         _scene.Device.ScreenWidth = 450;
         _scene.Device.ScreenHeight = 800;
@@ -127,7 +127,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void Preferred_width_measures_without_a_window_and_follows_font_and_size()
+    public void PreferredWidthMeasuresWithoutAWindowAndFollowsFontAndSize()
     {
         Ui.Canvas("Canvas").Children(
             Ui.Text("Label", "スコア 1234", 30f, FontTests.GameFont).Get(out Text text));
@@ -140,7 +140,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void A_safe_area_pulls_anchors_in_and_leaves_inner_anchors_alone()
+    public void ASafeAreaPullsAnchorsInAndLeavesInnerAnchorsAlone()
     {
         _scene.Device.ScreenWidth = 1000;
         _scene.Device.ScreenHeight = 2000;
@@ -163,7 +163,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void A_world_canvas_builds_in_canvas_units_and_faces_the_viewer()
+    public void AWorldCanvasBuildsInCanvasUnitsAndFacesTheViewer()
     {
         var go = new GameObject("Gauge");
         go.Transform.Position = new Vector3(1, 2, 3);
@@ -188,7 +188,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void A_world_text_lays_out_around_its_object_in_world_units()
+    public void AWorldTextLaysOutAroundItsObjectInWorldUnits()
     {
         var go = new GameObject("Praise");
         var text = go.AddComponent<WorldText>();
@@ -205,7 +205,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void A_text_without_any_font_draws_nothing_and_keeps_running()
+    public void ATextWithoutAnyFontDrawsNothingAndKeepsRunning()
     {
         var previous = Font.Default;
         Font.Default = null;

@@ -9,7 +9,7 @@ public sealed class FontTests
     internal static Font GameFont { get; } = Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf")!);
 
     [Fact]
-    public void The_game_font_reads_its_metrics_and_maps_Latin_and_Japanese()
+    public void TheGameFontReadsItsMetricsAndMapsLatinAndJapanese()
     {
         var font = GameFont;
         Assert.True(font.IsValid);
@@ -25,7 +25,7 @@ public sealed class FontTests
     }
 
     [Fact]
-    public void Code_points_are_looked_up_only_when_used_and_added_on_demand()
+    public void CodePointsAreLookedUpOnlyWhenUsedAndAddedOnDemand()
     {
         var font = Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf")!);
         Assert.Equal(0, font.CharacterCount);
@@ -45,7 +45,7 @@ public sealed class FontTests
     }
 
     [Fact]
-    public void A_built_font_with_a_format_12_map_and_kerning_lays_out_with_its_pairs()
+    public void ABuiltFontWithAFormat12MapAndKerningLaysOutWithItsPairs()
     {
         var font = Font.FromBytes(TinyFont.Build(), "tiny");
         Assert.True(font.IsValid);
@@ -66,7 +66,7 @@ public sealed class FontTests
     }
 
     [Fact]
-    public void The_rasterised_square_covers_exactly_its_pixels()
+    public void TheRasterisedSquareCoversExactlyItsPixels()
     {
         var font = Font.FromBytes(TinyFont.Build(), "tiny");
         // 500 units at 1000 units per em and 20 px per em: a 10 x 10 pixel square on the baseline.
@@ -101,7 +101,7 @@ public sealed class FontTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_font_file_logs_and_falls_back_to_a_font_that_measures_but_draws_nothing(string name, byte[] data)
+    public void ADamagedFontFileLogsAndFallsBackToAFontThatMeasuresButDrawsNothing(string name, byte[] data)
     {
         var sink = new MemoryLogSink();
         Log.AddSink(sink);
@@ -122,7 +122,7 @@ public sealed class FontTests
     }
 
     [Fact]
-    public void A_missing_font_file_logs_its_path_and_falls_back()
+    public void AMissingFontFileLogsItsPathAndFallsBack()
     {
         var sink = new MemoryLogSink();
         Log.AddSink(sink);
@@ -139,7 +139,7 @@ public sealed class FontTests
     }
 
     [Fact]
-    public void A_character_the_font_lacks_is_reported_once_and_drawn_as_the_missing_glyph()
+    public void ACharacterTheFontLacksIsReportedOnceAndDrawnAsTheMissingGlyph()
     {
         var sink = new MemoryLogSink();
         Log.AddSink(sink);

@@ -25,7 +25,7 @@ public sealed class IconBakerTests
     }
 
     [Fact]
-    public void Each_icon_gets_its_own_cell_the_same_name_the_same_sprite_and_a_full_atlas_a_new_page()
+    public void EachIconGetsItsOwnCellTheSameNameTheSameSpriteAndAFullAtlasANewPage()
     {
         var baker = IconBaker.For(_host.World, 256);
         var perAtlas = (baker.AtlasSize / baker.CellSize) * (baker.AtlasSize / baker.CellSize);
@@ -48,7 +48,7 @@ public sealed class IconBakerTests
     }
 
     [Fact]
-    public void A_template_is_baked_from_an_instance_dropped_once_drawn_and_an_unknown_one_is_reported()
+    public void ATemplateIsBakedFromAnInstanceDroppedOnceDrawnAndAnUnknownOneIsReported()
     {
         var sink = new MemoryLogSink();
         Log.AddSink(sink);
@@ -79,7 +79,7 @@ public sealed class IconBakerTests
     [InlineData(1f, 1f, 1f)]
     [InlineData(0.4f, 3f, 0.4f)]
     [InlineData(4f, 0.3f, 1f)]
-    public void The_pose_frames_the_whole_model_from_the_front_right_and_above(float width, float height, float depth)
+    public void ThePoseFramesTheWholeModelFromTheFrontRightAndAbove(float width, float height, float depth)
     {
         var model = Model("Box", new Vector3(3, -50, 7), new Vector3(width, height, depth));
         var bounds = IconPose.BoundsOf(model, new List<MeshRenderer>());

@@ -41,7 +41,7 @@ public sealed class ImageGeometryTests
     }
 
     [Fact]
-    public void A_sliced_image_keeps_its_corners_at_any_size_and_shrinks_them_when_too_small()
+    public void ASlicedImageKeepsItsCornersAtAnySizeAndShrinksThemWhenTooSmall()
     {
         var sprite = new Sprite("frame", new Texture2D(64, 64), null, new Vector4(16, 8, 16, 8));
         var image = Build(new Vector2(300, 100), i =>
@@ -84,7 +84,7 @@ public sealed class ImageGeometryTests
 
     [Theory]
     [MemberData(nameof(FillCases))]
-    public void A_filled_image_covers_its_fill_amount_of_the_rectangle(FillMethod method, FillOrigin origin, float amount)
+    public void AFilledImageCoversItsFillAmountOfTheRectangle(FillMethod method, FillOrigin origin, float amount)
     {
         var image = Build(new Vector2(200, 100), i =>
         {
@@ -99,7 +99,7 @@ public sealed class ImageGeometryTests
     [Theory]
     [InlineData(FillMethod.Horizontal)]
     [InlineData(FillMethod.Radial360)]
-    public void A_fill_amount_that_is_not_a_number_draws_an_empty_bar(FillMethod method)
+    public void AFillAmountThatIsNotANumberDrawsAnEmptyBar(FillMethod method)
     {
         // A gauge of 0 out of 0 divides 0 by 0.
         var image = Build(new Vector2(200, 100), i =>
@@ -113,7 +113,7 @@ public sealed class ImageGeometryTests
     }
 
     [Fact]
-    public void Fills_grow_from_their_origin_and_sweep_the_chosen_way()
+    public void FillsGrowFromTheirOriginAndSweepTheChosenWay()
     {
         var bar = Build(new Vector2(200, 100), i =>
         {
@@ -148,7 +148,7 @@ public sealed class ImageGeometryTests
     }
 
     [Fact]
-    public void A_filled_sliced_gauge_keeps_its_rounded_start_and_is_cut_at_the_fill_line()
+    public void AFilledSlicedGaugeKeepsItsRoundedStartAndIsCutAtTheFillLine()
     {
         var sprite = new Sprite("pill", new Texture2D(32, 32), null, new Vector4(12));
         var gauge = Build(new Vector2(200, 24), i =>
@@ -168,7 +168,7 @@ public sealed class ImageGeometryTests
     }
 
     [Fact]
-    public void Set_native_size_takes_the_sprite_region_over_its_pixels_per_unit()
+    public void SetNativeSizeTakesTheSpriteRegionOverItsPixelsPerUnit()
     {
         var sprite = new Sprite("icon", new Texture2D(128, 64), new Rect(0, 0, 96, 40), default, 2f);
         var image = Build(new Vector2(10, 10), i => i.Sprite = sprite);
@@ -179,7 +179,7 @@ public sealed class ImageGeometryTests
     }
 
     [Fact]
-    public void Generated_rounded_sprites_are_sliced_at_their_corner_radius_and_anti_aliased()
+    public void GeneratedRoundedSpritesAreSlicedAtTheirCornerRadiusAndAntiAliased()
     {
         var sprite = UiSprites.RoundedRect(12);
         Assert.Equal(sprite.Texture.Width, sprite.Texture.Height);

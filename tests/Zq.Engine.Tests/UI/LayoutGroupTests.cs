@@ -26,7 +26,7 @@ public sealed class LayoutGroupTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void A_row_shares_its_width_between_its_children_at_every_window_size(int width, int height)
+    public void ARowSharesItsWidthBetweenItsChildrenAtEveryWindowSize(int width, int height)
     {
         var scene = new UiTestScene(width, height);
         Ui.Canvas("Canvas").Get(out Canvas canvas).Children(
@@ -48,7 +48,7 @@ public sealed class LayoutGroupTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void A_grid_fitted_to_its_width_keeps_its_columns_and_a_fitter_makes_its_panel_as_tall_as_its_rows(int width, int height)
+    public void AGridFittedToItsWidthKeepsItsColumnsAndAFitterMakesItsPanelAsTallAsItsRows(int width, int height)
     {
         var scene = new UiTestScene(width, height);
         var items = new RectTransform[10];
@@ -84,7 +84,7 @@ public sealed class LayoutGroupTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void A_fitted_column_stacks_its_children_from_the_top_and_leaves_an_ignored_child_in_place(int width, int height)
+    public void AFittedColumnStacksItsChildrenFromTheTopAndLeavesAnIgnoredChildInPlace(int width, int height)
     {
         var scene = new UiTestScene(width, height);
         Ui.Canvas("Canvas").Get(out Canvas canvas).Children(
@@ -106,7 +106,7 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
-    public void Switching_a_child_off_or_changing_its_preferred_size_lays_the_group_out_again()
+    public void SwitchingAChildOffOrChangingItsPreferredSizeLaysTheGroupOutAgain()
     {
         var scene = new UiTestScene(750, 1334);
         Ui.Canvas("Canvas").Children(
@@ -130,7 +130,7 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
-    public void A_fitter_around_a_text_grows_with_the_text()
+    public void AFitterAroundATextGrowsWithTheText()
     {
         var scene = new UiTestScene(750, 1334);
         Ui.Canvas("Canvas").Children(

@@ -11,7 +11,7 @@ public sealed class NumericTextTests
     [InlineData(1234567L, "N0", "", "", "1,234,567")]
     [InlineData(-42L, "", "x", " pts", "x-42 pts")]
     [InlineData(7L, "D3", "Lv.", "", "Lv.007")]
-    public void A_whole_number_shows_as_formatted_between_its_prefix_and_suffix(long value, string format, string prefix, string suffix, string expected)
+    public void AWholeNumberShowsAsFormattedBetweenItsPrefixAndSuffix(long value, string format, string prefix, string suffix, string expected)
     {
         var scene = new UiTestScene();
         Ui.Canvas("Canvas").Children(Ui.Text("Count", "old", 40f, FontTests.GameFont).Get(out Text text));
@@ -24,7 +24,7 @@ public sealed class NumericTextTests
     }
 
     [Fact]
-    public void A_fractional_number_uses_the_invariant_culture_and_a_string_set_afterwards_replaces_it()
+    public void AFractionalNumberUsesTheInvariantCultureAndAStringSetAfterwardsReplacesIt()
     {
         var scene = new UiTestScene();
         Ui.Canvas("Canvas").Children(Ui.Text("Time", "", 40f, FontTests.GameFont).Get(out Text text));
@@ -41,7 +41,7 @@ public sealed class NumericTextTests
     }
 
     [Fact]
-    public void A_new_number_is_drawn_with_as_many_glyphs_as_it_has_digits()
+    public void ANewNumberIsDrawnWithAsManyGlyphsAsItHasDigits()
     {
         var scene = new UiTestScene();
         Ui.Canvas("Canvas").Children(Ui.Text("Count", "", 40f, FontTests.GameFont).Size(600, 100).Get(out Text text));
@@ -55,7 +55,7 @@ public sealed class NumericTextTests
     }
 
     [Fact]
-    public void A_counter_counting_every_frame_from_0_to_99999_allocates_nothing()
+    public void ACounterCountingEveryFrameFrom0To99999AllocatesNothing()
     {
         var scene = new UiTestScene(450, 800);
         Ui.Canvas("Canvas").Children(

@@ -47,7 +47,7 @@ public sealed class PageViewTests
     }
 
     [Fact]
-    public void A_release_past_half_a_page_snaps_forward_and_raises_each_event_once()
+    public void AReleasePastHalfAPageSnapsForwardAndRaisesEachEventOnce()
     {
         Drag(-0.6f * PageWidth, 60);
         Assert.Equal(new[] { "released:1" }, _events);
@@ -60,7 +60,7 @@ public sealed class PageViewTests
     }
 
     [Fact]
-    public void A_release_short_of_half_a_page_snaps_back()
+    public void AReleaseShortOfHalfAPageSnapsBack()
     {
         Drag(-0.4f * PageWidth, 60);
         _scene.Step(60);
@@ -69,7 +69,7 @@ public sealed class PageViewTests
     }
 
     [Fact]
-    public void A_quick_flick_turns_one_page_even_when_short()
+    public void AQuickFlickTurnsOnePageEvenWhenShort()
     {
         Drag(-150f, 5);
         _scene.Step(60);
@@ -77,7 +77,7 @@ public sealed class PageViewTests
     }
 
     [Fact]
-    public void Dragging_past_the_last_page_stays_on_it()
+    public void DraggingPastTheLastPageStaysOnIt()
     {
         _pages.MoveToPage(2, immediate: true);
         _events.Clear();
@@ -88,7 +88,7 @@ public sealed class PageViewTests
     }
 
     [Fact]
-    public void Moving_to_a_page_animated_or_at_once_completes_once()
+    public void MovingToAPageAnimatedOrAtOnceCompletesOnce()
     {
         _pages.MoveToPage(2);
         Assert.True(_pages.IsMoving);
@@ -112,7 +112,7 @@ public sealed class PageViewTests
     }
 
     [Fact]
-    public void Pages_are_laid_out_side_by_side_and_clipped_to_the_view()
+    public void PagesAreLaidOutSideBySideAndClippedToTheView()
     {
         var page1 = _content.Transform.Find("Page1")!.GameObject.GetComponent<RectTransform>()!;
         UiTestScene.AssertRect(new Rect(75 + PageWidth, 467, PageWidth, 400), page1.ScreenRect, 0.01f);
@@ -127,7 +127,7 @@ public sealed class PageViewTests
     }
 
     [Fact]
-    public void A_button_inside_still_clicks_after_a_small_drag()
+    public void AButtonInsideStillClicksAfterASmallDrag()
     {
         Drag(-30f, 6);
         _scene.Step(60);

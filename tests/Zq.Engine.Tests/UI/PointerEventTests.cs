@@ -29,7 +29,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void The_topmost_element_takes_the_touch_across_siblings_and_canvases()
+    public void TheTopmostElementTakesTheTouchAcrossSiblingsAndCanvases()
     {
         var low = _scene.AddCanvas("Low", sortOrder: 5);
         var high = _scene.AddCanvas("High", sortOrder: 10);
@@ -56,7 +56,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void A_click_needs_the_release_over_the_element_that_was_pressed()
+    public void AClickNeedsTheReleaseOverTheElementThatWasPressed()
     {
         var canvas = _scene.AddCanvas();
         Button(canvas, "a", new Vector2(-150, 0), new Vector2(100, 100));
@@ -85,7 +85,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void A_drag_past_the_threshold_goes_to_the_draggable_parent_and_cancels_nothing_by_itself()
+    public void ADragPastTheThresholdGoesToTheDraggableParentAndCancelsNothingByItself()
     {
         var canvas = _scene.AddCanvas();
         var list = UiTestScene.AddImage(canvas, "list", Vector2.Zero, new Vector2(600, 400));
@@ -117,7 +117,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void A_handler_may_take_the_click_away_during_a_drag()
+    public void AHandlerMayTakeTheClickAwayDuringADrag()
     {
         var canvas = _scene.AddCanvas();
         var list = UiTestScene.AddImage(canvas, "list", Vector2.Zero, new Vector2(600, 400));
@@ -136,7 +136,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void A_group_that_does_not_block_lets_touches_through_and_a_non_interactable_one_swallows_them()
+    public void AGroupThatDoesNotBlockLetsTouchesThroughAndANonInteractableOneSwallowsThem()
     {
         var canvas = _scene.AddCanvas();
         Button(canvas, "button", Vector2.Zero, new Vector2(200, 200));
@@ -171,7 +171,7 @@ public sealed class PointerEventTests
 
     [Theory]
     [MemberData(nameof(SilencedCases))]
-    public void Inactive_transparent_and_disabled_elements_receive_nothing(string name, Action<Image, Canvas> silence)
+    public void InactiveTransparentAndDisabledElementsReceiveNothing(string name, Action<Image, Canvas> silence)
     {
         var canvas = _scene.AddCanvas();
         var image = Button(canvas, "button", Vector2.Zero, new Vector2(200, 200));
@@ -187,7 +187,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void Over_ui_answers_for_two_fingers_one_on_a_button_one_on_the_play_field()
+    public void OverUiAnswersForTwoFingersOneOnAButtonOneOnThePlayField()
     {
         var canvas = _scene.AddCanvas();
         Button(canvas, "button", new Vector2(0, -500), new Vector2(200, 120));
@@ -213,7 +213,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void Elements_clipped_by_a_mask_take_no_touches_outside_it()
+    public void ElementsClippedByAMaskTakeNoTouchesOutsideIt()
     {
         var canvas = _scene.AddCanvas();
         var window = UiTestScene.AddRect(canvas, "window", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200));
@@ -226,7 +226,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void Down_and_click_go_up_to_the_first_object_that_handles_them()
+    public void DownAndClickGoUpToTheFirstObjectThatHandlesThem()
     {
         var canvas = _scene.AddCanvas();
         var buttonRoot = UiTestScene.AddRect(canvas, "root", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(300, 300));
@@ -239,7 +239,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void A_cancelled_touch_releases_without_a_click()
+    public void ACancelledTouchReleasesWithoutAClick()
     {
         var canvas = _scene.AddCanvas();
         Button(canvas, "button", Vector2.Zero, new Vector2(200, 200));

@@ -21,7 +21,7 @@ public sealed class RectLayoutTests
 
     [Theory]
     [MemberData(nameof(AnchorCases))]
-    public void Anchors_pivot_position_and_size_resolve_to_the_expected_screen_rectangle(string name, float[] input, float[] expected)
+    public void AnchorsPivotPositionAndSizeResolveToTheExpectedScreenRectangle(string name, float[] input, float[] expected)
     {
         var scene = new UiTestScene();
         var canvas = scene.AddCanvas();
@@ -33,7 +33,7 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
-    public void Offsets_edit_the_same_rectangle_as_position_and_size()
+    public void OffsetsEditTheSameRectangleAsPositionAndSize()
     {
         var scene = new UiTestScene();
         var canvas = scene.AddCanvas();
@@ -61,7 +61,7 @@ public sealed class RectLayoutTests
 
     [Theory]
     [MemberData(nameof(ScalerCases))]
-    public void The_scaler_blends_width_and_height_matching_in_log_space(int width, int height, float match, float expected)
+    public void TheScalerBlendsWidthAndHeightMatchingInLogSpace(int width, int height, float match, float expected)
     {
         var scene = new UiTestScene(width, height);
         var canvas = scene.AddCanvas(match: match);
@@ -75,7 +75,7 @@ public sealed class RectLayoutTests
     [InlineData(450, 800)]
     [InlineData(720, 1280)]
     [InlineData(1080, 2400)]
-    public void Nested_rectangles_and_child_scale_follow_the_canvas_scale_at_every_window_size(int width, int height)
+    public void NestedRectanglesAndChildScaleFollowTheCanvasScaleAtEveryWindowSize(int width, int height)
     {
         var scene = new UiTestScene(width, height);
         var canvas = scene.AddCanvas(match: 0f);
@@ -94,7 +94,7 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
-    public void A_rotated_child_turns_about_its_pivot_and_hit_tests_in_its_own_frame()
+    public void ARotatedChildTurnsAboutItsPivotAndHitTestsInItsOwnFrame()
     {
         var scene = new UiTestScene();
         var canvas = scene.AddCanvas();
@@ -107,7 +107,7 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
-    public void Layout_is_resolved_again_only_when_something_changed()
+    public void LayoutIsResolvedAgainOnlyWhenSomethingChanged()
     {
         var scene = new UiTestScene();
         var canvas = scene.AddCanvas(match: 0f);
@@ -138,7 +138,7 @@ public sealed class RectLayoutTests
     }
 
     [Fact]
-    public void Objects_switched_on_later_join_the_layout()
+    public void ObjectsSwitchedOnLaterJoinTheLayout()
     {
         var scene = new UiTestScene();
         var canvas = scene.AddCanvas();

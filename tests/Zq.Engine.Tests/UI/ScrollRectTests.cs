@@ -41,7 +41,7 @@ public sealed class ScrollRectTests
     }
 
     [Fact]
-    public void A_drag_moves_the_content_and_it_glides_on_then_stops()
+    public void ADragMovesTheContentAndItGlidesOnThenStops()
     {
         Drag(-200f, 10);
         var released = _scroll.Content!.AnchoredPosition.X;
@@ -55,7 +55,7 @@ public sealed class ScrollRectTests
     }
 
     [Fact]
-    public void Pulled_past_its_edge_the_content_stretches_less_than_the_finger_and_springs_back()
+    public void PulledPastItsEdgeTheContentStretchesLessThanTheFingerAndSpringsBack()
     {
         Drag(150f, 30);
         var pulled = _scroll.Content!.AnchoredPosition.X;
@@ -65,7 +65,7 @@ public sealed class ScrollRectTests
     }
 
     [Fact]
-    public void Clamped_content_stops_at_its_edges()
+    public void ClampedContentStopsAtItsEdges()
     {
         _scroll.MovementType = ScrollMovementType.Clamped;
         Drag(-2000f, 20);

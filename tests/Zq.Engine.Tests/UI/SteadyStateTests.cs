@@ -10,7 +10,7 @@ namespace Zq.Engine.Tests.UI;
 public sealed class SteadyStateTests
 {
     [Fact]
-    public void Steady_frames_allocate_nothing_while_idle_pressed_or_dragging()
+    public void SteadyFramesAllocateNothingWhileIdlePressedOrDragging()
     {
         var scene = new UiTestScene(450, 800);
         Text? score = null;
@@ -47,7 +47,7 @@ public sealed class SteadyStateTests
     }
 
     [Fact]
-    public void Layout_groups_relaid_every_frame_by_an_animation_allocate_nothing()
+    public void LayoutGroupsRelaidEveryFrameByAnAnimationAllocateNothing()
     {
         var scene = new UiTestScene(450, 800);
         var cells = new UiNode[12];

@@ -48,14 +48,14 @@ public sealed class TextLayoutTests
 
     [Theory]
     [MemberData(nameof(WrapCases))]
-    public void Lines_break_where_the_rules_allow(string name, string text, float width, string[] expected)
+    public void LinesBreakWhereTheRulesAllow(string name, string text, float width, string[] expected)
     {
         Assert.True(expected.Length > 0, name);
         Assert.Equal(expected, Lines(text, width));
     }
 
     [Fact]
-    public void Widths_and_heights_come_from_the_font_metrics()
+    public void WidthsAndHeightsComeFromTheFontMetrics()
     {
         var layout = new TextLayout();
         layout.Build("AB\nCDEF\nあ", Font, Size, 1.5f, 0f);
@@ -77,7 +77,7 @@ public sealed class TextLayoutTests
 
     [Theory]
     [MemberData(nameof(AlignCases))]
-    public void Alignment_places_the_block_in_the_rectangle(TextAlignment horizontal, TextVerticalAlignment vertical, float left, float baseline)
+    public void AlignmentPlacesTheBlockInTheRectangle(TextAlignment horizontal, TextVerticalAlignment vertical, float left, float baseline)
     {
         var layout = new TextLayout();
         layout.Build("AB", Font, Size, 1f, 0f);
@@ -88,7 +88,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void Laying_out_again_reuses_the_buffers()
+    public void LayingOutAgainReusesTheBuffers()
     {
         var layout = new TextLayout();
         layout.Build("あいうえおかきくけこ\nABCDEFG", Font, Size, 1f, 60f);

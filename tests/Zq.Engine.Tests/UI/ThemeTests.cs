@@ -21,7 +21,7 @@ public sealed class ThemeTests : IDisposable
     [InlineData(ButtonStyle.Purchase)]
     [InlineData(ButtonStyle.Secondary)]
     [InlineData(ButtonStyle.Neutral)]
-    public void A_themed_button_wears_its_style_and_the_hook_attaches_the_game_component_once(ButtonStyle style)
+    public void AThemedButtonWearsItsStyleAndTheHookAttachesTheGameComponentOnce(ButtonStyle style)
     {
         var theme = UiTheme.Default;
         theme.ButtonHook = node => node.With<Squash>(s => s.Presses = 0);
@@ -40,7 +40,7 @@ public sealed class ThemeTests : IDisposable
     }
 
     [Fact]
-    public void Panels_and_texts_follow_the_current_theme_and_its_text_roles()
+    public void PanelsAndTextsFollowTheCurrentThemeAndItsTextRoles()
     {
         var theme = UiTheme.Default;
         theme.Panel = new Color(0.1f, 0.2f, 0.3f);

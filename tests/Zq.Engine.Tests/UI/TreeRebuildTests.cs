@@ -11,7 +11,7 @@ public sealed class TreeRebuildTests
     private int QuadsOf(Canvas canvas) => _scene.Ui.ScreenBatches.Where(b => b.Canvas == canvas).Sum(b => b.DrawList.QuadCount);
 
     [Fact]
-    public void Objects_outside_every_canvas_switch_on_and_off_without_rebuilding_any_tree()
+    public void ObjectsOutsideEveryCanvasSwitchOnAndOffWithoutRebuildingAnyTree()
     {
         var hud = _scene.AddCanvas("hud");
         UiTestScene.AddImage(hud, "image", Vector2.Zero, new Vector2(10, 10));
@@ -34,7 +34,7 @@ public sealed class TreeRebuildTests
     }
 
     [Fact]
-    public void A_toggle_under_one_canvas_rebuilds_that_canvas_alone_and_shows_the_change()
+    public void AToggleUnderOneCanvasRebuildsThatCanvasAloneAndShowsTheChange()
     {
         var menu = _scene.AddCanvas("menu");
         var hud = _scene.AddCanvas("hud", 5);
@@ -62,7 +62,7 @@ public sealed class TreeRebuildTests
     }
 
     [Fact]
-    public void An_image_moved_from_one_canvas_to_another_draws_in_the_new_one_only()
+    public void AnImageMovedFromOneCanvasToAnotherDrawsInTheNewOneOnly()
     {
         var left = _scene.AddCanvas("left");
         var right = _scene.AddCanvas("right", 1);
@@ -78,7 +78,7 @@ public sealed class TreeRebuildTests
     }
 
     [Fact]
-    public void A_canvas_moved_under_another_draws_inside_it_once_and_comes_back_on_its_own_when_moved_out()
+    public void ACanvasMovedUnderAnotherDrawsInsideItOnceAndComesBackOnItsOwnWhenMovedOut()
     {
         var root = _scene.AddCanvas("root");
         var holder = new GameObject("holder");

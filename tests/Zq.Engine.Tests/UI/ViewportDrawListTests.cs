@@ -11,7 +11,7 @@ public sealed class ViewportDrawListTests
     private readonly UiTestScene _scene = new(750, 1334);
 
     [Fact]
-    public void A_viewport_draws_at_its_place_between_the_panels_and_its_camera_leaves_the_screen_pass()
+    public void AViewportDrawsAtItsPlaceBetweenThePanelsAndItsCameraLeavesTheScreenPass()
     {
         var camera = new GameObject("ModelCamera").AddComponent<Camera>();
         Ui.Canvas("Canvas").Children(
@@ -32,7 +32,7 @@ public sealed class ViewportDrawListTests
     }
 
     [Fact]
-    public void A_masked_viewport_keeps_its_whole_rectangle_and_carries_the_clip_and_a_hidden_one_draws_nothing()
+    public void AMaskedViewportKeepsItsWholeRectangleAndCarriesTheClipAndAHiddenOneDrawsNothing()
     {
         var camera = new GameObject("ModelCamera").AddComponent<Camera>();
         Ui.Canvas("Canvas").Children(

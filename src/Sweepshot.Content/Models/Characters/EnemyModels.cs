@@ -78,10 +78,10 @@ public static class EnemyModels
         return figure.Root;
     }
 
-    private static GameObject Guard(string _name, FigureLook _look)
+    private static GameObject Guard(string name, FigureLook look)
     {
-        var figure = FigureBuilder.Build(_name, _look);
-        Dress<Enemy>(figure, 0.8f * _look.Build);
+        var figure = FigureBuilder.Build(name, look);
+        Dress<Enemy>(figure, 0.8f * look.Build);
         return figure.Root;
     }
 
@@ -91,50 +91,50 @@ public static class EnemyModels
         FigureJoints.Hips, FigureJoints.Spine, FigureJoints.Head, FigureJoints.ArmLeft, FigureJoints.ArmRight, FigureJoints.LegLeft, FigureJoints.LegRight,
     ];
 
-    private static T Dress<T>(Figure _figure, float _width)
+    private static T Dress<T>(Figure figure, float width)
         where T : EnemyBase, new()
     {
-        var root = _figure.Root;
+        var root = figure.Root;
         RigidParts.Combine(root, Joints);
         root.Layer = GameLayer.Enemy;
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(_width, _figure.Height, _width * 0.7f);
-        box.Center = new Vector3(0f, _figure.Height * 0.5f, 0f);
-        root.AddComponent<Animator>().Controller = EnemyAnimation.For(_figure.Hips.LocalPosition.Y);
+        box.Size = new Vector3(width, figure.Height, width * 0.7f);
+        box.Center = new Vector3(0f, figure.Height * 0.5f, 0f);
+        root.AddComponent<Animator>().Controller = EnemyAnimation.For(figure.Hips.LocalPosition.Y);
         var enemy = root.AddComponent<T>();
-        enemy.m_leftHandBone = Point(_figure.HandLeft, WeaponPoint);
-        enemy.m_spriteDead = HeadIcon.Build(root, _figure.Height + 0.5f);
+        enemy.m_leftHandBone = Point(figure.HandLeft, WeaponPoint);
+        enemy.m_spriteDead = HeadIcon.Build(root, figure.Height + 0.5f);
         return enemy;
     }
 
     /// <summary>A point on a hand whose +z runs along the arm, so a gun hung on it points where the arm does.</summary>
-    private static Transform Point(Transform _hand, string _name)
+    private static Transform Point(Transform hand, string name)
     {
-        var point = new GameObject(_name);
-        point.Transform.SetParent(_hand, false);
+        var point = new GameObject(name);
+        point.Transform.SetParent(hand, false);
         point.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         return point.Transform;
     }
 
     /// <summary>A dark bar with a red fill over the boss's head; the boss turns it to face the screen.</summary>
-    private static void Gauge(Boss _boss, float _height)
+    private static void Gauge(Boss boss, float height)
     {
         var gauge = new GameObject("LifeGauge");
-        gauge.Transform.SetParent(_boss.Transform, false);
-        gauge.Transform.LocalPosition = new Vector3(0f, _height, 0f);
+        gauge.Transform.SetParent(boss.Transform, false);
+        gauge.Transform.LocalPosition = new Vector3(0f, height, 0f);
         gauge.Transform.LocalScale = new Vector3(1.3f, 0.16f, 0.04f);
         // The base and fill stand proud of the frame on both faces, so the gauge reads from either side.
         Flat(gauge, "Gauge Frame", ColorUtility.ToRGB(0x1B1F2A), Vector3.Zero, new Vector3(1.08f, 1.5f, 1f));
         Flat(gauge, "Gauge Base", ColorUtility.ToRGB(0x5A2226), Vector3.Zero, new Vector3(1f, 0.98f, 1.4f));
         var fill = Flat(gauge, "Gauge Fill", ColorUtility.ToRGB(0xFF3B30), Vector3.Zero, new Vector3(1f, 1f, 1.8f));
-        _boss.m_canvasLifeGauge = gauge;
-        _boss.m_imgLifeGaugeTop = fill.Transform;
+        boss.m_canvasLifeGauge = gauge;
+        boss.m_imgLifeGaugeTop = fill.Transform;
     }
 
-    private static GameObject Flat(GameObject _parent, string _name, Color _color, Vector3 _position, Vector3 _scale)
+    private static GameObject Flat(GameObject parent, string name, Color color, Vector3 position, Vector3 scale)
     {
-        var part = Props.Part(_parent, _name, PrimitiveMeshes.Cube, _color, _position, _scale);
-        part.GetComponent<MeshRenderer>()!.Material = new Material(Material.UnlitShader, _name) { Color = _color };
+        var part = Props.Part(parent, name, PrimitiveMeshes.Cube, color, position, scale);
+        part.GetComponent<MeshRenderer>()!.Material = new Material(Material.UnlitShader, name) { Color = color };
         return part;
     }
 }

@@ -15,31 +15,31 @@ public static class HeadIcon
 {
     public const string Name = "DeadIcon";
 
-    private static readonly Lazy<Texture2D> s_question = new(() => Plate("Icon Question", ColorUtility.ToRGB(0xFFC93C), QuestionMark));
-    private static readonly Lazy<Texture2D> s_notice = new(() => Plate("Icon Notice", ColorUtility.ToRGB(0xF0413A), ExclamationMark));
-    private static readonly Lazy<Texture2D> s_dead = new(() => Plate("Icon Dead", ColorUtility.ToRGB(0x8A8F98), Cross));
-    private static readonly Lazy<AnimatorController> s_controller = new(Controller);
+    private static readonly Lazy<Texture2D> Question = new(() => Plate("Icon Question", ColorUtility.ToRGB(0xFFC93C), QuestionMark));
+    private static readonly Lazy<Texture2D> Notice = new(() => Plate("Icon Notice", ColorUtility.ToRGB(0xF0413A), ExclamationMark));
+    private static readonly Lazy<Texture2D> Dead = new(() => Plate("Icon Dead", ColorUtility.ToRGB(0x8A8F98), Cross));
+    private static readonly Lazy<AnimatorController> SharedController = new(Controller);
 
-    /// <summary>The icon, <paramref name="_height"/> above its parent's origin.</summary>
-    public static Transform Build(GameObject _parent, float _height)
+    /// <summary>The icon, <paramref name="height"/> above its parent's origin.</summary>
+    public static Transform Build(GameObject parent, float height)
     {
         var icon = new GameObject(Name);
-        icon.Transform.SetParent(_parent.Transform, false);
-        icon.Transform.LocalPosition = new Vector3(0f, _height, 0f);
-        Mark(icon, "Hatena", s_question.Value);
-        Mark(icon, "Notice", s_notice.Value);
-        Mark(icon, "Dead Mark", s_dead.Value);
-        icon.AddComponent<Animator>().Controller = s_controller.Value;
+        icon.Transform.SetParent(parent.Transform, false);
+        icon.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        Mark(icon, "Hatena", Question.Value);
+        Mark(icon, "Notice", Notice.Value);
+        Mark(icon, "Dead Mark", Dead.Value);
+        icon.AddComponent<Animator>().Controller = SharedController.Value;
         return icon.Transform;
     }
 
-    private static void Mark(GameObject _icon, string _name, Texture2D _texture)
+    private static void Mark(GameObject icon, string name, Texture2D texture)
     {
-        var mark = new GameObject(_name);
-        mark.Transform.SetParent(_icon.Transform, false);
+        var mark = new GameObject(name);
+        mark.Transform.SetParent(icon.Transform, false);
         mark.Transform.LocalScale = Vector3.Zero;
         var sprite = mark.AddComponent<BillboardSprite>();
-        sprite.Texture = _texture;
+        sprite.Texture = texture;
         sprite.Size = new Vector2(0.55f, 0.55f);
     }
 
@@ -61,16 +61,16 @@ public static class HeadIcon
     }
 
     /// <summary>One mark pops in (a warning also shakes); the others stay hidden.</summary>
-    private static AnimationClip Show(string _name, string? _mark, bool _shake = false)
+    private static AnimationClip Show(string name, string? shown, bool shake = false)
     {
-        var clip = new AnimationClip(_name, 0.5f, loop: false);
+        var clip = new AnimationClip(name, 0.5f, loop: false);
         foreach (var mark in new[] { "Hatena", "Notice", "Dead Mark" })
         {
-            var curve = mark == _mark
+            var curve = mark == shown
                 ? new Vector3Curve().Key(0f, Vector3.Zero).Key(0.12f, new Vector3(1.35f)).Key(0.22f, new Vector3(0.9f)).Key(0.3f, Vector3.One).Key(0.5f, Vector3.One)
                 : Vector3Curve.Constant(Vector3.Zero);
             clip.SetCurve(mark, AnimatedProperty.LocalScale, curve);
-            var wobble = mark == _mark && _shake
+            var wobble = mark == shown && shake
                 ? new Vector3Curve().Key(0f, 0f, 0f, 0f).Key(0.1f, 0f, 0f, 14f).Key(0.2f, 0f, 0f, -12f).Key(0.3f, 0f, 0f, 8f).Key(0.4f, 0f, 0f, 0f)
                 : Vector3Curve.Constant(Vector3.Zero);
             clip.SetCurve(mark, AnimatedProperty.LocalRotation, wobble);
@@ -78,36 +78,36 @@ public static class HeadIcon
         return clip;
     }
 
-    private static float QuestionMark(float _x, float _y)
+    private static float QuestionMark(float x, float y)
     {
-        var r = MathF.Sqrt(_x * _x + (_y - 0.22f) * (_y - 0.22f));
-        var arc = MathF.Abs(r - 0.26f) < 0.09f && !(_x < 0f && _y < 0.22f) ? 1f : 0f;
-        var stem = MathF.Abs(_x) < 0.09f && _y > -0.26f && _y < 0f ? 1f : 0f;
-        var dot = _x * _x + (_y + 0.44f) * (_y + 0.44f) < 0.012f ? 1f : 0f;
+        var r = MathF.Sqrt(x * x + (y - 0.22f) * (y - 0.22f));
+        var arc = MathF.Abs(r - 0.26f) < 0.09f && !(x < 0f && y < 0.22f) ? 1f : 0f;
+        var stem = MathF.Abs(x) < 0.09f && y > -0.26f && y < 0f ? 1f : 0f;
+        var dot = x * x + (y + 0.44f) * (y + 0.44f) < 0.012f ? 1f : 0f;
         return MathF.Max(arc, MathF.Max(stem, dot));
     }
 
-    private static float ExclamationMark(float _x, float _y)
+    private static float ExclamationMark(float x, float y)
     {
-        var bar = MathF.Abs(_x) < 0.1f - (0.55f - _y) * 0.05f && _y > -0.2f && _y < 0.55f ? 1f : 0f;
-        var dot = _x * _x + (_y + 0.42f) * (_y + 0.42f) < 0.014f ? 1f : 0f;
+        var bar = MathF.Abs(x) < 0.1f - (0.55f - y) * 0.05f && y > -0.2f && y < 0.55f ? 1f : 0f;
+        var dot = x * x + (y + 0.42f) * (y + 0.42f) < 0.014f ? 1f : 0f;
         return MathF.Max(bar, dot);
     }
 
-    private static float Cross(float _x, float _y)
+    private static float Cross(float x, float y)
     {
-        var a = MathF.Abs(_x - _y) < 0.15f && MathF.Abs(_x) < 0.45f ? 1f : 0f;
-        var b = MathF.Abs(_x + _y) < 0.15f && MathF.Abs(_x) < 0.45f ? 1f : 0f;
+        var a = MathF.Abs(x - y) < 0.15f && MathF.Abs(x) < 0.45f ? 1f : 0f;
+        var b = MathF.Abs(x + y) < 0.15f && MathF.Abs(x) < 0.45f ? 1f : 0f;
         return MathF.Max(a, b);
     }
 
-    /// <summary>A round plate of <paramref name="_color"/> with a dark rim and a white glyph.</summary>
-    private static Texture2D Plate(string _name, Color _color, Func<float, float, float> _glyph)
+    /// <summary>A round plate of <paramref name="color"/> with a dark rim and a white glyph.</summary>
+    private static Texture2D Plate(string name, Color color, Func<float, float, float> glyph)
     {
         const int size = 64;
-        var texture = new Texture2D(size, size, _name);
+        var texture = new Texture2D(size, size, name);
         var rim = new Color32(40, 44, 60, 255);
-        var fill = new Color32((byte)(_color.R * 255f), (byte)(_color.G * 255f), (byte)(_color.B * 255f), 255);
+        var fill = new Color32((byte)(color.R * 255f), (byte)(color.G * 255f), (byte)(color.B * 255f), 255);
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -126,7 +126,7 @@ public static class HeadIcon
                 }
                 else
                 {
-                    c = _glyph(px, py) > 0.5f ? new Color32(255, 255, 255, 255) : fill;
+                    c = glyph(px, py) > 0.5f ? new Color32(255, 255, 255, 255) : fill;
                 }
                 texture.SetPixel(x, y, c);
             }

@@ -10,15 +10,15 @@ namespace Sweepshot.Content.Models.Effects;
 /// <summary>
 /// The particle effects of combat, each a pooled template: muzzle flashes pointing along +z (the
 /// shot), hit sparks thrown back along +z (towards the shooter), the barrel's explosion, foot dust
-/// and the talk mark. The light "_s" variants are for weak graphics.
+/// and the talk mark. The light "s" variants are for weak graphics.
 /// </summary>
 public static class CombatEffects
 {
-    private static readonly Color s_fireWhite = ColorUtility.ToRGB(0xFFF6D8);
-    private static readonly Color s_fireYellow = ColorUtility.ToRGB(0xFFD23F);
-    private static readonly Color s_fireOrange = ColorUtility.ToRGB(0xFF8A1E);
-    private static readonly Color s_hotRed = ColorUtility.ToRGB(0xFF4A1C);
-    private static readonly Color s_smoke = ColorUtility.ToRGB(0x9A9A9A).WithAlpha(0.5f);
+    private static readonly Color FireWhite = ColorUtility.ToRGB(0xFFF6D8);
+    private static readonly Color FireYellow = ColorUtility.ToRGB(0xFFD23F);
+    private static readonly Color FireOrange = ColorUtility.ToRGB(0xFF8A1E);
+    private static readonly Color HotRed = ColorUtility.ToRGB(0xFF4A1C);
+    private static readonly Color SmokeGrey = ColorUtility.ToRGB(0x9A9A9A).WithAlpha(0.5f);
 
     public static GameObject MuzzleHandgun() => Muzzle("vfx_muzzle_handgun", 0.6f, 8, 0.08f);
 
@@ -29,7 +29,7 @@ public static class CombatEffects
         var root = Muzzle("vfx_muzzle_shotgun", 1.1f, 22, 0.1f);
         var cone = root.Transform.Find("Sparks")!.GameObject.GetComponent<ParticleEmitter>()!;
         cone.ConeAngle = 22f;
-        EffectKit.Smoke(EffectKit.Child(root, "Smoke", Vector3.Zero), 6, 0.35f, 0.7f, s_smoke);
+        EffectKit.Smoke(EffectKit.Child(root, "Smoke", Vector3.Zero), 6, 0.35f, 0.7f, SmokeGrey);
         return root;
     }
 
@@ -47,11 +47,11 @@ public static class CombatEffects
         flicker.StartLifetime = 0.05f;
         flicker.StartSize = new FloatRange(0.45f, 0.75f);
         flicker.StartRotation = new FloatRange(0f, 90f);
-        flicker.StartColor = s_fireYellow;
-        flicker.StartColorAlternate = s_fireWhite;
+        flicker.StartColor = FireYellow;
+        flicker.StartColorAlternate = FireWhite;
         flicker.SizeOverLifetime = FloatCurve.Line(1f, 0.3f);
         flicker.Material = EffectKit.Glow("Machinegun Flash", EffectTextures.Star);
-        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), 12, 12f, new FloatRange(4f, 8f), s_fireYellow, s_fireOrange, 0.06f);
+        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), 12, 12f, new FloatRange(4f, 8f), FireYellow, FireOrange, 0.06f);
         sparks.Looping = false;
         sparks.Bursts.Clear();
         sparks.RateOverTime = 40f;
@@ -63,10 +63,10 @@ public static class CombatEffects
     public static GameObject Hit()
     {
         var root = EffectKit.Root("vfx_hit_001");
-        EffectKit.Flash(root, s_fireWhite, 1f, 0.14f);
-        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), 18, 60f, new FloatRange(3f, 6.5f), s_fireYellow, s_fireOrange, 0.16f);
+        EffectKit.Flash(root, FireWhite, 1f, 0.14f);
+        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), 18, 60f, new FloatRange(3f, 6.5f), FireYellow, FireOrange, 0.16f);
         sparks.StartLifetime = new FloatRange(0.2f, 0.45f);
-        EffectKit.Smoke(EffectKit.Child(root, "Puff", Vector3.Zero), 4, 0.45f, 0.5f, s_smoke);
+        EffectKit.Smoke(EffectKit.Child(root, "Puff", Vector3.Zero), 4, 0.45f, 0.5f, SmokeGrey);
         return root;
     }
 
@@ -112,30 +112,30 @@ public static class CombatEffects
         return root;
     }
 
-    private static GameObject Muzzle(string _name, float _size, int _sparks, float _life)
+    private static GameObject Muzzle(string name, float size, int sparkCount, float life)
     {
-        var root = EffectKit.Root(_name);
-        var core = EffectKit.Flash(root, s_fireYellow, _size, _life);
-        core.StartColorAlternate = s_fireWhite;
+        var root = EffectKit.Root(name);
+        var core = EffectKit.Flash(root, FireYellow, size, life);
+        core.StartColorAlternate = FireWhite;
         var tongue = EffectKit.Burst(EffectKit.Child(root, "Tongue", Vector3.Zero), 3);
         tongue.ConeAngle = 4f;
         tongue.StartSpeed = new FloatRange(2f, 4f);
-        tongue.StartLifetime = _life;
-        tongue.StartSize = new FloatRange(_size * 0.4f, _size * 0.7f);
-        tongue.StartColor = s_fireOrange;
+        tongue.StartLifetime = life;
+        tongue.StartSize = new FloatRange(size * 0.4f, size * 0.7f);
+        tongue.StartColor = FireOrange;
         tongue.SizeOverLifetime = FloatCurve.Line(1f, 0.2f);
-        tongue.Material = EffectKit.Glow(_name + " Tongue", EffectTextures.SoftDot);
-        EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), _sparks, 14f, new FloatRange(4f, 8f), s_fireYellow, s_fireOrange, 0.05f);
+        tongue.Material = EffectKit.Glow(name + " Tongue", EffectTextures.SoftDot);
+        EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), sparkCount, 14f, new FloatRange(4f, 8f), FireYellow, FireOrange, 0.05f);
         return root;
     }
 
-    private static GameObject Critical(string _name, int _sparks, bool _full)
+    private static GameObject Critical(string name, int sparkCount, bool full)
     {
-        var root = EffectKit.Root(_name);
-        EffectKit.Flash(root, s_fireYellow, 2.2f, 0.22f).StartColorAlternate = s_fireWhite;
-        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), _sparks, 80f, new FloatRange(4f, 9f), s_fireYellow, s_hotRed, 0.22f);
+        var root = EffectKit.Root(name);
+        EffectKit.Flash(root, FireYellow, 2.2f, 0.22f).StartColorAlternate = FireWhite;
+        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", Vector3.Zero), sparkCount, 80f, new FloatRange(4f, 9f), FireYellow, HotRed, 0.22f);
         sparks.StartLifetime = new FloatRange(0.3f, 0.65f);
-        if (!_full)
+        if (!full)
         {
             return root;
         }
@@ -143,40 +143,40 @@ public static class CombatEffects
         ring.StartSpeed = 0f;
         ring.StartLifetime = 0.3f;
         ring.StartSize = 0.6f;
-        ring.StartColor = s_fireWhite;
+        ring.StartColor = FireWhite;
         ring.SizeOverLifetime = FloatCurve.Line(0.5f, 5f);
         ring.ColorOverLifetime = ColorGradient.Fade(Color.White, Color.White.WithAlpha(0f));
-        ring.Material = EffectKit.Glow(_name + " Ring", EffectTextures.Ring);
-        var embers = EffectKit.Sparks(EffectKit.Child(root, "Embers", new Vector3(-90f, 0f, 0f)), 10, 35f, new FloatRange(1.5f, 3f), s_fireOrange, s_hotRed, 0.08f);
+        ring.Material = EffectKit.Glow(name + " Ring", EffectTextures.Ring);
+        var embers = EffectKit.Sparks(EffectKit.Child(root, "Embers", new Vector3(-90f, 0f, 0f)), 10, 35f, new FloatRange(1.5f, 3f), FireOrange, HotRed, 0.08f);
         embers.StartLifetime = new FloatRange(0.5f, 0.9f);
         embers.GravityModifier = -0.2f;
         return root;
     }
 
-    private static GameObject Blast(string _name, float _amount)
+    private static GameObject Blast(string name, float amount)
     {
-        var root = EffectKit.Root(_name);
-        var fireball = EffectKit.Burst(EffectKit.Child(root, "Fireball", new Vector3(-90f, 0f, 0f)), (int)(14 * _amount) + 2);
+        var root = EffectKit.Root(name);
+        var fireball = EffectKit.Burst(EffectKit.Child(root, "Fireball", new Vector3(-90f, 0f, 0f)), (int)(14 * amount) + 2);
         fireball.Shape = EmitterShape.Sphere;
         fireball.Radius = 0.4f;
         fireball.StartSpeed = new FloatRange(1f, 3f);
         fireball.StartLifetime = new FloatRange(0.35f, 0.6f);
         fireball.StartSize = new FloatRange(1f, 1.8f);
         fireball.StartRotation = new FloatRange(0f, 360f);
-        fireball.StartColor = s_fireYellow;
-        fireball.StartColorAlternate = s_fireOrange;
+        fireball.StartColor = FireYellow;
+        fireball.StartColorAlternate = FireOrange;
         fireball.Drag = 3f;
         fireball.GravityModifier = -0.3f;
         fireball.SizeOverLifetime = new FloatCurve().Key(0f, 0.5f).Key(0.3f, 1.2f).Key(1f, 0.6f);
         fireball.ColorOverLifetime = new ColorGradient().Key(0f, Color.White).Key(0.5f, ColorUtility.ToRGB(0xFF6A2A)).Key(1f, ColorUtility.ToRGB(0x802010).WithAlpha(0f));
-        fireball.Material = EffectKit.Glow(_name + " Fire", EffectTextures.SoftDot);
-        EffectKit.Flash(root, s_fireWhite, 3.2f, 0.18f);
-        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", new Vector3(-90f, 0f, 0f)), (int)(40 * _amount), 80f, new FloatRange(5f, 11f), s_fireYellow, s_hotRed, 0.14f);
+        fireball.Material = EffectKit.Glow(name + " Fire", EffectTextures.SoftDot);
+        EffectKit.Flash(root, FireWhite, 3.2f, 0.18f);
+        var sparks = EffectKit.Sparks(EffectKit.Child(root, "Sparks", new Vector3(-90f, 0f, 0f)), (int)(40 * amount), 80f, new FloatRange(5f, 11f), FireYellow, HotRed, 0.14f);
         sparks.StartLifetime = new FloatRange(0.3f, 0.8f);
-        var smoke = EffectKit.Smoke(EffectKit.Child(root, "Smoke", new Vector3(-90f, 0f, 0f)), (int)(12 * _amount) + 2, 1.6f, 1.6f, ColorUtility.ToRGB(0x4A4644).WithAlpha(0.6f));
+        var smoke = EffectKit.Smoke(EffectKit.Child(root, "Smoke", new Vector3(-90f, 0f, 0f)), (int)(12 * amount) + 2, 1.6f, 1.6f, ColorUtility.ToRGB(0x4A4644).WithAlpha(0.6f));
         smoke.StartSpeed = new FloatRange(0.8f, 2.2f);
         smoke.GravityModifier = -0.15f;
-        if (_amount < 1f)
+        if (amount < 1f)
         {
             return root;
         }
@@ -184,10 +184,10 @@ public static class CombatEffects
         ring.StartSpeed = 0f;
         ring.StartLifetime = 0.35f;
         ring.StartSize = 1f;
-        ring.StartColor = s_fireWhite.WithAlpha(0.8f);
+        ring.StartColor = FireWhite.WithAlpha(0.8f);
         ring.SizeOverLifetime = FloatCurve.Line(0.5f, 7f);
         ring.ColorOverLifetime = ColorGradient.Fade(Color.White, Color.White.WithAlpha(0f));
-        ring.Material = EffectKit.Glow(_name + " Shock", EffectTextures.Ring);
+        ring.Material = EffectKit.Glow(name + " Shock", EffectTextures.Ring);
         var debris = EffectKit.Burst(EffectKit.Child(root, "Debris", new Vector3(-90f, 0f, 0f)), 14);
         debris.ConeAngle = 60f;
         debris.StartSpeed = new FloatRange(4f, 8f);

@@ -6,13 +6,13 @@ namespace Sweepshot.Content.Models.Effects;
 /// <summary>The small white pictures the effects tint: a soft dot, a four-pointed star and a ring.</summary>
 public static class EffectTextures
 {
-    private static readonly Lazy<Texture2D> s_softDot = new(() => Draw("Soft Dot", 32, (x, y) =>
+    private static readonly Lazy<Texture2D> LazySoftDot = new(() => Draw("Soft Dot", 32, (x, y) =>
     {
         var fall = Math.Clamp(1f - MathF.Sqrt(x * x + y * y), 0f, 1f);
         return fall * fall * (3f - 2f * fall);
     }));
 
-    private static readonly Lazy<Texture2D> s_star = new(() => Draw("Star", 64, (x, y) =>
+    private static readonly Lazy<Texture2D> LazyStar = new(() => Draw("Star", 64, (x, y) =>
     {
         var ax = MathF.Abs(x);
         var ay = MathF.Abs(y);
@@ -21,28 +21,28 @@ public static class EffectTextures
         return MathF.Min(1f, ray + core * core);
     }));
 
-    private static readonly Lazy<Texture2D> s_ring = new(() => Draw("Ring", 64, (x, y) =>
+    private static readonly Lazy<Texture2D> LazyRing = new(() => Draw("Ring", 64, (x, y) =>
     {
         var r = MathF.Sqrt(x * x + y * y);
         var d = MathF.Abs(r - 0.78f);
         return Math.Clamp(1f - d * 9f, 0f, 1f);
     }));
 
-    public static Texture2D SoftDot => s_softDot.Value;
+    public static Texture2D SoftDot => LazySoftDot.Value;
 
-    public static Texture2D Star => s_star.Value;
+    public static Texture2D Star => LazyStar.Value;
 
-    public static Texture2D Ring => s_ring.Value;
+    public static Texture2D Ring => LazyRing.Value;
 
-    /// <summary>A white picture whose alpha is <paramref name="_alpha"/> of the point in [−1, 1]².</summary>
-    private static Texture2D Draw(string _name, int _size, Func<float, float, float> _alpha)
+    /// <summary>A white picture whose alpha is <paramref name="alpha"/> of the point in [−1, 1]².</summary>
+    private static Texture2D Draw(string name, int size, Func<float, float, float> alpha)
     {
-        var texture = new Texture2D(_size, _size, _name);
-        for (var y = 0; y < _size; y++)
+        var texture = new Texture2D(size, size, name);
+        for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < _size; x++)
+            for (var x = 0; x < size; x++)
             {
-                var a = _alpha((x + 0.5f) / _size * 2f - 1f, (y + 0.5f) / _size * 2f - 1f);
+                var a = alpha((x + 0.5f) / size * 2f - 1f, (y + 0.5f) / size * 2f - 1f);
                 texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)(255f * Math.Clamp(a, 0f, 1f))));
             }
         }

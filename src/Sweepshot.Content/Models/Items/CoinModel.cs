@@ -13,7 +13,7 @@ public static class CoinModel
 {
     public const string Template = "item_coin_001";
 
-    private static readonly Lazy<Mesh> s_disc = new(() => PrimitiveMeshes.CreateCylinder(20));
+    private static readonly Lazy<Mesh> Disc = new(() => PrimitiveMeshes.CreateCylinder(20));
 
     public static GameObject Build()
     {
@@ -29,15 +29,15 @@ public static class CoinModel
     }
 
     /// <summary>The coin's look alone, for menus and galleries.</summary>
-    public static GameObject AddVisual(GameObject _root)
+    public static GameObject AddVisual(GameObject root)
     {
         var gold = ColorUtility.ToRGB(0xF6C343);
         var rim = ColorUtility.ToRGB(0xD89A1E);
-        Props.Part(_root, "Rim", s_disc.Value, rim, Vector3.Zero, new Vector3(0.34f, 0.025f, 0.34f));
-        Props.Part(_root, "Face", s_disc.Value, gold, Vector3.Zero, new Vector3(0.27f, 0.03f, 0.27f));
-        Props.Part(_root, "Star", PrimitiveMeshes.Cube, ColorUtility.ToRGB(0xFFF0A8), Vector3.Zero, new Vector3(0.05f, 0.065f, 0.16f));
-        var bar = Props.Part(_root, "Star Bar", PrimitiveMeshes.Cube, ColorUtility.ToRGB(0xFFF0A8), Vector3.Zero, new Vector3(0.05f, 0.065f, 0.16f));
+        Props.Part(root, "Rim", Disc.Value, rim, Vector3.Zero, new Vector3(0.34f, 0.025f, 0.34f));
+        Props.Part(root, "Face", Disc.Value, gold, Vector3.Zero, new Vector3(0.27f, 0.03f, 0.27f));
+        Props.Part(root, "Star", PrimitiveMeshes.Cube, ColorUtility.ToRGB(0xFFF0A8), Vector3.Zero, new Vector3(0.05f, 0.065f, 0.16f));
+        var bar = Props.Part(root, "Star Bar", PrimitiveMeshes.Cube, ColorUtility.ToRGB(0xFFF0A8), Vector3.Zero, new Vector3(0.05f, 0.065f, 0.16f));
         bar.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        return _root;
+        return root;
     }
 }

@@ -18,7 +18,7 @@ public static class DynamiteModel
 {
     public const string Template = "item_dynamite_001";
 
-    private static readonly Lazy<Mesh> s_drum = new(() => PrimitiveMeshes.CreateCylinder(16));
+    private static readonly Lazy<Mesh> Drum = new(() => PrimitiveMeshes.CreateCylinder(16));
 
     public static GameObject Build()
     {
@@ -31,14 +31,14 @@ public static class DynamiteModel
         var red = ColorUtility.ToRGB(0xD7261E);
         var band = ColorUtility.ToRGB(0xFFD23F);
         var dark = ColorUtility.ToRGB(0x2A2A2E);
-        Props.Part(barrel, "Drum", s_drum.Value, red, new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 0.6f, 0.8f));
-        Props.Part(barrel, "Band Low", s_drum.Value, band, new Vector3(0f, 0.3f, 0f), new Vector3(0.83f, 0.06f, 0.83f));
-        Props.Part(barrel, "Band High", s_drum.Value, band, new Vector3(0f, 0.9f, 0f), new Vector3(0.83f, 0.06f, 0.83f));
-        Props.Part(barrel, "Lid", s_drum.Value, ColorUtility.ToRGB(0xA51C16), new Vector3(0f, 1.21f, 0f), new Vector3(0.74f, 0.02f, 0.74f));
+        Props.Part(barrel, "Drum", Drum.Value, red, new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 0.6f, 0.8f));
+        Props.Part(barrel, "Band Low", Drum.Value, band, new Vector3(0f, 0.3f, 0f), new Vector3(0.83f, 0.06f, 0.83f));
+        Props.Part(barrel, "Band High", Drum.Value, band, new Vector3(0f, 0.9f, 0f), new Vector3(0.83f, 0.06f, 0.83f));
+        Props.Part(barrel, "Lid", Drum.Value, ColorUtility.ToRGB(0xA51C16), new Vector3(0f, 1.21f, 0f), new Vector3(0.74f, 0.02f, 0.74f));
         Props.Part(barrel, "Plate", PrimitiveMeshes.Cube, band, new Vector3(0f, 0.6f, 0.41f), new Vector3(0.3f, 0.3f, 0.02f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         Props.Part(barrel, "Plate Mark", PrimitiveMeshes.Cube, dark, new Vector3(0f, 0.62f, 0.425f), new Vector3(0.05f, 0.14f, 0.01f));
         Props.Part(barrel, "Plate Dot", PrimitiveMeshes.Cube, dark, new Vector3(0f, 0.5f, 0.425f), new Vector3(0.05f, 0.04f, 0.01f));
-        Props.Part(barrel, "Fuse", s_drum.Value, dark, new Vector3(0.12f, 1.32f, 0f), new Vector3(0.04f, 0.11f, 0.04f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, -20f);
+        Props.Part(barrel, "Fuse", Drum.Value, dark, new Vector3(0.12f, 1.32f, 0f), new Vector3(0.04f, 0.11f, 0.04f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, -20f);
         RigidParts.CombineWhole(barrel);
         var spark = new GameObject("Spark");
         spark.Transform.SetParent(barrel.Transform, false);

@@ -16,7 +16,7 @@ public static class SightModel
 {
     public const string Template = "Sight";
 
-    private static readonly (string Name, Func<float, float, float> Shape)[] s_icons =
+    private static readonly (string Name, Func<float, float, float> Shape)[] Icons =
     [
         ("sight_pistol", (x, y) => Chevron(x, y, 0.1f)),
         ("sight_rifle", (x, y) => MathF.Max(Chevron(x, y, 0.25f), Chevron(x, y, -0.2f))),
@@ -25,10 +25,10 @@ public static class SightModel
         ("sight_machinegun", (x, y) => MathF.Max(Chevron(x * 1.3f, y * 1.3f, 0.5f), MathF.Max(Chevron(x * 1.3f, y * 1.3f, 0f), Chevron(x * 1.3f, y * 1.3f, -0.5f)))),
     ];
 
-    private static readonly Lazy<Dictionary<string, Texture2D>> s_textures = new(() =>
+    private static readonly Lazy<Dictionary<string, Texture2D>> Textures = new(() =>
     {
         var textures = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
-        foreach (var (name, shape) in s_icons)
+        foreach (var (name, shape) in Icons)
         {
             textures[name] = Draw(name, shape);
         }
@@ -53,52 +53,52 @@ public static class SightModel
         sprite.Color = ColorUtility.ToRGB(0xFF9F1C);
         var sight = root.AddComponent<Sight>();
         sight.m_spriteSightArrow = sprite;
-        foreach (var (name, texture) in s_textures.Value)
+        foreach (var (name, texture) in Textures.Value)
         {
             sight.m_sightIcons[name] = texture;
         }
-        sprite.Texture = s_textures.Value["sight_pistol"];
+        sprite.Texture = Textures.Value["sight_pistol"];
         return root;
     }
 
-    /// <summary>A chevron pointing up (towards +y of the picture), its tip at <paramref name="_tip"/>.</summary>
-    private static float Chevron(float _x, float _y, float _tip)
+    /// <summary>A chevron pointing up (towards +y of the picture), its tip at <paramref name="tip"/>.</summary>
+    private static float Chevron(float x, float y, float tip)
     {
-        var d = MathF.Abs(_y - (_tip - MathF.Abs(_x) * 0.9f));
-        return MathF.Abs(_x) < 0.75f ? Math.Clamp(1f - (d - 0.1f) * 12f, 0f, 1f) : 0f;
+        var d = MathF.Abs(y - (tip - MathF.Abs(x) * 0.9f));
+        return MathF.Abs(x) < 0.75f ? Math.Clamp(1f - (d - 0.1f) * 12f, 0f, 1f) : 0f;
     }
 
-    private static float Fan(float _x, float _y)
+    private static float Fan(float x, float y)
     {
         var best = 0f;
         for (var i = -1; i <= 1; i++)
         {
             var angle = i * 0.5f;
-            var rx = _x * MathF.Cos(angle) - _y * MathF.Sin(angle);
-            var ry = _x * MathF.Sin(angle) + _y * MathF.Cos(angle);
+            var rx = x * MathF.Cos(angle) - y * MathF.Sin(angle);
+            var ry = x * MathF.Sin(angle) + y * MathF.Cos(angle);
             best = MathF.Max(best, Chevron(rx * 1.6f, ry * 1.6f, 0.5f));
         }
         return best;
     }
 
-    private static float Crosshair(float _x, float _y)
+    private static float Crosshair(float x, float y)
     {
-        var r = MathF.Sqrt(_x * _x + _y * _y);
+        var r = MathF.Sqrt(x * x + y * y);
         var ring = Math.Clamp(1f - (MathF.Abs(r - 0.6f) - 0.06f) * 14f, 0f, 1f);
-        var cross = (MathF.Abs(_x) < 0.06f || MathF.Abs(_y) < 0.06f) && r < 0.95f && r > 0.25f ? 1f : 0f;
+        var cross = (MathF.Abs(x) < 0.06f || MathF.Abs(y) < 0.06f) && r < 0.95f && r > 0.25f ? 1f : 0f;
         var dot = r < 0.1f ? 1f : 0f;
         return MathF.Max(ring, MathF.Max(cross, dot));
     }
 
-    private static Texture2D Draw(string _name, Func<float, float, float> _shape)
+    private static Texture2D Draw(string name, Func<float, float, float> shape)
     {
         const int size = 64;
-        var texture = new Texture2D(size, size, _name);
+        var texture = new Texture2D(size, size, name);
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
-                var a = _shape((x + 0.5f) / size * 2f - 1f, (y + 0.5f) / size * 2f - 1f);
+                var a = shape((x + 0.5f) / size * 2f - 1f, (y + 0.5f) / size * 2f - 1f);
                 texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)(255f * Math.Clamp(a, 0f, 1f))));
             }
         }

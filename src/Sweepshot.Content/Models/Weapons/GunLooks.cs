@@ -10,7 +10,7 @@ namespace Sweepshot.Content.Models.Weapons;
 /// </summary>
 public static class GunLooks
 {
-    private static readonly (Color Body, Color Metal, Color Furniture, Color Accent)[] s_finishes =
+    private static readonly (Color Body, Color Metal, Color Furniture, Color Accent)[] Finishes =
     [
         (Rgb(0x2A2D33), Rgb(0x4A4F57), Rgb(0x1C1D20), Rgb(0xF08A24)),
         (Rgb(0x5B6B3A), Rgb(0x3E4437), Rgb(0x6E5A3C), Rgb(0xD8C27A)),
@@ -23,7 +23,7 @@ public static class GunLooks
     ];
 
     /// <summary>The kind of model a weapon row is drawn as.</summary>
-    public static BulletType KindOf(WeaponType _type) => (int)_type switch
+    public static BulletType KindOf(WeaponType type) => (int)type switch
     {
         < 12 => BulletType.GUN_PISTOL,
         < 24 => BulletType.GUN_RIFLE,
@@ -33,20 +33,20 @@ public static class GunLooks
     };
 
     /// <summary>The position of a weapon within its kind, from 0.</summary>
-    public static int VariantOf(WeaponType _type) => (int)_type switch
+    public static int VariantOf(WeaponType type) => (int)type switch
     {
-        < 12 => (int)_type,
-        < 24 => (int)_type - 12,
-        < 32 => (int)_type - 24,
-        < 40 => (int)_type - 32,
-        _ => (int)_type - 40,
+        < 12 => (int)type,
+        < 24 => (int)type - 12,
+        < 32 => (int)type - 24,
+        < 40 => (int)type - 32,
+        _ => (int)type - 40,
     };
 
-    public static GunLook Of(WeaponType _type)
+    public static GunLook Of(WeaponType type)
     {
-        var kind = KindOf(_type);
-        var v = VariantOf(_type);
-        var finish = s_finishes[(v + (int)kind * 3) % s_finishes.Length];
+        var kind = KindOf(type);
+        var v = VariantOf(type);
+        var finish = Finishes[(v + (int)kind * 3) % Finishes.Length];
         var gold = v == 6 && kind != BulletType.GUN_PISTOL || v == 11;
         return new GunLook
         {
@@ -66,5 +66,5 @@ public static class GunLooks
         };
     }
 
-    private static Color Rgb(int _hex) => ColorUtility.ToRGB(_hex);
+    private static Color Rgb(int hex) => ColorUtility.ToRGB(hex);
 }

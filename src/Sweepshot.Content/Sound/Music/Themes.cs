@@ -13,21 +13,21 @@ internal static class Themes
     private const int S = BassNote.Seventh;
     private const int A = BassNote.Approach;
 
-    private static readonly BassNote[] s_vamp =
+    private static readonly BassNote[] Vamp =
     [
         new(0, 0, 2.5f, 1f), new(3, 0, 0.8f, 0.65f), new(6, 12, 0.9f, 0.8f), new(8, 0, 1.5f, 0.9f),
         new(10, 7, 0.9f, 0.72f), new(11, S, 0.9f, 0.7f), new(12, 12, 0.9f, 0.85f), new(14, 7, 0.8f, 0.6f),
         new(15, A, 0.9f, 0.7f),
     ];
 
-    private static readonly BassNote[] s_climb =
+    private static readonly BassNote[] Climb =
     [
         new(0, 0, 2f, 1f), new(3, 0, 0.8f, 0.6f), new(4, T, 1.5f, 0.8f), new(6, 5, 1.5f, 0.8f),
         new(8, 6, 1.5f, 0.8f), new(10, 7, 1.8f, 0.9f), new(12, S, 0.9f, 0.8f), new(13, 12, 0.9f, 0.7f),
         new(14, S, 0.9f, 0.7f), new(15, A, 0.9f, 0.8f),
     ];
 
-    private static readonly BassNote[] s_hop =
+    private static readonly BassNote[] Hop =
     [
         new(0, 0, 1.5f, 1f), new(3, 12, 0.7f, 0.75f), new(4, 0, 1f, 0.85f), new(6, S, 0.9f, 0.75f),
         new(7, 12, 0.8f, 0.7f), new(8, 0, 1.5f, 0.9f), new(10, 7, 0.9f, 0.75f), new(11, 9, 0.9f, 0.7f),
@@ -54,8 +54,8 @@ internal static class Themes
             Chords = [em, em, em, em, am, am, em, em, c, c, am, b, em, em, c7, b],
             Bass =
             [
-                s_vamp, s_vamp, s_vamp, s_climb, s_vamp, s_vamp, s_vamp, s_climb,
-                s_vamp, s_vamp, s_vamp, s_climb, s_vamp, s_vamp, s_vamp, s_climb,
+                Vamp, Vamp, Vamp, Climb, Vamp, Vamp, Vamp, Climb,
+                Vamp, Vamp, Vamp, Climb, Vamp, Vamp, Vamp, Climb,
             ],
             Kick = [kick, kick, kick, kickFill, kick, kick, kick, kickFill, kick, kick, kick, kickFill, kick, kick, kick, kickFill],
             Clap = [clap, clap, clap, clap, clap, clap, clap, clapFill, clap, clap, clap, clap, clap, clap, clap, clapFill],
@@ -102,7 +102,7 @@ internal static class Themes
             Pad = false,
             Lead = LeadVoice.Marimba,
             Chords = [g, g, c, c, g, em, am, d],
-            Bass = [s_hop, s_hop, s_hop, s_hop, s_hop, s_vamp, s_vamp, s_climb],
+            Bass = [Hop, Hop, Hop, Hop, Hop, Vamp, Vamp, Climb],
             Kick = [kick, kick, kick, kick, kick, kick, kick, kick],
             Clap = [clap, clap, clap, clap, clap, clap, clap, clapFill],
             Hat = [hat, hat, hat, hat, hat, hat, hat, hat],

@@ -8,51 +8,51 @@ namespace Sweepshot.Content.Sound.Synth;
 /// </summary>
 internal struct AdsrEnvelope
 {
-    private readonly int m_attackSamples;
-    private readonly int m_gateSamples;
-    private readonly int m_releaseSamples;
-    private readonly float m_sustain;
-    private readonly float m_factor;
-    private int m_sample;
-    private float m_decay;
-    private float m_level;
-    private float m_releaseFrom;
+    private readonly int _attackSamples;
+    private readonly int _gateSamples;
+    private readonly int _releaseSamples;
+    private readonly float _sustain;
+    private readonly float _factor;
+    private int _sample;
+    private float _decay;
+    private float _level;
+    private float _releaseFrom;
 
     public AdsrEnvelope(float attack, float decay, float sustain, float gate, float release)
     {
-        m_attackSamples = Math.Max(1, Dsp.Samples(attack));
-        m_gateSamples = Math.Max(0, Dsp.Samples(gate));
-        m_releaseSamples = Math.Max(1, Dsp.Samples(release));
-        m_sustain = sustain;
-        m_factor = Envelope.DecayFactor(decay);
-        m_sample = 0;
-        m_decay = 1f;
-        m_level = 0f;
-        m_releaseFrom = 0f;
+        _attackSamples = Math.Max(1, Dsp.Samples(attack));
+        _gateSamples = Math.Max(0, Dsp.Samples(gate));
+        _releaseSamples = Math.Max(1, Dsp.Samples(release));
+        _sustain = sustain;
+        _factor = Envelope.DecayFactor(decay);
+        _sample = 0;
+        _decay = 1f;
+        _level = 0f;
+        _releaseFrom = 0f;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
-        var n = m_sample++;
-        if (n < m_gateSamples)
+        var n = _sample++;
+        if (n < _gateSamples)
         {
-            if (n < m_attackSamples)
+            if (n < _attackSamples)
             {
-                m_level = n / (float)m_attackSamples;
+                _level = n / (float)_attackSamples;
             }
             else
             {
-                m_level = m_sustain + ((1f - m_sustain) * m_decay);
-                m_decay = m_decay < Envelope.Floor ? 0f : m_decay * m_factor;
+                _level = _sustain + ((1f - _sustain) * _decay);
+                _decay = _decay < Envelope.Floor ? 0f : _decay * _factor;
             }
-            return m_level;
+            return _level;
         }
-        if (n == m_gateSamples)
+        if (n == _gateSamples)
         {
-            m_releaseFrom = m_level;
+            _releaseFrom = _level;
         }
-        var r = (n - m_gateSamples) / (float)m_releaseSamples;
-        return r >= 1f ? 0f : m_releaseFrom * (1f - r);
+        var r = (n - _gateSamples) / (float)_releaseSamples;
+        return r >= 1f ? 0f : _releaseFrom * (1f - r);
     }
 }

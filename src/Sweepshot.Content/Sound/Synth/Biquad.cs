@@ -5,13 +5,13 @@ namespace Sweepshot.Content.Sound.Synth;
 /// <summary>A second-order filter (transposed direct form II) with the usual low-, high-, band-pass and peaking shapes.</summary>
 internal struct Biquad
 {
-    private float m_b0;
-    private float m_b1;
-    private float m_b2;
-    private float m_a1;
-    private float m_a2;
-    private float m_z1;
-    private float m_z2;
+    private float _b0;
+    private float _b1;
+    private float _b2;
+    private float _a1;
+    private float _a2;
+    private float _z1;
+    private float _z2;
 
     public static Biquad LowPass(float hz, float q)
     {
@@ -94,9 +94,9 @@ internal struct Biquad
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
-        var y = (m_b0 * x) + m_z1;
-        m_z1 = (m_b1 * x) - (m_a1 * y) + m_z2;
-        m_z2 = (m_b2 * x) - (m_a2 * y);
+        var y = (_b0 * x) + _z1;
+        _z1 = (_b1 * x) - (_a1 * y) + _z2;
+        _z2 = (_b2 * x) - (_a2 * y);
         return y;
     }
 
@@ -110,10 +110,10 @@ internal struct Biquad
     private void Set(float b0, float b1, float b2, float a0, float a1, float a2)
     {
         var inv = 1f / a0;
-        m_b0 = b0 * inv;
-        m_b1 = b1 * inv;
-        m_b2 = b2 * inv;
-        m_a1 = a1 * inv;
-        m_a2 = a2 * inv;
+        _b0 = b0 * inv;
+        _b1 = b1 * inv;
+        _b2 = b2 * inv;
+        _a1 = a1 * inv;
+        _a2 = a2 * inv;
     }
 }

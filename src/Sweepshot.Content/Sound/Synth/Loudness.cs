@@ -12,7 +12,7 @@ internal static class Loudness
     private const int HalfTaps = 16;
 
     /// <summary>Interpolation taps for the three points between two samples (Hann-windowed sinc).</summary>
-    private static readonly float[][] s_phases = BuildPhases();
+    private static readonly float[][] Phases = BuildPhases();
 
     /// <summary>Gated, ear-weighted loudness in decibels of full-scale power; −99 for silence.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -88,9 +88,9 @@ internal static class Loudness
     public static float BetweenPeak(ReadOnlySpan<float> samples, int i)
     {
         var peak = 0f;
-        for (var p = 0; p < s_phases.Length; p++)
+        for (var p = 0; p < Phases.Length; p++)
         {
-            var taps = s_phases[p];
+            var taps = Phases[p];
             var v = 0f;
             for (var t = 0; t < taps.Length; t++)
             {

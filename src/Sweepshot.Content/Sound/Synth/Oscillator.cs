@@ -5,17 +5,17 @@ namespace Sweepshot.Content.Sound.Synth;
 /// <summary>A phase accumulator with band-limited saw and pulse shapes (polyBLEP) and plain sine and triangle.</summary>
 internal struct Oscillator
 {
-    private float m_phase;
+    private float _phase;
 
     public Oscillator(float phase)
     {
-        m_phase = phase - MathF.Floor(phase);
+        _phase = phase - MathF.Floor(phase);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Sine(float hz)
     {
-        var value = Dsp.SinTurns(m_phase);
+        var value = Dsp.SinTurns(_phase);
         Advance(hz);
         return value;
     }
@@ -24,7 +24,7 @@ internal struct Oscillator
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float SinePm(float hz, float modulation)
     {
-        var value = Dsp.SinTurns(m_phase + (modulation * (1f / Dsp.TwoPi)));
+        var value = Dsp.SinTurns(_phase + (modulation * (1f / Dsp.TwoPi)));
         Advance(hz);
         return value;
     }
@@ -32,7 +32,7 @@ internal struct Oscillator
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Triangle(float hz)
     {
-        var value = m_phase < 0.5f ? (4f * m_phase) - 1f : 3f - (4f * m_phase);
+        var value = _phase < 0.5f ? (4f * _phase) - 1f : 3f - (4f * _phase);
         Advance(hz);
         return value;
     }
@@ -41,7 +41,7 @@ internal struct Oscillator
     public float Saw(float hz)
     {
         var dt = hz / Dsp.SampleRate;
-        var value = (2f * m_phase) - 1f - PolyBlep(m_phase, dt);
+        var value = (2f * _phase) - 1f - PolyBlep(_phase, dt);
         Advance(hz);
         return value;
     }
@@ -50,9 +50,9 @@ internal struct Oscillator
     public float Pulse(float hz, float width)
     {
         var dt = hz / Dsp.SampleRate;
-        var value = m_phase < width ? 1f : -1f;
-        value += PolyBlep(m_phase, dt);
-        var shifted = m_phase - width;
+        var value = _phase < width ? 1f : -1f;
+        value += PolyBlep(_phase, dt);
+        var shifted = _phase - width;
         if (shifted < 0f)
         {
             shifted += 1f;
@@ -65,10 +65,10 @@ internal struct Oscillator
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Advance(float hz)
     {
-        m_phase += hz / Dsp.SampleRate;
-        if (m_phase >= 1f)
+        _phase += hz / Dsp.SampleRate;
+        if (_phase >= 1f)
         {
-            m_phase -= MathF.Floor(m_phase);
+            _phase -= MathF.Floor(_phase);
         }
     }
 

@@ -5,23 +5,23 @@ namespace Sweepshot.Content.Sound.Synth;
 /// <summary>A small mono room: six damped feedback combs in parallel, then three all-passes, run over whole buffers.</summary>
 internal sealed class Reverb
 {
-    private static readonly int[] s_combTunings = [1116, 1188, 1277, 1356, 1422, 1491];
-    private static readonly int[] s_allpassTunings = [556, 441, 341];
+    private static readonly int[] CombTunings = [1116, 1188, 1277, 1356, 1422, 1491];
+    private static readonly int[] AllpassTunings = [556, 441, 341];
     private const float InputGain = 0.02f;
     private const float AllpassFeedback = 0.5f;
 
-    private readonly float m_feedback;
-    private readonly float m_damp;
-    private readonly float m_scale;
+    private readonly float _feedback;
+    private readonly float _damp;
+    private readonly float _scale;
 
     /// <param name="roomSize">0 (small, short tail) to 1 (large, long tail).</param>
     /// <param name="damping">0 (bright tail) to 1 (dark tail).</param>
     /// <param name="scale">Stretches the delay lines: below 1 a smaller, denser room.</param>
     public Reverb(float roomSize, float damping, float scale = 1f)
     {
-        m_feedback = 0.7f + (0.28f * Math.Clamp(roomSize, 0f, 1f));
-        m_damp = 0.4f * Math.Clamp(damping, 0f, 1f);
-        m_scale = scale;
+        _feedback = 0.7f + (0.28f * Math.Clamp(roomSize, 0f, 1f));
+        _damp = 0.4f * Math.Clamp(damping, 0f, 1f);
+        _scale = scale;
     }
 
     /// <summary>Adds the room of a one-shot to itself; the buffer must be long enough to hold the tail.</summary>
@@ -55,13 +55,13 @@ internal sealed class Reverb
     {
         var warmOutput = new float[warm.Length];
         output.Clear();
-        foreach (var tuning in s_combTunings)
+        foreach (var tuning in CombTunings)
         {
-            Comb(warm, warmOutput, input, output, Math.Max(16, (int)(tuning * m_scale)), m_feedback, m_damp);
+            Comb(warm, warmOutput, input, output, Math.Max(16, (int)(tuning * _scale)), _feedback, _damp);
         }
-        foreach (var tuning in s_allpassTunings)
+        foreach (var tuning in AllpassTunings)
         {
-            Allpass(warmOutput, output, Math.Max(8, (int)(tuning * m_scale)));
+            Allpass(warmOutput, output, Math.Max(8, (int)(tuning * _scale)));
         }
     }
 

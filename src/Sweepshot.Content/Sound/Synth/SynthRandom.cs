@@ -5,22 +5,22 @@ namespace Sweepshot.Content.Sound.Synth;
 /// <summary>A small seeded generator owned by one sound, so every build gives the same samples.</summary>
 internal struct SynthRandom
 {
-    private uint m_state;
+    private uint _state;
 
     public SynthRandom(uint seed)
     {
-        m_state = seed == 0 ? 0x9E3779B9u : seed;
+        _state = seed == 0 ? 0x9E3779B9u : seed;
     }
 
     /// <summary>Uniform in [0, 1).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextFloat()
     {
-        var x = m_state;
+        var x = _state;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;
-        m_state = x;
+        _state = x;
         return (x >> 8) * (1f / 16777216f);
     }
 
