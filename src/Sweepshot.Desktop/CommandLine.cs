@@ -7,8 +7,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--export-sounds DIR] [--export-save FILE] " +
-        "[--import-save FILE] [--help]";
+        "[--window WxH] [--stats] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--autoplay [--missions N] [--skill P]] " +
+        "[--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
 
     public const string Help = Usage + """
 
@@ -28,6 +28,10 @@ public static class CommandLine
           --menu NAME         open one menu alone for a screenshot (starts the menu-gallery scene)
           --stage NAME        the environment stage-preview shows (StageContainer001, StagePark001, StageCamp001)
           --colors N          the colour set stage-preview shows, from 0
+          --autoplay          a bot plays through the real input path (headless or in the window)
+                              and prints a report at exit; the same seed gives the same report
+          --missions N        with --autoplay: missions to play (default 5)
+          --skill P           with --autoplay: chance 0 to 1 of waiting for a good shot (default 0.85)
           --export-sounds DIR write every sound of the game as a WAV file and exit
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
@@ -64,6 +68,31 @@ public static class CommandLine
                 case "--stats":
                     options = options with { Stats = true };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--missions":
+                    {
+                        var value = Next();
+                        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var missions) || missions <= 0 || missions > 100000)
+                        {
+                            error = "--missions needs a whole number from 1 to 100000.";
+                            return false;
+                        }
+                        options = options with { Missions = missions };
+                        break;
+                    }
+                case "--skill":
+                    {
+                        var value = Next();
+                        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var skill) || !(skill >= 0f && skill <= 1f))
+                        {
+                            error = "--skill needs a number from 0 to 1.";
+                            return false;
+                        }
+                        options = options with { Skill = skill };
+                        break;
+                    }
                 case "--frames":
                     {
                         var value = Next();
@@ -105,7 +134,7 @@ public static class CommandLine
                             error = "--window needs a size like 450x800 (each side 160 to 4096).";
                             return false;
                         }
-                        options = options with { WindowWidth = width, WindowHeight = height };
+                        options = options with { WindowWidth = width, WindowHeight = height, WindowGiven = true };
                         break;
                     }
                 case "--screenshot":
@@ -140,6 +169,11 @@ public static class CommandLine
                     error = $"Unknown argument \"{arg}\".";
                     return false;
             }
+        }
+        if ((options.Missions != null || options.Skill != null) && !options.Autoplay)
+        {
+            error = "--missions and --skill belong to --autoplay.";
+            return false;
         }
         if (options.ExportSaveFile != null && options.ImportSaveFile != null)
         {

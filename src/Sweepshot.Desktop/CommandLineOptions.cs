@@ -17,6 +17,18 @@ public sealed record CommandLineOptions
 
     public int WindowHeight { get; init; } = 800;
 
+    /// <summary>The size came from --window (the remembered window place is then not used).</summary>
+    public bool WindowGiven { get; init; }
+
+    /// <summary>A bot plays through the real input path and a report is printed at exit.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Missions the bot plays before it stops (with --autoplay).</summary>
+    public int? Missions { get; init; }
+
+    /// <summary>The bot's chance of waiting for a good moment before it fires, 0 to 1 (with --autoplay).</summary>
+    public float? Skill { get; init; }
+
     public bool Stats { get; init; }
 
     public bool Help { get; init; }

@@ -3,6 +3,7 @@ using Sweepshot.Content.Galleries;
 using Sweepshot.Content.Icons;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Stages;
+using Sweepshot.Debug;
 using Sweepshot.Save;
 using Sweepshot.Desktop;
 using Zq.Engine.Core;
@@ -39,7 +40,11 @@ if (!DataDirectory.TryResolve(options.DataDirectory, out var dataDirectory, out 
     Console.Error.WriteLine(noFolder);
     return 1;
 }
-Device.PersistentDataPath = dataDirectory;
+// A bot's run has a data folder of its own (unless one is given), so the same seed gives the same report.
+var autoplayFolder = options.Autoplay && options.DataDirectory == null
+    ? Path.Combine(Path.GetTempPath(), "sweepshot-autoplay-" + Guid.NewGuid().ToString("N"))
+    : null;
+Device.PersistentDataPath = autoplayFolder ?? dataDirectory;
 if (options.ExportSaveFile != null)
 {
     if (FileKind.DescribeNonRegular(Path.GetFullPath(options.ExportSaveFile)) is { } kind)
@@ -64,6 +69,10 @@ if (options.ImportSaveFile != null)
 
 // The sounds are synthesised on a worker thread while the window opens and the boot cover shows.
 SoundBank.Preload();
+if (options.Autoplay)
+{
+    return RunAutoplay(options, autoplayFolder);
+}
 return options.Headless ? RunHeadless(options) : RunDesktop(options);
 
 static int ExportSounds(string directory)
@@ -111,6 +120,7 @@ static int RunDesktop(CommandLineOptions options)
         ScreenshotPath = options.ScreenshotPath,
         Stats = options.Stats,
         Icon = BootArt.CreateIcon(64),
+        RememberWindow = !options.WindowGiven && options.Frames == null && options.ScreenshotPath == null,
     });
     if (!host.Open())
     {
@@ -124,6 +134,95 @@ static int RunDesktop(CommandLineOptions options)
     var exitCode = host.Run();
     host.Core.Dispose();
     return exitCode;
+}
+
+// A bot plays missions through the real input path and a report is printed; seed 1 unless one is
+// given. The temporary data folder, if any, goes at the end.
+static int RunAutoplay(CommandLineOptions options, string? temporary)
+{
+    EngineRandom.InitState(options.Seed ?? 1);
+    var missions = options.Missions ?? 5;
+    var budget = options.Frames ?? (long)missions * 60 * 60 * 4;
+    try
+    {
+        return options.Headless ? AutoplayHeadless(options, missions, budget) : AutoplayDesktop(options, missions, budget);
+    }
+    finally
+    {
+        if (temporary != null)
+        {
+            try
+            {
+                Directory.Delete(temporary, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
+
+static int AutoplayHeadless(CommandLineOptions options, int missions, long budget)
+{
+    var host = new HeadlessHost();
+    if (!StartGame(options))
+    {
+        return 2;
+    }
+    var bot = AutoPlayers.Create(missions, options.Skill, options.Seed ?? 1);
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    var worst = 0L;
+    long frames = 0;
+    while (!bot.finished && frames < budget)
+    {
+        var before = clock.ElapsedTicks;
+        host.StepFrame();
+        worst = Math.Max(worst, clock.ElapsedTicks - before);
+        frames++;
+    }
+    var wall = clock.Elapsed.TotalSeconds;
+    host.Quit();
+    var report = bot.Finish();
+    report.gameFrames = frames;
+    report.gameSeconds = frames * (double)HeadlessHost.Step;
+    report.wallSeconds = wall;
+    report.worstFrameMilliseconds = worst * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    Console.Write(report.PlayTable());
+    Console.Write(report.TimingTable());
+    return report.finished ? 0 : 1;
+}
+
+static int AutoplayDesktop(CommandLineOptions options, int missions, long budget)
+{
+    AutoPlayer? bot = null;
+    var host = new DesktopHost(new DesktopOptions
+    {
+        WindowWidth = options.WindowWidth,
+        WindowHeight = options.WindowHeight,
+        MaxFrames = (int)Math.Min(int.MaxValue, budget),
+        ScreenshotPath = options.ScreenshotPath,
+        Stats = options.Stats,
+        Icon = BootArt.CreateIcon(64),
+        Until = () => bot != null && bot.finished,
+    });
+    if (!host.Open())
+    {
+        return 1;
+    }
+    if (!StartGame(options))
+    {
+        return 2;
+    }
+    bot = AutoPlayers.Create(missions, options.Skill, options.Seed ?? 1);
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    var exit = host.Run();
+    var report = bot.Finish();
+    report.gameFrames = host.FramesRun;
+    report.gameSeconds = Time.SinceStart;
+    report.wallSeconds = clock.Elapsed.TotalSeconds;
+    Console.Write(report.PlayTable());
+    Console.Write(report.TimingTable());
+    return exit != 0 ? exit : report.finished ? 0 : 1;
 }
 
 static bool StartGame(CommandLineOptions options)

@@ -14,6 +14,10 @@ public sealed class CommandLineTests
         { new[] { "--bogus" }, "Unknown argument" },
         { new[] { "--export-save", "a", "--import-save", "b" }, "cannot be used together" },
         { new[] { "--headless", "--screenshot", "/tmp/s.png" }, "--screenshot needs a window" },
+        { new[] { "--autoplay", "--missions", "0" }, "--missions" },
+        { new[] { "--autoplay", "--skill", "1.5" }, "--skill" },
+        { new[] { "--autoplay", "--skill", "NaN" }, "--skill" },
+        { new[] { "--missions", "3" }, "belong to --autoplay" },
     };
 
     [Theory]
@@ -31,12 +35,14 @@ public sealed class CommandLineTests
         {
             "--frames", "120", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
             "--window", "720x1280", "--stats", "--scene", "ui-gallery", "--menu", "shop",
+            "--autoplay", "--missions", "20", "--skill", "0.5",
         };
         Assert.True(CommandLine.TryParse(args, out var o, out _));
         Assert.Equal(new CommandLineOptions
         {
             Frames = 120, ScreenshotPath = "/tmp/s.png", Seed = -7, DataDirectory = "/tmp/d",
-            WindowWidth = 720, WindowHeight = 1280, Stats = true, Scene = "ui-gallery", Menu = "shop",
+            WindowWidth = 720, WindowHeight = 1280, WindowGiven = true, Stats = true, Scene = "ui-gallery", Menu = "shop",
+            Autoplay = true, Missions = 20, Skill = 0.5f,
         }, o);
         Assert.True(CommandLine.TryParse(["--headless", "--import-save", "/tmp/i.json"], out var headless, out _));
         Assert.Equal(new CommandLineOptions { Headless = true, ImportSaveFile = "/tmp/i.json" }, headless);

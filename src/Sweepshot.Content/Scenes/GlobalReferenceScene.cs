@@ -34,6 +34,10 @@ public static class GlobalReferenceScene
         tables.GetComponent<GDWeapon>()!.m_weaponTemplates = CombatTemplates.WeaponNames();
         tables.GetComponent<GDPet>()!.m_petTemplates = PetModels.Names();
         tables.AddComponent<GDInventory>().m_decoTemplates = CombatTemplates.DecorationNames();
+        if (tables.GetComponent<GDPlayer>() is { } skins)
+        {
+            PlayerTemplates.Install(skins);
+        }
 
         var save = new GameObject("SaveDataManager");
         save.Transform.SetParent(services.Transform, false);

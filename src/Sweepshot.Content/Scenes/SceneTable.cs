@@ -17,6 +17,7 @@ public static class SceneTable
         new(FxGallery.Name, FxGallery.Build),
         new(CombatGallery.Name, CombatGallery.Build),
         new(WeaponGallery.Name, WeaponGallery.Build),
+        new(AgentGallery.Name, AgentGallery.Build),
         new(EngineGallery.SceneName, EngineGallery.Build),
         new(MenuGallery.SceneName, MenuGallery.Build),
         new(CameraGallery.Name, CameraGallery.Build),

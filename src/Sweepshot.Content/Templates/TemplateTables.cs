@@ -15,6 +15,7 @@ public static class TemplateTables
         TextTemplates.Tables,
         TextTemplates.Fonts,
         CombatTemplates.Table,
+        PlayerTemplates.Table,
         Stages.StageTemplates.Table,
     ];
 

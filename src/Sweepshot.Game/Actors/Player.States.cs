@@ -58,6 +58,7 @@ public partial class Player
                 return;
             }
             var clear = m_owner.moveParam.moveType == MoveType.Clear;
+            m_owner.stateParam.animator?.SetInteger(s_moveTypeId, (int)m_owner.moveParam.moveType);
             m_owner.stateParam.animator?.SetBool(clear ? AnimationIDs.APID_ON_MOVE_CLEAR : AnimationIDs.APID_ON_MOVE, true);
             timing = false;
         }

@@ -39,6 +39,17 @@ public partial class Player : StateBehaviourObjectBase<Player, Player.State>, ID
 
     public const string FOOT_EFFECT = "vfx_foot_001";
 
+    /// <summary>Integer parameter the move pose reads: the <see cref="MoveType"/> of the move under way.</summary>
+    public const string MOVE_TYPE_PARAMETER = "MoveType";
+
+    /// <summary>Foot-fall events of the clips: a step with dust, and a step that is only heard.</summary>
+    public const string FootLeftDust = nameof(OnFootLeftEvent);
+    public const string FootRightDust = nameof(OnFootRightEvent);
+    public const string FootLeftQuiet = "OnFootLeftEventQuiet";
+    public const string FootRightQuiet = "OnFootRightEventQuiet";
+
+    private static readonly int s_moveTypeId = Animator.StringToHash(MOVE_TYPE_PARAMETER);
+
     public struct StateParam
     {
         public Animator? animator;
@@ -198,9 +209,13 @@ public partial class Player : StateBehaviourObjectBase<Player, Player.State>, ID
         }
     }
 
-    /// <summary>Back to the first waypoint, facing the way in, idling out of step with other characters.</summary>
+    /// <summary>
+    /// Back to the first waypoint, facing the way in, idling out of step with other characters. The
+    /// move poses are stopped too, so the swagger of a cleared mission does not outlast it.
+    /// </summary>
     public virtual void Refresh()
     {
+        MoveStop();
         m_waypointIndex = 0;
         Transform.Position = m_waypoints[0];
         Face(90f);
@@ -218,7 +233,7 @@ public partial class Player : StateBehaviourObjectBase<Player, Player.State>, ID
 
     public void OnFootRightEvent(int _playVxf) => OnFootStep(_playVxf);
 
-    /// <summary>The walk and run clips' events: "OnFootLeftEvent" and "OnFootRightEvent" raise dust, "…Quiet" ones only sound.</summary>
+    /// <summary>The walk and run clips' foot-fall events.</summary>
     public void OnAnimationEvent(string _name)
     {
         switch (_name)
@@ -226,10 +241,10 @@ public partial class Player : StateBehaviourObjectBase<Player, Player.State>, ID
             case nameof(OnFootEvent):
                 OnFootEvent();
                 break;
-            case nameof(OnFootLeftEvent):
+            case FootLeftDust:
                 OnFootLeftEvent(1);
                 break;
-            case nameof(OnFootRightEvent):
+            case FootRightDust:
                 OnFootRightEvent(1);
                 break;
             case FootLeftQuiet:
@@ -240,9 +255,6 @@ public partial class Player : StateBehaviourObjectBase<Player, Player.State>, ID
                 break;
         }
     }
-
-    public const string FootLeftQuiet = "OnFootLeftEventQuiet";
-    public const string FootRightQuiet = "OnFootRightEventQuiet";
 
     protected override void Awake()
     {

@@ -7,14 +7,15 @@ namespace Sweepshot.Core;
 /// <summary>
 /// This frame's touch tests, optionally ignoring touches that land on the user interface, so a tap on
 /// a button does not also fire the weapon. There is no mouse path beyond what the engine reports as
-/// touches; with no touches every test answers false.
+/// touches. The fire key or button (keyboard, gamepad) counts as a touch that has just begun, away
+/// from the UI, so the one-finger game stays one action; with no touches every test answers false.
 /// </summary>
 public sealed class InputManager : Component
 {
     private static InputManager? m_instance;
 
     /// <summary>True if some touch has just begun this frame (and, when asked, is not over the UI).</summary>
-    public static bool IsTouchDown(bool _checkOverUI) => AnyTouch(_checkOverUI, TouchDownPhases);
+    public static bool IsTouchDown(bool _checkOverUI) => Input.FireDown || AnyTouch(_checkOverUI, TouchDownPhases);
 
     /// <summary>True if some touch has just begun, moved or is held still this frame.</summary>
     public static bool IsTouching(bool _checkOverUI) => AnyTouch(_checkOverUI, TouchingPhases);

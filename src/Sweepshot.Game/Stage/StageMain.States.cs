@@ -8,6 +8,7 @@ using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
+using Sweepshot.Rendering;
 using Sweepshot.Rewards;
 using Sweepshot.Services;
 using Zq.Engine.Core;
@@ -264,6 +265,8 @@ public sealed partial class StageMain
     {
         private readonly float m_delay = 2f;
         private float m_elaspedSec = -1f;
+        private DepthOfFieldSettings? postProcess;
+        private float dofFocalLength;
 
         public StateGameClear(StageMain _owner)
             : base(_owner)
@@ -272,6 +275,17 @@ public sealed partial class StageMain
 
         public override void Enter()
         {
+            // The clear walk is seen sharp all over.
+            postProcess = StageEnv.GetPostProcessSettings<DepthOfFieldSettings>();
+            if (postProcess is { enabled: true })
+            {
+                dofFocalLength = postProcess.focalLength;
+                postProcess.focalLength = 0f;
+            }
+            else
+            {
+                postProcess = null;
+            }
             GRInventory.missionNo += 1;
             GRInventory.remainAdsCount = Math.Max(0, GRInventory.remainAdsCount - 1);
             SocialManager.ReportScore(RankingType.TopMissionLevel, GRInventory.missionNo);
@@ -326,6 +340,11 @@ public sealed partial class StageMain
             {
                 GRInventory.highScore = ScoreManager.score;
                 SocialManager.ReportScore(RankingType.HighScore, GRInventory.highScore);
+            }
+            if (postProcess != null)
+            {
+                postProcess.focalLength = dofFocalLength;
+                postProcess = null;
             }
             var pet = PlayerManager.petObject;
             if (IsLivingPet(pet))

@@ -22,6 +22,7 @@ public sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly RaylibPointerSource _pointers = new();
     private readonly RaylibDeviceInfo _device = new();
+    private readonly WindowKeys _windowKeys = new();
     private bool _open;
     private bool _paused;
 
@@ -40,6 +41,9 @@ public sealed class DesktopHost
     public RaylibRenderer Renderer { get; } = new();
 
     public FrameStats? Stats { get; private set; }
+
+    /// <summary>Frames the last run went through.</summary>
+    public long FramesRun { get; private set; }
 
     /// <summary>True when an X11 or Wayland display is there to open a window on.</summary>
     public static bool HasDisplay() =>
@@ -62,7 +66,11 @@ public sealed class DesktopHost
             Log.Error("The window could not be opened (no usable OpenGL 3.3 display).");
             return false;
         }
-        RL.SetWindowMinSize(180, 320);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (_options.RememberWindow)
+        {
+            _windowKeys.Restore();
+        }
         if (_options.Icon != null)
         {
             SetIcon(_options.Icon);
@@ -93,6 +101,7 @@ public sealed class DesktopHost
             while (!Core.QuitRequested && !RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
             {
                 World.Current = World;
+                _windowKeys.Update();
                 UpdateViewport();
                 UpdatePause();
                 Stats?.BeginFrame();
@@ -103,6 +112,11 @@ public sealed class DesktopHost
                 Renderer.Present(_pointers.Viewport, new Raylib_cs.Color(18, 20, 28, 255));
                 RL.EndDrawing();
                 frames++;
+                FramesRun = frames;
+                if (_options.Until?.Invoke() == true)
+                {
+                    break;
+                }
             }
         }
         catch (Exception ex)
@@ -170,6 +184,10 @@ public sealed class DesktopHost
         DisplayWatch.Uninstall();
         if (_open && !DisplayWatch.Lost)
         {
+            if (_options.RememberWindow)
+            {
+                _windowKeys.Remember();
+            }
             RL.CloseWindow();
             _open = false;
         }

@@ -18,6 +18,12 @@ public sealed record DesktopOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>The window opens where it was last closed and remembers its place (interactive runs).</summary>
+    public bool RememberWindow { get; init; }
+
+    /// <summary>The run also ends once this answers true (checked after every frame).</summary>
+    public Func<bool>? Until { get; init; }
+
     /// <summary>Narrowest and widest width:height the game view takes before bars appear.</summary>
     public float MinAspect { get; init; } = 9f / 19.5f;
 

@@ -22,12 +22,16 @@ internal sealed class RaylibPointerSource : IPointerSource
 
     public bool BackPressed { get; private set; }
 
+    public bool FirePressed { get; private set; }
+
     public bool CancelAll { get; set; }
 
     public void Poll(List<RawPointer> pressed)
     {
         BackPressed = RL.IsKeyPressed(KeyboardKey.Escape) || RL.IsKeyPressed(KeyboardKey.Backspace) ||
-                      RL.IsMouseButtonPressed(MouseButton.Back);
+                      RL.IsMouseButtonPressed(MouseButton.Back) || GamepadPressed(GamepadButton.RightFaceRight);
+        FirePressed = RL.IsKeyPressed(KeyboardKey.Space) || (RL.IsKeyPressed(KeyboardKey.Enter) && !WindowKeys.AltDown()) ||
+                      RL.IsKeyPressed(KeyboardKey.KpEnter) || GamepadPressed(GamepadButton.RightFaceDown);
         var touches = RL.GetTouchPointCount();
         var mouseDown = RL.IsMouseButtonDown(MouseButton.Left);
         // A click shorter than a frame still reaches the game as one frame of touch.
@@ -45,6 +49,19 @@ internal sealed class RaylibPointerSource : IPointerSource
                 pressed.Add(new RawPointer(TouchIdBase + id, ToScreen(RL.GetTouchPosition(i))));
             }
         }
+    }
+
+    /// <summary>The button went down on any connected gamepad.</summary>
+    private static bool GamepadPressed(GamepadButton button)
+    {
+        for (var pad = 0; pad < 4; pad++)
+        {
+            if (RL.IsGamepadAvailable(pad) && RL.IsGamepadButtonPressed(pad, button))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public Vector2 ToScreen(Vector2 window)

@@ -9,6 +9,9 @@ public interface IPointerSource
     /// <summary>True when the back key went down since the last poll.</summary>
     bool BackPressed { get; }
 
+    /// <summary>True when a fire key or button (not a pointer) went down since the last poll.</summary>
+    bool FirePressed { get; }
+
     /// <summary>True when the host lost its pointers (focus lost): every touch ends as cancelled.</summary>
     bool CancelAll { get; }
 }

@@ -17,6 +17,12 @@ public static class Input
     /// <summary>The back key (Escape, Backspace, the mouse's back button) went down this frame.</summary>
     public static bool BackKeyDown => State.BackKeyDown;
 
+    /// <summary>A fire key or button went down this frame.</summary>
+    public static bool FireDown => State.FireDown;
+
+    /// <summary>Presses the fire action from code; it is down in the next frame.</summary>
+    public static void QueueFire() => State.QueueFire();
+
     public static bool IsFingerOverUi(int fingerId) => State.IsFingerOverUi(fingerId);
 
     public static bool IsPositionOverUi(Vector2 position) => State.IsPositionOverUi(position);

@@ -16,6 +16,14 @@ public sealed class InputState
 
     public bool BackKeyDown { get; private set; }
 
+    /// <summary>A fire key or button went down this frame: the one game action, besides a touch.</summary>
+    public bool FireDown { get; private set; }
+
+    private bool _queuedFire;
+
+    /// <summary>A program (a bot, a replay) presses the fire action; it is down in the next frame, as a key would be.</summary>
+    public void QueueFire() => _queuedFire = true;
+
     /// <summary>The UI system answers whether a finger is over an element that takes touches.</summary>
     public Func<int, bool>? FingerOverUi { get; set; }
 
@@ -56,10 +64,13 @@ public sealed class InputState
         _raw.Clear();
         var cancel = false;
         BackKeyDown = false;
+        FireDown = _queuedFire;
+        _queuedFire = false;
         if (source != null)
         {
             source.Poll(_raw);
             BackKeyDown = source.BackPressed;
+            FireDown |= source.FirePressed;
             cancel = source.CancelAll;
         }
 

@@ -7,9 +7,12 @@ public sealed class ScriptedPointerSource : IPointerSource
 {
     private readonly Dictionary<int, Vector2> _down = new();
     private bool _back;
+    private bool _fire;
     private bool _cancel;
 
     public bool BackPressed { get; private set; }
+
+    public bool FirePressed { get; private set; }
 
     public bool CancelAll { get; private set; }
 
@@ -29,6 +32,9 @@ public sealed class ScriptedPointerSource : IPointerSource
 
     public void PressBack() => _back = true;
 
+    /// <summary>The fire key goes down for the next frame.</summary>
+    public void PressFire() => _fire = true;
+
     public void Cancel()
     {
         _cancel = true;
@@ -44,8 +50,10 @@ public sealed class ScriptedPointerSource : IPointerSource
             pressed.Add(new RawPointer(id, position));
         }
         BackPressed = _back;
+        FirePressed = _fire;
         CancelAll = _cancel;
         _back = false;
+        _fire = false;
         _cancel = false;
     }
 }

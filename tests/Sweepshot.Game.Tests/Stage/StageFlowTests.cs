@@ -1,7 +1,9 @@
 using Sweepshot.Actors;
 using Sweepshot.Core;
 using Sweepshot.Data;
+using Sweepshot.Menus.InGame;
 using Sweepshot.Progress;
+using Sweepshot.Rendering;
 using Sweepshot.Rewards;
 using Sweepshot.Services;
 using Sweepshot.Stage;
@@ -185,7 +187,7 @@ public sealed class StageFlowTests : FlowTest
     {
         var broker = new GameObject("GameController").AddComponent<GameController>();
         broker.m_readyInterstitial = advertReady;
-        var menu = new GameObject("GameOverMenu").AddComponent<Menus.InGame.GameOverMenu>();
+        var menu = new GameObject("GameOverMenu").AddComponent<GameOverMenu>();
         LayOut(8, 1);
         StartMission();
         ScoreManagerScore(0);
@@ -260,6 +262,47 @@ public sealed class StageFlowTests : FlowTest
         Tap();
         Assert.Equal(2, Gun.Shots);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheFireKeyStartsAMissionAndFiresLikeATouchAfterTheCoolDown()
+    {
+        LayOut(30, 2);
+        Host.Pointers.PressFire();
+        Host.StepFrame();
+        Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_MAIN_ID), 600));
+        Host.Pointers.PressFire();
+        Host.StepFrame();
+        Assert.Equal(1, Gun.Shots);
+        GameEvent.playerShootEndEvent.Invoke(1, 0);
+        Seconds(0.35f);
+        Host.Pointers.PressFire();
+        Host.StepFrame();
+        Assert.Equal(1, Gun.Shots);
+        Seconds(0.15f);
+        Host.Pointers.PressFire();
+        Host.StepFrame();
+        Assert.Equal(2, Gun.Shots);
+    }
+
+    [Fact]
+    public void TheClearWalkIsSeenSharpAndTheDepthOfFieldComesBackAfterIt()
+    {
+        var dof = new DepthOfFieldSettings { focalLength = 30f };
+        var volume = new GameObject("Volume").AddComponent<PostProcessVolume>();
+        volume.profile.Add(dof);
+        new GameObject("StageEnv").AddComponent<StageEnv>();
+        StageEnv.postProcessVolume = volume;
+        LayOut(3, 1);
+        StartMission();
+        ClearToBoss();
+        Tap();
+        KillEnemy(AreaManager.GetEnemies(-1)![0]!, false);
+        Seconds(0.15f);
+        Assert.True(InState(StageMain.STATE_GAME_CLEAR_ID));
+        Assert.Equal(0f, dof.focalLength);
+        Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_SELECT_ID), 600));
+        Assert.Equal(30f, dof.focalLength);
     }
 
     private static void ScoreManagerScore(int score) => ScoreManager.score = score;

@@ -36,6 +36,26 @@ public sealed class InputAndRandomTests
     }
 
     [Fact]
+    public void TheFireKeyIsDownForExactlyTheFrameAfterItWasPressed()
+    {
+        var host = new HeadlessHost();
+        host.StepFrame();
+        Assert.False(Input.FireDown);
+        host.Pointers.PressFire();
+        host.StepFrame();
+        Assert.True(Input.FireDown);
+        Assert.Equal(0, Input.TouchCount);
+        host.StepFrame();
+        Assert.False(Input.FireDown);
+        Input.QueueFire();
+        Assert.False(Input.FireDown);
+        host.StepFrame();
+        Assert.True(Input.FireDown);
+        host.StepFrame();
+        Assert.False(Input.FireDown);
+    }
+
+    [Fact]
     public void TwoFingersAreTrackedSeparatelyAndCancelEndsThemAll()
     {
         var host = new HeadlessHost();
