@@ -1,4 +1,5 @@
 using Sweepshot.Content.Galleries;
+using Sweepshot.Content.Galleries.Bench;
 using Zq.Engine.Core;
 
 namespace Sweepshot.Content.Scenes;
@@ -15,11 +16,15 @@ public static class SceneTable
         new(RenderGallery.Name, RenderGallery.Build),
         new(UiGallery.SceneName, UiGallery.Build),
         new(FxGallery.Name, FxGallery.Build),
+        new(CombatGallery.Name, CombatGallery.Build),
+        new(WeaponGallery.Name, WeaponGallery.Build),
         new(AgentGallery.Name, AgentGallery.Build),
         new(EngineGallery.SceneName, EngineGallery.Build),
         new(MenuGallery.SceneName, MenuGallery.Build),
         new(CameraGallery.Name, CameraGallery.Build),
         new(MeshGallery.Name, MeshGallery.Build),
+        new(MissionBench.Name, MissionBench.Build),
+        new(LensGallery.Name, LensGallery.Build),
         new(Stages.StagePreviewScene.Name, Stages.StagePreviewScene.Build),
     ];
 

@@ -8,10 +8,10 @@ using Zq.Engine.Platform;
 namespace Zq.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Compiles shaders by name and keyword set. "Zq/Lit" and "Zq/Unlit" are built in; any other name is
-/// read from resources/shaders/NAME.fs (and NAME.vs when present). A shader that fails to load, to
-/// compile or to link is logged with the compiler's message and falls back to the lit one (a
-/// full-screen pass to a plain copy of the picture).
+/// Compiles shaders by name and keyword set. "Zq/Lit", "Zq/Unlit" and "Zq/DepthOfField" are built in;
+/// any other name is read from resources/shaders/NAME.fs (and NAME.vs when present). A shader that
+/// fails to load, to compile or to link is logged with the compiler's message and falls back to the
+/// lit one (a full-screen pass to a plain copy of the picture).
 /// </summary>
 internal sealed class ShaderLibrary
 {
@@ -59,6 +59,11 @@ internal sealed class ShaderLibrary
                 break;
             case Zq.Engine.Rendering.Material.UnlitShader:
                 fragment = BuiltInShaders.UnlitFragment;
+                break;
+            case Zq.Engine.Rendering.DepthOfField.ShaderName:
+                vertex = BuiltInShaders.PostVertex;
+                fragment = BuiltInShaders.DepthOfFieldFragment;
+                isPost = true;
                 break;
             default:
                 var source = LoadSource(name);

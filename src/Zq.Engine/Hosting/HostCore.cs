@@ -35,8 +35,8 @@ public sealed class HostCore : IDisposable
 
     public World World { get; }
 
-    /// <summary>True once something outside the frame loop asked the host to stop.</summary>
-    public bool QuitRequested => _quitReason != null;
+    /// <summary>True once something asked the host to stop: the game (<see cref="Application.Quit"/>) or the outside.</summary>
+    public bool QuitRequested => _quitReason != null || World.QuitRequested;
 
     /// <summary>What asked the host to stop ("SIGTERM", "display lost", ...), or null.</summary>
     public string? QuitReason => _quitReason;
