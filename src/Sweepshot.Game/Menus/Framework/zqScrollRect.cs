@@ -23,6 +23,9 @@ public class zqScrollRect : ScrollRect
 
     public void ClearButton() => m_buttons.Clear();
 
+    /// <summary>Empties the shared hit list (test fixtures).</summary>
+    internal static void ResetStatics() => s_hits.Clear();
+
     protected override void Start()
     {
         base.Start();
