@@ -1,3 +1,4 @@
+using Sweepshot.Content.Models.Characters;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Templates;
 using Sweepshot.Core;
@@ -30,6 +31,9 @@ public static class GlobalReferenceScene
         var tables = new GameObject("GameData");
         tables.Transform.SetParent(services.Transform, false);
         TableLoader.Install(tables, Path.Combine(ResourcePaths.Root, "tables"));
+        tables.GetComponent<GDWeapon>()!.m_weaponTemplates = CombatTemplates.WeaponNames();
+        tables.GetComponent<GDPet>()!.m_petTemplates = PetModels.Names();
+        tables.AddComponent<GDInventory>().m_decoTemplates = CombatTemplates.DecorationNames();
         if (tables.GetComponent<GDPlayer>() is { } skins)
         {
             PlayerTemplates.Install(skins);

@@ -16,6 +16,8 @@ public static class SceneTable
         new(RenderGallery.Name, RenderGallery.Build),
         new(UiGallery.SceneName, UiGallery.Build),
         new(FxGallery.Name, FxGallery.Build),
+        new(CombatGallery.Name, CombatGallery.Build),
+        new(WeaponGallery.Name, WeaponGallery.Build),
         new(AgentGallery.Name, AgentGallery.Build),
         new(EngineGallery.SceneName, EngineGallery.Build),
         new(MenuGallery.SceneName, MenuGallery.Build),

@@ -14,6 +14,7 @@ public static class TemplateTables
         AudioTemplates.Table,
         TextTemplates.Tables,
         TextTemplates.Fonts,
+        CombatTemplates.Table,
         PlayerTemplates.Table,
         Stages.StageTemplates.Table,
         GalleryTemplates.Table,
