@@ -52,6 +52,11 @@ public sealed class StageEnv : Component
             if (m_instance != null)
             {
                 m_instance.m_postProcessVolume = value;
+                // The main camera's effects follow the volume in use.
+                if (m_instance.m_mainCamera?.GetComponent<PostEffectLayer>() is { } layer)
+                {
+                    layer.volume = value;
+                }
             }
         }
     }
