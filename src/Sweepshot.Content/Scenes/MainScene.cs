@@ -7,6 +7,7 @@ using Sweepshot.Core;
 using Sweepshot.Localization;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
+using Zq.Engine.Physics;
 using Zq.Engine.UI.Building;
 using Zq.Engine.UI.Fonts;
 
@@ -22,12 +23,22 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        StageEnvBuilder.Build(new Vector3(StageSet.FirstX, 0f, StageGrid.PlayerLineZ));
+        WallsMeetOnlyBullets();
+        var flowObject = new GameObject("StageMain");
+        var follow = new GameObject("Camera Follow");
+        follow.Transform.SetParent(flowObject.Transform, false);
+        var menuPosition = new Vector3(-15f, 0f, StageGrid.PlayerLineZ);
+        follow.Transform.LocalPosition = menuPosition;
+        StageEnvBuilder.Build(menuPosition, follow.Transform);
         StageEnvBuilder.BuildFader();
         CombatRig.Install(null);
         Areas();
         new GameObject("PlayerManager").AddComponent<PlayerManager>();
-        new GameObject("StageMain").AddComponent<StageMain>();
+        // While the menus are up the camera looks along the stage; a mission glides it to the first area.
+        var flow = flowObject.AddComponent<StageMain>();
+        flow.m_stageInCameraFollowObject = follow;
+        flow.m_cameraFollowInitPos = menuPosition;
+        flow.m_cameraFollowGameStartPos = new Vector3(StageSet.FirstX, 0f, StageGrid.PlayerLineZ);
 
         Ui.Canvas("HintCanvas").Children(
             Ui.Panel("HintPanel", new Color(0.98f, 0.97f, 0.94f, 0.94f)).Place(UiAnchor.Bottom, 0f, 160f).Size(680f, 190f).Children(
@@ -52,6 +63,15 @@ public static class MainScene
         manager.m_templateDataList.Add(new TemplateFactory.Data { template = EnemyModels.BossName, awakeInstanceNum = 1 });
         manager.m_templateDataList.Add(new TemplateFactory.Data { template = DynamiteModel.Template, awakeInstanceNum = 2 });
         go.SetActive(true);
+    }
+
+    /// <summary>The stage's walls are there to stop bullets; nothing else is tested against them.</summary>
+    private static void WallsMeetOnlyBullets()
+    {
+        for (var layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(GameLayer.Wall, layer, layer != GameLayer.Bullet);
+        }
     }
 
     private static void ShowHint(LocalizeTextUI text)
