@@ -4,18 +4,15 @@ using Sweepshot.Content.Models.Characters;
 using Sweepshot.Content.Models.Items;
 using Sweepshot.Content.Stages;
 using Sweepshot.Core;
-using Sweepshot.Localization;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
-using Zq.Engine.UI.Building;
-using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Content.Scenes;
 
 /// <summary>
 /// The main game scene: the stage frame (cameras, sun, background), the area manager with the three
 /// environments and the guards, boss and barrels it lays out, the combat managers, the agent's
-/// holder and the stage flow, which waits in its menu state for a tap; and a hint in the player's language.
+/// holder and the stage flow, which waits in its menu state for a tap.
 /// </summary>
 public static class MainScene
 {
@@ -28,10 +25,6 @@ public static class MainScene
         Areas();
         new GameObject("PlayerManager").AddComponent<PlayerManager>();
         new GameObject("StageMain").AddComponent<StageMain>();
-
-        Ui.Canvas("HintCanvas").Children(
-            Ui.Panel("HintPanel", new Color(0.98f, 0.97f, 0.94f, 0.94f)).Place(UiAnchor.Bottom, 0f, 160f).Size(680f, 190f).Children(
-                Ui.Node("Hint").Stretch(24f, 16f, 24f, 16f).With<LocalizeTextUI>(ShowHint)));
     }
 
     /// <summary>The area manager with its pools: the environments, both guards, the boss and the barrel.</summary>
@@ -52,16 +45,5 @@ public static class MainScene
         manager.m_templateDataList.Add(new TemplateFactory.Data { template = EnemyModels.BossName, awakeInstanceNum = 1 });
         manager.m_templateDataList.Add(new TemplateFactory.Data { template = DynamiteModel.Template, awakeInstanceNum = 2 });
         go.SetActive(true);
-    }
-
-    private static void ShowHint(LocalizeTextUI text)
-    {
-        text.m_label = "TL_TUTORIAL_001";
-        text.FontSize = 34f;
-        text.Alignment = TextAlignment.Center;
-        text.VerticalAlignment = TextVerticalAlignment.Middle;
-        text.LineSpacing = 1.25f;
-        text.Color = new Color(0.11f, 0.15f, 0.29f);
-        TextResources.SetGameFontNames(text.m_fontNames);
     }
 }
