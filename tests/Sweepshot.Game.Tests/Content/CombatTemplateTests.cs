@@ -97,4 +97,22 @@ public sealed class CombatTemplateTests : GameStateTest
         Host.Run(200);
         Assert.False(effect.IsAlive());
     }
+
+    [Fact]
+    public void TheGameBarrelShotOnceBurstsThroughItsClipAndPutsItselfAway()
+    {
+        var barrel = Templates.Instantiate(Sweepshot.Content.Models.Items.DynamiteModel.Template)!.GetComponent<Dynamite>()!;
+        barrel.Refresh(0);
+        Host.Run(30);
+        Assert.True(barrel.GameObject.ActiveSelf);
+        Assert.Equal(DamageResult.SUCCESS, ((IDamageable)barrel).OnDamage(1f, false));
+        Host.Run(10);
+        Assert.True(barrel.GameObject.ActiveSelf, "it shudders a moment before it bursts");
+        Host.Run(50);
+        Assert.False(barrel.GameObject.ActiveSelf);
+        barrel.Refresh(0);
+        Host.Run(30);
+        Assert.True(barrel.GameObject.ActiveSelf);
+        Assert.Equal(1f, barrel.Transform.Find("Barrel")!.LocalScale.X, 2);
+    }
 }
