@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--autoplay [--missions N] [--skill P]] " +
+        "[--window WxH] [--stats] [--uncapped] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--autoplay [--missions N] [--skill P]] " +
         "[--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
 
     public const string Help = Usage + """
@@ -22,7 +22,9 @@ public static class CommandLine
           --data-dir DIR      private files directory (default $XDG_DATA_HOME/sweepshot, else
                               ~/.local/share/sweepshot; SWEEPSHOT_DATA_DIR also sets it)
           --window WxH        window size in pixels (default 450x800)
-          --stats             print frame cost and managed allocation figures at exit
+          --stats             print frame cost and managed allocation figures at exit (in the
+                              window also the real frame time between presented frames)
+          --uncapped          no frame cap and no vertical sync in the window
           --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, engine-gallery,
                               stage-preview, ...)
           --menu NAME         open one menu alone for a screenshot (starts the menu-gallery scene)
@@ -67,6 +69,9 @@ public static class CommandLine
                     break;
                 case "--stats":
                     options = options with { Stats = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };

@@ -31,6 +31,8 @@ public sealed record CommandLineOptions
 
     public bool Stats { get; init; }
 
+    public bool Uncapped { get; init; }
+
     public bool Help { get; init; }
 
     public string? Scene { get; init; }

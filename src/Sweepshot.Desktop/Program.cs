@@ -119,6 +119,7 @@ static int RunDesktop(CommandLineOptions options)
         MaxFrames = options.Frames ?? 0,
         ScreenshotPath = options.ScreenshotPath,
         Stats = options.Stats,
+        Uncapped = options.Uncapped,
         Icon = BootArt.CreateIcon(64),
         RememberWindow = !options.WindowGiven && options.Frames == null && options.ScreenshotPath == null,
     });

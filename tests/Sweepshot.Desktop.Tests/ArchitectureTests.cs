@@ -61,4 +61,17 @@ public sealed class ArchitectureTests
         Assert.True(found > 100, $"only {found} tests found; the pattern has gone stale");
         Assert.Empty(badly);
     }
+
+    [Theory]
+    [InlineData("SceneManager.RegisterScene(", "Scenes/SceneTable.cs")]
+    [InlineData("Templates.Register(", "Templates/TemplateTables.cs")]
+    public void ContentRegistersScenesAndTemplatesOnlyThroughItsTables(string call, string table)
+    {
+        var content = Path.Combine(GameProcess.RepositoryRoot, "src", "Sweepshot.Content");
+        var callers = Directory.EnumerateFiles(content, "*.cs", SearchOption.AllDirectories)
+            .Where(file => File.ReadAllText(file).Contains(call, StringComparison.Ordinal))
+            .Select(file => Path.GetRelativePath(content, file).Replace(Path.DirectorySeparatorChar, '/'))
+            .ToList();
+        Assert.Equal([table], callers);
+    }
 }

@@ -12,6 +12,10 @@ public sealed class CommandLineTests
         { new[] { "--seed", "x" }, "--seed" },
         { new[] { "--screenshot" }, "--screenshot" },
         { new[] { "--bogus" }, "Unknown argument" },
+        { new[] { "--colors" }, "--colors" },
+        { new[] { "--colors", "-1" }, "--colors" },
+        { new[] { "--colors", "dusk" }, "--colors" },
+        { new[] { "--stage" }, "--stage" },
         { new[] { "--export-save", "a", "--import-save", "b" }, "cannot be used together" },
         { new[] { "--headless", "--screenshot", "/tmp/s.png" }, "--screenshot needs a window" },
         { new[] { "--autoplay", "--missions", "0" }, "--missions" },
@@ -35,14 +39,14 @@ public sealed class CommandLineTests
         {
             "--frames", "120", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
             "--window", "720x1280", "--stats", "--scene", "ui-gallery", "--menu", "shop",
-            "--autoplay", "--missions", "20", "--skill", "0.5",
+            "--autoplay", "--missions", "20", "--skill", "0.5", "--stage", "StagePark001", "--colors", "2",
         };
         Assert.True(CommandLine.TryParse(args, out var o, out _));
         Assert.Equal(new CommandLineOptions
         {
             Frames = 120, ScreenshotPath = "/tmp/s.png", Seed = -7, DataDirectory = "/tmp/d",
             WindowWidth = 720, WindowHeight = 1280, WindowGiven = true, Stats = true, Scene = "ui-gallery", Menu = "shop",
-            Autoplay = true, Missions = 20, Skill = 0.5f,
+            Autoplay = true, Missions = 20, Skill = 0.5f, Stage = "StagePark001", Colors = 2,
         }, o);
         Assert.True(CommandLine.TryParse(["--headless", "--import-save", "/tmp/i.json"], out var headless, out _));
         Assert.Equal(new CommandLineOptions { Headless = true, ImportSaveFile = "/tmp/i.json" }, headless);
@@ -54,6 +58,15 @@ public sealed class CommandLineTests
         var (exit, _, error) = GameProcess.Run(GameProcess.TempDirectory(), "--frames", "nope");
         Assert.Equal(2, exit);
         Assert.Contains("usage: sweepshot", error);
+    }
+
+    [Fact]
+    public void AnUnknownStageExitsWithCodeTwoAndNamesTheStages()
+    {
+        var (exit, _, error) = GameProcess.Run(GameProcess.TempDirectory(), "--headless", "--frames", "5", "--stage", "StageMoon001");
+        Assert.Equal(2, exit);
+        Assert.Contains("StageMoon001", error);
+        Assert.Contains("StageContainer001", error);
     }
 
     [Fact]

@@ -53,7 +53,17 @@ internal static class GameProcess
     /// Starts the game and leaves it running; <see cref="Finish"/> collects its end. A null data
     /// directory passes no --data-dir, and the game runs in a working directory of its own.
     /// </summary>
-    public static Process Start(IReadOnlyDictionary<string, string?> variables, string? dataDirectory, params string[] arguments)
+    public static Process Start(IReadOnlyDictionary<string, string?> variables, string? dataDirectory, params string[] arguments) =>
+        Start(GameDll, variables, dataDirectory, arguments);
+
+    /// <summary>Runs another build of the game (a copy with altered resources, say) to its end.</summary>
+    public static (int ExitCode, string Output, string Error) RunProgram(string program, string dataDirectory, params string[] arguments)
+    {
+        using var process = Start(program, new Dictionary<string, string?>(), dataDirectory, arguments);
+        return Finish(process);
+    }
+
+    private static Process Start(string program, IReadOnlyDictionary<string, string?> variables, string? dataDirectory, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -61,7 +71,7 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(GameDll);
+        start.ArgumentList.Add(program);
         if (dataDirectory != null)
         {
             start.ArgumentList.Add("--data-dir");

@@ -41,6 +41,42 @@ public sealed class ProcessEndTests
         Assert.NotEqual(before, File.ReadAllBytes(save));
     }
 
+    [Fact]
+    public void ADisplayServerThatGoesAwaySavesAndExits()
+    {
+        // A display of this test's own, so that ending it touches nothing else.
+        var serverStart = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp" })
+        {
+            serverStart.ArgumentList.Add(argument);
+        }
+        Process? server;
+        try
+        {
+            server = Process.Start(serverStart);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            server = null;
+        }
+        Assert.True(server != null, "Xvfb is needed for this test (./test.sh installs it)");
+        using (server)
+        {
+            var display = server.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrWhiteSpace(display), "Xvfb named no display");
+            var data = GameProcess.TempDirectory();
+            var save = Path.Combine(data, "data.sav");
+            using var game = GameProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = ":" + display.Trim() }, data, "--window", "270x480");
+            var before = ReadWhenWritten(game, save);
+            server.Kill();
+            server.WaitForExit();
+            var (exit, output, error) = GameProcess.Finish(game);
+            Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
+            Assert.Contains("Quitting: display lost", output + error);
+            Assert.NotEqual(before, File.ReadAllBytes(save));
+        }
+    }
+
     private static byte[] ReadWhenWritten(Process game, string save)
     {
         Assert.True(GameProcess.WaitForFile(game, save), "the game wrote no save at boot");

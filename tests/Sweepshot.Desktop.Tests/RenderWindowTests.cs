@@ -34,4 +34,67 @@ public sealed class RenderWindowTests
         Assert.True(figure > 5000, $"only {figure} pixels of figure: nothing much was drawn");
         Assert.True(differing <= figure / 200, $"{differing} of {figure} figure pixels differ between the parts and the combined mesh");
     }
+
+    [Fact]
+    public void UncappedStatsReportTheTimeBetweenPresentedFrames()
+    {
+        var data = GameProcess.TempDirectory();
+        var (exit, output, error) = GameProcess.Run(data, "--scene", "mesh-gallery", "--frames", "90", "--uncapped", "--stats", "--window", "450x800");
+        Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
+        var match = System.Text.RegularExpressions.Regex.Match(output, @"presented frame time avg ([0-9.]+) ms \(([0-9.]+) fps\)");
+        Assert.True(match.Success, output);
+        var milliseconds = double.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var fps = double.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(milliseconds > 0, output);
+        Assert.InRange(fps, 1000.0 / milliseconds * 0.99, 1000.0 / milliseconds * 1.01);
+    }
+
+    [Fact]
+    public void TheBackgroundMaterialGetsItsColourArraysTheRightWayUp()
+    {
+        var data = GameProcess.TempDirectory();
+        var shot = Path.Combine(data, "sky.png");
+        var (exit, output, error) = GameProcess.Run(data, "--scene", "camera-gallery", "--frames", "3", "--screenshot", shot, "--window", "450x800");
+        Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+        // The gallery's sky runs from 0x17213F at the top through 0x354A86 (at 80 %) down to a peach horizon.
+        var top = image.Pixel(225, 1);
+        Assert.True(Math.Abs(top.R - 0x17) <= 10 && Math.Abs(top.G - 0x21) <= 10 && Math.Abs(top.B - 0x3F) <= 10, $"top of the sky is {top}");
+        var lower = image.Pixel(225, 120);
+        Assert.True(lower.B > top.B + 20 && lower.R > top.R, $"the sky does not lighten downwards: {top} at the top, {lower} lower down");
+    }
+
+    [Fact]
+    public void DepthOfFieldKeepsTheFocusedBoardCrispAndBlursTheFarOne()
+    {
+        var data = GameProcess.TempDirectory();
+        var shot = Path.Combine(data, "lens.png");
+        var (exit, output, error) = GameProcess.Run(data, "--scene", "lens-gallery", "--frames", "5", "--screenshot", shot, "--window", "450x800");
+        Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
+        var image = PngImage.Load(shot);
+        // The two boards look the same size: the near one fills x 20..190, the far one x 260..430.
+        var near = ShareOfBlackOrWhite(image, 20, 190);
+        var far = ShareOfBlackOrWhite(image, 260, 430);
+        Assert.True(near > 0.8, $"only {near:P0} of the focused board is black or white: it is blurred");
+        Assert.True(far < near * 0.6, $"{far:P0} of the far board is still black or white (focused board {near:P0}): it is not blurred");
+    }
+
+    private static double ShareOfBlackOrWhite(PngImage image, int x0, int x1)
+    {
+        int pure = 0, all = 0;
+        for (var y = 320; y < 480; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                var light = (r + g + b) / 3;
+                all++;
+                if (light < 40 || light > 215)
+                {
+                    pure++;
+                }
+            }
+        }
+        return pure / (double)all;
+    }
 }

@@ -1,33 +1,24 @@
 #version 330
 // A full-screen gradient through up to six colour keys. One keyword picks the direction: horizontal,
 // vertical, radial (fitted to the screen), radial with round circles fitted to the width or to the
-// height. The _TO_GAMMA forms turn linear key colours into display colours.
+// height. The _TO_GAMMA forms turn linear key colours into display colours. The keys themselves come
+// as _GradientColors and _GradientTimes (six each, padded).
 in vec2 fragTexCoord;
+uniform sampler2D texture0;
 uniform vec4 _GradientColors[6];
 uniform float _GradientTimes[6];
-uniform float _GradientColorsSize;
 uniform float _ScreenRatioWidthDividedByHeight;
 uniform float _ScreenRatioHeightDividedByWidth;
 uniform vec4 _GradientOrigin;
 uniform float _InvertDirection;
 out vec4 finalColor;
 
+// The game bakes the six keys into a ramp (the main texture), blended key by key; the padding keys
+// past the last one repeat its colour at time 1. Reading the ramp costs a pixel one look-up.
 vec4 sampleGradient(float t)
 {
-    int count = int(clamp(_GradientColorsSize, 1.0, 6.0));
-    vec4 colour = _GradientColors[0];
-    for (int i = 1; i < 6; i++)
-    {
-        if (i >= count)
-        {
-            break;
-        }
-        float from = _GradientTimes[i - 1];
-        float to = _GradientTimes[i];
-        float k = to > from ? clamp((t - from) / (to - from), 0.0, 1.0) : step(from, t);
-        colour = mix(colour, _GradientColors[i], k);
-    }
-    return colour;
+    float halfTexel = 0.5 / float(textureSize(texture0, 0).x);
+    return texture(texture0, vec2(clamp(t, halfTexel, 1.0 - halfTexel), 0.5));
 }
 
 void main()

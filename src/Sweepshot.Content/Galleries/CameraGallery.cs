@@ -10,7 +10,9 @@ namespace Sweepshot.Content.Galleries;
 /// <summary>
 /// A scene that shows the camera rig and the camera's own drawing: a runner circles a yard of props,
 /// a follow shot trails it, a close shot takes over every few seconds with a glide and a shake, and a
-/// six-key gradient (vector and float array properties) is drawn behind everything.
+/// six-key gradient (vector and float array properties) is drawn behind everything. Signs cut from
+/// one atlas, stretched sparks and flat ripples show the billboard kinds (<see cref="BillboardShowcase"/>);
+/// depth of field keeps the runner sharp, and is switched off (focal length 0) while the close shot runs.
 /// </summary>
 public static class CameraGallery
 {
@@ -18,12 +20,13 @@ public static class CameraGallery
 
     public const string GradientShader = "Gallery/KeyGradient";
 
-
     public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundMaterial = Gradient();
+        var depthOfField = new DepthOfField { FocalLength = 90f, Aperture = 1.8f, MaxBlur = 0.01f };
+        camera.PostEffects.Add(depthOfField.Material);
         var brain = cameraObject.AddComponent<CameraBrain>();
         brain.DefaultBlendTime = 1.2f;
 
@@ -50,6 +53,8 @@ public static class CameraGallery
             };
             Props.Solid("Prop " + i, mesh, color, position, Vector3.One);
         }
+
+        BillboardShowcase.Build(Vector3.Zero);
 
         var runner = new GameObject("Runner");
         Props.Part(runner, "Body", PrimitiveMeshes.Capsule, ColorUtility.ToRGB(0x26334D), new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 0.8f, 0.4f));
@@ -80,6 +85,8 @@ public static class CameraGallery
         cycle.Runner = runner.Transform;
         cycle.CloseShot = close;
         cycle.Shaker = shaker;
+        cycle.DepthOfField = depthOfField;
+        cycle.CameraTransform = cameraObject.Transform;
     }
 
     /// <summary>Six colour keys, dusk at the top to haze at the horizon.</summary>

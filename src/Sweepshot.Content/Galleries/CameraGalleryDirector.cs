@@ -1,10 +1,14 @@
 using System.Numerics;
 using Zq.Engine.CameraRig;
 using Zq.Engine.Core;
+using Zq.Engine.Rendering;
 
 namespace Sweepshot.Content.Galleries;
 
-/// <summary>Runs the camera gallery's Runner round its circle and Switches the close shot on and off with a shake.</summary>
+/// <summary>
+/// Runs the camera gallery's runner round its circle, keeps the depth of field focused on it, and
+/// switches the close shot on and off with a shake.
+/// </summary>
 public sealed class CameraGalleryDirector : Component
 {
     public const float SwitchTime = 3f;
@@ -14,12 +18,17 @@ public sealed class CameraGalleryDirector : Component
 
     private float _angle;
     private float _elapsed;
+    private float _savedFocalLength;
 
     public Transform? Runner { get; set; }
 
     public VirtualCamera? CloseShot { get; set; }
 
     public CameraImpulseSource? Shaker { get; set; }
+
+    public DepthOfField? DepthOfField { get; set; }
+
+    public Transform? CameraTransform { get; set; }
 
     /// <summary>How often the close shot has been switched.</summary>
     public int Switches { get; private set; }
@@ -34,6 +43,10 @@ public sealed class CameraGalleryDirector : Component
             Runner.Position = position;
             Runner.Forward = new Vector3(-MathF.Sin(_angle), 0f, MathF.Cos(_angle));
         }
+        if (DepthOfField != null && CameraTransform != null && Runner != null)
+        {
+            DepthOfField.FocusDistance = Vector3.Distance(CameraTransform.Position, Runner.Position);
+        }
         _elapsed += dt;
         if (_elapsed < SwitchTime || CloseShot == null)
         {
@@ -42,6 +55,19 @@ public sealed class CameraGalleryDirector : Component
         _elapsed = 0f;
         CloseShot.Enabled = !CloseShot.Enabled;
         Switches++;
+        if (DepthOfField != null)
+        {
+            // Like the clear view: the close shot turns the blur off and puts it back after.
+            if (CloseShot.Enabled)
+            {
+                _savedFocalLength = DepthOfField.FocalLength;
+                DepthOfField.FocalLength = 0f;
+            }
+            else
+            {
+                DepthOfField.FocalLength = _savedFocalLength;
+            }
+        }
         if (Shaker != null)
         {
             Shaker.Amplitude = 0.35f;

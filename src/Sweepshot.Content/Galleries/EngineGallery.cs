@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
+using Zq.Engine.Effects;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;
@@ -71,8 +72,7 @@ public static class EngineGallery
         Ui.Canvas("GalleryCanvas").Children(
             Ui.Text("Title", "Engine Gallery", TextRole.Title).Place(UiAnchor.Top, 0, -36).Size(700, 72),
             Ui.Panel("Stage").Place(UiAnchor.Center, 0, 315).Size(690, 490),
-            Ui.Node("Viewport").Place(UiAnchor.Center, ViewportCentre.X, ViewportCentre.Y).Size(ViewportSize.X, ViewportSize.Y)
-                .With<UiViewport>(v => v.Camera = showcase),
+            Ui.Viewport("Viewport", showcase).Place(UiAnchor.Center, ViewportCentre.X, ViewportCentre.Y).Size(ViewportSize.X, ViewportSize.Y),
             Ui.Panel("Card").Place(UiAnchor.Center, CardCentre.X, CardCentre.Y).Size(CardSize.X, CardSize.Y).Children(
                 Ui.Text("Caption", "AGENT", TextRole.Caption).Place(UiAnchor.Top, 0, -14).Size(220, 36),
                 Ui.Text("Price", "", TextRole.Number).Place(UiAnchor.Bottom, 0, 18).Size(220, 70).Get(out Text price)),
@@ -92,6 +92,7 @@ public static class EngineGallery
         var model = GalleryModels.OnLayer(GalleryModels.Agent("ShowcaseAgent"), ShowcaseLayer);
         model.Transform.Position = origin;
         model.AddComponent<Turntable>();
+        Sparkles(origin);
         var camera = new GameObject("ShowcaseCamera").AddComponent<Camera>();
         camera.CullingMask = 1u << ShowcaseLayer;
         camera.ClearColor = ViewportBackground;
@@ -101,16 +102,39 @@ public static class EngineGallery
         return camera;
     }
 
+    /// <summary>Gold sparkles rising round the model's feet: effects show through the viewport too.</summary>
+    private static void Sparkles(Vector3 origin)
+    {
+        var sparkles = new GameObject("Sparkles") { Layer = ShowcaseLayer };
+        sparkles.Transform.Position = origin + new Vector3(0f, 0.05f, 0f);
+        sparkles.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
+        var emitter = sparkles.AddComponent<ParticleEmitter>();
+        emitter.Shape = EmitterShape.Cone;
+        // Narrow enough to stay clear of the viewport's corners (the window tests read the background there).
+        emitter.ConeAngle = 15f;
+        emitter.Radius = 0.4f;
+        emitter.RateOverTime = 14f;
+        emitter.MaxParticles = 40;
+        emitter.StartSpeed = new FloatRange(0.5f, 1.1f);
+        emitter.StartLifetime = new FloatRange(1.2f, 2f);
+        emitter.StartSize = new FloatRange(0.06f, 0.14f);
+        emitter.StartColor = Color.FromBytes(255, 214, 90);
+        emitter.SizeOverLifetime = FloatCurve.Line(1f, 0.3f);
+        emitter.ColorOverLifetime = ColorGradient.Fade(Color.White, Color.White.WithAlpha(0f));
+        emitter.Material = new Material(Material.UnlitShader, "Sparkles") { Additive = true, Transparent = true, MainTex = FxGallery.SoftDot() };
+    }
+
     private static Sprite[] BakeIcons(out Camera checkCamera)
     {
         var baker = IconBaker.For(World.Current);
         var origin = new Vector3(0f, -800f, 0f);
+        // Props are baked from their templates (the gallery table), as item icons are: the baker drops each instance once drawn.
         Sprite[] icons =
         [
-            baker.Bake(Placed(GalleryModels.Barrel("Barrel"), origin), "Barrel"),
-            baker.Bake(Placed(GalleryModels.Crate("Crate"), origin), "Crate"),
-            baker.Bake(Placed(GalleryModels.Coin("Coin"), origin), "Coin"),
-            baker.Bake(Placed(GalleryModels.Gift("Gift"), origin), "Gift"),
+            baker.BakeTemplate("GalleryBarrel")!,
+            baker.BakeTemplate("GalleryCrate")!,
+            baker.BakeTemplate("GalleryCoin")!,
+            baker.BakeTemplate("GalleryGift")!,
             baker.Bake(Placed(GalleryModels.Agent("Agent"), origin), "Agent"),
         ];
 
@@ -136,15 +160,13 @@ public static class EngineGallery
             .Row(IconStep - IconSize, controlHeight: true);
         foreach (var icon in icons)
         {
-            row.Children(IconPlate(icon.Name, new Sprite(icon.Name, icon.Texture, icon.Region)));
+            row.Children(IconPlate(icon.Name, Ui.Image("Icon", icon)));
         }
-        var picture = new Sprite("CheckPicture", checkCamera.TargetTexture!);
-        return row.Children(IconPlate("Camera", picture));
+        return row.Children(IconPlate("Camera", Ui.Picture("Icon", checkCamera.TargetTexture!)));
     }
 
-    private static UiNode IconPlate(string name, Sprite icon) =>
-        Ui.Image(name, UiSprites.RoundedRect(20)).Sprite(UiSprites.RoundedRect(20), ImageType.Sliced).Color(Color.White).Preferred(IconSize, IconSize).Children(
-            Ui.Image("Icon", icon).Stretch());
+    private static UiNode IconPlate(string name, UiNode icon) =>
+        Ui.Image(name).Sprite(UiSprites.RoundedRect(20), ImageType.Sliced).Color(Color.White).Preferred(IconSize, IconSize).Children(icon.Stretch());
 
     private static UiNode ItemGrid(Sprite[] icons, UiTheme theme)
     {

@@ -266,7 +266,7 @@ public static class FxGallery
     private static Texture2D? _softDot;
 
     /// <summary>A white disc that fades out towards its rim.</summary>
-    private static Texture2D SoftDot()
+    internal static Texture2D SoftDot()
     {
         if (_softDot != null)
         {

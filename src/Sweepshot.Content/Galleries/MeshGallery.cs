@@ -21,7 +21,6 @@ public static class MeshGallery
     /// <summary>Half the view's height in world units.</summary>
     public const float ViewHalfHeight = 4f;
 
-
     public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera");

@@ -13,4 +13,7 @@ public sealed class Figure : BuiltBody
     public required Transform HandRight { get; init; }
     public required Transform LegLeft { get; init; }
     public required Transform LegRight { get; init; }
+
+    /// <summary>Just above the head, moving with it; see <see cref="FigureJoints.HeadTop"/>.</summary>
+    public required Transform HeadTop { get; init; }
 }

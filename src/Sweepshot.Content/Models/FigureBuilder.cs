@@ -10,7 +10,7 @@ namespace Sweepshot.Content.Models;
 /// limb, about 3.5 heads tall — and pets with <see cref="BuildAnimal"/>.
 /// <code>
 /// var guard = FigureBuilder.Build("chr_npc_001", new FigureLook { Suit = khaki, Hat = FigureHeadwear.Cap });
-/// guard.HandRight  // hang the weapon here
+/// guard.HandLeft   // a guard's weapon goes here; the agent's in HandRight
 /// var cat = FigureBuilder.BuildAnimal("pet_cat", new AnimalLook { Ears = AnimalEars.Pointed });
 /// </code>
 /// The root stands at the feet and faces +z; the joints (<see cref="FigureJoints"/>) are empty
@@ -65,6 +65,7 @@ public static partial class FigureBuilder
             HandRight = handRight.Transform,
             LegLeft = legLeft.Transform,
             LegRight = legRight.Transform,
+            HeadTop = Props.Node(head, FigureJoints.HeadTop, new Vector3(0f, 1.2f * u * look.HeadSize, 0f)).Transform,
         };
     }
 

@@ -18,11 +18,14 @@ public static class FigureJoints
     public const string ArmLeft = "Arm L";
     public const string ArmRight = "Arm R";
 
-    /// <summary>At the end of the left arm: a point to hold things.</summary>
+    /// <summary>At the end of the left arm: where a guard holds its weapon.</summary>
     public const string HandLeft = "Hand L";
 
-    /// <summary>At the end of the right arm: where a weapon or the boss's decoration goes.</summary>
+    /// <summary>At the end of the right arm: where the agent holds its weapon and the boss its decoration.</summary>
     public const string HandRight = "Hand R";
+
+    /// <summary>An empty node just above the head (headwear included): where a head icon floats.</summary>
+    public const string HeadTop = "Head Top";
 
     public const string LegLeft = "Leg L";
     public const string LegRight = "Leg R";

@@ -6,6 +6,7 @@ using Sweepshot.Content.Stages;
 using Sweepshot.Core;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
+using Zq.Engine.Physics;
 
 namespace Sweepshot.Content.Scenes;
 
@@ -19,12 +20,22 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        StageEnvBuilder.Build(new Vector3(StageSet.FirstX, 0f, StageGrid.PlayerLineZ));
+        WallsMeetOnlyBullets();
+        var flowObject = new GameObject("StageMain");
+        var follow = new GameObject("Camera Follow");
+        follow.Transform.SetParent(flowObject.Transform, false);
+        var menuPosition = new Vector3(-15f, 0f, StageGrid.PlayerLineZ);
+        follow.Transform.LocalPosition = menuPosition;
+        StageEnvBuilder.Build(menuPosition, follow.Transform);
         StageEnvBuilder.BuildFader();
         CombatRig.Install(null);
         Areas();
         new GameObject("PlayerManager").AddComponent<PlayerManager>();
-        new GameObject("StageMain").AddComponent<StageMain>();
+        // While the menus are up the camera looks along the stage; a mission glides it to the first area.
+        var flow = flowObject.AddComponent<StageMain>();
+        flow.m_stageInCameraFollowObject = follow;
+        flow.m_cameraFollowInitPos = menuPosition;
+        flow.m_cameraFollowGameStartPos = new Vector3(StageSet.FirstX, 0f, StageGrid.PlayerLineZ);
     }
 
     /// <summary>The area manager with its pools: the environments, both guards, the boss and the barrel.</summary>
@@ -45,5 +56,14 @@ public static class MainScene
         manager.m_templateDataList.Add(new TemplateFactory.Data { template = EnemyModels.BossName, awakeInstanceNum = 1 });
         manager.m_templateDataList.Add(new TemplateFactory.Data { template = DynamiteModel.Template, awakeInstanceNum = 2 });
         go.SetActive(true);
+    }
+
+    /// <summary>The stage's walls are there to stop bullets; nothing else is tested against them.</summary>
+    private static void WallsMeetOnlyBullets()
+    {
+        for (var layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(GameLayer.Wall, layer, layer != GameLayer.Bullet);
+        }
     }
 }

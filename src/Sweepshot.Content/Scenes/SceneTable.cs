@@ -1,4 +1,5 @@
 using Sweepshot.Content.Galleries;
+using Sweepshot.Content.Galleries.Bench;
 using Zq.Engine.Core;
 
 namespace Sweepshot.Content.Scenes;
@@ -22,6 +23,8 @@ public static class SceneTable
         new(MenuGallery.SceneName, MenuGallery.Build),
         new(CameraGallery.Name, CameraGallery.Build),
         new(MeshGallery.Name, MeshGallery.Build),
+        new(MissionBench.Name, MissionBench.Build),
+        new(LensGallery.Name, LensGallery.Build),
         new(Stages.StagePreviewScene.Name, Stages.StagePreviewScene.Build),
     ];
 

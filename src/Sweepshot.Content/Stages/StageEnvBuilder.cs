@@ -25,6 +25,23 @@ public static class StageEnvBuilder
 
     public const float ClearBlendTime = 1f;
 
+    public static readonly Vector3 SunAngles = new(52f, 160f, 0f);
+
+    public const float SunIntensity = 0.9f;
+
+    public static readonly Color SunColor = new(1f, 0.96f, 0.88f);
+
+    public static readonly Color Ambient = new(0.5f, 0.53f, 0.6f);
+
+    /// <summary>The light on level ground under the play sun, as the lit shader works it out for an upward face.</summary>
+    public static Color LightOnGround()
+    {
+        var toSun = -Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(SunAngles));
+        var diffuse = MathF.Max(0f, toSun.Y) * SunIntensity;
+        const float skyFacing = 1.15f;
+        return new Color(Ambient.R * skyFacing + SunColor.R * diffuse, Ambient.G * skyFacing + SunColor.G * diffuse, Ambient.B * skyFacing + SunColor.B * diffuse);
+    }
+
     /// <summary>The whole frame, with the play shot following <paramref name="follow"/> (none: it stands at <paramref name="start"/>).</summary>
     public static StageEnv Build(Vector3 start, Transform? follow = null)
     {
@@ -71,9 +88,10 @@ public static class StageEnvBuilder
         var sun = new GameObject("Sun");
         sun.Transform.SetParent(holder.Transform, false);
         var light = sun.AddComponent<DirectionalLight>();
-        light.Intensity = 0.9f;
-        light.Ambient = new Color(0.5f, 0.53f, 0.6f);
-        sun.Transform.EulerAngles = new Vector3(52f, 160f, 0f);
+        light.Intensity = SunIntensity;
+        light.Color = SunColor;
+        light.Ambient = Ambient;
+        sun.Transform.EulerAngles = SunAngles;
 
         var impulse = holder.AddComponent<CameraImpulseSource>();
         impulse.Amplitude = ShakeAmplitude;

@@ -93,6 +93,19 @@ public sealed class StageMeshBatch
     public void Post(Vector3 foot, float diameter, float height, Color color) =>
         Add(Cylinder8, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height * 0.5f, diameter), color);
 
+    /// <summary>Multiplies every colour collected so far by <paramref name="factor"/> (kept within 0..1).</summary>
+    public void Multiply(Color factor)
+    {
+        foreach (var chunk in _chunks.Values)
+        {
+            for (var i = 0; i < chunk.Colors.Count; i++)
+            {
+                var c = chunk.Colors[i];
+                chunk.Colors[i] = new Color(MathF.Min(1f, c.R * factor.R), MathF.Min(1f, c.G * factor.G), MathF.Min(1f, c.B * factor.B), c.A);
+            }
+        }
+    }
+
     /// <summary>The meshes collected so far, one per vertex budget.</summary>
     public IReadOnlyList<Mesh> Build()
     {

@@ -31,9 +31,17 @@ public sealed class StageSet
 
     public const float PlayerGameExitPosX = -11f;
 
+    /// <summary>What the play sun and the sky's ambient light make of a colour on level ground.</summary>
+    public static readonly Color GroundLight = StageEnvBuilder.LightOnGround();
+
     public const float WallBack = -22f;
     public const float WallFront = 12f;
     public const float WallTop = 14f;
+
+    private static readonly StageGroup[] DrawOrder =
+    [
+        StageGroup.Props, StageGroup.Foliage, StageGroup.Glow, StageGroup.Water, StageGroup.Ground, StageGroup.Far,
+    ];
 
     private readonly Dictionary<StageGroup, StageMeshBatch> _batches = new();
     private readonly Transform _colliders;
@@ -116,10 +124,19 @@ public sealed class StageSet
         var materials = new Dictionary<StageGroup, Material>();
         var models = new GameObject("Models");
         models.Transform.SetParent(Root.Transform, false);
-        foreach (var (group, batch) in _batches)
+        // Near, tall things first and the ground and the far view last, so the depth test spares the
+        // pixels of the ground and the horizon that props cover.
+        foreach (var group in DrawOrder)
         {
-            var shader = group == StageGroup.Glow ? Material.UnlitShader : Material.LitShader;
-            var material = new Material(shader, $"{Root.Name} {group}");
+            var batch = _batches[group];
+            var shader = group is StageGroup.Glow or StageGroup.Ground ? Material.UnlitShader : Material.LitShader;
+            var material = new Material(shader, $"{Root.Name} {group}") { RenderQueue = QueueOf(group) };
+            if (group == StageGroup.Ground)
+            {
+                // The ground is flat and under the same sun everywhere: its light is baked into its colours,
+                // which spares the lighting of most of the screen's pixels.
+                batch.Multiply(GroundLight);
+            }
             materials[group] = material;
             batch.Instantiate(models.Transform, material, group == StageGroup.Ground ? GameLayer.Terrain : GameLayer.Default);
         }
@@ -163,6 +180,13 @@ public sealed class StageSet
         collect.SetColorIndex(0);
         return Root;
     }
+
+    private static int QueueOf(StageGroup group) => group switch
+    {
+        StageGroup.Ground => 2010,
+        StageGroup.Far => 2020,
+        _ => 2000,
+    };
 
     private static StageModelColorCollect.MaterialColor Tint(Material material, Color color) => new() { m_material = material, m_color = color };
 

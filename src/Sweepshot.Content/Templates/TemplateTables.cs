@@ -17,6 +17,7 @@ public static class TemplateTables
         CombatTemplates.Table,
         PlayerTemplates.Table,
         Stages.StageTemplates.Table,
+        GalleryTemplates.Table,
     ];
 
     /// <summary>Registers every row of every table with the current world.</summary>

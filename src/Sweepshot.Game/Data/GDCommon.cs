@@ -11,6 +11,7 @@ public sealed class GDCommon : Component
     private static GDCommon? m_instance;
     private static readonly GDCommon s_defaults = new();
 
+    private bool m_authored;
     private int m_missionMaxNo = 20;
     private Vector2 m_playerSightRange = new(-25f, 25f);
     private int m_rouletteCoinCost = 250;
@@ -29,6 +30,9 @@ public sealed class GDCommon : Component
 
     /// <summary>True once a table component has registered; before that the defaults answer.</summary>
     public static bool isLoaded => m_instance != null;
+
+    /// <summary>True when the registered table was read from its file, not left at the defaults written in code.</summary>
+    public static bool hasAuthoredValues => m_instance != null && m_instance.m_authored;
 
     public static int missionMaxNo => Current.m_missionMaxNo;
 
@@ -121,6 +125,7 @@ public sealed class GDCommon : Component
             {
                 m_petFollowOffsetPos = new Vector3(followOffset[0], followOffset[1], followOffset[2]);
             }
+            m_authored = true;
         }
     }
 

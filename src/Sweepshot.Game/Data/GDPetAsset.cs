@@ -3,6 +3,9 @@ namespace Sweepshot.Data;
 /// <summary>The pet rows, one per <see cref="PetType"/>, in enum order.</summary>
 public sealed class GDPetAsset : GDAsset
 {
+    /// <summary>The skill value that means "no value to show".</summary>
+    public const float NO_VALUE = -1f;
+
     public sealed class Data
     {
         public PetType type;
@@ -13,7 +16,7 @@ public sealed class GDPetAsset : GDAsset
         /// <summary>Text label of the description; the text receives the skill value.</summary>
         public string info = string.Empty;
 
-        /// <summary>Amount the skill adds; -1 shows the description without a value.</summary>
+        /// <summary>Amount the skill adds; <see cref="NO_VALUE"/> shows the description without a value.</summary>
         public float effectValue;
         public int cost;
     }
@@ -32,7 +35,7 @@ public sealed class GDPetAsset : GDAsset
             // The pet table spells this key with a capital K, unlike the skin table.
             unknownIcon = _row.String("UnKnown"),
             info = _row.String("Info"),
-            effectValue = _row.Float("SkillValue"),
+            effectValue = _row.Float("SkillValue", NO_VALUE),
             cost = _row.Int("Cost"),
         });
     }

@@ -5,7 +5,8 @@ namespace Sweepshot.Data;
 
 /// <summary>
 /// Reads one row object of an authored table. A missing key or an empty string leaves the field at
-/// its default; numbers that do not parse give 0; an enumeration key must name a member.
+/// its default; a number that does not parse, is negative or is out of all proportion, and an
+/// enumeration key that names no member, fail the import with the file, row and field.
 /// </summary>
 internal readonly struct TableRows
 {
@@ -14,6 +15,9 @@ internal readonly struct TableRows
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
     };
+
+    /// <summary>No number of the tables comes near this; a larger one is a typing mistake.</summary>
+    public const int MaxNumber = 1_000_000;
 
     private readonly JsonElement m_row;
     private readonly string m_file;
@@ -64,6 +68,10 @@ internal readonly struct TableRows
                 _read(new TableRows(row, file, index));
                 index++;
             }
+            if (index == 0)
+            {
+                throw new TableFormatException(file, -1, "the file holds no rows");
+            }
         }
     }
 
@@ -96,38 +104,53 @@ internal readonly struct TableRows
         return text.Length == 0 ? _default : text;
     }
 
-    public float Float(string _key)
+    /// <summary>A number from <paramref name="_min"/> to <see cref="MaxNumber"/>, written as a number or as a number's text; missing or empty gives 0.</summary>
+    public float Float(string _key, float _min = 0f)
     {
-        if (!m_row.TryGetProperty(_key, out var value))
+        if (!TryGetNumberText(_key, out var value, out var text))
         {
             return 0f;
         }
-        if (value.ValueKind == JsonValueKind.Number)
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) || !float.IsFinite(number))
         {
-            return value.TryGetSingle(out var number) && float.IsFinite(number) ? number : 0f;
+            throw Bad(_key, value, "a number");
         }
-        return value.ValueKind == JsonValueKind.String &&
-            float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) &&
-            float.IsFinite(parsed)
-            ? parsed
-            : 0f;
+        return number >= _min && number <= MaxNumber ? number : throw Bad(_key, value, $"a number from {_min.ToString(CultureInfo.InvariantCulture)} to {MaxNumber}");
     }
 
+    /// <summary>A whole number from 0 to <see cref="MaxNumber"/>, written as a number or as a number's text; missing or empty gives 0.</summary>
     public int Int(string _key)
     {
-        if (!m_row.TryGetProperty(_key, out var value))
+        if (!TryGetNumberText(_key, out var value, out var text))
         {
             return 0;
         }
-        if (value.ValueKind == JsonValueKind.Number)
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
         {
-            return value.TryGetInt32(out var number) ? number : 0;
+            throw Bad(_key, value, "a whole number");
         }
-        return value.ValueKind == JsonValueKind.String &&
-            int.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed)
-            ? parsed
-            : 0;
+        return number >= 0 && number <= MaxNumber ? number : throw Bad(_key, value, $"a whole number from 0 to {MaxNumber}");
     }
+
+    // False for a missing key or an empty text, which keep the field's default.
+    private bool TryGetNumberText(string _key, out JsonElement _value, out string _text)
+    {
+        _text = string.Empty;
+        if (!m_row.TryGetProperty(_key, out _value))
+        {
+            return false;
+        }
+        _text = _value.ValueKind switch
+        {
+            JsonValueKind.Number => _value.GetRawText(),
+            JsonValueKind.String => _value.GetString() ?? string.Empty,
+            _ => throw Bad(_key, _value, "a number"),
+        };
+        return _text.Length > 0;
+    }
+
+    private TableFormatException Bad(string _key, JsonElement _value, string _expected) =>
+        new(m_file, m_index, $"\"{_key}\" holds {_value.GetRawText()}, which is not {_expected}");
 
     /// <summary>The member named by the key, ignoring letter case; a name that is no member fails the import.</summary>
     public T Enum<T>(string _key, T _default) where T : struct, Enum

@@ -20,6 +20,12 @@ public sealed class TextDatabase
 
     public List<TextData> textDataList => m_textDataList;
 
+    /// <summary>
+    /// Set when this table stands in for another language's missing one: its texts need their own
+    /// font family, not the family of the language shown.
+    /// </summary>
+    public FontType? standInFontType { get; set; }
+
     /// <summary>Every distinct font name the rows name, in order of first appearance.</summary>
     public List<string> useFontNameList => m_useFontNameList;
 
@@ -47,6 +53,10 @@ public sealed class TextDatabase
             if (row != null)
             {
                 m_textDataList.Add(row);
+                if (FindProblem(lines[i]) is { } problem)
+                {
+                    Log.Warning($"Text table \"{_path}\" line {i + 1}: {problem}; the row is shown as written.");
+                }
             }
             else if (!string.IsNullOrWhiteSpace(lines[i]))
             {
@@ -71,6 +81,61 @@ public sealed class TextDatabase
             fonts = fields[1].Trim(Quote).Split(FontSeparator),
             text = fields[2].Replace("\\n", "\n", StringComparison.Ordinal),
         };
+    }
+
+    /// <summary>
+    /// What is wrong with a row that splits into its fields: a font list with one double quote, an
+    /// escape other than "\n", or braces that are not a placeholder such as {0}. Null when it is sound.
+    /// </summary>
+    public static string? FindProblem(string _line)
+    {
+        var fields = _line.Split(FieldSeparator, FieldCount);
+        if (fields.Length < FieldCount)
+        {
+            return null;
+        }
+        var fonts = fields[1];
+        if (fonts.Length > 0 && (fonts[0] == Quote) != (fonts.Length > 1 && fonts[^1] == Quote))
+        {
+            return "the font list has an unterminated double quote";
+        }
+        var text = fields[2];
+        for (var i = 0; i < text.Length; i++)
+        {
+            switch (text[i])
+            {
+                case '\\':
+                    if (i + 1 >= text.Length || text[i + 1] != 'n')
+                    {
+                        return i + 1 >= text.Length ? "the text ends in a lone backslash" : $"unknown escape \"\\{text[i + 1]}\" (only \\n is known)";
+                    }
+                    i++;
+                    break;
+                case '{':
+                    var close = text.IndexOf('}', i + 1);
+                    if (close < 0 || close == i + 1 || !IsDigits(text.AsSpan(i + 1, close - i - 1)))
+                    {
+                        return close < 0 ? "a \"{\" is never closed" : $"unknown placeholder \"{text[i..(close + 1)]}\" (placeholders are {{0}}, {{1}}, ...)";
+                    }
+                    i = close;
+                    break;
+                case '}':
+                    return "a \"}\" closes no placeholder";
+            }
+        }
+        return null;
+    }
+
+    private static bool IsDigits(ReadOnlySpan<char> _text)
+    {
+        foreach (var c in _text)
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private void RebuildFontNameList()

@@ -107,6 +107,7 @@ public sealed class TextDatabaseManager : Component
             Log.Warning($"The text template \"{data.template}\" of {_language} carries no text table; texts show as labels.");
             return;
         }
+        m_fontType = database.standInFontType ?? m_fontType;
         var rows = database.textDataList;
         for (var i = 0; i < rows.Count; i++)
         {

@@ -128,7 +128,30 @@ public static class TextResources
     private static Font LoadFontFile(string _name) =>
         Font.Load(ResourcePaths.Resolve(Path.Combine(FONT_DIRECTORY, _name + ".ttf")) ?? _name);
 
-    private static TextDatabase ReadTable(LanguageCode _language)
+    /// <summary>
+    /// One language's table. A table that is missing or holds no rows would blank every text of that
+    /// language, so the other table stands in for it, with an error in the log.
+    /// </summary>
+    internal static TextDatabase ReadTable(LanguageCode _language)
+    {
+        var database = LoadTable(_language);
+        if (database.textDataList.Count > 0)
+        {
+            return database;
+        }
+        var other = _language == LanguageCode.ja ? LanguageCode.en_us : LanguageCode.ja;
+        var standIn = LoadTable(other);
+        if (standIn.textDataList.Count == 0)
+        {
+            Log.Error($"Text tables {TablePath(_language)} and {TablePath(other)} are both missing or empty; texts show as labels.");
+            return database;
+        }
+        Log.Error($"Text table {TablePath(_language)} is missing or empty; the {other} table is shown in its place.");
+        standIn.standInFontType = other == LanguageCode.ja ? FontType.ja : FontType.other;
+        return standIn;
+    }
+
+    private static TextDatabase LoadTable(LanguageCode _language)
     {
         var database = new TextDatabase();
         var path = ResourcePaths.Resolve(TablePath(_language));

@@ -76,9 +76,11 @@ public static class SaveBackupCommands
         {
             return ExitBadInput;
         }
+        SaveDataManager.SaveDatas datas;
+        int version;
         try
         {
-            SaveDataManager.ParseJson(json, out _);
+            datas = SaveDataManager.ParseJson(json, out version);
         }
         catch (Exception ex) when (ex is JsonException or FormatException)
         {
@@ -86,7 +88,7 @@ public static class SaveBackupCommands
             return ExitBadInput;
         }
         var path = manager.GetSaveDataPath();
-        if (!manager.FromJson(json) || manager.ReadFile(path, out _) != SaveDataManager.SaveResult.LoadSuccess)
+        if (!manager.Install(datas, version) || manager.ReadFile(path, out _) != SaveDataManager.SaveResult.LoadSuccess)
         {
             Console.Error.WriteLine($"Could not write the save {path}; see the log above.");
             return ExitWriteFailed;
@@ -96,7 +98,7 @@ public static class SaveBackupCommands
     }
 
     // Reads at most the import limit; a longer file (or an endless one such as /dev/zero) is refused unread.
-    private static string ReadLimited(string _file)
+    internal static string ReadLimited(string _file)
     {
         using var stream = new FileStream(_file, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
         if (stream.CanSeek && stream.Length > MaxImportBytes)

@@ -323,8 +323,14 @@ public sealed partial class SaveDataManager : Component
             Log.Error("Failed: the JSON save data is not valid.\n" + ex.Message);
             return false;
         }
-        m_saveDatas = datas;
-        Save(GetSaveDataPath(), version, false, true);
+        return Install(datas, version);
+    }
+
+    /// <summary>Makes <paramref name="_datas"/> the records and writes them at once as a file of <paramref name="_version"/>; answers whether the write succeeded.</summary>
+    internal bool Install(SaveDatas _datas, int _version)
+    {
+        m_saveDatas = _datas;
+        Save(GetSaveDataPath(), _version, false, true);
         return m_lastSaveResult == SaveResult.SaveSuccess;
     }
 
@@ -338,9 +344,9 @@ public sealed partial class SaveDataManager : Component
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = SaveBackupCommands.ReadLimited(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             Log.Error("Failed: can not read " + path + "\n" + ex.Message);
             return false;

@@ -41,10 +41,17 @@ internal sealed class SaveValueCheck : ISaveFieldVisitor
 
     public void Int(string _name, ref int _value)
     {
-        if (TryGetRange(_name, out var min, out var max))
+        if (!TryGetRange(_name, out var min, out var max))
         {
-            Clamp(Name(_name), ref _value, min, max);
+            return;
         }
+        // A saved mission is only held under the highest one when that comes from the authored
+        // table: a table that failed to load must not take the player's missions away.
+        if (_name == "m_missionNo" && m_repair && !GDCommon.hasAuthoredValues)
+        {
+            max = int.MaxValue;
+        }
+        Clamp(Name(_name), ref _value, min, max);
     }
 
     public void Bool(string _name, ref bool _value)

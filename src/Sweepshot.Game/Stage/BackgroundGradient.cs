@@ -33,6 +33,9 @@ public sealed class BackgroundGradient : Component
     public const string GRADIENT_ORIGIN_PROPERTY = "_GradientOrigin";
     public const string INVERT_DIRECTION_PROPERTY = "_InvertDirection";
 
+    /// <summary>Samples in the colour ramp the shader reads its colours from (the material's main texture).</summary>
+    public const int RAMP_WIDTH = 128;
+
     private static readonly string[] s_keywords =
     [
         "HORIZONTAL_GRADIENT", "VERTICAL_GRADIENT", "RADIAL_FIT_GRADIENT", "RADIAL_ASPECT_WIDTH_GRADIENT", "RADIAL_ASPECT_HEIGHT_GRADIENT",
@@ -55,6 +58,7 @@ public sealed class BackgroundGradient : Component
     private readonly Vector4[] m_colorArray = new Vector4[MAXIMUM_COLORS];
     private readonly float[] m_timeArray = new float[MAXIMUM_COLORS];
     private readonly List<string> m_keywordBuffer = new(4);
+    private readonly Texture2D m_ramp = new(RAMP_WIDTH, 1, "Background Gradient Ramp");
 
     private float m_fadeTime = -1f;
     private float m_fadeElaspedTime;
@@ -90,6 +94,9 @@ public sealed class BackgroundGradient : Component
     public ReadOnlySpan<float> timeArray => m_timeArray;
 
     public bool isFading => m_fadeTime >= 0f;
+
+    /// <summary>The six keys blended along 0..1, as the shader shows them.</summary>
+    public Texture2D ramp => m_ramp;
 
     public static string KeywordOf(GradientType _type, bool _toGamma)
     {
@@ -220,6 +227,8 @@ public sealed class BackgroundGradient : Component
             return;
         }
         var aspect = Aspect();
+        BakeRamp();
+        material.MainTex = m_ramp;
         material.SetVectorArray(GRADIENT_COLORS_PROPERTY, m_colorArray);
         material.SetFloatArray(GRADIENT_TIMES_PROPERTY, m_timeArray);
         material.SetFloat(GRADIENT_COLORS_SIZE_PROPERTY, n);
@@ -227,6 +236,27 @@ public sealed class BackgroundGradient : Component
         material.SetFloat(SCREEN_RATIO_HEIGHT_DIVIDED_BY_WIDTH_PROPERTY, 1f / aspect);
         material.SetVector(GRADIENT_ORIGIN_PROPERTY, new Vector4(m_radialOriginX, m_radialOriginY, 0f, 0f));
         material.SetFloat(INVERT_DIRECTION_PROPERTY, m_invertDirection ? 1f : 0f);
+    }
+
+    /// <summary>
+    /// Blends the six shader keys along the ramp, key by key, as a piecewise-linear gradient: a pixel then
+    /// costs the shader one look-up instead of six blends.
+    /// </summary>
+    private void BakeRamp()
+    {
+        for (var x = 0; x < RAMP_WIDTH; x++)
+        {
+            var t = (x + 0.5f) / RAMP_WIDTH;
+            var colour = m_colorArray[0];
+            for (var i = 1; i < MAXIMUM_COLORS; i++)
+            {
+                var from = m_timeArray[i - 1];
+                var span = Math.Max(m_timeArray[i] - from, 1e-5f);
+                colour = Vector4.Lerp(colour, m_colorArray[i], Math.Clamp((t - from) / span, 0f, 1f));
+            }
+            m_ramp.SetPixel(x, 0, Color.FromVector4(colour).ToColor32());
+        }
+        m_ramp.Apply();
     }
 
     private void UpdateKeyword()

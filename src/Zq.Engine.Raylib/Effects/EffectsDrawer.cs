@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zq.Engine.Core;
 using Zq.Engine.Effects;
 using Zq.Engine.Raylib.Rendering;
 using ZqColor = Zq.Engine.Core.Color;
@@ -16,6 +17,8 @@ namespace Zq.Engine.Raylib.Effects;
 /// </summary>
 internal sealed class EffectsDrawer : IWorldDrawer
 {
+    private static readonly Rect FullUv = new(0f, 0f, 1f, 1f);
+
     private readonly RibbonBuilder _ribbon = new();
     private float[] _keys = new float[512];
     private DrawEntry[] _entries = new DrawEntry[512];
@@ -159,16 +162,15 @@ internal sealed class EffectsDrawer : IWorldDrawer
     private void DrawParticle(ParticleEmitter emitter, int index)
     {
         ref readonly var p = ref emitter.Particles[index];
-        var half = emitter.SizeOf(p) * 0.5f;
-        if (half <= 0f)
+        var size = emitter.SizeOf(p);
+        if (size <= 0f)
         {
             return;
         }
-        var angle = p.Rotation * Zq.Engine.Core.EulerMath.Deg2Rad;
-        var (sin, cos) = MathF.SinCos(angle);
-        var right = (_right * cos + _up * sin) * half;
-        var up = (_up * cos - _right * sin) * half;
-        Quad(emitter.WorldPosition(p), right, up, emitter.ColorOf(p), emitter.Material?.MainTex);
+        var velocity = emitter.RenderMode == ParticleRenderMode.StretchedBillboard ? emitter.WorldVelocity(p) : Vector3.Zero;
+        var (right, up) = BillboardGeometry.Axes(emitter.RenderMode, _right, _up, _forward, velocity, size, p.Rotation, emitter.LengthScale, emitter.VelocityScale);
+        var sprite = emitter.Sprite;
+        Quad(emitter.WorldPosition(p), right, up, emitter.ColorOf(p), sprite?.Texture ?? emitter.Material?.MainTex, sprite?.UvRect ?? FullUv);
     }
 
     private void DrawMeshParticle(ParticleEmitter emitter, int index, in MeshLight light)
@@ -254,21 +256,29 @@ internal sealed class EffectsDrawer : IWorldDrawer
         var center = sprite.Transform.Position +
                      right * ((0.5f - sprite.Pivot.X) * width) +
                      up * ((0.5f - sprite.Pivot.Y) * height);
-        Quad(center, right * (width * 0.5f), up * (height * 0.5f), sprite.Color, sprite.Texture);
+        var region = sprite.Sprite;
+        Quad(center, right * (width * 0.5f), up * (height * 0.5f), sprite.Color, region?.Texture ?? sprite.Texture, region?.UvRect ?? FullUv);
     }
 
-    /// <summary>A quad of half-axes <paramref name="right"/> and <paramref name="up"/> around <paramref name="center"/>.</summary>
-    private static void Quad(Vector3 center, Vector3 right, Vector3 up, ZqColor color, ZqTexture? texture)
+    /// <summary>
+    /// A quad of half-axes <paramref name="right"/> and <paramref name="up"/> around <paramref name="center"/>
+    /// showing the part <paramref name="uv"/> (0 to 1, v up) of the texture.
+    /// </summary>
+    private static void Quad(Vector3 center, Vector3 right, Vector3 up, ZqColor color, ZqTexture? texture, Rect uv)
     {
         Bind(texture);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         SetColor(color);
-        // Uploaded textures keep their top row first, so v = 0 is the top edge.
-        Vertex(center - right - up, 0f, 1f);
-        Vertex(center + right - up, 1f, 1f);
-        Vertex(center + right + up, 1f, 0f);
-        Vertex(center - right + up, 0f, 0f);
+        // Uploaded textures keep their top row first, so v runs downwards on the GPU.
+        var u0 = uv.X;
+        var u1 = uv.X + uv.Width;
+        var bottom = 1f - uv.Y;
+        var top = 1f - (uv.Y + uv.Height);
+        Vertex(center - right - up, u0, bottom);
+        Vertex(center + right - up, u1, bottom);
+        Vertex(center + right + up, u1, top);
+        Vertex(center - right + up, u0, top);
         Rlgl.End();
     }
 

@@ -7,6 +7,7 @@ using Zq.Engine.Platform;
 using Zq.Engine.Raylib.Audio;
 using Zq.Engine.Raylib.Effects;
 using Zq.Engine.Raylib.Input;
+using Zq.Engine.Raylib.Platform;
 using Zq.Engine.Raylib.Rendering;
 using Zq.Engine.Raylib.UI;
 using RL = Raylib_cs.Raylib;
@@ -14,8 +15,9 @@ using RL = Raylib_cs.Raylib;
 namespace Zq.Engine.Raylib.Hosting;
 
 /// <summary>
-/// The desktop host: a resizable portrait window at up to 60 frames per second. Minimising the window
-/// or losing focus is an application pause; closing it is a quit.
+/// The desktop host: a resizable portrait window at up to 60 frames per second (or as fast as it can go
+/// when uncapped). Minimising the window or losing focus is an application pause; closing it, or the
+/// game asking to, is a quit.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -32,6 +34,7 @@ public sealed class DesktopHost
         _device.ScreenWidth = options.WindowWidth;
         _device.ScreenHeight = options.WindowHeight;
         Core = new HostCore(_device);
+        Application.Services = new DesktopPlatformServices();
     }
 
     public HostCore Core { get; }
@@ -59,7 +62,8 @@ public sealed class DesktopHost
             return false;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RaylibLog.Install();
+        RL.SetConfigFlags(_options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         if (!RL.IsWindowReady())
         {
@@ -76,7 +80,7 @@ public sealed class DesktopHost
             SetIcon(_options.Icon);
         }
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(60);
+        RL.SetTargetFPS(_options.Uncapped ? 0 : 60);
         _open = true;
         DisplayWatch.Install(Core);
         EffectsDrawing.Install(Renderer);
@@ -111,6 +115,7 @@ public sealed class DesktopHost
                 RL.BeginDrawing();
                 Renderer.Present(_pointers.Viewport, new Raylib_cs.Color(18, 20, 28, 255));
                 RL.EndDrawing();
+                Stats?.MarkPresented();
                 frames++;
                 FramesRun = frames;
                 if (_options.Until?.Invoke() == true)

@@ -18,6 +18,9 @@ public sealed record DesktopOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>No frame cap and no vertical sync: for measuring what a frame really costs.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>The window opens where it was last closed and remembers its place (interactive runs).</summary>
     public bool RememberWindow { get; init; }
 

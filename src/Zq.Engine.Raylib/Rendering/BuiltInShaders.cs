@@ -101,4 +101,75 @@ internal static class BuiltInShaders
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    // Depth of field in one pass: the blur radius of each pixel comes from its depth through the lens
+    // values the engine works out; 16 taps on a golden-angle spiral gather the neighbours whose own
+    // blur reaches this pixel, so sharp edges do not smear into the blurred background.
+    public const string DepthOfFieldFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D zqDepth;
+        uniform vec2 zqClipPlanes;
+        uniform float zqOrthographic;
+        uniform vec2 zqTexelSize;
+        uniform float _FocusPoint;
+        uniform float _CocCoefficient;
+        uniform float _MaxBlur;
+        out vec4 finalColor;
+
+        float linearDepth(vec2 uv)
+        {
+            float d = texture(zqDepth, uv).r;
+            float n = zqClipPlanes.x;
+            float f = zqClipPlanes.y;
+            if (zqOrthographic > 0.5) return n + d * (f - n);
+            float z = d * 2.0 - 1.0;
+            return 2.0 * n * f / (f + n - z * (f - n));
+        }
+
+        float blurOf(vec2 uv)
+        {
+            float depth = linearDepth(uv);
+            return clamp(abs(depth - _FocusPoint) * _CocCoefficient / max(depth, 0.00001), 0.0, _MaxBlur);
+        }
+
+        void main()
+        {
+            vec4 centre = texture(texture0, fragTexCoord);
+            float radius = blurOf(fragTexCoord);
+            if (radius < zqTexelSize.y * 0.5)
+            {
+                finalColor = centre;
+                return;
+            }
+            vec2 scale = vec2(radius * zqTexelSize.x / zqTexelSize.y, radius);
+            vec3 sum = centre.rgb;
+            float weight = 1.0;
+            for (int i = 0; i < 16; i++)
+            {
+                float r = sqrt((float(i) + 0.5) / 16.0);
+                float a = float(i) * 2.39996;
+                vec2 uv = fragTexCoord + vec2(cos(a), sin(a)) * r * scale;
+                float reach = blurOf(uv);
+                float w = clamp(reach / max(r * radius, 0.00001), 0.0, 1.0);
+                sum += texture(texture0, uv).rgb * w;
+                weight += w;
+            }
+            finalColor = vec4(sum / weight, centre.a);
+        }
+        """;
+
+    /// <summary>A full-screen pass that copies the picture unchanged: what a broken pass falls back to.</summary>
+    public const string PostCopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
 }

@@ -3,13 +3,25 @@ using RL = Raylib_cs.Raylib;
 
 namespace Zq.Engine.Raylib.Rendering;
 
-/// <summary>The graphics card's side of our render-target textures, made on first use and cleared to transparent.</summary>
+/// <summary>
+/// The graphics card's side of our render-target textures, made on first use and cleared to
+/// transparent, and freed once the engine texture is dropped.
+/// </summary>
 public static class RaylibRenderTargets
 {
     private sealed class GpuTarget
     {
         public RenderTexture2D Target;
     }
+
+    private static readonly Zq.Engine.Rendering.GpuResourceTracker<GpuTarget> Tracker = new();
+    private static readonly Action<GpuTarget> Unload = static gpu => RL.UnloadRenderTexture(gpu.Target);
+
+    /// <summary>Render targets on the GPU whose engine textures may still be in use.</summary>
+    public static int LiveCount => Tracker.Count;
+
+    /// <summary>Frees the render targets of textures the game no longer holds; answers how many.</summary>
+    public static int ReleaseDropped() => Tracker.Sweep(Unload);
 
     public static RenderTexture2D Get(Zq.Engine.Rendering.Texture2D texture)
     {
@@ -23,7 +35,9 @@ public static class RaylibRenderTargets
         RL.BeginTextureMode(target);
         RL.ClearBackground(new Color(0, 0, 0, 0));
         RL.EndTextureMode();
-        texture.GpuHandle = new GpuTarget { Target = target };
+        var slot = new GpuTarget { Target = target };
+        texture.GpuHandle = slot;
+        Tracker.Track(texture, slot);
         return target;
     }
 }

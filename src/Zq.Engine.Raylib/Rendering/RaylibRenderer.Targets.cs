@@ -5,6 +5,7 @@ using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Icons;
 using RL = Raylib_cs.Raylib;
+using ZqCamera = Zq.Engine.Rendering.Camera;
 
 namespace Zq.Engine.Raylib.Rendering;
 
@@ -16,6 +17,8 @@ namespace Zq.Engine.Raylib.Rendering;
 public sealed partial class RaylibRenderer
 {
     private readonly List<MeshRenderer> _bakeRenderers = new(32);
+    private RenderTexture2D _viewportPicture;
+    private bool _hasViewportPicture;
     private readonly List<DrawEntry> _bakeTransparent = new(8);
     private DrawEntry[]? _bakeScratch;
 
@@ -29,7 +32,7 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.TargetTexture is not { IsRenderTarget: true } texture || !camera.IsActiveAndEnabled)
+            if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -42,9 +45,10 @@ public sealed partial class RaylibRenderer
     /// <summary>
     /// Draws <paramref name="viewport"/>'s camera over <paramref name="area"/> (screen pixels from the
     /// bottom-left) of the picture being drawn, showing only its <paramref name="visible"/> part, then
-    /// puts the screen overlay's drawing state back.
+    /// puts the screen overlay's drawing state back. Below full <paramref name="alpha"/> the camera
+    /// draws into a picture of its own first, which is then blended in.
     /// </summary>
-    internal void DrawViewport(World world, UiViewport viewport, Rect area, Rect visible)
+    internal void DrawViewport(World world, UiViewport viewport, Rect area, Rect visible, float alpha)
     {
         var camera = viewport.Camera;
         if (camera == null || !camera.IsActiveAndEnabled)
@@ -53,29 +57,36 @@ public sealed partial class RaylibRenderer
         }
         var x = (int)MathF.Round(area.XMin * Supersample);
         var y = (int)MathF.Round(area.YMin * Supersample);
-        var width = (int)MathF.Round(area.XMax * Supersample) - x;
-        var height = (int)MathF.Round(area.YMax * Supersample) - y;
+        var picture = new PixelRect(x, y, (int)MathF.Round(area.XMax * Supersample) - x, (int)MathF.Round(area.YMax * Supersample) - y);
         var cutX = Math.Max(0, (int)MathF.Floor(visible.XMin * Supersample));
         var cutY = Math.Max(0, (int)MathF.Floor(visible.YMin * Supersample));
-        var cutWidth = Math.Min(TargetWidth, (int)MathF.Ceiling(visible.XMax * Supersample)) - cutX;
-        var cutHeight = Math.Min(TargetHeight, (int)MathF.Ceiling(visible.YMax * Supersample)) - cutY;
-        if (width <= 0 || height <= 0 || cutWidth <= 0 || cutHeight <= 0)
+        var cut = new PixelRect(cutX, cutY,
+            Math.Min(TargetWidth, (int)MathF.Ceiling(visible.XMax * Supersample)) - cutX,
+            Math.Min(TargetHeight, (int)MathF.Ceiling(visible.YMax * Supersample)) - cutY);
+        if (picture.IsEmpty || cut.IsEmpty)
         {
             return;
         }
         Rlgl.DrawRenderBatchActive();
         // Leave the overlay's scaled drawing state (its one pushed matrix) while the camera draws.
         Rlgl.PopMatrix();
-        // GL counts viewport and scissor rows from the bottom, as our areas do. The picture keeps the
-        // whole rectangle's shape; the scissor cuts away what a mask or the screen's edge hides.
-        Rlgl.Viewport(x, y, width, height);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(cutX, cutY, cutWidth, cutHeight);
-        DrawCamera(world, camera, width, height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Rlgl.Viewport(0, 0, TargetWidth, TargetHeight);
-        ResetOrtho(TargetWidth, TargetHeight);
+        if (alpha < 0.999f)
+        {
+            DrawFadedViewport(world, camera, picture, cut, alpha);
+        }
+        else
+        {
+            // GL counts viewport rows from the bottom, as our areas do. The picture keeps the whole
+            // rectangle's shape; the scissor cuts away what a mask or the screen's edge hides.
+            Rlgl.Viewport(picture.X, picture.Y, picture.Width, picture.Height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(cut.X, cut.Y, cut.Width, cut.Height);
+            DrawCamera(world, camera, picture.Width, picture.Height);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, TargetWidth, TargetHeight);
+            ResetOrtho(TargetWidth, TargetHeight);
+        }
         Rlgl.PushMatrix();
         Rlgl.Scalef(Supersample, Supersample, 1f);
         Rlgl.DisableDepthTest();
@@ -84,12 +95,51 @@ public sealed partial class RaylibRenderer
         _context.Camera = null;
     }
 
+    /// <summary>Draws the camera into the viewport picture, then blends that into the screen picture at <paramref name="alpha"/>, cut to <paramref name="cut"/>.</summary>
+    private void DrawFadedViewport(World world, ZqCamera camera, PixelRect picture, PixelRect cut, float alpha)
+    {
+        RL.EndTextureMode();
+        if (!_hasViewportPicture || _viewportPicture.Texture.Width != picture.Width || _viewportPicture.Texture.Height != picture.Height)
+        {
+            if (_hasViewportPicture)
+            {
+                RL.UnloadRenderTexture(_viewportPicture);
+            }
+            _viewportPicture = RL.LoadRenderTexture(picture.Width, picture.Height);
+            RL.SetTextureFilter(_viewportPicture.Texture, TextureFilter.Bilinear);
+            _hasViewportPicture = true;
+        }
+        RL.BeginTextureMode(_viewportPicture);
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        DrawCamera(world, camera, picture.Width, picture.Height);
+        RL.EndTextureMode();
+
+        RL.BeginTextureMode(_target);
+        ResetOrtho(TargetWidth, TargetHeight);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(cut.X, cut.Y, cut.Width, cut.Height);
+        var tint = new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+        // The picture's rows run bottom-up; the screen overlay's y runs down from the top.
+        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var destination = new Rectangle(picture.X, TargetHeight - picture.Y - picture.Height, picture.Width, picture.Height);
+        RL.DrawTexturePro(_viewportPicture.Texture, source, destination, Vector2.Zero, 0f, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
     private void BakeIcons(World world, IconBaker baker)
     {
         var pending = baker.Pending;
         for (var i = 0; i < pending.Count; i++)
         {
             var request = pending[i];
+            if (request.Model.IsDestroyed)
+            {
+                // Its scene went away before the first frame: the cell stays empty.
+                continue;
+            }
             var sprite = request.Sprite;
             var region = sprite.Region;
             RL.BeginTextureMode(RaylibRenderTargets.Get(sprite.Texture));
@@ -167,5 +217,11 @@ public sealed partial class RaylibRenderer
     private readonly struct FarthestFirst : IComparer<DrawEntry>
     {
         public int Compare(DrawEntry a, DrawEntry b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    /// <summary>A rectangle of target pixels, rows counted from the bottom as GL does.</summary>
+    private readonly record struct PixelRect(int X, int Y, int Width, int Height)
+    {
+        public bool IsEmpty => Width <= 0 || Height <= 0;
     }
 }

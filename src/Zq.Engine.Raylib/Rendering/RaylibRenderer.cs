@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
 using Zq.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 using ZqCamera = Zq.Engine.Rendering.Camera;
@@ -33,6 +34,7 @@ public sealed unsafe partial class RaylibRenderer
     private bool _hasTarget;
     private bool _hasPost;
     private bool _targetHasContent;
+    private bool _depthReadable;
 
     private int _supersample = 2;
     private int _framesSinceSweep;
@@ -79,6 +81,7 @@ public sealed unsafe partial class RaylibRenderer
             _framesSinceSweep = 0;
             RaylibMeshes.ReleaseDropped();
             RaylibTextures.ReleaseDropped();
+            RaylibRenderTargets.ReleaseDropped();
         }
         _context.World = world;
         _context.ScreenWidth = screenWidth;
@@ -191,7 +194,7 @@ public sealed unsafe partial class RaylibRenderer
         if (_targetHasContent)
         {
             ResetOrtho(TargetWidth, TargetHeight);
-            DrawFullScreen(_target.Texture, null);
+            DrawFullScreen(_target.Texture, null, camera);
         }
         DrawCamera(world, camera, TargetWidth, TargetHeight);
         RL.EndTextureMode();
@@ -208,29 +211,55 @@ public sealed unsafe partial class RaylibRenderer
             var dest = enabled == 0 ? _target : spare;
             RL.BeginTextureMode(dest);
             ResetOrtho(TargetWidth, TargetHeight);
-            DrawFullScreen(source.Texture, material);
+            DrawFullScreen(source.Texture, material, camera);
             RL.EndTextureMode();
             (source, spare) = (dest, source);
         }
     }
 
-    private static bool IsEnabled(ZqMaterial pass) => pass.GetFloat("_Enabled", 1f) > 0f;
+    /// <summary>What a full-screen pass may read about the camera: its depth picture, clip planes and pixel size.</summary>
+    private void ApplyCameraPass(ShaderVariant variant, ZqCamera camera)
+    {
+        var shader = variant.Shader;
+        if (variant.Depth >= 0 && _depthReadable)
+        {
+            RL.SetShaderValueTexture(shader, variant.Depth, _postA.Depth);
+        }
+        if (variant.ClipPlanes >= 0)
+        {
+            RL.SetShaderValue(shader, variant.ClipPlanes, new Vector2(camera.NearClip, camera.FarClip), ShaderUniformDataType.Vec2);
+        }
+        if (variant.Orthographic >= 0)
+        {
+            RL.SetShaderValue(shader, variant.Orthographic, camera.Orthographic ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+        if (variant.TexelSize >= 0)
+        {
+            RL.SetShaderValue(shader, variant.TexelSize, new Vector2(1f / TargetWidth, 1f / TargetHeight), ShaderUniformDataType.Vec2);
+        }
+    }
 
-    private void DrawFullScreen(Raylib_cs.Texture2D texture, ZqMaterial? material)
+    /// <summary>Switched on, and able to run: a pass that reads depth needs a readable depth picture.</summary>
+    private bool IsEnabled(ZqMaterial pass) =>
+        pass.GetFloat("_Enabled", 1f) > 0f && (_depthReadable || _shaders.For(pass).Depth < 0);
+
+    private void DrawFullScreen(Raylib_cs.Texture2D texture, ZqMaterial? material, ZqCamera camera)
     {
         Rlgl.DisableDepthTest();
-        if (material != null)
-        {
-            var variant = _shaders.For(material);
-            RL.BeginShaderMode(variant.Shader);
-            ApplyProperties(variant, material);
-        }
-        var src = new Rectangle(0, 0, texture.Width, -texture.Height);
-        var dst = new Rectangle(0, 0, TargetWidth, TargetHeight);
         // A copy or a pass replaces what is under it: blending a picture onto another by its own alpha
         // would darken every see-through pixel a second time.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        if (material != null)
+        {
+            // After the flush above: a flush lets go of the extra textures (the depth picture) a pass binds.
+            var variant = _shaders.For(material);
+            RL.BeginShaderMode(variant.Shader);
+            ApplyProperties(variant, material);
+            ApplyCameraPass(variant, camera);
+        }
+        var src = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var dst = new Rectangle(0, 0, TargetWidth, TargetHeight);
         RL.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         if (material != null)
         {
@@ -262,7 +291,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         if (camera.BackgroundMaterial is { } background)
         {
-            DrawBackground(background);
+            DrawBackground(background, width, height);
         }
 
         var view = camera.ViewMatrix;
@@ -310,8 +339,8 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.DisableDepthTest();
     }
 
-    /// <summary>The camera's background material over the whole target, behind everything and without depth.</summary>
-    private void DrawBackground(ZqMaterial material)
+    /// <summary>The camera's background material over its whole view of <paramref name="width"/> × <paramref name="height"/> pixels, behind everything and without depth.</summary>
+    private void DrawBackground(ZqMaterial material, int width, int height)
     {
         var variant = _shaders.For(material);
         Rlgl.DrawRenderBatchActive();
@@ -328,11 +357,11 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.TexCoord2f(0f, 1f);
         Rlgl.Vertex2f(0f, 0f);
         Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(0f, TargetHeight);
+        Rlgl.Vertex2f(0f, height);
         Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(TargetWidth, TargetHeight);
+        Rlgl.Vertex2f(width, height);
         Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(TargetWidth, 0f);
+        Rlgl.Vertex2f(width, 0f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -509,12 +538,54 @@ public sealed unsafe partial class RaylibRenderer
         }
         _target = RL.LoadRenderTexture(width, height);
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _postA = RL.LoadRenderTexture(width, height);
+        _postA = LoadWithDepthTexture(width, height);
         _postB = RL.LoadRenderTexture(width, height);
+        // Passes that sample around a pixel (the lens blur) must not wrap round to the far edge.
+        RL.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        RL.SetTextureWrap(_postA.Texture, TextureWrap.Clamp);
+        RL.SetTextureWrap(_postB.Texture, TextureWrap.Clamp);
         _hasTarget = true;
         _hasPost = true;
         TargetWidth = width;
         TargetHeight = height;
+    }
+
+    /// <summary>
+    /// A render target whose depth is a texture rather than a render buffer, so the passes after the
+    /// camera can read it; falls back to an ordinary target where the driver refuses.
+    /// </summary>
+    private RenderTexture2D LoadWithDepthTexture(int width, int height)
+    {
+        _depthReadable = false;
+        var id = Rlgl.LoadFramebuffer();
+        if (id == 0)
+        {
+            return RL.LoadRenderTexture(width, height);
+        }
+        Rlgl.EnableFramebuffer(id);
+        var target = new RenderTexture2D { Id = id };
+        target.Texture.Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        target.Texture.Width = width;
+        target.Texture.Height = height;
+        target.Texture.Format = PixelFormat.UncompressedR8G8B8A8;
+        target.Texture.Mipmaps = 1;
+        target.Depth.Id = Rlgl.LoadTextureDepth(width, height, false);
+        target.Depth.Width = width;
+        target.Depth.Height = height;
+        target.Depth.Format = (PixelFormat)19;
+        target.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(id);
+        Rlgl.DisableFramebuffer();
+        if (complete)
+        {
+            _depthReadable = true;
+            return target;
+        }
+        Log.Warning("The driver refused a depth texture; depth-based passes see no depth.");
+        RL.UnloadRenderTexture(target);
+        return RL.LoadRenderTexture(width, height);
     }
 
     internal static Raylib_cs.Color ToRaylib(ZqColor color)

@@ -1,21 +1,25 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
+using Zq.Engine.Raylib.Hosting;
 using Zq.Engine.Diagnostics;
 using Zq.Engine.Platform;
 
 namespace Zq.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Compiles shaders by name and keyword set. "Zq/Lit" and "Zq/Unlit" are built in; any other name is
-/// read from resources/shaders/NAME.fs (and NAME.vs when present). A shader that fails to load falls
-/// back to the lit one with an error in the log.
+/// Compiles shaders by name and keyword set. "Zq/Lit", "Zq/Unlit" and "Zq/DepthOfField" are built in;
+/// any other name is read from resources/shaders/NAME.fs (and NAME.vs when present). A shader that
+/// fails to load, to compile or to link is logged with the compiler's message and falls back to the
+/// lit one (a full-screen pass to a plain copy of the picture).
 /// </summary>
 internal sealed class ShaderLibrary
 {
     private readonly Dictionary<string, ShaderVariant> _variants = new(StringComparer.Ordinal);
     private readonly ConditionalWeakTable<Zq.Engine.Rendering.Material, MaterialSlot> _slots = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    private const string PostCopyName = "Zq/PostCopy";
 
     public ShaderVariant Lit => Get(Zq.Engine.Rendering.Material.LitShader, string.Empty);
 
@@ -56,6 +60,11 @@ internal sealed class ShaderLibrary
             case Zq.Engine.Rendering.Material.UnlitShader:
                 fragment = BuiltInShaders.UnlitFragment;
                 break;
+            case Zq.Engine.Rendering.DepthOfField.ShaderName:
+                vertex = BuiltInShaders.PostVertex;
+                fragment = BuiltInShaders.DepthOfFieldFragment;
+                isPost = true;
+                break;
             default:
                 var source = LoadSource(name);
                 if (source == null)
@@ -67,15 +76,64 @@ internal sealed class ShaderLibrary
                 vertex = source.Value.Vertex ?? (isPost ? BuiltInShaders.PostVertex : BuiltInShaders.StandardVertex);
                 break;
         }
-        return Build(vertex, fragment, keywordKey, isPost);
+        return Build(name, vertex, fragment, keywordKey, isPost) ?? Fallback(name, isPost);
     }
 
-    private static ShaderVariant Build(string vertex, string fragment, string keywordKey, bool isPost)
+    // Null when a stage does not compile or the program does not link (raylib would hand back an
+    // unusable shader and the next draw would crash); the compiler's words go to the log.
+    private ShaderVariant? Build(string name, string vertex, string fragment, string keywordKey, bool isPost)
     {
+        RaylibLog.BeginCapture();
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(WithKeywords(vertex, keywordKey), WithKeywords(fragment, keywordKey));
+        var messages = RaylibLog.EndCapture();
+        var failure = FindFailure(messages);
+        if (failure != null || !Raylib_cs.Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Raylib_cs.Raylib.UnloadShader(shader);
+            var keywords = keywordKey.Length == 0 ? string.Empty : $" with {keywordKey}";
+            Report(name + "|" + keywordKey, $"Shader \"{name}\"{keywords} did not compile or link: {failure ?? "no usable program"}.");
+            return null;
+        }
         var material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = shader;
         return new ShaderVariant(shader, material, isPost);
+    }
+
+    // The look degrades and the game goes on: a broken pass copies the picture, anything else is
+    // drawn flat-shaded by the built-in lit shader, and should that fail too, by raylib's own.
+    private ShaderVariant Fallback(string name, bool isPost)
+    {
+        if (isPost)
+        {
+            Log.Error($"Shader \"{name}\": the pass is skipped (the picture is copied unchanged).");
+            return Build(PostCopyName, BuiltInShaders.PostVertex, BuiltInShaders.PostCopyFragment, string.Empty, true) ?? RaylibDefault(true);
+        }
+        if (name != Zq.Engine.Rendering.Material.LitShader)
+        {
+            Log.Error($"Shader \"{name}\": drawing with the built-in flat shader instead.");
+            return Lit;
+        }
+        Log.Error("The built-in flat shader did not compile either; drawing with raylib's default shader.");
+        return RaylibDefault(false);
+    }
+
+    private static ShaderVariant RaylibDefault(bool isPost)
+    {
+        var material = Raylib_cs.Raylib.LoadMaterialDefault();
+        return new ShaderVariant(material.Shader, material, isPost);
+    }
+
+    private static string? FindFailure(IReadOnlyList<string> messages)
+    {
+        string? failure = null;
+        foreach (var message in messages)
+        {
+            if (message.Contains("error", StringComparison.OrdinalIgnoreCase) || message.Contains("Failed", StringComparison.Ordinal))
+            {
+                failure = failure == null ? message : failure + " / " + message;
+            }
+        }
+        return failure;
     }
 
     private (string? Vertex, string Fragment, bool IsPost)? LoadSource(string name)

@@ -23,6 +23,10 @@ internal sealed class ShaderVariant
         Color = Location("_Color");
         Smooth = Location("_Smooth");
         Emission = Location("_EmissionColor");
+        Depth = Location("zqDepth");
+        ClipPlanes = Location("zqClipPlanes");
+        Orthographic = Location("zqOrthographic");
+        TexelSize = Location("zqTexelSize");
     }
 
     public Shader Shader { get; }
@@ -52,6 +56,15 @@ internal sealed class ShaderVariant
     public int Smooth { get; }
 
     public int Emission { get; }
+
+    /// <summary>Full-screen passes: the camera's depth picture, its near and far planes, whether it is orthographic, one pixel in texture units.</summary>
+    public int Depth { get; }
+
+    public int ClipPlanes { get; }
+
+    public int Orthographic { get; }
+
+    public int TexelSize { get; }
 
     public int Location(string uniform)
     {

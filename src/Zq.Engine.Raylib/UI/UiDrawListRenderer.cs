@@ -32,7 +32,7 @@ internal static class UiDrawListRenderer
                     Rlgl.DisableScissorTest();
                     scissorOn = false;
                 }
-                renderer.DrawViewport(context.World, command.Viewport, command.Area, command.Clipped ? UiMath.Intersect(command.Area, command.Clip) : command.Area);
+                renderer.DrawViewport(context.World, command.Viewport, command.Area, command.Clipped ? UiMath.Intersect(command.Area, command.Clip) : command.Area, command.Alpha);
                 continue;
             }
             if (command.Clipped || scissorOn)

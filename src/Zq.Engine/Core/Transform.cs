@@ -384,6 +384,9 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Engine parts that keep something derived from this pose (a collider in the ray-cast grid).</summary>
+    internal List<ITransformWatcher>? Watchers { get; set; }
+
     private void MarkDirty()
     {
         Version++;
@@ -392,6 +395,13 @@ public sealed class Transform
             return;
         }
         _dirty = true;
+        if (Watchers != null)
+        {
+            for (var i = 0; i < Watchers.Count; i++)
+            {
+                Watchers[i].TransformMoved();
+            }
+        }
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

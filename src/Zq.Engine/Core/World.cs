@@ -69,6 +69,9 @@ public sealed class World
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Set when the game asks to quit; the host stops after the frame in progress.</summary>
+    public bool QuitRequested { get; internal set; }
+
     public void AddSystem(IEngineSystem system)
     {
         if (_systems.Contains(system))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
+using Zq.Engine.UI;
 
 namespace Zq.Engine.Effects;
 
@@ -12,6 +13,9 @@ namespace Zq.Engine.Effects;
 public sealed class BillboardSprite : Component
 {
     public Texture2D? Texture { get; set; }
+
+    /// <summary>A region of an atlas to show instead of the whole <see cref="Texture"/>; wins when set.</summary>
+    public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
+using Zq.Engine.UI;
 
 namespace Zq.Engine.Effects;
 
@@ -85,6 +86,18 @@ public sealed class ParticleEmitter : Component
     public ColorGradient? ColorOverLifetime { get; set; }
 
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
+
+    /// <summary>Stretched quads: length in particle sizes before any speed is added.</summary>
+    public float LengthScale { get; set; } = 2f;
+
+    /// <summary>Stretched quads: extra length per unit of speed (seconds).</summary>
+    public float VelocityScale { get; set; }
+
+    /// <summary>
+    /// A region of an atlas to show on each quad instead of the material's whole main texture;
+    /// the material still tints and blends.
+    /// </summary>
+    public Sprite? Sprite { get; set; }
 
     /// <summary>The mesh of each particle in <see cref="ParticleRenderMode.Mesh"/> mode.</summary>
     public Mesh? Mesh { get; set; }
@@ -190,6 +203,10 @@ public sealed class ParticleEmitter : Component
     /// <summary>Where a particle is in the world.</summary>
     public Vector3 WorldPosition(in Particle particle) =>
         SimulationSpace == SimulationSpace.Local ? Transform.TransformPoint(particle.Position) : particle.Position;
+
+    /// <summary>Where a particle is heading, in world units per second.</summary>
+    public Vector3 WorldVelocity(in Particle particle) =>
+        SimulationSpace == SimulationSpace.Local ? Transform.TransformDirection(particle.Velocity) : particle.Velocity;
 
     internal bool IsAliveSelf => GameObject.ActiveInHierarchy && (IsEmitting || _count > 0 || (_playPending && PlayOnEnable));
 

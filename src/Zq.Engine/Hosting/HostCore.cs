@@ -15,6 +15,7 @@ public sealed class HostCore : IDisposable
 {
     private readonly object _quitGate = new();
     private readonly List<PosixSignalRegistration> _signals = [];
+    private readonly UnhandledExceptionEventHandler _unhandled;
     private EventHandler? _processExit;
     private volatile string? _quitReason;
     private bool _quitSent;
@@ -24,12 +25,18 @@ public sealed class HostCore : IDisposable
         World = new World();
         World.Current = World;
         Device.Info = device;
+        _unhandled = (_, args) =>
+        {
+            // The process is going down with this error; the session is still worth keeping.
+            Log.Error($"The game stopped after an unexpected error: {args.ExceptionObject}");
+            Quit("unexpected error");
+        };
     }
 
     public World World { get; }
 
-    /// <summary>True once something outside the frame loop asked the host to stop.</summary>
-    public bool QuitRequested => _quitReason != null;
+    /// <summary>True once something asked the host to stop: the game (<see cref="Application.Quit"/>) or the outside.</summary>
+    public bool QuitRequested => _quitReason != null || World.QuitRequested;
 
     /// <summary>What asked the host to stop ("SIGTERM", "display lost", ...), or null.</summary>
     public string? QuitReason => _quitReason;
@@ -48,8 +55,9 @@ public sealed class HostCore : IDisposable
 
     /// <summary>
     /// Turns SIGTERM, SIGINT and SIGHUP into a quit request that the frame loop answers with the
-    /// usual quit notice, and sends the notice from the process-exit notice if nothing sent it
-    /// before. A second signal while the first is still waiting ends the process at once.
+    /// usual quit notice, and sends the notice from the process-exit notice, or as an unhandled
+    /// error ends the process, if nothing sent it before. A second signal while the first is still
+    /// waiting ends the process at once.
     /// </summary>
     public void ListenForProcessEnd()
     {
@@ -70,6 +78,7 @@ public sealed class HostCore : IDisposable
         }
         _processExit = (_, _) => Quit("process exit");
         AppDomain.CurrentDomain.ProcessExit += _processExit;
+        AppDomain.CurrentDomain.UnhandledException += _unhandled;
     }
 
     /// <summary>Asks the frame loop to stop at the end of its frame; safe from any thread.</summary>
@@ -128,6 +137,7 @@ public sealed class HostCore : IDisposable
         if (_processExit != null)
         {
             AppDomain.CurrentDomain.ProcessExit -= _processExit;
+            AppDomain.CurrentDomain.UnhandledException -= _unhandled;
             _processExit = null;
         }
     }

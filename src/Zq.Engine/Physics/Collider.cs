@@ -9,7 +9,7 @@ namespace Zq.Engine.Physics;
 /// contacts while it is enabled and its object is active. A trigger reports objects that pass through
 /// it and stops nothing; a solid collider without a rigid body is static.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     private Vector3 _center;
     private WorldShape _shape;
@@ -40,6 +40,15 @@ public abstract class Collider : Component
     internal int Id { get; set; }
 
     internal bool Registered { get; set; }
+
+    /// <summary>Place in the ray-cast grid's member list at its last build.</summary>
+    internal int GridIndex { get; set; }
+
+    /// <summary>Part of the ray-cast grid's last build.</summary>
+    internal bool InGrid { get; set; }
+
+    /// <summary>Moved since the grid was built: tried one by one until the next build.</summary>
+    internal bool Loose { get; set; }
 
     /// <summary>The shape's world centre at the end of the last physics step, for swept trigger tests.</summary>
     internal Vector3 PreviousCenter { get; set; }
@@ -96,7 +105,39 @@ public abstract class Collider : Component
         return ShapeMath.SphereSeparation(shape, point, 0f, out _, out var surface) <= 0f ? point : surface;
     }
 
-    protected void ShapeChanged() => _shapeVersion++;
+    protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        TransformMoved();
+    }
+
+    void ITransformWatcher.TransformMoved() => TransformMoved();
+
+    private void TransformMoved()
+    {
+        if (Registered)
+        {
+            PhysicsSystem.For(GameObject.World).Grid.Moved(this);
+        }
+    }
+
+    /// <summary>Starts or stops hearing about moves of this object (and of its parents).</summary>
+    internal void Watch(bool on)
+    {
+        var transform = Transform;
+        if (on)
+        {
+            transform.Watchers ??= new List<ITransformWatcher>(1);
+            if (!transform.Watchers.Contains(this))
+            {
+                transform.Watchers.Add(this);
+            }
+        }
+        else
+        {
+            transform.Watchers?.Remove(this);
+        }
+    }
 
     private protected abstract void BuildShape(Transform transform, ref WorldShape shape);
 

@@ -21,6 +21,7 @@ public sealed class PhysicsSystem : IEngineSystem<PhysicsSystem>
     private readonly List<PhysicsEvent> _events = new(64);
     private readonly uint[] _collisionMasks = new uint[32];
     private readonly BodySimulator _simulator;
+    private readonly RaycastGrid _grid = new();
     private int _nextId;
     private int _stamp;
 
@@ -92,29 +93,8 @@ public sealed class PhysicsSystem : IEngineSystem<PhysicsSystem>
         }
         var hitTriggers = triggers == QueryTriggerInteraction.Collide ||
                           (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
-        Collider? best = null;
-        var bestDistance = maxDistance;
-        var bestNormal = Vector3.Zero;
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var collider = _colliders[i];
-            if ((layerMask & (1 << collider.GameObject.Layer)) == 0 || (collider.IsTrigger && !hitTriggers) || !collider.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            ref readonly var shape = ref collider.Shape;
-            if (!RayMeetsBounds(shape.Bounds, origin, direction, bestDistance))
-            {
-                continue;
-            }
-            if (ShapeMath.Raycast(shape, origin, direction, bestDistance, out var distance, out var normal) &&
-                (best == null || distance < bestDistance))
-            {
-                best = collider;
-                bestDistance = distance;
-                bestNormal = normal;
-            }
-        }
+        var frame = World.HasCurrent ? World.Current.Time.FrameCount : 0;
+        var best = _grid.Cast(_colliders, frame, origin, direction, maxDistance, layerMask, hitTriggers, out var bestDistance, out var bestNormal);
         if (best == null)
         {
             return false;
@@ -122,6 +102,11 @@ public sealed class PhysicsSystem : IEngineSystem<PhysicsSystem>
         hit = new RaycastHit(best, origin + direction * bestDistance, bestNormal, bestDistance);
         return true;
     }
+
+    /// <summary>Colliders the last ray cast looked at after the broad phase (a plain loop would look at every one).</summary>
+    public int LastRaycastCandidates => _grid.LastCandidates;
+
+    internal RaycastGrid Grid => _grid;
 
     public void FixedStep(float step) => Simulate(step);
 
@@ -163,6 +148,8 @@ public sealed class PhysicsSystem : IEngineSystem<PhysicsSystem>
         collider.Registered = true;
         collider.HasPrevious = false;
         _colliders.Add(collider);
+        _grid.MarkStale();
+        collider.Watch(true);
         var body = collider.GameObject.GetComponent<Rigidbody>();
         if (body is { Registered: true })
         {
@@ -178,6 +165,8 @@ public sealed class PhysicsSystem : IEngineSystem<PhysicsSystem>
         }
         collider.Registered = false;
         _colliders.Remove(collider);
+        _grid.MarkStale();
+        collider.Watch(false);
         if (collider.AttachedRigidbody is { } body)
         {
             body.Shapes.Remove(collider);
@@ -244,7 +233,7 @@ public sealed class PhysicsSystem : IEngineSystem<PhysicsSystem>
         }
     }
 
-    private static bool RayMeetsBounds(Bounds bounds, Vector3 origin, Vector3 direction, float maxDistance)
+    internal static bool RayMeetsBounds(Bounds bounds, Vector3 origin, Vector3 direction, float maxDistance)
     {
         var min = bounds.Min - new Vector3(ShapeMath.Tolerance);
         var max = bounds.Max + new Vector3(ShapeMath.Tolerance);

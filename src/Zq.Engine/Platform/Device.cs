@@ -1,4 +1,3 @@
-using System.Reflection;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
 
@@ -29,8 +28,7 @@ public static class Device
 
     public static int GraphicsShaderLevel => _info.GraphicsShaderLevel;
 
-    public static string AppVersion =>
-        Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "1.0.0";
+    public static string AppVersion => Application.Version;
 
     /// <summary>
     /// The application's private files directory; created on first use. A folder that cannot be

@@ -19,6 +19,7 @@ public static class SecureClock
     private static string? _loadedFrom;
     private static string? _markDirectory;
     private static string? _markPath;
+    private static bool _writeFailing;
 
     /// <summary>Replaces the system clock (tests); the given function answers UTC.</summary>
     public static Func<DateTime> SystemUtcNow
@@ -65,6 +66,7 @@ public static class SecureClock
         _loadedFrom = null;
         _markDirectory = null;
         _markPath = null;
+        _writeFailing = false;
         _systemUtcNow = () => DateTime.UtcNow;
     }
 
@@ -128,10 +130,16 @@ public static class SecureClock
         {
             File.WriteAllText(temp, _highWaterTicks.ToString(CultureInfo.InvariantCulture));
             File.Move(temp, path, overwrite: true);
+            _writeFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Clock mark {path} could not be written: {ex.Message}");
+            // Told once until a write succeeds again; the mark is tried again every interval.
+            if (!_writeFailing)
+            {
+                Log.Warning($"Clock mark {path} could not be written: {ex.Message}");
+            }
+            _writeFailing = true;
             Discard(temp);
         }
         _persistedTicks = _highWaterTicks;
@@ -142,7 +150,10 @@ public static class SecureClock
     {
         try
         {
-            File.Delete(temp);
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

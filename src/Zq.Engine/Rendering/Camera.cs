@@ -6,6 +6,8 @@ namespace Zq.Engine.Rendering;
 /// <summary>A perspective (or orthographic) view of the scene from its object, looking along +z.</summary>
 public sealed class Camera : Component
 {
+    private Texture2D? _targetTexture;
+
     public float FieldOfView { get; set; } = 60f;
 
     public float NearClip { get; set; } = 0.1f;
@@ -43,8 +45,20 @@ public sealed class Camera : Component
     /// <summary>
     /// When set (a <see cref="Texture2D.RenderTarget"/>), the camera draws into this texture before the
     /// screen's cameras instead of onto the screen; a UI image with a sprite of it shows the picture.
+    /// A texture of pixels cannot be drawn into and is refused.
     /// </summary>
-    public Texture2D? TargetTexture { get; set; }
+    public Texture2D? TargetTexture
+    {
+        get => _targetTexture;
+        set
+        {
+            if (value is { IsRenderTarget: false })
+            {
+                throw new ArgumentException($"\"{value.Name}\" holds pixels; a camera draws into a Texture2D.RenderTarget.", nameof(value));
+            }
+            _targetTexture = value;
+        }
+    }
 
     /// <summary>Drawn only by the UI viewports that show it, inside their rectangles, never onto the whole screen.</summary>
     public bool RendersInUi { get; set; }

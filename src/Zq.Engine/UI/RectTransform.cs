@@ -20,6 +20,9 @@ public sealed class RectTransform : Component
 
     internal bool LayoutDirty = true;
 
+    /// <summary>The size a content-size fitter gave the rectangle at the last layout, instead of its anchors'.</summary>
+    internal Vector2? FittedSize;
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -148,6 +151,7 @@ public sealed class RectTransform : Component
     public Rect RectInParent(Rect parentRect, Vector2 anchoredPosition)
     {
         var (pivotPosition, size) = Layout(parentRect, anchoredPosition);
+        size = FittedSize ?? size;
         var scale = Transform.LocalScale;
         var w = size.X * MathF.Abs(scale.X);
         var h = size.Y * MathF.Abs(scale.Y);

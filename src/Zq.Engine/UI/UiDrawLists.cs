@@ -46,7 +46,7 @@ internal static class UiDrawLists
         var visible = n.Clipped ? UiMath.Intersect(n.Clip, n.ScreenBounds) : n.ScreenBounds;
         if (visible.Width > 0f && visible.Height > 0f)
         {
-            list.AddViewport(viewport, n.ScreenBounds, n.Clipped, n.Clip);
+            list.AddViewport(viewport, n.ScreenBounds, n.Alpha, n.Clipped, n.Clip);
         }
     }
 }

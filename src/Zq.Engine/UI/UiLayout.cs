@@ -31,7 +31,7 @@ internal static class UiLayout
         var rasterScale = tree.IsWorld ? root.WorldTextPixelsPerUnit : scale * pixelScale;
         if (tree.HasLayout)
         {
-            LayoutGroups.MarkDependencies(tree);
+            UiGroupLayout.MarkDependencies(tree);
         }
         var nodes = tree.Nodes;
         for (var i = 0; i < tree.Count; i++)
@@ -57,7 +57,7 @@ internal static class UiLayout
                 }
                 if (n.Layout != null)
                 {
-                    LayoutGroups.Arrange(tree, i);
+                    UiGroupLayout.Arrange(tree, i);
                 }
                 n.TransformVersion = n.Transform.Version;
                 n.Degenerate = !Matrix3x2.Invert(n.Matrix, out n.Inverse);
@@ -133,11 +133,16 @@ internal static class UiLayout
         }
         if (n.Fitter is { } fitter)
         {
-            var preferred = LayoutGroups.Preferred(tree, index, size.X);
+            var preferred = UiGroupLayout.Preferred(tree, index, size.X);
             // The pivot stays where the anchors put it; the rectangle grows or shrinks about it.
             size = new Vector2(
                 fitter.HorizontalFit == Layout.FitMode.PreferredSize ? preferred.X : size.X,
                 fitter.VerticalFit == Layout.FitMode.PreferredSize ? preferred.Y : size.Y);
+            rect.FittedSize = size;
+        }
+        else
+        {
+            rect.FittedSize = null;
         }
         n.LocalRect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         var transform = n.Transform;

@@ -8,7 +8,8 @@ namespace Zq.Engine.UI;
 /// A window in the UI through which <see cref="Camera"/> shows its layers (models, their effects)
 /// inside the element's rectangle, in the canvas's drawing order: panels drawn after it and canvases
 /// sorted above it cover it, as does a full-screen fader. The camera keeps its own placement and
-/// field of view; its picture takes the rectangle's shape. Group alpha hides the view only at zero.
+/// field of view; its picture takes the rectangle's shape. Under a group alpha below 1 the picture is
+/// drawn off-screen first and faded in as a whole, so a menu's 3D model fades with its panels.
 /// </summary>
 public sealed class UiViewport : Graphic
 {

@@ -255,4 +255,30 @@ public sealed class StageEnvironmentTests : GameStateTest
         Assert.Equal(4, collect.m_colors.Count);
         Assert.All(collect.m_colors, set => Assert.Equal(collect.materialCount, set.m_materials.Length));
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    public void ABulletThatMissesIsStoppedByTheWallItFliesInto(float x, float z)
+    {
+        Instance(StageContainer.Name);
+        var go = new GameObject("Bullet") { Layer = GameLayer.Bullet };
+        go.SetActive(false);
+        go.AddComponent<SphereCollider>().Radius = 0.05f;
+        var bullet = go.AddComponent<Sweepshot.Combat.Bullet>();
+        go.SetActive(true);
+        var start = new Vector3(StageSet.AreaPosition(2).X, 1.2f, StageGrid.PlayerLineZ);
+        bullet.OnShoot(start, new Vector3(x, 0f, z), 1f, GameLayer.Player);
+        var frames = 0;
+        while (bullet.isShooting && frames < 400)
+        {
+            Host.Run(1);
+            frames++;
+        }
+        // The nearest wall that way is 8.6 or 10 units off: at 10 units a second it is met after about a
+        // second, and the bullet goes 0.4 s later, long before its 3 s life would end.
+        Assert.False(bullet.isShooting);
+        Assert.InRange(frames / 60f, 1.1f, 1.6f);
+    }
 }

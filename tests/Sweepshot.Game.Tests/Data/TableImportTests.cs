@@ -33,10 +33,10 @@ public sealed class TableImportTests : GameStateTest
     }
 
     [Fact]
-    public void MissingOrEmptyKeysKeepDefaultsAndNumbersThatDoNotParseGiveZero()
+    public void MissingOrEmptyKeysKeepDefaults()
     {
         var asset = new GDPlayerAsset();
-        asset.Load(Write("p.json", """[{"Name": "PLAYER_102A", "Unlock": "", "Icon": "", "Cost": "a lot"}, {}]"""));
+        asset.Load(Write("p.json", """[{"Name": "PLAYER_102A", "Unlock": "", "Icon": "", "Cost": ""}, {}]"""));
         Assert.Equal(2, asset.dataList.Count);
         var row = asset.dataList[0];
         Assert.Equal((PlayerType.PLAYER_102A, PlayerUnlockType.COIN, "", 0), (row.type, row.unlockType, row.icon, row.cost));
@@ -53,6 +53,42 @@ public sealed class TableImportTests : GameStateTest
         var row = Assert.Single(asset.dataList);
         Assert.Equal(expected, row.unknownIcon);
         Assert.Equal((PetType.PET_CAT_002, PetSkillType.RANGE, "TL_I", -1f, 900), (row.type, row.skillType, row.info, row.effectValue, row.cost));
+    }
+
+    [Theory]
+    [InlineData("weapons.json", """{"Name": "WEAPON_102", "Atk": "abc"}""", "\"Atk\" holds \"abc\"")]
+    [InlineData("weapons.json", """{"Name": "WEAPON_102", "Atk": 1e308}""", "\"Atk\" holds 1e308")]
+    [InlineData("weapons.json", """{"Name": "WEAPON_102", "Range": -0.5}""", "\"Range\" holds -0.5")]
+    [InlineData("weapons.json", """{"Name": "WEAPON_102", "BulletNum": -2147483648}""", "\"BulletNum\" holds -2147483648")]
+    [InlineData("weapons.json", """{"Name": "WEAPON_102", "BulletNum": 2.5}""", "\"BulletNum\" holds 2.5")]
+    [InlineData("weapons.json", """{"Name": "WEAPON_102", "Delay": true}""", "\"Delay\" holds true")]
+    [InlineData("players.json", """{"Name": "PLAYER_101B", "Cost": "a lot"}""", "\"Cost\" holds \"a lot\"")]
+    [InlineData("players.json", """{"Name": "PLAYER_101B", "Cost": 2147483647}""", "\"Cost\" holds 2147483647")]
+    [InlineData("pets.json", """{"Name": "PET_DOG_002", "SkillValue": -2}""", "\"SkillValue\" holds -2")]
+    public void AWrongTypedNegativeOrHugeNumberFailsTheImportNamingFileRowAndField(string file, string secondRow, string field)
+    {
+        var first = file switch
+        {
+            "weapons.json" => """{"Name": "WEAPON_101", "Atk": 10}""",
+            "players.json" => """{"Name": "PLAYER_101A", "Cost": 0}""",
+            _ => """{"Name": "PET_DOG_001", "SkillValue": -1}""",
+        };
+        var path = Write(file, $"[{first}, {secondRow}]");
+        GDAsset asset = file switch
+        {
+            "weapons.json" => new GDWeaponAsset(),
+            "players.json" => new GDPlayerAsset(),
+            _ => new GDPetAsset(),
+        };
+        var error = Assert.Throws<TableFormatException>(() => asset.Load(path));
+        Assert.StartsWith($"{file} row 1: {field}", error.Message);
+    }
+
+    [Fact]
+    public void AnEmptyTableIsAFaultOfItsFile()
+    {
+        var error = Assert.Throws<TableFormatException>(() => new GDPlayerAsset().Load(Write("players.json", "[]")));
+        Assert.Contains("players.json: the file holds no rows", error.Message);
     }
 
     [Theory]

@@ -97,6 +97,17 @@ public sealed class TextDatabaseManagerTests : LocalizationTest
     }
 
     [Fact]
+    public void ATableStandingInForAnotherLanguageBringsItsOwnFontFamily()
+    {
+        var standIn = Table("TL_A\tJa\t日本語");
+        standIn.standInFontType = FontType.ja;
+        CreateManager((LanguageCode.en_us, FontType.other, RegisterTable("en", standIn)));
+        TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, true);
+        Assert.Equal((int)FontType.ja, TextDatabaseManager.GetFontTypeIndex());
+        Assert.Equal("日本語", TextDatabaseManager.GetText("TL_A"));
+    }
+
+    [Fact]
     public void ATextThatDoesNotFitItsArgumentsIsLoggedAndShownAsItStands()
     {
         CreateManager((LanguageCode.ja, FontType.ja, RegisterTable("ja", Table("TL_A\tJa\t{0} of {1}", "TL_B\tJa\tbroken {0"))));
@@ -104,7 +115,9 @@ public sealed class TextDatabaseManagerTests : LocalizationTest
 
         Assert.Equal("{0} of {1}", TextDatabaseManager.GetText("TL_A", "3"));
         Assert.Equal("broken {0", TextDatabaseManager.GetText("TL_B", "3"));
-        Assert.Equal(2, LogSink.Entries.Count(static e => e.Level == LogLevel.Warning));
+        // One warning for each text as it is formatted, and one for the broken row as it was read.
+        Assert.True(LogSink.Contains(LogLevel.Warning, "line 2: a \"{\" is never closed"));
+        Assert.Equal(3, LogSink.Entries.Count(static e => e.Level == LogLevel.Warning));
     }
 
     [Fact]

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Sweepshot.Game.Tests.Core;
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Rendering;
 using Zq.Engine.Core;
-using Zq.Engine.Hosting;
 using Zq.Engine.Rendering;
 
 namespace Sweepshot.Game.Tests.Rendering;
 
-public sealed class CircleTests
+public sealed class CircleTests : GameStateTest
 {
     private static CircleRenderData Shape(bool bordered, bool isSector) => new()
     {
@@ -47,7 +47,6 @@ public sealed class CircleTests
     [Fact]
     public void BorderedShapeSetsTheFilledFractionOfTheRadius()
     {
-        _ = new HeadlessHost();
         var block = Circle.GetMaterialPropertyBlock(Shape(true, false));
         Assert.Equal(0.75f, block.GetFloat(Circle.SHADER_FILLWIDTH_PROPERTY_ID, -1f));
         Assert.Equal(new Color(0.9f, 0.8f, 0.7f), block.GetColor(Circle.SHADER_BORDERCOLOR_PROPERTY_ID));
@@ -125,7 +124,7 @@ public sealed class CircleTests
     [Fact]
     public void DrawsOfOneFrameKeepTheirOwnValuesAndTheBlocksAreUsedAgainNextFrame()
     {
-        var host = new HeadlessHost();
+        var host = Host;
         host.StepFrame();
         var ring = Shape(true, false);
         var sector = Shape(false, true);
@@ -156,7 +155,7 @@ public sealed class CircleTests
     [Fact]
     public void DrawingAFrameOfEveryKindOfShapeAllocatesNothingOnceWarm()
     {
-        var host = new HeadlessHost();
+        var host = Host;
         var shapes = new[] { Shape(false, false), Shape(true, false), Shape(false, true), Shape(true, true) };
         void DrawFrame()
         {

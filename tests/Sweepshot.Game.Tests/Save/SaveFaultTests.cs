@@ -167,6 +167,26 @@ public sealed class SaveFaultTests : SaveFileTestBase
     }
 
     [Theory]
+    [InlineData(-3, 1, -70, 0)]
+    [InlineData(500, 500, 12, 12)]
+    public void ASavedFileWithImpossibleValuesLoadsThemHeldToTheirRulesWithAWarning(int mission, int loadedMission, int coins, int loadedCoins)
+    {
+        SaveDataManager.Load();
+        Manager.saveDatas.Save();
+        var inventory = new Sweepshot.Game.Tests.Support.RecordSetter(Manager.saveDatas.sdInventory);
+        inventory.Int("m_missionNo", mission);
+        inventory.Int("m_coin", coins);
+        Manager.Save(SavePath, -1, false, true);
+        Restart();
+        SaveDataManager.Load();
+        // The test tables are not read from a file, so their highest mission is no authority on a saved one.
+        Assert.Equal(loadedMission, GRInventory.missionNo);
+        Assert.Equal(loadedCoins, GRInventory.coin);
+        Assert.Equal(mission < 1, LogSink.Contains(LogLevel.Warning, "sdInventory.m_missionNo is -3"));
+        Assert.Equal(coins < 0, LogSink.Contains(LogLevel.Warning, "sdInventory.m_coin is -70"));
+    }
+
+    [Theory]
     [InlineData("sdPlayer", 13, "PlayerType", 12)]
     [InlineData("sdWeapon", 50, "WeaponType", 48)]
     [InlineData("sdPet", 10, "PetType", 9)]
@@ -202,6 +222,9 @@ public sealed class SaveFaultTests : SaveFileTestBase
         Restart();
         Assert.Equal(SaveBackupCommands.ExitBadInput, SaveBackupCommands.Import(ImportPath));
         Assert.Equal(SaveBackupCommands.ExitBadInput, SaveBackupCommands.Import("/dev/zero"));
+        // Valid text, but far larger than any save: the debug tools' import refuses it unread too.
+        File.WriteAllText(Path.Combine(DataDirectory, SaveDataManager.JsonImportFileName), """{"sdInventory": {"m_coin": 5}}""" + new string(' ', SaveBackupCommands.MaxImportBytes));
+        Assert.False(Manager.ImportJsonSaveFile());
         Assert.Equal(before, File.ReadAllBytes(SavePath));
     }
 

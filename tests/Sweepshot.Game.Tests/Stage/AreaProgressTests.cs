@@ -157,6 +157,20 @@ public sealed class AreaProgressTests : GameStateTest
         Assert.Equal(4, colours.Count);
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(5, 1)]
+    [InlineData(999, 998 % TestStage.ColorSets)]
+    public void EachMissionTakesTheNextColourSetOfTheEnvironment(int mission, int colorSet)
+    {
+        var colours = new List<int>();
+        GameEvent.changeStageColorCollect.AddListener(colours.Add);
+        GRInventory.missionNo = mission;
+        AreaManager.RefreshStageData();
+        Assert.Equal([colorSet], colours);
+    }
+
     [Fact]
     public void AWalkerHeadsForAPointOfTheAskedLevelAtLeastAFewPlacesSideways()
     {

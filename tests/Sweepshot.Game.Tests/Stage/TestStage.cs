@@ -19,6 +19,9 @@ internal static class TestStage
     public const float AreaSpacing = 20f;
     public const string EnvironmentName = "StageContainer001";
 
+    /// <summary>Colour sets of the environment.</summary>
+    public const int ColorSets = 3;
+
     /// <summary>The tables of the stage's world, with missions up to 999.</summary>
     public static TestTables? Tables { get; private set; }
 
@@ -68,6 +71,10 @@ internal static class TestStage
     {
         var root = new GameObject("environment");
         var data = root.AddComponent<StageData>();
+        for (var c = 0; c < ColorSets; c++)
+        {
+            data.m_colors.Add(new StageData.ColorCollect());
+        }
         for (var a = 0; a < 5; a++)
         {
             var areaObject = new GameObject($"Area{a}");

@@ -27,19 +27,6 @@ public sealed class SystemAccessTests
         }
     }
 
-    private sealed class Lines : ILogSink
-    {
-        public List<string> Errors { get; } = new();
-
-        public void Write(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error)
-            {
-                Errors.Add(message);
-            }
-        }
-    }
-
     private sealed class ThrowsOnDestroy : Component
     {
         public static int Calls { get; set; }
@@ -83,7 +70,7 @@ public sealed class SystemAccessTests
     [Fact]
     public void ComponentsDestroyedWithTheirParentFailLikeAnyOtherAndTheRestStillGo()
     {
-        var lines = new Lines();
+        var lines = new MemoryLogSink();
         Log.AddSink(lines);
         try
         {
@@ -99,15 +86,15 @@ public sealed class SystemAccessTests
             noisy.Transform.SetParent(parent.Transform);
             noisy.AddComponent<FailsEveryFrame>();
             _host.Run(2);
-            lines.Errors.Clear();
+            lines.Clear();
 
             GameObject.Destroy(parent);
             _host.StepFrame();
 
             Assert.Equal(3, ThrowsOnDestroy.Calls);
-            Assert.Equal(3, lines.Errors.Count(static e => e.StartsWith("OnDestroy of ThrowsOnDestroy", StringComparison.Ordinal)));
+            Assert.Equal(3, lines.Entries.Count(static e => e.Level == LogLevel.Error && e.Message.StartsWith("OnDestroy of ThrowsOnDestroy", StringComparison.Ordinal)));
             // Already reported from its Update: one fault report per component, as everywhere else.
-            Assert.DoesNotContain(lines.Errors, static e => e.Contains("FailsEveryFrame", StringComparison.Ordinal));
+            Assert.False(lines.Contains(LogLevel.Error, "FailsEveryFrame"));
             Assert.Equal(0, _host.World.ObjectCount);
         }
         finally

@@ -144,4 +144,35 @@ public sealed class LayoutGroupTests
         Assert.True(label.RectTransform.Rect.Width > narrow * 3f, $"{label.RectTransform.Rect.Width} vs {narrow}");
         Assert.Equal(label.PreferredWidth, label.RectTransform.Rect.Width, 0.01f);
     }
+
+    [Fact]
+    public void AScrollViewOverAFittedColumnScrollsAsFarAsTheColumnReachesAndNoFurther()
+    {
+        var scene = new UiTestScene(750, 1334);
+        var rows = new UiNode[20];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            rows[i] = Ui.Image("Row" + i).Preferred(height: 90);
+        }
+        Ui.Canvas("Canvas").Children(
+            Ui.ScrollView("List", horizontal: false, vertical: true).Size(400, 600).Column(10).FitContent().Get(out ScrollRect scroll).Children(rows));
+        var content = scroll.Content!;
+        scene.Step();
+        Assert.Equal(20 * 90 + 19 * 10, content.Rect.Height, 0.01f);
+
+        // Fling the list far upwards: it ends with its last row at the bottom of the view.
+        var pointers = scene.Host.Pointers;
+        var centre = new Vector2(375, 667);
+        pointers.Press(0, centre);
+        scene.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            pointers.Move(0, centre + new Vector2(0, 150f * i));
+            scene.Step();
+        }
+        pointers.Release(0);
+        scene.Step(400);
+
+        Assert.Equal(20 * 90 + 19 * 10 - 600, content.AnchoredPosition.Y, 1f);
+    }
 }

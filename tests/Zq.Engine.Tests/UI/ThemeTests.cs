@@ -45,6 +45,9 @@ public sealed class ThemeTests : IDisposable
         var theme = UiTheme.Default;
         theme.Panel = new Color(0.1f, 0.2f, 0.3f);
         theme.SetFontSize(TextRole.Title, 77f);
+        var hooked = new List<string>();
+        theme.PanelHook = node => hooked.Add("panel " + node.GameObject.Name);
+        theme.TextHook = node => hooked.Add("text " + node.GameObject.Name);
         Ui.Theme = theme;
 
         var panel = Ui.Panel("Card");
@@ -53,6 +56,7 @@ public sealed class ThemeTests : IDisposable
         Ui.Canvas("Canvas").Children(panel.Children(title, caption));
         _scene.Step();
 
+        Assert.Equal(new[] { "panel Card", "text Title", "text Hint" }, hooked);
         Assert.Equal(theme.Panel, panel.Image.Color);
         Assert.Equal(theme.Shadow, panel.Image.ShadowColor);
         Assert.Equal(77f, title.Text.FontSize);

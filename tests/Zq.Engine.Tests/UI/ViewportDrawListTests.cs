@@ -32,7 +32,20 @@ public sealed class ViewportDrawListTests
     }
 
     [Fact]
-    public void AMaskedViewportKeepsItsWholeRectangleAndCarriesTheClipAndAHiddenOneDrawsNothing()
+    public void ACameraDrawsIntoRenderTargetsOnly()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        Assert.Throws<ArgumentException>(() => camera.TargetTexture = new Texture2D(8, 8, "Pixels"));
+        Assert.Null(camera.TargetTexture);
+        Assert.True(camera.DrawsToScreen);
+
+        camera.TargetTexture = Texture2D.RenderTarget(8, 8);
+        Assert.False(camera.DrawsToScreen);
+        Assert.Empty(camera.TargetTexture.Pixels);
+    }
+
+    [Fact]
+    public void AMaskedViewportKeepsItsWholeRectangleAndCarriesTheClipAndGroupAlphaAndAHiddenOneDrawsNothing()
     {
         var camera = new GameObject("ModelCamera").AddComponent<Camera>();
         Ui.Canvas("Canvas").Children(
@@ -44,6 +57,11 @@ public sealed class ViewportDrawListTests
         UiTestScene.AssertRect(new Rect(425, 567, 200, 200), command.Area);
         Assert.True(command.Clipped);
         UiTestScene.AssertRect(new Rect(275, 567, 200, 200), command.Clip);
+        Assert.Equal(1f, command.Alpha);
+
+        group.Alpha = 0.4f;
+        _scene.Step();
+        Assert.Equal(0.4f, _scene.Ui.ScreenBatches[0].DrawList.Commands[0].Alpha, 0.001f);
 
         group.Alpha = 0f;
         _scene.Step();

@@ -107,6 +107,17 @@ public static class Ui
         return node;
     }
 
+    /// <summary>A window through which <paramref name="camera"/> shows its layers, in the canvas's drawing order.</summary>
+    public static UiNode Viewport(string name, Rendering.Camera camera)
+    {
+        var node = UiNode.Create(name);
+        node.GameObject.AddComponent<UiViewport>().Camera = camera;
+        return node;
+    }
+
+    /// <summary>An image of a whole texture, such as a camera's <see cref="Rendering.Camera.TargetTexture"/>.</summary>
+    public static UiNode Picture(string name, Rendering.Texture2D texture) => Image(name, new Sprite(texture.Name, texture));
+
     /// <summary>A text stretched over its parent, centred.</summary>
     public static UiNode Text(string name, string value, float fontSize = 32f, Font? font = null)
     {

@@ -124,12 +124,12 @@ public sealed class UiNode
         return this;
     }
 
-    // --- Layout groups ------------------------------------------------------------------------
+    // --- Layout groups (on a scroll view they lay out its content) ----------------------------
 
     /// <summary>Lays the children out left to right, <paramref name="spacing"/> apart; with <paramref name="expand"/> they share the width.</summary>
     public UiNode Row(float spacing = 0f, UiPadding padding = default, bool expand = false, bool controlHeight = true)
     {
-        var row = GameObject.AddComponent<HorizontalLayoutGroup>();
+        var row = Container.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = spacing;
         row.Padding = padding;
         row.ExpandChildren = expand;
@@ -140,7 +140,7 @@ public sealed class UiNode
     /// <summary>Lays the children out top to bottom, <paramref name="spacing"/> apart; with <paramref name="expand"/> they share the height.</summary>
     public UiNode Column(float spacing = 0f, UiPadding padding = default, bool expand = false, bool controlWidth = true)
     {
-        var column = GameObject.AddComponent<VerticalLayoutGroup>();
+        var column = Container.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = spacing;
         column.Padding = padding;
         column.ExpandChildren = expand;
@@ -152,7 +152,7 @@ public sealed class UiNode
     /// <summary>Lays the children out in cells, row by row from the upper left (<paramref name="columns"/> 0: as many as fit).</summary>
     public UiNode Grid(Vector2 cellSize, Vector2 spacing = default, int columns = 0, bool fitCellsToWidth = false, UiPadding padding = default)
     {
-        var grid = GameObject.AddComponent<GridLayoutGroup>();
+        var grid = Container.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = cellSize;
         grid.Spacing = spacing;
         grid.ColumnCount = columns;
@@ -165,7 +165,7 @@ public sealed class UiNode
     /// <summary>Sizes the node to its content (its layout group or text) on the chosen axes.</summary>
     public UiNode FitContent(bool horizontal = false, bool vertical = true)
     {
-        var fitter = GameObject.AddComponent<ContentSizeFitter>();
+        var fitter = Container.GameObject.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = horizontal ? FitMode.PreferredSize : FitMode.Unconstrained;
         fitter.VerticalFit = vertical ? FitMode.PreferredSize : FitMode.Unconstrained;
         return this;

@@ -12,6 +12,9 @@ public struct UiDrawCommand
     /// <summary>A viewport's whole rectangle on the screen, in screen pixels from the bottom-left; its picture fills it, cut to <see cref="Clip"/> when clipped.</summary>
     public Rect Area;
 
+    /// <summary>A viewport's group alpha: below 1 its picture is faded into the screen.</summary>
+    public float Alpha;
+
     /// <summary>None: plain colour (draw with a white texture).</summary>
     public Texture2D? Texture;
 

@@ -63,13 +63,13 @@ public sealed class UiDrawList
     }
 
     /// <summary>Appends a viewport's picture over <paramref name="area"/> (screen pixels) at this point of the drawing order.</summary>
-    internal void AddViewport(UiViewport viewport, Rect area, bool clipped, Rect clip)
+    internal void AddViewport(UiViewport viewport, Rect area, float alpha, bool clipped, Rect clip)
     {
         if (CommandCount == _commands.Length)
         {
             Array.Resize(ref _commands, _commands.Length * 2);
         }
-        _commands[CommandCount++] = new UiDrawCommand { Viewport = viewport, Area = area, Clipped = clipped, Clip = clip, FirstVertex = VertexCount };
+        _commands[CommandCount++] = new UiDrawCommand { Viewport = viewport, Area = area, Alpha = alpha, Clipped = clipped, Clip = clip, FirstVertex = VertexCount };
     }
 
     /// <summary>Appends a whole element: its quads moved by <paramref name="matrix"/>, alpha times <paramref name="alpha"/>, glyphs snapped to whole target pixels.</summary>

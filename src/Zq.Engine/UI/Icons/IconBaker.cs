@@ -92,7 +92,8 @@ public sealed class IconBaker : IEngineSystem<IconBaker>
     private static IconBaker Create(int cellSize)
     {
         var size = Math.Clamp(cellSize, 16, 512);
-        return new IconBaker(size, Math.Max(size, 1024 / size * size));
+        // 2048 pixels a side: 256 icons of 128 pixels share one texture, so a shop page draws in one batch.
+        return new IconBaker(size, Math.Max(size, 2048 / size * size));
     }
 
     private Sprite Add(GameObject model, string name, bool destroyAfter)

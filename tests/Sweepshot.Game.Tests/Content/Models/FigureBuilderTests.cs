@@ -36,6 +36,9 @@ public sealed class FigureBuilderTests
         var (faceLow, faceHigh) = Extent(figure.Head.GameObject, static name => name == "Face");
         Assert.InRange(faceHigh.Y - faceLow.Y, look.HeadSize * look.Height / 3.5f * 0.95f, look.HeadSize * look.Height / 3.5f * 1.05f);
         Assert.True(high.X - low.X < look.Height * 0.6f, $"{kind} is {high.X - low.X} m wide");
+
+        var (_, withHat) = Extent(figure.Root, static name => name != "Shadow");
+        Assert.InRange(figure.HeadTop.Position.Y, withHat.Y, withHat.Y + 0.25f * look.Height);
     }
 
     [Theory]
@@ -50,6 +53,7 @@ public sealed class FigureBuilderTests
             (FigureJoints.ArmLeft, figure.ArmLeft), (FigureJoints.ArmRight, figure.ArmRight),
             (FigureJoints.HandLeft, figure.HandLeft), (FigureJoints.HandRight, figure.HandRight),
             (FigureJoints.LegLeft, figure.LegLeft), (FigureJoints.LegRight, figure.LegRight),
+            (FigureJoints.HeadTop, figure.HeadTop),
         };
         Assert.Equal(joints.Length, joints.Select(j => j.Node).Distinct().Count());
         foreach (var (name, node) in joints)

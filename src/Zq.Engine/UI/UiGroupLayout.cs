@@ -7,7 +7,7 @@ namespace Zq.Engine.UI;
 /// The layout groups' part of the layout pass: which groups must place their children again, the
 /// preferred size of a node (its element's, its group's or its text's), and the placing itself.
 /// </summary>
-internal static class LayoutGroups
+internal static class UiGroupLayout
 {
     /// <summary>
     /// Walks the tree bottom-up and flags every group or fitter whose children (or own text) changed,
