@@ -28,7 +28,7 @@ public static class MainScene
         var menuPosition = new Vector3(StageSet.FirstX + 15f, 0f, StageGrid.PlayerLineZ);
         follow.Transform.LocalPosition = menuPosition;
         StageEnvBuilder.Build(menuPosition, follow.Transform);
-        StageEnvBuilder.BuildFader();
+        Menus.MenuSet.Install();
         CombatRig.Install(null);
         Areas();
         new GameObject("PlayerManager").AddComponent<PlayerManager>();
