@@ -4,19 +4,16 @@ using Sweepshot.Content.Models.Characters;
 using Sweepshot.Content.Models.Items;
 using Sweepshot.Content.Stages;
 using Sweepshot.Core;
-using Sweepshot.Localization;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
 using Zq.Engine.Physics;
-using Zq.Engine.UI.Building;
-using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Content.Scenes;
 
 /// <summary>
 /// The main game scene: the stage frame (cameras, sun, background), the area manager with the three
 /// environments and the guards, boss and barrels it lays out, the combat managers, the agent's
-/// holder and the stage flow, which waits in its menu state for a tap; and a hint in the player's language.
+/// holder and the stage flow, which waits in its menu state for a tap.
 /// </summary>
 public static class MainScene
 {
@@ -31,7 +28,7 @@ public static class MainScene
         var menuPosition = new Vector3(StageSet.FirstX + 15f, 0f, StageGrid.PlayerLineZ);
         follow.Transform.LocalPosition = menuPosition;
         StageEnvBuilder.Build(menuPosition, follow.Transform);
-        StageEnvBuilder.BuildFader();
+        Menus.MenuSet.Install();
         CombatRig.Install(null);
         Areas();
         new GameObject("PlayerManager").AddComponent<PlayerManager>();
@@ -40,10 +37,6 @@ public static class MainScene
         flow.m_stageInCameraFollowObject = follow;
         flow.m_cameraFollowInitPos = menuPosition;
         flow.m_cameraFollowGameStartPos = new Vector3(StageSet.FirstX, 0f, StageGrid.PlayerLineZ);
-
-        Ui.Canvas("HintCanvas").Children(
-            Ui.Panel("HintPanel", new Color(0.98f, 0.97f, 0.94f, 0.94f)).Place(UiAnchor.Bottom, 0f, 160f).Size(680f, 190f).Children(
-                Ui.Node("Hint").Stretch(24f, 16f, 24f, 16f).With<LocalizeTextUI>(ShowHint)));
     }
 
     /// <summary>The area manager with its pools: the environments, both guards, the boss and the barrel.</summary>
@@ -73,16 +66,5 @@ public static class MainScene
         {
             Physics.IgnoreLayerCollision(GameLayer.Wall, layer, layer != GameLayer.Bullet);
         }
-    }
-
-    private static void ShowHint(LocalizeTextUI text)
-    {
-        text.m_label = "TL_TUTORIAL_001";
-        text.FontSize = 34f;
-        text.Alignment = TextAlignment.Center;
-        text.VerticalAlignment = TextVerticalAlignment.Middle;
-        text.LineSpacing = 1.25f;
-        text.Color = new Color(0.11f, 0.15f, 0.29f);
-        TextResources.SetGameFontNames(text.m_fontNames);
     }
 }

@@ -119,7 +119,14 @@ public sealed class AutoPlayer : Component
         if (m_selectTime >= StartPause)
         {
             m_selectTime = 0f;
-            Input.QueueFire();
+            if (Menus.Main.MainMenu.IsShow())
+            {
+                Menus.Main.MainMenu.instance?.OnStartMission();
+            }
+            else
+            {
+                Input.QueueFire();
+            }
         }
     }
 

@@ -34,6 +34,8 @@ public sealed class StageEnv : Component
     public BackgroundGradient? m_bgGradient;
     public PostProcessVolume? m_postProcessVolume;
 
+    /// <summary>The main camera's lens blur; it follows the depth-of-field settings of the volume in use.</summary>
+    private readonly DepthOfField m_depthOfField = new();
     private Vector3 m_defaultLightPosition;
     private Vector3 m_defaultLightEulerAngles;
     private int m_flashFrame = -1;
@@ -52,6 +54,11 @@ public sealed class StageEnv : Component
             if (m_instance != null)
             {
                 m_instance.m_postProcessVolume = value;
+                // The main camera's effects follow the volume in use.
+                if (m_instance.m_mainCamera?.GetComponent<PostEffectLayer>() is { } layer)
+                {
+                    layer.volume = value;
+                }
             }
         }
     }
@@ -165,10 +172,52 @@ public sealed class StageEnv : Component
         {
             m_instance = null;
         }
+        m_mainCamera?.PostEffects.Remove(m_depthOfField.Material);
+    }
+
+    /// <summary>The camera's monotone pass works on the volume's own settings, so whoever changes those sees it.</summary>
+    private void ApplyMonoEffect()
+    {
+        var settings = m_postProcessVolume?.profile.GetSetting<MonoEffectSettings>();
+        var layer = m_mainCamera?.GetComponent<PostEffectLayer>();
+        if (settings != null && layer != null && !ReferenceEquals(layer.monoEffect, settings))
+        {
+            layer.monoEffect = settings;
+        }
+    }
+
+    /// <summary>
+    /// Hands the volume's depth-of-field settings to the camera's lens blur; the pass is off (and costs
+    /// nothing) while the settings are off or have no focal length.
+    /// </summary>
+    private void ApplyDepthOfField()
+    {
+        if (m_mainCamera == null)
+        {
+            return;
+        }
+        var settings = m_postProcessVolume?.profile.GetSetting<DepthOfFieldSettings>();
+        var on = settings is { enabled: true } && settings.focalLength > 0f;
+        if (on)
+        {
+            m_depthOfField.FocusDistance = settings!.focusDistance;
+            m_depthOfField.Aperture = settings.aperture;
+            m_depthOfField.FocalLength = settings.focalLength;
+            if (!m_mainCamera.PostEffects.Contains(m_depthOfField.Material))
+            {
+                m_mainCamera.PostEffects.Insert(0, m_depthOfField.Material);
+            }
+        }
+        if (m_depthOfField.Enabled != on)
+        {
+            m_depthOfField.Enabled = on;
+        }
     }
 
     protected override void LateUpdate()
     {
+        ApplyDepthOfField();
+        ApplyMonoEffect();
         // The flash's clearing starts the frame after the flash, once the fader has shown the white.
         if (m_flashFrame >= 0 && Time.FrameCount > m_flashFrame)
         {
