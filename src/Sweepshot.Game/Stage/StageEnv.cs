@@ -35,7 +35,6 @@ public sealed class StageEnv : Component
     public PostProcessVolume? m_postProcessVolume;
 
     /// <summary>The main camera's lens blur; it follows the depth-of-field settings of the volume in use.</summary>
-    private readonly DepthOfField m_depthOfField = new();
     private Vector3 m_defaultLightPosition;
     private Vector3 m_defaultLightEulerAngles;
     private int m_flashFrame = -1;
@@ -172,7 +171,6 @@ public sealed class StageEnv : Component
         {
             m_instance = null;
         }
-        m_mainCamera?.PostEffects.Remove(m_depthOfField.Material);
     }
 
     /// <summary>The camera's monotone pass works on the volume's own settings, so whoever changes those sees it.</summary>
@@ -186,37 +184,8 @@ public sealed class StageEnv : Component
         }
     }
 
-    /// <summary>
-    /// Hands the volume's depth-of-field settings to the camera's lens blur; the pass is off (and costs
-    /// nothing) while the settings are off or have no focal length.
-    /// </summary>
-    private void ApplyDepthOfField()
-    {
-        if (m_mainCamera == null)
-        {
-            return;
-        }
-        var settings = m_postProcessVolume?.profile.GetSetting<DepthOfFieldSettings>();
-        var on = settings is { enabled: true } && settings.focalLength > 0f;
-        if (on)
-        {
-            m_depthOfField.FocusDistance = settings!.focusDistance;
-            m_depthOfField.Aperture = settings.aperture;
-            m_depthOfField.FocalLength = settings.focalLength;
-            if (!m_mainCamera.PostEffects.Contains(m_depthOfField.Material))
-            {
-                m_mainCamera.PostEffects.Insert(0, m_depthOfField.Material);
-            }
-        }
-        if (m_depthOfField.Enabled != on)
-        {
-            m_depthOfField.Enabled = on;
-        }
-    }
-
     protected override void LateUpdate()
     {
-        ApplyDepthOfField();
         ApplyMonoEffect();
         // The flash's clearing starts the frame after the flash, once the fader has shown the white.
         if (m_flashFrame >= 0 && Time.FrameCount > m_flashFrame)

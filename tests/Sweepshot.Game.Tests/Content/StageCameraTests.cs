@@ -105,10 +105,10 @@ public sealed class StageCameraTests : GameStateTest
         Assert.Same(mono, camera.GetComponent<PostEffectLayer>()!.monoEffect);
         Assert.Same(settings, StageEnv.GetPostProcessSettings<DepthOfFieldSettings>());
 
-        // The clear walk is sharp: the clear state zeroes the focal length, and the pass stops costing anything.
+        // The clear walk is sharp: the clear state zeroes the focal length, and the lens blurs nothing.
         settings.focalLength = 0f;
         Host.Run(1);
-        Assert.Equal(0f, pass.GetFloat("_Enabled"));
+        Assert.Equal(0f, pass.GetFloat("_CocCoefficient"));
         settings.focalLength = 30f;
         settings.enabled = false;
         Host.Run(1);
