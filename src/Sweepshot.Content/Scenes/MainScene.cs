@@ -24,10 +24,11 @@ public static class MainScene
         var flowObject = new GameObject("StageMain");
         var follow = new GameObject("Camera Follow");
         follow.Transform.SetParent(flowObject.Transform, false);
-        var menuPosition = new Vector3(-15f, 0f, StageGrid.PlayerLineZ);
+        // The stage runs along -x, so the menu view stands on the entry side, beyond the first area.
+        var menuPosition = new Vector3(StageSet.FirstX + 15f, 0f, StageGrid.PlayerLineZ);
         follow.Transform.LocalPosition = menuPosition;
         StageEnvBuilder.Build(menuPosition, follow.Transform);
-        StageEnvBuilder.BuildFader();
+        Menus.MenuSet.Install();
         CombatRig.Install(null);
         Areas();
         new GameObject("PlayerManager").AddComponent<PlayerManager>();
