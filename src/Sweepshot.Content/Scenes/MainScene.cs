@@ -4,12 +4,9 @@ using Sweepshot.Content.Models.Characters;
 using Sweepshot.Content.Models.Items;
 using Sweepshot.Content.Stages;
 using Sweepshot.Core;
-using Sweepshot.Localization;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
 using Zq.Engine.Physics;
-using Zq.Engine.UI.Building;
-using Zq.Engine.UI.Fonts;
 
 namespace Sweepshot.Content.Scenes;
 
@@ -27,7 +24,8 @@ public static class MainScene
         var flowObject = new GameObject("StageMain");
         var follow = new GameObject("Camera Follow");
         follow.Transform.SetParent(flowObject.Transform, false);
-        var menuPosition = new Vector3(-15f, 0f, StageGrid.PlayerLineZ);
+        // The stage runs along -x, so the menu view stands on the entry side, beyond the first area.
+        var menuPosition = new Vector3(StageSet.FirstX + 15f, 0f, StageGrid.PlayerLineZ);
         follow.Transform.LocalPosition = menuPosition;
         StageEnvBuilder.Build(menuPosition, follow.Transform);
         Menus.MenuSet.Install();

@@ -22,7 +22,7 @@ public static class StageContainer
         new("Dusk", [ColorUtility.ToRGB(0xFFB36B), ColorUtility.ToRGB(0xF08A5D), ColorUtility.ToRGB(0xB45A7A), ColorUtility.ToRGB(0x4B3D73)],
             ColorUtility.ToRGB(0xF4D2B8), ColorUtility.ToRGB(0xFFD9BE), ColorUtility.ToRGB(0xE8C7A8), ColorUtility.ToRGB(0x8E5A6E), ColorUtility.ToRGB(0x9A5D6B), ColorUtility.ToRGB(0xFFE0A0), StageAmbience.Dust),
         new("Night", [ColorUtility.ToRGB(0x2B3A66), ColorUtility.ToRGB(0x1E2A4F), ColorUtility.ToRGB(0x141D3A), ColorUtility.ToRGB(0x0B1127)],
-            ColorUtility.ToRGB(0x7F8FB8), ColorUtility.ToRGB(0x8E9CC4), ColorUtility.ToRGB(0x7486B0), ColorUtility.ToRGB(0x2B3659), ColorUtility.ToRGB(0x24355E), ColorUtility.ToRGB(0xFFD36E), StageAmbience.Fireflies),
+            ColorUtility.ToRGB(0x7F8FB8), ColorUtility.ToRGB(0x8E9CC4), ColorUtility.ToRGB(0x7486B0), ColorUtility.ToRGB(0x2B3659), ColorUtility.ToRGB(0x24355E), ColorUtility.ToRGB(0xFFD36E), StageAmbience.Dust),
         new("Dawn", [ColorUtility.ToRGB(0xFBE3D0), ColorUtility.ToRGB(0xF4C2C9), ColorUtility.ToRGB(0xB8A8D8), ColorUtility.ToRGB(0x7487C9)],
             ColorUtility.ToRGB(0xF1E6EC), ColorUtility.ToRGB(0xF6E4E8), ColorUtility.ToRGB(0xE6DDE8), ColorUtility.ToRGB(0xB7A9C7), ColorUtility.ToRGB(0x8C9FD0), ColorUtility.ToRGB(0xFFE6C8), StageAmbience.Snow),
     ];
@@ -63,6 +63,20 @@ public static class StageContainer
                 ground.Tile(new Vector3(ax - 9f + k * 2.5f, 0.01f, 8f), 0.1f, 3f, Color.White);
             }
             ground.Tile(new Vector3(ax + set.Range(-2f, 2f), 0.01f, set.Range(-10f, -2f)), 1.2f, 0.8f, Color.Lerp(asphalt, Color.Black, 0.22f), set.Range(0f, 90f));
+
+            // A hatched keep-clear box in the field and the white lines of a loading lane behind it.
+            var side = i % 2 == 0 ? -1f : 1f;
+            var box = new Vector3(ax + side * 2.6f, 0.012f, -5.5f);
+            ground.Tile(box + new Vector3(0f, 0f, 2f), 2.4f, 0.12f, paint);
+            ground.Tile(box + new Vector3(0f, 0f, -2f), 2.4f, 0.12f, paint);
+            ground.Tile(box + new Vector3(1.2f, 0f, 0f), 0.12f, 4.1f, paint);
+            ground.Tile(box + new Vector3(-1.2f, 0f, 0f), 0.12f, 4.1f, paint);
+            for (var k = 0; k < 5; k++)
+            {
+                ground.Tile(box + new Vector3(0f, 0f, -1.5f + k * 0.75f), 1.45f, 0.1f, paint, 35f);
+            }
+            ground.Tile(new Vector3(ax, 0.012f, -10.8f), 7f, 0.1f, Color.White);
+            ground.Tile(new Vector3(ax, 0.012f, -13.4f), 7f, 0.1f, Color.White);
         }
         ground.Box(new Vector3(-40f, -0.2f, -30f), new Vector3(160f, 0.4f, 4f), ColorUtility.ToRGB(0xA3A7AD));
         ground.Box(new Vector3(-40f, 0.2f, -31.8f), new Vector3(160f, 0.3f, 0.4f), paint);
