@@ -20,6 +20,8 @@ public sealed partial class StageMain
     /// <summary>The main menu is up; a mission starts from its start button (or, without the menu, from a tap).</summary>
     public sealed class StateGameSelect : State<StageMain>
     {
+        private bool menuStart;
+
         public StateGameSelect(StageMain _owner)
             : base(_owner)
         {
@@ -51,6 +53,7 @@ public sealed partial class StageMain
             var immediate = m_owner.m_stateParams.immediateShowMainMenu;
             MainTopMenu.Show(immediate);
             MainMenu.Show(immediate);
+            menuStart = MainMenu.instance != null;
             if (ReviewMenu.CanShowReviewMenu())
             {
                 ReviewMenu.Show();
@@ -60,7 +63,7 @@ public sealed partial class StageMain
 
         public override void Execute()
         {
-            var start = MainMenu.IsShow() ? !MainMenu.WaitMissionStart() : InputManager.IsTouchDown(true);
+            var start = menuStart ? MainMenu.IsShow() && !MainMenu.WaitMissionStart() : InputManager.IsTouchDown(true);
             if (start)
             {
                 m_owner.ChangeState(STATE_GAME_START_WAIT_ID, 1f, false);
