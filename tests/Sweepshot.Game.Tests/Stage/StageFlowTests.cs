@@ -1,6 +1,7 @@
 using Sweepshot.Actors;
 using Sweepshot.Core;
 using Sweepshot.Data;
+using Sweepshot.Game.Tests.Services;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Progress;
 using Sweepshot.Rendering;
@@ -185,8 +186,8 @@ public sealed class StageFlowTests : FlowTest
     [InlineData(false, true)]
     public void ADeathOffersOneContinueWhenAnAdvertIsReadyAndTheRunWasGood(bool advertReady, bool accept)
     {
-        var broker = new GameObject("GameController").AddComponent<GameController>();
-        broker.m_readyInterstitial = advertReady;
+        new GameObject("GameController").AddComponent<GameController>();
+        FakeAdvertService.InstallVideoAds(advertReady ? [VideoAds.PLACEMENT_INTERSTITIAL] : []);
         var menu = new GameObject("GameOverMenu").AddComponent<GameOverMenu>();
         LayOut(8, 1);
         StartMission();
@@ -222,7 +223,8 @@ public sealed class StageFlowTests : FlowTest
     [Fact]
     public void TheContinueRuleWeighsTheScoreAgainstTheBestAndTheRunsLength()
     {
-        new GameObject("GameController").AddComponent<GameController>().m_readyInterstitial = true;
+        new GameObject("GameController").AddComponent<GameController>();
+        FakeAdvertService.InstallVideoAds(VideoAds.PLACEMENT_INTERSTITIAL);
         GRInventory.missionNo = 5;
         GRInventory.highScore = 140;
         ScoreManagerScore(120);
