@@ -184,9 +184,7 @@ public sealed class GameMain : Component
 
     private static void InitializeVibration() => Vibrator.Initialize();
 
-    private static void InitializeAdverts()
-    {
-    }
+    private static void InitializeAdverts() => MediationAds.InitializeSDK();
 
     /// <summary>Tells the sound manager the game has started, fades the title music in over the fade time and applies the saved sound switches.</summary>
     private void StartTitleMusic()
