@@ -54,7 +54,21 @@ public static class GlobalReferenceScene
         sound.AddComponent<SoundManager>().m_soundSets = SoundBank.Take();
         sound.SetActive(true);
 
-        BuildAdverts(services.Transform, ServiceSettings.Load(ResourcePaths.Resolve(ServiceSettings.FILE_NAME)));
+        var settings = ServiceSettings.Load(ResourcePaths.Resolve(ServiceSettings.FILE_NAME));
+        BuildAdverts(services.Transform, settings);
+        BuildLeaderboards(services.Transform, settings);
+    }
+
+    /// <summary>The leaderboard face over the local boards of the data folder.</summary>
+    private static void BuildLeaderboards(Transform parent, ServiceSettings settings)
+    {
+        var social = new GameObject("SocialManager");
+        social.Transform.SetParent(parent, false);
+        social.SetActive(false);
+        var manager = social.AddComponent<SocialManager>();
+        manager.m_rankingIDs = settings.rankingIDs;
+        manager.m_service = social.AddComponent<LocalLeaderboard>();
+        social.SetActive(true);
     }
 
     /// <summary>The broker and both advert layers, each over its own house break with its own settings.</summary>

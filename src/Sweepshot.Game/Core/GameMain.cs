@@ -173,14 +173,9 @@ public sealed class GameMain : Component
         }
     }
 
-    // The service calls below are made at their place in the boot; each is wired to its service
-    // when that service exists in the game.
-
     private static void LoadSaveData() => SaveDataManager.Load();
 
-    private static void SignInToLeaderboards()
-    {
-    }
+    private static void SignInToLeaderboards() => SocialManager.Auth(null);
 
     private static void InitializeVibration() => Vibrator.Initialize();
 
