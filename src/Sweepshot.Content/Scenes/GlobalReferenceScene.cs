@@ -59,7 +59,7 @@ public static class GlobalReferenceScene
         BuildLeaderboards(services.Transform, settings);
     }
 
-    /// <summary>The leaderboard face over the local boards of the data folder.</summary>
+    /// <summary>The leaderboard face over the local boards of the data folder, and the store page for reviews.</summary>
     private static void BuildLeaderboards(Transform parent, ServiceSettings settings)
     {
         var social = new GameObject("SocialManager");
@@ -69,6 +69,15 @@ public static class GlobalReferenceScene
         manager.m_rankingIDs = settings.rankingIDs;
         manager.m_service = social.AddComponent<LocalLeaderboard>();
         social.SetActive(true);
+
+        var review = new GameObject("ReviewManager");
+        review.Transform.SetParent(parent, false);
+        review.SetActive(false);
+        var reviews = review.AddComponent<ReviewManager>();
+        reviews.m_storeLinkPrefix = settings.storeLinkPrefix;
+        reviews.m_androidID = settings.storeAndroidID;
+        reviews.m_iosID = settings.storeIosID;
+        review.SetActive(true);
     }
 
     /// <summary>The broker and both advert layers, each over its own house break with its own settings.</summary>

@@ -109,6 +109,13 @@ public sealed class LocalLeaderboard : Component, ILeaderboardService
         }
     }
 
+    /// <summary>The journal is folded into the file when the game ends.</summary>
+    protected override void OnApplicationQuit()
+    {
+        m_database?.Dispose();
+        m_database = null;
+    }
+
     protected override void OnDestroy()
     {
         m_database?.Dispose();
