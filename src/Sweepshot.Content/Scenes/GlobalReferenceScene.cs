@@ -67,8 +67,11 @@ public static class GlobalReferenceScene
         social.SetActive(false);
         var manager = social.AddComponent<SocialManager>();
         manager.m_rankingIDs = settings.rankingIDs;
-        manager.m_service = social.AddComponent<LocalLeaderboard>();
+        var local = social.AddComponent<LocalLeaderboard>();
+        local.m_onShowLeaderboard = LeaderboardScreen.Open;
+        manager.m_service = local;
         social.SetActive(true);
+        LeaderboardScreenView.Build(parent, local, settings.rankingIDs);
 
         var review = new GameObject("ReviewManager");
         review.Transform.SetParent(parent, false);

@@ -151,6 +151,11 @@ public sealed class GameController : Component
         {
             return;
         }
+        if (LeaderboardScreen.IsOpen())
+        {
+            LeaderboardScreen.Close();
+            return;
+        }
         ServiceMenus.OnBackMenu();
         if (ServiceMenus.IsQuitMenuOnTop())
         {
