@@ -63,10 +63,10 @@ public static class SponsorBreakView
                 Ui.Image("Icon", new Sprite(icon.Name, icon)).Place(UiAnchor.Top, 0f, -10f).Size(300f, 300f).RaycastTarget(false),
                 Ui.Text("Name", "SWEEPSHOT", 92f).Bold().Color(Cream).StretchWidth(120f, 0f, 150f),
                 Ui.Text("Tagline", tagline, 36f).Color(new Color(1f, 0.8f, 0.5f)).StretchWidth(60f, 0f, 70f)),
-            Ui.Image("ProgressBack", UiSprites.RoundedRect(8)).Color(new Color(1f, 1f, 1f, 0.15f)).StretchWidth(16f, 0f, 60f, 60f, 60f).Children(
+            Ui.Image("ProgressBack", UiSprites.RoundedRect(8)).Color(new Color(1f, 1f, 1f, 0.15f)).Apply(static n => n.Image.Type = ImageType.Sliced).StretchWidth(16f, 0f, 60f, 60f, 60f).Children(
                 Ui.Image("Progress", UiSprites.White).Color(ShapeColors[0]).Stretch().Filled(FillMethod.Horizontal, 0f, FillOrigin.Left).Out(out progress)),
             Ui.Button("Skip", null, null, new Color(1f, 1f, 1f, 0.16f), Cream, 36).Place(UiAnchor.TopRight, -130f, -110f).Size(200f, 84f).Out(out skip).Children(
-                Ui.Text("Count", "", 40f).Bold().Color(Cream).Out(out skipCount),
+                Ui.Text("Count", "", 30f).Bold().Color(Cream).Out(out skipCount),
                 Ui.Text("Label", "SKIP  >>", 36f).Bold().Color(Cream).Out(out skipLabel)));
         var holder = new GameObject(name);
         holder.Transform.SetParent(parent, false);

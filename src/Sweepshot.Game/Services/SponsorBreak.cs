@@ -194,7 +194,7 @@ public sealed class SponsorBreak : Component, IAdvertService
             if (left != m_shownCount)
             {
                 m_shownCount = left;
-                m_skipCount?.SetNumber(left);
+                m_skipCount?.SetNumber(left, default, "SKIP IN ");
             }
         }
         else if (m_shownCount != 0)
