@@ -1,10 +1,14 @@
+using Sweepshot.Menus.Framework;
+using Sweepshot.Menus.InGame;
+using Sweepshot.Menus.Main;
 using Zq.Engine.Diagnostics;
 
 namespace Sweepshot.Services;
 
 /// <summary>
-/// The services' way to the menus. The menu framework installs itself here; until it has, the back
-/// key does nothing, a message is logged and closed at once, and a question is answered no.
+/// The services' way to the menus: the back key goes to the menu stack, and the quit question is asked
+/// over the main, top-bar, in-game and clear menus. The message boxes come from the dialog menu once it
+/// installs itself here; until then a message is logged and closed at once, and a question is answered no.
 /// </summary>
 public static class ServiceMenus
 {
@@ -16,9 +20,19 @@ public static class ServiceMenus
         set => s_menus = value;
     }
 
-    public static void OnBackMenu() => s_menus?.OnBackMenu();
+    public static void OnBackMenu()
+    {
+        if (s_menus != null)
+        {
+            s_menus.OnBackMenu();
+            return;
+        }
+        MenuController.OnBackMenu();
+    }
 
-    public static bool IsQuitMenuOnTop() => s_menus != null && s_menus.IsQuitMenuOnTop();
+    public static bool IsQuitMenuOnTop() => s_menus?.IsQuitMenuOnTop()
+        ?? (MenuController.IsHead(typeof(MainMenu)) || MenuController.IsHead(typeof(GameMenu))
+            || MenuController.IsHead(typeof(GameClearMenu)) || MenuController.IsHead(typeof(MainTopMenu)));
 
     public static void ShowOKDialogText(string _label, bool _pause, Action<bool> _callback)
     {

@@ -1,8 +1,11 @@
 using Sweepshot.Core;
 using Sweepshot.Game.Tests.Support;
+using Sweepshot.Menus.Framework;
+using Sweepshot.Menus.Main;
 using Sweepshot.Services;
 using Zq.Engine.Audio;
 using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
 using Zq.Engine.Platform;
 
 namespace Sweepshot.Game.Tests.Services;
@@ -222,6 +225,30 @@ public sealed class GameControllerTests : GameStateTest
         GameController.OnGameTimeResume();
         Host.Run(10);
         Assert.True(Time.SinceStart > before);
+    }
+
+    /// <summary>A sub-menu that leaves the stack on the back key, as the game's overlays do.</summary>
+    private sealed class ClosingSubMenu : MenuBase
+    {
+        public override void OnBackButton() => MenuController.Remove(this);
+    }
+
+    [Fact]
+    public void OnTheGamesOwnMenuStackTheSubMenuClosesFirstAndTheQuestionFollowsOverTheMainMenu()
+    {
+        ServiceMenus.menus = null;
+        new GameObject("GameController").AddComponent<GameController>();
+        GameEvent.gameStartEvent.Invoke();
+        var main = new GameObject("MainMenu").AddComponent<MainMenu>();
+        var sub = new GameObject("Sub").AddComponent<ClosingSubMenu>();
+        MenuController.Add(main);
+        MenuController.Add(sub);
+
+        PressBack();
+
+        Assert.True(MenuController.IsHead(main));
+        Assert.True(LogSink.Contains(LogLevel.Warning, "TL_GAME_END_001"));
+        Assert.False(Application.IsQuitRequested);
     }
 
     private void PressBack()

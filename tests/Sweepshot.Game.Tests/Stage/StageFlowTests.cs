@@ -187,7 +187,7 @@ public sealed class StageFlowTests : FlowTest
     public void ADeathOffersOneContinueWhenAnAdvertIsReadyAndTheRunWasGood(bool advertReady, bool accept)
     {
         new GameObject("GameController").AddComponent<GameController>();
-        FakeAdvertService.InstallVideoAds(advertReady ? [VideoAds.PLACEMENT_INTERSTITIAL] : []);
+        var video = FakeAdvertService.InstallVideoAds(advertReady ? [VideoAds.PLACEMENT_INTERSTITIAL, VideoAds.PLACEMENT_REWARDED] : []);
         var menu = new GameObject("GameOverMenu").AddComponent<GameOverMenu>();
         LayOut(8, 1);
         StartMission();
@@ -200,12 +200,19 @@ public sealed class StageFlowTests : FlowTest
             return;
         }
         Assert.True(InState(StageMain.STATE_GAME_OVER_ID));
-        Assert.True(menu.m_shown);
+        Assert.False(Menus.InGame.GameOverMenu.IsHide());
         Seconds(1f);
         Assert.True(InState(StageMain.STATE_GAME_OVER_ID));
-        menu.m_resultRestart = accept;
-        menu.m_shown = false;
-        Host.StepFrame();
+        if (accept)
+        {
+            menu.OnYesButton();
+            video.Finish(ShowResult.Finished);
+        }
+        else
+        {
+            menu.OnNoButton();
+        }
+        Host.Run(3);
         if (!accept)
         {
             Assert.True(InState(StageMain.STATE_GAME_SELECT_ID));
@@ -215,7 +222,6 @@ public sealed class StageFlowTests : FlowTest
         Assert.True(Agent.IsCurrentState(Player.STATE_HOLD_ID));
         Assert.True(GRInventory.enableRetryArmor);
         Assert.Equal(DamageResult.REFLECT, Agent.OnDamage(1f, false));
-        menu.m_resultRestart = false;
         Agent.OnDamage(1f, false);
         Assert.True(InState(StageMain.STATE_GAME_OVER_RESULT_ID), "a second death in the same run gets no offer");
     }
