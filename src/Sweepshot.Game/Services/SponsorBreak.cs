@@ -25,6 +25,9 @@ public sealed class SponsorBreak : Component, IAdvertService
     /// <summary>Seconds before the skip button works.</summary>
     public float m_skipAfterSec = 2f;
 
+    /// <summary>Seconds before the network tries again to get a video when it has none.</summary>
+    public float m_refillSec = 10f;
+
     /// <summary>Seconds after which the skip or failure behaviours end the clip.</summary>
     public float m_earlyEndSec = 1.2f;
 
@@ -51,6 +54,7 @@ public sealed class SponsorBreak : Component, IAdvertService
     private bool m_filled;
     private bool m_showing;
     private float m_elapsed;
+    private float m_emptySec;
     private int m_shownCount = -1;
     private Action<ShowResult>? m_onResult;
 
@@ -124,6 +128,7 @@ public sealed class SponsorBreak : Component, IAdvertService
     {
         if (!m_showing)
         {
+            WaitForFill();
             return;
         }
         m_elapsed += Time.UnscaledDeltaTime;
@@ -159,7 +164,26 @@ public sealed class SponsorBreak : Component, IAdvertService
         onResult?.Invoke(_result);
     }
 
-    private void Refill() => m_filled = m_fillRate >= 1f || (m_fillRate > 0f && RandomUtility.Value < m_fillRate);
+    private void WaitForFill()
+    {
+        if (!m_initialized || m_filled)
+        {
+            return;
+        }
+        m_emptySec += Time.UnscaledDeltaTime;
+        if (m_emptySec >= m_refillSec)
+        {
+            Refill();
+        }
+    }
+
+    private void Refill()
+    {
+        m_emptySec = 0f;
+        m_filled = Draw();
+    }
+
+    private bool Draw() => m_fillRate >= 1f || (m_fillRate > 0f && RandomUtility.Value < m_fillRate);
 
     /// <summary>The clip at its current time: fade in, a bouncing logo, orbiting shapes, the progress bar and the skip countdown.</summary>
     private void Animate()

@@ -79,6 +79,18 @@ public sealed class SponsorBreakTests : GameStateTest
     }
 
     [Fact]
+    public void ANetworkWithoutAVideoTriesAgainAfterAWhile()
+    {
+        var house = House(fillRate: 0f);
+        house.m_refillSec = 2f;
+        house.m_fillRate = 1f;
+        Host.Run(100);
+        Assert.False(house.IsReady(VideoAds.PLACEMENT_REWARDED));
+        Host.Run(30);
+        Assert.True(house.IsReady(VideoAds.PLACEMENT_REWARDED));
+    }
+
+    [Fact]
     public void AVideoIsNotReadyWhileOneIsShowingNorBeforeStartUp()
     {
         var go = new GameObject("Cold");
