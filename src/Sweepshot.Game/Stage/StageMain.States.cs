@@ -289,6 +289,7 @@ public sealed partial class StageMain
             {
                 postProcess = null;
             }
+            RunHistory.Record(RunResult.Cleared, GRInventory.missionNo, ScoreManager.score);
             GRInventory.missionNo += 1;
             GRInventory.remainAdsCount = Math.Max(0, GRInventory.remainAdsCount - 1);
             SocialManager.ReportScore(RankingType.TopMissionLevel, GRInventory.missionNo);
@@ -375,6 +376,7 @@ public sealed partial class StageMain
             }
             if (GameOverMenu.resultRestart)
             {
+                RunHistory.Record(RunResult.Continued, GRInventory.missionNo, ScoreManager.score);
                 m_owner.m_stateParams.isRetryGame = true;
                 m_owner.m_shootDelay = 0f;
                 m_owner.ChangeState(STATE_GAME_MAIN_ID, -1f, false);
