@@ -47,6 +47,13 @@ print(inventory["m_missionNo"], inventory["m_coin"], purchases)
 PY
 }
 
+# One whole mission first, so that every kill has a save to lose.
+if ! dotnet "$game" --headless --autoplay --missions 1 --seed 0 --data-dir "$data" >"$work/play.log" 2>&1; then
+  cat "$work/play.log" >&2
+  echo "save-kill-soak: the first mission did not finish." >&2
+  exit 2
+fi
+
 kills=0; losses=0; fallbacks=0; backup_lines=0
 last_mission=0; last_coins=0; last_purchases=0
 for ((run = 1; run <= kills_wanted; run++)); do
