@@ -12,6 +12,12 @@ public sealed class GameController : Component
 
     public static bool IsReadyInterstitial() => m_instance != null && m_instance.m_readyInterstitial;
 
+    /// <summary>
+    /// Shows a rewarded video and answers with <paramref name="_success"/> when it was watched to the end,
+    /// else with <paramref name="_failure"/>. Until the advert services are wired in, every video completes.
+    /// </summary>
+    public static void ShowRewardAds(Action _success, Action _failure) => _success();
+
     protected override void Awake() => m_instance ??= this;
 
     protected override void OnDestroy()
