@@ -2,6 +2,7 @@ using System.Numerics;
 using Sweepshot.Actors;
 using Sweepshot.Combat;
 using Sweepshot.Core;
+using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
@@ -21,6 +22,7 @@ public sealed class AutoPlayer : Component
     private const float StartPause = 0.4f;
     private const float PatienceLimit = 6f;
     private const float AimProbeLength = 40f;
+    private const float AnswerPause = 0.6f;
 
     public int m_missions = 5;
     public float m_skill = 0.85f;
@@ -36,6 +38,9 @@ public sealed class AutoPlayer : Component
     private float m_selectTime;
     private float m_pauseTime;
     private int m_startCoins;
+    private bool m_wasBonusStage;
+    private int m_presentsOpened;
+    private float m_answerTime;
 
     public AutoPlayReport report => m_report;
 
@@ -96,8 +101,13 @@ public sealed class AutoPlayer : Component
             return;
         }
         m_selectTime = 0f;
+        if (BonusStage())
+        {
+            return;
+        }
         var player = PlayerManager.playerObject;
-        if (!flow.IsCurrentState(StageMain.STATE_GAME_MAIN_ID) || player == null || !player.IsCurrentState(Player.STATE_HOLD_ID))
+        var shooting = flow.IsCurrentState(StageMain.STATE_GAME_MAIN_ID) || flow.IsCurrentState(StageMain.STATE_GAME_BONUS_STAGE_MAIN_ID);
+        if (!shooting || player == null || !player.IsCurrentState(Player.STATE_HOLD_ID))
         {
             m_inTurn = false;
             return;
@@ -118,6 +128,41 @@ public sealed class AutoPlayer : Component
             m_selectTime = 0f;
             Input.QueueFire();
         }
+    }
+
+    /// <summary>Counts bonus stages and opened presents, and answers the second-chance question; true while it waits to answer.</summary>
+    private bool BonusStage()
+    {
+        var visiting = StageMain.instance!.IsCurrentState(StageMain.STATE_GAME_BONUS_STAGE_IN_ID);
+        if (visiting && !m_wasBonusStage)
+        {
+            m_report.bonusStages++;
+        }
+        m_wasBonusStage = visiting;
+        var opened = StagePresent.GetOpenedNum();
+        if (opened > m_presentsOpened)
+        {
+            m_report.presentsOpened += opened - m_presentsOpened;
+        }
+        m_presentsOpened = opened;
+        if (PresentMenu.IsHide())
+        {
+            m_answerTime = 0f;
+            return false;
+        }
+        m_answerTime += Time.UnscaledDeltaTime;
+        if (m_answerTime >= AnswerPause)
+        {
+            if (m_random.NextDouble() < 0.5)
+            {
+                PresentMenu.OnYESButton();
+            }
+            else
+            {
+                PresentMenu.OnNOButton();
+            }
+        }
+        return true;
     }
 
     private void Turn(Player _player)
@@ -175,6 +220,10 @@ public sealed class AutoPlayer : Component
         if (target.GetComponent<EnemyBase>() is { } enemy)
         {
             return !enemy.IsDead();
+        }
+        if (target.GetComponent<PresentBox>() is { } box)
+        {
+            return !box.opened;
         }
         return target.GetComponent<Dynamite>() is { m_recieveDamage: false };
     }
