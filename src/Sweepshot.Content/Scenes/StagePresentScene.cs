@@ -31,7 +31,7 @@ public static class StagePresentScene
     public static readonly Vector3[] LandingPoints = [new(-1.75f, TableHeight, -1.2f), new(0f, TableHeight, -1.2f), new(1.75f, TableHeight, -1.2f)];
 
     /// <summary>How high above its landing point each box starts its fall.</summary>
-    public static readonly float[] DropHeights = [4.2f, 5.2f, 4.7f];
+    public static readonly float[] DropHeights = [8.5f, 10f, 9.2f];
 
     private static readonly Color FloorLight = ColorUtility.ToRGB(0xFFF1D6);
     private static readonly Color FloorWarm = ColorUtility.ToRGB(0xFFD9A8);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sweepshot.Core.Extensions;
 using Sweepshot.Core.StateMachines;
 
@@ -23,6 +24,7 @@ public sealed partial class StagePresent
                 if (boxes[i] != null)
                 {
                     boxes[i]!.Transform.Position = positions[i];
+                    boxes[i]!.Transform.Rotation = Quaternion.Identity;
                 }
             }
         }
