@@ -1,3 +1,4 @@
+using Sweepshot.Content.Menus;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Templates;
@@ -15,5 +16,6 @@ public static class GameContent
         SoundBank.Preload();
         TemplateTables.RegisterAll();
         SceneTable.RegisterAll();
+        MenuGalleryShots.Register();
     }
 }

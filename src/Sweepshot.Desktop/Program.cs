@@ -174,12 +174,28 @@ static int AutoplayHeadless(CommandLineOptions options, int missions, long budge
     var clock = System.Diagnostics.Stopwatch.StartNew();
     var worst = 0L;
     long frames = 0;
+    long allocatedInPlay = 0;
+    long playFrames = 0;
+    var warmFrames = -1L;
+    var warmTicks = 0L;
     while (!bot.finished && frames < budget)
     {
+        if (warmFrames < 0 && bot.report.missionsPlayed >= 2)
+        {
+            // From the second mission on: the code is compiled and the pools are full.
+            warmFrames = frames;
+            warmTicks = clock.ElapsedTicks;
+        }
         var before = clock.ElapsedTicks;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         host.StepFrame();
         worst = Math.Max(worst, clock.ElapsedTicks - before);
         frames++;
+        if (bot.inBattle)
+        {
+            allocatedInPlay += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            playFrames++;
+        }
     }
     var wall = clock.Elapsed.TotalSeconds;
     host.Quit();
@@ -188,6 +204,13 @@ static int AutoplayHeadless(CommandLineOptions options, int missions, long budge
     report.gameSeconds = frames * (double)HeadlessHost.Step;
     report.wallSeconds = wall;
     report.worstFrameMilliseconds = worst * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    report.battleFrames = playFrames;
+    if (warmFrames >= 0 && frames > warmFrames)
+    {
+        report.warmGameSeconds = (frames - warmFrames) * (double)HeadlessHost.Step;
+        report.warmWallSeconds = (clock.ElapsedTicks - warmTicks) / (double)System.Diagnostics.Stopwatch.Frequency;
+    }
+    report.battleAllocatedBytes = allocatedInPlay;
     Console.Write(report.PlayTable());
     Console.Write(report.TimingTable());
     return report.finished ? 0 : 1;

@@ -51,6 +51,7 @@ public static class CombatGallery
         var barrel = Zq.Engine.Core.Templates.Instantiate(DynamiteModel.Template, null, false)!;
         barrel.Transform.Position = new Vector3(-2.6f, 0f, 8.2f);
         director.Barrel = barrel.GetComponent<Dynamite>();
+        director.Sight = Zq.Engine.Core.Templates.Instantiate(SightModel.Template, null, false)!.GetComponent<Sight>();
         GalleryFigures.Place(director);
     }
 

@@ -26,6 +26,9 @@ public sealed class CombatGalleryDirector : Component
     public Dynamite? Barrel;
     public Transform? Shooter;
 
+    /// <summary>The aiming line, riding on whichever gun is up.</summary>
+    public Sight? Sight;
+
     private int _frame;
     private int _beat;
 
@@ -100,6 +103,10 @@ public sealed class CombatGalleryDirector : Component
         var muzzle = gun.GetMuzzlePos();
         var flat = new Vector3(target.X - muzzle.X, 0f, target.Z - muzzle.Z);
         Shooter.Rotation = Transform.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+        if (Sight != null && gun.weaponData != null)
+        {
+            Sight.OnSight(gun.m_muzzleNull ?? gun.Transform, gun.weaponData, gun.sightRange);
+        }
         gun.OnShoot(GameLayer.Player);
     }
 }

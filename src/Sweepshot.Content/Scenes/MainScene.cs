@@ -4,34 +4,39 @@ using Sweepshot.Content.Models.Characters;
 using Sweepshot.Content.Models.Items;
 using Sweepshot.Content.Stages;
 using Sweepshot.Core;
-using Sweepshot.Localization;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
-using Zq.Engine.UI.Building;
-using Zq.Engine.UI.Fonts;
+using Zq.Engine.Physics;
 
 namespace Sweepshot.Content.Scenes;
 
 /// <summary>
 /// The main game scene: the stage frame (cameras, sun, background), the area manager with the three
 /// environments and the guards, boss and barrels it lays out, the combat managers, the agent's
-/// holder and the stage flow, which waits in its menu state for a tap; and a hint in the player's language.
+/// holder and the stage flow, which waits in its menu state for a tap.
 /// </summary>
 public static class MainScene
 {
     public static void Build(Scene scene)
     {
         _ = scene;
-        StageEnvBuilder.Build(new Vector3(StageSet.FirstX, 0f, StageGrid.PlayerLineZ));
-        StageEnvBuilder.BuildFader();
+        WallsMeetOnlyBullets();
+        var flowObject = new GameObject("StageMain");
+        var follow = new GameObject("Camera Follow");
+        follow.Transform.SetParent(flowObject.Transform, false);
+        // The stage runs along -x, so the menu view stands on the entry side, beyond the first area.
+        var menuPosition = new Vector3(StageSet.FirstX + 15f, 0f, StageGrid.PlayerLineZ);
+        follow.Transform.LocalPosition = menuPosition;
+        StageEnvBuilder.Build(menuPosition, follow.Transform);
+        Menus.MenuSet.Install();
         CombatRig.Install(null);
         Areas();
         new GameObject("PlayerManager").AddComponent<PlayerManager>();
-        new GameObject("StageMain").AddComponent<StageMain>();
-
-        Ui.Canvas("HintCanvas").Children(
-            Ui.Panel("HintPanel", new Color(0.98f, 0.97f, 0.94f, 0.94f)).Place(UiAnchor.Bottom, 0f, 160f).Size(680f, 190f).Children(
-                Ui.Node("Hint").Stretch(24f, 16f, 24f, 16f).With<LocalizeTextUI>(ShowHint)));
+        // While the menus are up the camera looks along the stage; a mission glides it to the first area.
+        var flow = flowObject.AddComponent<StageMain>();
+        flow.m_stageInCameraFollowObject = follow;
+        flow.m_cameraFollowInitPos = menuPosition;
+        flow.m_cameraFollowGameStartPos = new Vector3(StageSet.FirstX, 0f, StageGrid.PlayerLineZ);
     }
 
     /// <summary>The area manager with its pools: the environments, both guards, the boss and the barrel.</summary>
@@ -54,14 +59,12 @@ public static class MainScene
         go.SetActive(true);
     }
 
-    private static void ShowHint(LocalizeTextUI text)
+    /// <summary>The stage's walls are there to stop bullets; nothing else is tested against them.</summary>
+    private static void WallsMeetOnlyBullets()
     {
-        text.m_label = "TL_TUTORIAL_001";
-        text.FontSize = 34f;
-        text.Alignment = TextAlignment.Center;
-        text.VerticalAlignment = TextVerticalAlignment.Middle;
-        text.LineSpacing = 1.25f;
-        text.Color = new Color(0.11f, 0.15f, 0.29f);
-        TextResources.SetGameFontNames(text.m_fontNames);
+        for (var layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(GameLayer.Wall, layer, layer != GameLayer.Bullet);
+        }
     }
 }

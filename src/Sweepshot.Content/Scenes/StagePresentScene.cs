@@ -1,10 +1,8 @@
 using System.Numerics;
-using Sweepshot.Content.Icons;
 using Sweepshot.Content.Models;
 using Sweepshot.Content.Models.Present;
 using Sweepshot.Core;
 using Sweepshot.Localization;
-using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.Small;
 using Sweepshot.Rendering;
 using Sweepshot.Stage;
@@ -75,7 +73,6 @@ public static class StagePresentScene
             present.m_presentIcons[i] = Icon(root, i);
             present.m_presentTexts[i] = Caption(root, i);
         }
-        Icons(holder);
         PresentMenuCard();
         holder.SetActive(true);
     }
@@ -194,13 +191,6 @@ public static class StagePresentScene
         text.Alignment = TextAlignment.Center;
         text.VerticalAlignment = TextVerticalAlignment.Middle;
         return text;
-    }
-
-    /// <summary>The pictograms of the boxes, for the icon lookup.</summary>
-    private static void Icons(GameObject holder)
-    {
-        var icons = Props.Node(holder, nameof(IconDatabaseManager), Vector3.Zero);
-        icons.AddComponent<IconDatabaseManager>().m_iconSprites = [.. PresentIcons.CreateAll()];
     }
 
     /// <summary>The plain second-chance card: the question and a yes and a no button.</summary>

@@ -63,6 +63,20 @@ public static class StageContainer
                 ground.Tile(new Vector3(ax - 9f + k * 2.5f, 0.01f, 8f), 0.1f, 3f, Color.White);
             }
             ground.Tile(new Vector3(ax + set.Range(-2f, 2f), 0.01f, set.Range(-10f, -2f)), 1.2f, 0.8f, Color.Lerp(asphalt, Color.Black, 0.22f), set.Range(0f, 90f));
+
+            // A hatched keep-clear box in the field and the white lines of a loading lane behind it.
+            var side = i % 2 == 0 ? -1f : 1f;
+            var box = new Vector3(ax + side * 2.6f, 0.012f, -5.5f);
+            ground.Tile(box + new Vector3(0f, 0f, 2f), 2.4f, 0.12f, paint);
+            ground.Tile(box + new Vector3(0f, 0f, -2f), 2.4f, 0.12f, paint);
+            ground.Tile(box + new Vector3(1.2f, 0f, 0f), 0.12f, 4.1f, paint);
+            ground.Tile(box + new Vector3(-1.2f, 0f, 0f), 0.12f, 4.1f, paint);
+            for (var k = 0; k < 5; k++)
+            {
+                ground.Tile(box + new Vector3(0f, 0f, -1.5f + k * 0.75f), 1.45f, 0.1f, paint, 35f);
+            }
+            ground.Tile(new Vector3(ax, 0.012f, -10.8f), 7f, 0.1f, Color.White);
+            ground.Tile(new Vector3(ax, 0.012f, -13.4f), 7f, 0.1f, Color.White);
         }
         ground.Box(new Vector3(-40f, -0.2f, -30f), new Vector3(160f, 0.4f, 4f), ColorUtility.ToRGB(0xA3A7AD));
         ground.Box(new Vector3(-40f, 0.2f, -31.8f), new Vector3(160f, 0.3f, 0.4f), paint);

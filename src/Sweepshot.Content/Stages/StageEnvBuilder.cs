@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sweepshot.Core;
 using Sweepshot.Menus.Framework;
+using Sweepshot.Rendering;
 using Sweepshot.Stage;
 using Zq.Engine.CameraRig;
 using Zq.Engine.Core;
@@ -63,6 +64,7 @@ public static class StageEnvBuilder
         // Colour sets fade key by key, so the camera starts with the key layout every environment's sky uses.
         background.gradient = Gradient.Evenly(StageContainer.Palettes[0].Sky);
         cameraObject.AddComponent<DynamicAspectFOV>().m_useVirtualCamera = true;
+        cameraObject.AddComponent<PostEffectLayer>();
 
         var playShot = new GameObject("Virtual Main Camera");
         playShot.Transform.SetParent(holder.Transform, false);

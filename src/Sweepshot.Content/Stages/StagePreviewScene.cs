@@ -44,17 +44,29 @@ public static class StagePreviewScene
         PlaceStandIns(agent);
     }
 
+    private static readonly FigureLook GuardLook = new()
+    {
+        Suit = new Color(0.55f, 0.52f, 0.32f),
+        Trousers = new Color(0.42f, 0.47f, 0.55f),
+        Accent = new Color(0.42f, 0.47f, 0.55f),
+        Headwear = new Color(0.42f, 0.45f, 0.3f),
+        Face = FigureFace.Dots,
+        Hat = FigureHeadwear.Cap,
+        Extras = FigureExtras.Belt,
+    };
+
     private static void PlaceStandIns(Vector3 agent)
     {
-        var agentFigure = Figure(new Color(0.16f, 0.2f, 0.3f), new Color(0.1f, 0.7f, 0.68f));
+        var agentFigure = FigureBuilder.Build("Agent", new FigureLook()).Root;
         agentFigure.Transform.Position = agent;
         agentFigure.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         var grid = StageGrid.Build(StageSet.AreaPosition(0));
         int[] picks = [6, 2 * StageGrid.ColumnNum + 2, 5 * StageGrid.ColumnNum + 7, 9 * StageGrid.ColumnNum + 1, 14 * StageGrid.ColumnNum + 4, 14 * StageGrid.ColumnNum + 8];
         foreach (var index in picks)
         {
-            var guard = Figure(new Color(0.55f, 0.52f, 0.32f), new Color(0.42f, 0.47f, 0.55f));
+            var guard = FigureBuilder.Build("Guard", GuardLook).Root;
             guard.Transform.Position = grid.Points[index].Position;
+            guard.Transform.EulerAngles = new Vector3(0f, 0f, 0f);
         }
         var sweep = new Material(Material.UnlitShader, "Sweep") { Color = new Color(1f, 0.35f, 0.25f) };
         for (var side = -1; side <= 1; side += 2)
@@ -68,16 +80,5 @@ public static class StagePreviewScene
             line.Transform.EulerAngles = new Vector3(0f, 180f - side * 25f, 0f);
             line.Transform.LocalScale = new Vector3(0.04f, 0.04f, 4.5f);
         }
-    }
-
-    private static GameObject Figure(Color suit, Color accent)
-    {
-        var root = new GameObject("Figure");
-        Props.Part(root, "Torso", PrimitiveMeshes.Capsule, suit, new Vector3(0f, 1.05f, 0f), new Vector3(0.55f, 0.42f, 0.4f));
-        Props.Part(root, "Head", PrimitiveMeshes.Sphere, new Color(0.96f, 0.8f, 0.66f), new Vector3(0f, 1.75f, 0f), new Vector3(0.46f, 0.46f, 0.46f));
-        Props.Part(root, "Visor", PrimitiveMeshes.Cube, accent, new Vector3(0f, 1.78f, 0.2f), new Vector3(0.36f, 0.1f, 0.1f));
-        Props.Part(root, "Leg L", PrimitiveMeshes.Capsule, suit, new Vector3(0.14f, 0.35f, 0f), new Vector3(0.18f, 0.35f, 0.18f));
-        Props.Part(root, "Leg R", PrimitiveMeshes.Capsule, suit, new Vector3(-0.14f, 0.35f, 0f), new Vector3(0.18f, 0.35f, 0.18f));
-        return root;
     }
 }

@@ -146,7 +146,9 @@ public sealed class StageSet
         var fog = Root.AddComponent<StageFog>();
         var fogColors = new Color[palettes.Count];
         var volume = Root.AddComponent<PostProcessVolume>();
-        volume.profile.Add(new DepthOfFieldSettings { focusDistance = 12f, focalLength = 30f, aperture = 8f }).Add(new MonoEffectSettings());
+        // The lens blur is authored off in play: on software rendering it would cost about as much as the
+        // whole picture. A focal length here (30 mm at f/8, focused on the rows, blurs the skyline softly) turns it on.
+        volume.profile.Add(new DepthOfFieldSettings { focusDistance = 16f, focalLength = 0f, aperture = 8f }).Add(new MonoEffectSettings());
         Data.m_postProcessVolume = volume;
         var effects = new GameObject("Ambience");
         effects.Transform.SetParent(Root.Transform, false);

@@ -18,6 +18,8 @@ public static class TemplateTables
         PlayerTemplates.Table,
         Stages.StageTemplates.Table,
         GalleryTemplates.Table,
+        Menus.MenuTemplates.Table,
+        Menus.MenuModels.Table,
     ];
 
     /// <summary>Registers every row of every table with the current world.</summary>

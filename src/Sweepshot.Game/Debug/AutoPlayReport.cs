@@ -26,6 +26,14 @@ public sealed class AutoPlayReport
     public double gameSeconds;
     public double wallSeconds;
     public double worstFrameMilliseconds;
+
+    /// <summary>Frames spent waiting for a shot in a battle, and the managed bytes they allocated.</summary>
+    public long battleFrames;
+
+    /// <summary>Game and wall seconds from the second mission on, when start-up costs are behind.</summary>
+    public double warmGameSeconds;
+    public double warmWallSeconds;
+    public long battleAllocatedBytes;
     public bool finished;
 
     public double hitRate => bulletsHit + bulletsMissed > 0 ? bulletsHit / (double)(bulletsHit + bulletsMissed) : 0;
@@ -63,9 +71,17 @@ public sealed class AutoPlayReport
         var text = new StringBuilder();
         Row(text, "wall time", string.Create(CultureInfo.InvariantCulture, $"{wallSeconds:0.000} s"));
         Row(text, "speed-up", string.Create(CultureInfo.InvariantCulture, $"{speedUp:0}x (game seconds per wall second)"));
+        if (warmWallSeconds > 0)
+        {
+            Row(text, "warm speed-up", string.Create(CultureInfo.InvariantCulture, $"{warmGameSeconds / warmWallSeconds:0}x from the second mission on"));
+        }
         var mean = gameFrames > 0 ? wallSeconds * 1e6 / gameFrames : 0;
         var worst = worstFrameMilliseconds > 0 ? string.Create(CultureInfo.InvariantCulture, $", worst {worstFrameMilliseconds:0.00} ms") : string.Empty;
         Row(text, "frame cost", string.Create(CultureInfo.InvariantCulture, $"mean {mean:0.0} us{worst}"));
+        if (battleFrames > 0)
+        {
+            Row(text, "battle allocation", string.Create(CultureInfo.InvariantCulture, $"{battleAllocatedBytes / (double)battleFrames:0.0} bytes per frame over {battleFrames} frames"));
+        }
         return text.ToString();
     }
 

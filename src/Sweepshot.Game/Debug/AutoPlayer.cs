@@ -44,6 +44,9 @@ public sealed class AutoPlayer : Component
 
     public AutoPlayReport report => m_report;
 
+    /// <summary>The battle is waiting for the bot's shot (the steady state of play).</summary>
+    public bool inBattle => m_inTurn;
+
     /// <summary>The bot has played its missions and is back in the main menu.</summary>
     public bool finished => m_report.finished;
 
@@ -126,7 +129,14 @@ public sealed class AutoPlayer : Component
         if (m_selectTime >= StartPause)
         {
             m_selectTime = 0f;
-            Input.QueueFire();
+            if (Menus.Main.MainMenu.IsShow())
+            {
+                Menus.Main.MainMenu.instance?.OnStartMission();
+            }
+            else
+            {
+                Input.QueueFire();
+            }
         }
     }
 

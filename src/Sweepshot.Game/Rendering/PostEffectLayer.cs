@@ -10,6 +10,7 @@ namespace Sweepshot.Rendering;
 public sealed class PostEffectLayer : Component
 {
     private readonly MonoEffectRenderer m_monoEffectRenderer = new();
+    private readonly DepthOfFieldRenderer m_depthOfFieldRenderer = new();
     private PostEffectContext? m_context;
 
     /// <summary>The monotone effect's settings; a stage may hand in its own object to share it.</summary>
@@ -18,6 +19,15 @@ public sealed class PostEffectLayer : Component
         get => m_monoEffectRenderer.settings;
         set => m_monoEffectRenderer.settings = value ?? new MonoEffectSettings();
     }
+
+    /// <summary>
+    /// The volume in use (the active stage's): while set, its profile's depth-of-field and monotone
+    /// settings are the ones run.
+    /// </summary>
+    public PostProcessVolume? volume { get; set; }
+
+    /// <summary>Depth of field when no volume gives it; none by default.</summary>
+    public DepthOfFieldSettings? depthOfField { get; set; }
 
     protected override void Awake() => m_monoEffectRenderer.Init();
 
@@ -29,6 +39,16 @@ public sealed class PostEffectLayer : Component
             return;
         }
         context.BeginFrame();
+        var profile = volume?.profile;
+        var lens = profile?.GetSetting<DepthOfFieldSettings>() ?? depthOfField;
+        if (lens is { enabled: true })
+        {
+            m_depthOfFieldRenderer.Render(context, lens);
+        }
+        if (profile?.GetSetting<MonoEffectSettings>() is { } shared && !ReferenceEquals(shared, monoEffect))
+        {
+            monoEffect = shared;
+        }
         if (monoEffect.IsEnabledAndSupported(context))
         {
             m_monoEffectRenderer.Render(context);

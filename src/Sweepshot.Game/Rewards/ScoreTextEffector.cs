@@ -27,7 +27,7 @@ public sealed class ScoreTextEffector : Component
     public void ShowText(bool _critical, Vector3 _position)
     {
         GameObject.SafeSetActive(true);
-        m_tlWord ??= GetComponent<LocalizeText3D>();
+        m_tlWord ??= GameObject.GetComponentInChildren<LocalizeText3D>(true);
         if (m_tlWord != null)
         {
             m_tlWord.SetAlpha(1f);
@@ -47,7 +47,7 @@ public sealed class ScoreTextEffector : Component
         GameObject.SafeSetActive(false);
     }
 
-    protected override void Awake() => m_tlWord = GetComponent<LocalizeText3D>();
+    protected override void Awake() => m_tlWord = GameObject.GetComponentInChildren<LocalizeText3D>(true);
 
     protected override void Update()
     {

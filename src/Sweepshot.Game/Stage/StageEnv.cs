@@ -34,6 +34,7 @@ public sealed class StageEnv : Component
     public BackgroundGradient? m_bgGradient;
     public PostProcessVolume? m_postProcessVolume;
 
+    /// <summary>The main camera's lens blur; it follows the depth-of-field settings of the volume in use.</summary>
     private Vector3 m_defaultLightPosition;
     private Vector3 m_defaultLightEulerAngles;
     private int m_flashFrame = -1;
@@ -52,6 +53,11 @@ public sealed class StageEnv : Component
             if (m_instance != null)
             {
                 m_instance.m_postProcessVolume = value;
+                // The main camera's effects follow the volume in use.
+                if (m_instance.m_mainCamera?.GetComponent<PostEffectLayer>() is { } layer)
+                {
+                    layer.volume = value;
+                }
             }
         }
     }
@@ -167,8 +173,20 @@ public sealed class StageEnv : Component
         }
     }
 
+    /// <summary>The camera's monotone pass works on the volume's own settings, so whoever changes those sees it.</summary>
+    private void ApplyMonoEffect()
+    {
+        var settings = m_postProcessVolume?.profile.GetSetting<MonoEffectSettings>();
+        var layer = m_mainCamera?.GetComponent<PostEffectLayer>();
+        if (settings != null && layer != null && !ReferenceEquals(layer.monoEffect, settings))
+        {
+            layer.monoEffect = settings;
+        }
+    }
+
     protected override void LateUpdate()
     {
+        ApplyMonoEffect();
         // The flash's clearing starts the frame after the flash, once the fader has shown the white.
         if (m_flashFrame >= 0 && Time.FrameCount > m_flashFrame)
         {

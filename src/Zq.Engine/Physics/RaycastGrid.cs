@@ -22,6 +22,7 @@ internal sealed class RaycastGrid
     private int _stamp;
     private int[] _cellStart = new int[1];
     private int[] _cursor = new int[1];
+    private float[] _centres = new float[768];
     private int[] _cellItems = new int[256];
     private readonly List<Collider> _loose = new(64);
     private readonly List<Collider> _large = new(16);
@@ -256,6 +257,10 @@ internal sealed class RaycastGrid
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         var sizeSum = Vector3.Zero;
+        if (_centres.Length < _memberCount * 3)
+        {
+            _centres = new float[Math.Max(_memberCount * 3, _centres.Length * 2)];
+        }
         for (var i = 0; i < _memberCount; i++)
         {
             var collider = colliders[i];
@@ -267,15 +272,29 @@ internal sealed class RaycastGrid
             min = Vector3.Min(min, bounds.Min);
             max = Vector3.Max(max, bounds.Max);
             sizeSum += bounds.Size;
+            _centres[i] = bounds.Center.X;
+            _centres[_memberCount + i] = bounds.Center.Y;
+            _centres[2 * _memberCount + i] = bounds.Center.Z;
         }
         if (_memberCount == 0)
         {
             _nx = _ny = _nz = 0;
             return;
         }
+        var typical = Vector3.Max(sizeSum / _memberCount * 2f, new Vector3(0.25f));
+        if (_memberCount >= 16)
+        {
+            // A few colliders far from the rest (a coin falling off the world) would stretch every
+            // cell: the grid covers where nearly all of them are, and the strays are tried one by one.
+            var margin = 2f * MathF.Max(typical.X, MathF.Max(typical.Y, typical.Z));
+            var (loX, hiX) = Spread(0, margin);
+            var (loY, hiY) = Spread(1, margin);
+            var (loZ, hiZ) = Spread(2, margin);
+            min = Vector3.Max(min, new Vector3(loX, loY, loZ));
+            max = Vector3.Min(max, new Vector3(hiX, hiY, hiZ));
+        }
         // Cells about twice the typical collider, but no more than the axis limit allows.
         var extent = Vector3.Max(max - min, new Vector3(1e-3f));
-        var typical = Vector3.Max(sizeSum / _memberCount * 2f, new Vector3(0.25f));
         _nx = Cells(extent.X, typical.X);
         _ny = Cells(extent.Y, typical.Y);
         _nz = Cells(extent.Z, typical.Z);
@@ -284,7 +303,7 @@ internal sealed class RaycastGrid
         var cellCount = _nx * _ny * _nz;
         if (_cellStart.Length < cellCount + 1)
         {
-            _cellStart = new int[cellCount + 1];
+            _cellStart = new int[Math.Max(cellCount + 1, _cellStart.Length * 2)];
         }
         Array.Clear(_cellStart, 0, cellCount + 1);
 
@@ -341,16 +360,33 @@ internal sealed class RaycastGrid
         }
     }
 
+    /// <summary>From a little below the 2nd to a little above the 98th percentile of the centres on one axis.</summary>
+    private (float Low, float High) Spread(int axis, float margin)
+    {
+        var values = _centres.AsSpan(axis * _memberCount, _memberCount);
+        values.Sort();
+        var low = values[_memberCount * 2 / 100];
+        var high = values[_memberCount - 1 - _memberCount * 2 / 100];
+        return (low - margin, high + margin);
+    }
+
     private static int Cells(float extent, float typical) => Math.Clamp((int)MathF.Ceiling(extent / typical), 1, MaxCellsPerAxis);
 
     private static Bounds Pad(Bounds bounds) => new(bounds.Center, bounds.Extents + new Vector3(ShapeMath.Tolerance));
 
-    /// <summary>The cells a member covers; false when it covers too many and is tried on every cast instead.</summary>
+    /// <summary>The cells a member covers; false when it covers too many or reaches outside the grid, and is tried on every cast instead.</summary>
     private bool Range(Collider collider, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1)
     {
         var bounds = Pad(collider.Shape.Bounds);
         var lo = (bounds.Min - _origin) / _cellSize;
         var hi = (bounds.Max - _origin) / _cellSize;
+        var cells = new Vector3(_nx, _ny, _nz);
+        if (lo.X < 0f || lo.Y < 0f || lo.Z < 0f || hi.X > cells.X || hi.Y > cells.Y || hi.Z > cells.Z)
+        {
+            // Reaches outside the grid: tried on every cast with the very large ones.
+            x0 = y0 = z0 = x1 = y1 = z1 = 0;
+            return false;
+        }
         x0 = Math.Clamp((int)MathF.Floor(lo.X), 0, _nx - 1);
         y0 = Math.Clamp((int)MathF.Floor(lo.Y), 0, _ny - 1);
         z0 = Math.Clamp((int)MathF.Floor(lo.Z), 0, _nz - 1);

@@ -71,6 +71,15 @@ public sealed class DepthOfField
         return Math.Clamp((depth - focus) * coefficient / Math.Max(depth, 1e-5f), -_maxBlur, _maxBlur);
     }
 
+    /// <summary>Writes the lens values into another pass material of <see cref="ShaderName"/> (a camera's own sheet).</summary>
+    public void ApplyTo(MaterialProperties target)
+    {
+        var (focus, coefficient) = Lens();
+        target.SetFloat("_FocusPoint", focus);
+        target.SetFloat("_CocCoefficient", coefficient);
+        target.SetFloat("_MaxBlur", _maxBlur);
+    }
+
     private (float Focus, float Coefficient) Lens()
     {
         var f = _focalLength / 1000f;
@@ -90,11 +99,5 @@ public sealed class DepthOfField
         Refresh();
     }
 
-    private void Refresh()
-    {
-        var (focus, coefficient) = Lens();
-        Material.SetFloat("_FocusPoint", focus);
-        Material.SetFloat("_CocCoefficient", coefficient);
-        Material.SetFloat("_MaxBlur", _maxBlur);
-    }
+    private void Refresh() => ApplyTo(Material);
 }

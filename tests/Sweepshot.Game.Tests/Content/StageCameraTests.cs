@@ -1,9 +1,11 @@
 using System.Numerics;
 using Sweepshot.Content.Stages;
 using Sweepshot.Game.Tests.Support;
+using Sweepshot.Rendering;
 using Sweepshot.Stage;
 using Zq.Engine.CameraRig;
 using Zq.Engine.Core;
+using Zq.Engine.Rendering;
 
 namespace Sweepshot.Game.Tests.Content;
 
@@ -84,5 +86,32 @@ public sealed class StageCameraTests : GameStateTest
         StageEnv.SetLightDefaultPosition();
         Assert.True(Vector3.Distance(start, env.m_light.Transform.EulerAngles) < 0.01f);
         Assert.Equal(Vector3.Zero, env.m_light.Transform.Position);
+    }
+
+    [Fact]
+    public void TheVolumesLensSettingsDriveTheCamerasBlurWhichIsOffWithoutAFocalLength()
+    {
+        var (env, _) = Build();
+        var volume = new GameObject("Volume").AddComponent<PostProcessVolume>();
+        var settings = new DepthOfFieldSettings { focusDistance = 14f, focalLength = 30f, aperture = 4f };
+        var mono = new MonoEffectSettings();
+        volume.profile.Add(settings).Add(mono);
+        StageEnv.postProcessVolume = volume;
+        Host.Run(1);
+        var camera = env.m_mainCamera!;
+        var pass = camera.PostEffects.Single(effect => effect.ShaderName == DepthOfField.ShaderName);
+        Assert.Equal(1f, pass.GetFloat("_Enabled"));
+        Assert.Equal(14f, pass.GetFloat("_FocusPoint"), 3);
+        Assert.Same(mono, camera.GetComponent<PostEffectLayer>()!.monoEffect);
+        Assert.Same(settings, StageEnv.GetPostProcessSettings<DepthOfFieldSettings>());
+
+        // The clear walk is sharp: the clear state zeroes the focal length, and the lens blurs nothing.
+        settings.focalLength = 0f;
+        Host.Run(1);
+        Assert.Equal(0f, pass.GetFloat("_CocCoefficient"));
+        settings.focalLength = 30f;
+        settings.enabled = false;
+        Host.Run(1);
+        Assert.Equal(0f, pass.GetFloat("_Enabled"));
     }
 }

@@ -57,6 +57,24 @@ public sealed class PlayerTests : FlowTest
     }
 
     [Fact]
+    public void InATalkAreaTheAgentFacesTheTargetsWithoutSweepingAndAFireCommandWithoutTheGaugeIsIgnored()
+    {
+        AreaManager.currentArea!.m_areaType = AreaType.TALK;
+        Hold();
+        Assert.Equal(180f, Yaw, 0.01f);
+        Assert.False(Gun.Sighted);
+        Host.Run(20);
+        Assert.Equal(180f, Yaw, 0.01f);
+        var talks = 0;
+        GameEvent.playerFailedTalkEvent.AddListener(() => talks++);
+        GameEvent.playerSuccessTalkEvent.AddListener(_ => talks++);
+        Agent.OnShoot();
+        Assert.True(Agent.IsCurrentState(Player.STATE_HOLD_ID));
+        Assert.Equal(0, Gun.Shots);
+        Assert.Equal(0, talks);
+    }
+
+    [Fact]
     public void AMachineGunKeepsSweepingThroughItsVolleyUntilTheWeaponReportsIt()
     {
         Tables.WeaponRow(WeaponType.WEAPON_101).bulletType = BulletType.GUN_MACHINEGUN;

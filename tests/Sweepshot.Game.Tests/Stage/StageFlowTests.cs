@@ -199,12 +199,18 @@ public sealed class StageFlowTests : FlowTest
             return;
         }
         Assert.True(InState(StageMain.STATE_GAME_OVER_ID));
-        Assert.True(menu.m_shown);
+        Assert.False(Menus.InGame.GameOverMenu.IsHide());
         Seconds(1f);
         Assert.True(InState(StageMain.STATE_GAME_OVER_ID));
-        menu.m_resultRestart = accept;
-        menu.m_shown = false;
-        Host.StepFrame();
+        if (accept)
+        {
+            menu.OnYesButton();
+        }
+        else
+        {
+            menu.OnNoButton();
+        }
+        Host.Run(3);
         if (!accept)
         {
             Assert.True(InState(StageMain.STATE_GAME_SELECT_ID));
@@ -214,7 +220,6 @@ public sealed class StageFlowTests : FlowTest
         Assert.True(Agent.IsCurrentState(Player.STATE_HOLD_ID));
         Assert.True(GRInventory.enableRetryArmor);
         Assert.Equal(DamageResult.REFLECT, Agent.OnDamage(1f, false));
-        menu.m_resultRestart = false;
         Agent.OnDamage(1f, false);
         Assert.True(InState(StageMain.STATE_GAME_OVER_RESULT_ID), "a second death in the same run gets no offer");
     }

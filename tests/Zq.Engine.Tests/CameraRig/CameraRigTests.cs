@@ -127,6 +127,51 @@ public sealed class CameraRigTests
     }
 
     [Fact]
+    public void AGlideBetweenTwoLevelShotsNeverRollsTheHorizon()
+    {
+        _brain.DefaultBlendTime = 1f;
+        var target = new GameObject("Target");
+        var behind = Shot("Behind, above", new Vector3(0f, 6f, -9f), 10);
+        behind.LookAt = target.Transform;
+        behind.LookAtDamping = 0f;
+        _host.StepFrame();
+        var side = Shot("Side", new Vector3(7f, 1.5f, 2f), 20);
+        side.LookAt = target.Transform;
+        side.LookAtDamping = 0f;
+        var turned = 0f;
+        for (var frame = 0; frame < 62; frame++)
+        {
+            _host.StepFrame();
+            var right = _camera.Transform.Right;
+            Assert.True(MathF.Abs(right.Y) < 1e-3f, $"frame {frame}: the camera's right points {right}, the horizon rolls");
+            turned = MathF.Max(turned, Vector3.Distance(_camera.Transform.Forward, Vector3.Normalize(-behind.Transform.Position)));
+        }
+        Assert.True(turned > 0.5f, "the camera never turned");
+        var toTarget = Vector3.Normalize(-side.Transform.Position);
+        Assert.True(Vector3.Distance(toTarget, _camera.Transform.Forward) < 1e-3f);
+    }
+
+    [Fact]
+    public void AGlideIntoARolledShotEndsOnItsRoll()
+    {
+        _brain.DefaultBlendTime = 0.5f;
+        Shot("Level", Vector3.Zero, 10);
+        _host.StepFrame();
+        var tilted = Shot("Tilted", new Vector3(3f, 0f, 0f), 20);
+        tilted.Transform.EulerAngles = new Vector3(10f, 40f, 25f);
+        var rolls = new List<float>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            _host.StepFrame();
+            rolls.Add(_camera.Transform.Right.Y);
+        }
+        Assert.True(Vector3.Distance(tilted.Transform.Up, _camera.Transform.Up) < 1e-3f, $"up {_camera.Transform.Up}, shot's {tilted.Transform.Up}");
+        Assert.True(Vector3.Distance(tilted.Transform.Forward, _camera.Transform.Forward) < 1e-3f);
+        // The roll comes in gradually.
+        Assert.True(MathF.Abs(rolls[2]) < MathF.Abs(rolls[^1]));
+    }
+
+    [Fact]
     public void ABlendTimeOfZeroCuts()
     {
         _brain.DefaultBlendTime = 0f;

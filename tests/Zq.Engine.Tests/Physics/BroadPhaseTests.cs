@@ -157,6 +157,19 @@ public sealed class BroadPhaseTests
     }
 
     [Fact]
+    public void AColliderFarFromTheRestNeitherStretchesTheGridNorGetsLost()
+    {
+        var before = CandidatesPerCast(400, 20f);
+        var stray = Add(new Vector3(5000f, 1f, 0f), 1);
+        _host.StepFrame();
+        Assert.True(System.Raycast(new Vector3(4990f, 1f, 0f), Vector3.UnitX, out var hit, 20f, ~0, QueryTriggerInteraction.Collide));
+        Assert.Same(stray, hit.Collider);
+        AgreeOnRandomRays(200, 20f);
+        var after = CandidatesPerCast(400, 20f, keep: stray);
+        Assert.True(after < before * 1.5 + 2, $"{before:F1} colliders looked at per cast before the stray, {after:F1} after");
+    }
+
+    [Fact]
     public void EqualDistancesGoToTheColliderAddedFirst()
     {
         var first = new GameObject("First").AddComponent<BoxCollider>();
@@ -166,14 +179,21 @@ public sealed class BroadPhaseTests
         Assert.NotSame(second, hit.Collider);
     }
 
-    private double CandidatesPerCast(int count, float half)
+    private double CandidatesPerCast(int count, float half, Collider? keep = null)
     {
         foreach (var collider in _colliders)
         {
-            GameObject.Destroy(collider.GameObject);
+            if (collider != keep)
+            {
+                GameObject.Destroy(collider.GameObject);
+            }
         }
         _host.StepFrame();
         _colliders.Clear();
+        if (keep != null)
+        {
+            _colliders.Add(keep);
+        }
         Scatter(count, half);
         long looked = 0;
         const int rays = 300;

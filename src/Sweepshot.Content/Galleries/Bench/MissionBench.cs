@@ -125,6 +125,8 @@ public static class MissionBench
             coin.AddComponent<SphereCollider>().Radius = 0.25f;
             var body = coin.AddComponent<Rigidbody>();
             body.Bounciness = 0.4f;
+            // Pooled: a coin waits switched off until it is thrown.
+            coin.SetActive(false);
             coins[i] = body;
         }
         return coins;

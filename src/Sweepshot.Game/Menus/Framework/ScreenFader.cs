@@ -1,5 +1,4 @@
 using Sweepshot.Core.Easing;
-using Sweepshot.Core.Extensions;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
@@ -7,8 +6,9 @@ using Zq.Engine.UI;
 namespace Sweepshot.Menus.Framework;
 
 /// <summary>
-/// Covers and uncovers the whole screen: a colour fade of a plain full-screen image, or a wipe drawn by
-/// an image with its own material. Runs on scaled time, so a paused game freezes a fade.
+/// Covers and uncovers the whole screen: a colour fade of a plain image, or the "Oshare" wipe whose
+/// progress runs 0 to 1 while covering and 1 to 2 while uncovering. Fades run on the game's scaled
+/// time, so a paused game freezes them. Without a fader every start is skipped and nothing is fading.
 /// </summary>
 public sealed class ScreenFader : Component
 {
@@ -33,23 +33,17 @@ public sealed class ScreenFader : Component
     public Image? m_imgOshareFader;
     public Material? m_matOshareFader;
 
-    private FadeType m_fadeType;
-    private FadeState m_fadeState = FadeState.Idle;
-    private float m_fadeSec;
-    private float m_fadeDelay;
-    private float m_elaspeadSec;
-    private float m_startAlpha;
-    private float m_endAlpha = 1f;
-    private EaseType m_easeType = EaseType.linear;
+    public FadeType m_fadeType;
+    public FadeState m_fadeState;
+    public float m_fadeSec;
+    public float m_fadeDelay;
+    public float m_elaspeadSec;
+    public float m_startAlpha;
+    public float m_endAlpha = 1f;
+    public EaseType m_easeType = EaseType.linear;
 
-    public static bool IsFading() => m_instance != null && m_instance.m_fadeState != FadeState.Idle;
-
-    public static bool IsFadeIn() => m_instance != null && m_instance.m_fadeState == FadeState.FadeIn;
-
-    public static bool IsFadeOut() => m_instance != null && m_instance.m_fadeState == FadeState.FadeOut;
-
-    /// <summary>The opacity of the colour cover now.</summary>
-    public static float defaultAlpha => m_instance?.m_imgDefaultFader?.Color.A ?? 0f;
+    /// <summary>The wipe's current progress, 0 to 2.</summary>
+    public float fadeRatio { get; private set; }
 
     public static void FadeIn(FadeType _fadeType, float _sec, float _delay, EaseType _easeType) =>
         m_instance?.Begin(_fadeType, FadeState.FadeIn, _sec, _delay, Color.Black, _easeType);
@@ -60,19 +54,31 @@ public sealed class ScreenFader : Component
     public static void FadeOut(FadeType _fadeType, float _sec, float _delay, Color _color, EaseType _easeType) =>
         m_instance?.Begin(_fadeType, FadeState.FadeOut, _sec, _delay, _color, _easeType);
 
-    internal static void ResetInstance() => m_instance = null;
+    public static bool IsFading() => m_instance != null && m_instance.m_fadeState != FadeState.Idle;
+
+    public static bool IsFadeIn() => m_instance != null && m_instance.m_fadeState == FadeState.FadeIn;
+
+    public static bool IsFadeOut() => m_instance != null && m_instance.m_fadeState == FadeState.FadeOut;
+
+    /// <summary>The colour fade's current alpha (0 without a fader).</summary>
+    public static float defaultAlpha => m_instance?.m_imgDefaultFader?.Color.A ?? 0f;
 
     protected override void Awake()
     {
-        if (m_instance != null)
+        if (m_instance != null && !m_instance.IsDestroyed)
         {
             return;
         }
         m_instance = this;
-        var color = m_imgDefaultFader?.Color ?? Color.Black;
-        var clear = new Color(color.R, color.G, color.B, 0f);
-        Hide(m_imgDefaultFader, clear);
-        Hide(m_imgOshareFader, clear);
+        var baseColor = m_imgDefaultFader?.Color ?? Color.Black;
+        foreach (var image in Images())
+        {
+            if (image != null)
+            {
+                image.Color = baseColor.WithAlpha(0f);
+                image.GameObject.SetActive(false);
+            }
+        }
     }
 
     protected override void OnDestroy()
@@ -89,44 +95,35 @@ public sealed class ScreenFader : Component
         {
             return;
         }
-        var deltaTime = Time.DeltaTime;
+        var delta = Time.DeltaTime;
         if (m_fadeDelay > 0f)
         {
-            m_fadeDelay = Math.Max(0f, m_fadeDelay - deltaTime);
+            m_fadeDelay = MathF.Max(0f, m_fadeDelay - delta);
             return;
         }
-        m_elaspeadSec += deltaTime;
-        var t = m_fadeSec <= 0f ? 1f : Math.Min(1f, m_elaspeadSec / m_fadeSec);
+        m_elaspeadSec += delta;
+        var t = m_fadeSec > 0f ? MathF.Min(1f, m_elaspeadSec / m_fadeSec) : 1f;
         if (m_fadeType == FadeType.Oshare)
         {
-            m_matOshareFader?.SetFloat(FADE_RATIO_PROPERTY, m_fadeState == FadeState.FadeOut ? t : t + 1f);
+            SetRatio(m_fadeState == FadeState.FadeOut ? t : t + 1f);
         }
         else if (m_imgDefaultFader != null)
         {
-            var color = m_imgDefaultFader.Color;
-            m_imgDefaultFader.Color = new Color(color.R, color.G, color.B, EaseUtility.Ease(m_startAlpha, m_endAlpha, t, m_easeType));
+            m_imgDefaultFader.Color = m_imgDefaultFader.Color.WithAlpha(EaseUtility.Ease(m_startAlpha, m_endAlpha, t, m_easeType));
         }
-        if (t < 1f)
+        if (t >= 1f)
         {
-            return;
+            if (m_fadeState == FadeState.FadeIn)
+            {
+                SetImage(m_imgDefaultFader, false);
+                SetImage(m_imgOshareFader, false);
+            }
+            m_fadeState = FadeState.Idle;
         }
-        if (m_fadeState == FadeState.FadeIn)
-        {
-            m_imgDefaultFader.SetActiveIfNotNull(false);
-            m_imgOshareFader.SetActiveIfNotNull(false);
-        }
-        m_fadeState = FadeState.Idle;
     }
 
-    private static void Hide(Image? _image, Color _color)
-    {
-        if (_image == null)
-        {
-            return;
-        }
-        _image.Color = _color;
-        _image.GameObject.SetActive(false);
-    }
+    /// <summary>Forgets the fader of a world that was dropped without destroying it (test fixtures).</summary>
+    internal static void ResetInstance() => m_instance = null;
 
     private void Begin(FadeType _fadeType, FadeState _state, float _sec, float _delay, Color _color, EaseType _easeType)
     {
@@ -138,12 +135,12 @@ public sealed class ScreenFader : Component
         m_easeType = _easeType;
         if (_fadeType == FadeType.Oshare)
         {
-            m_imgDefaultFader.SetActiveIfNotNull(false);
-            m_imgOshareFader.SetActiveIfNotNull(true);
+            SetImage(m_imgDefaultFader, false);
+            SetImage(m_imgOshareFader, true);
             return;
         }
-        m_imgDefaultFader.SetActiveIfNotNull(true);
-        m_imgOshareFader.SetActiveIfNotNull(false);
+        SetImage(m_imgDefaultFader, true);
+        SetImage(m_imgOshareFader, false);
         m_startAlpha = m_imgDefaultFader?.Color.A ?? 0f;
         if (_state == FadeState.FadeIn)
         {
@@ -153,7 +150,31 @@ public sealed class ScreenFader : Component
         m_endAlpha = _color.A;
         if (m_imgDefaultFader != null)
         {
-            m_imgDefaultFader.Color = new Color(_color.R, _color.G, _color.B, m_startAlpha);
+            m_imgDefaultFader.Color = _color.WithAlpha(m_startAlpha);
         }
+    }
+
+    /// <summary>
+    /// The wipe's progress goes to its material; the wipe image shows it as a sweep that covers the
+    /// screen clockwise up to 1 and uncovers it the same way from 1 to 2.
+    /// </summary>
+    private void SetRatio(float _ratio)
+    {
+        fadeRatio = _ratio;
+        m_matOshareFader?.SetFloat(FADE_RATIO_PROPERTY, _ratio);
+        if (m_imgOshareFader != null)
+        {
+            var covering = _ratio <= 1f;
+            m_imgOshareFader.Color = m_imgOshareFader.Color.WithAlpha(1f);
+            m_imgOshareFader.FillClockwise = covering;
+            m_imgOshareFader.FillAmount = covering ? _ratio : 2f - _ratio;
+        }
+    }
+
+    private Image?[] Images() => [m_imgDefaultFader, m_imgOshareFader];
+
+    private static void SetImage(Image? _image, bool _on)
+    {
+        _image?.GameObject.SetActive(_on);
     }
 }

@@ -1,0 +1,35 @@
+using Sweepshot.Menus.Main;
+using Zq.Engine.UI;
+using Zq.Engine.UI.Building;
+
+namespace Sweepshot.Content.Menus;
+
+/// <summary>The bar over the main screens: the coin chip with a plus for the rewarded video, and the ticket chip.</summary>
+public static class MainTopMenuLayout
+{
+    public const int SortOrder = 20;
+
+    public static UiNode Build()
+    {
+        MainTopMenu? owner = null;
+        var root = MenuKit.Root(nameof(MainTopMenu), SortOrder);
+        root.Children(
+            Ui.Node("SafeTop").Stretch().SafeArea().Children(
+                Ui.Node("CoinRoot").Place(UiAnchor.TopLeft, 24f, -28f).Size(470f, 76f).Out(out var coinRoot).Children(
+                    MenuKit.Chip("Coins", 250f, 76f).Place(UiAnchor.Left).Children(
+                        MenuKit.Icon("Coin", "img_icon_coin", 60f).Place(UiAnchor.Left, 10f, 0f),
+                        MenuKit.Number("TotalCoin").Stretch(76f, 0f, 20f, 0f).Align(Zq.Engine.UI.Fonts.TextAlignment.Right).Get(out Sweepshot.Localization.LocalizeTextUI coin)),
+                    MenuKit.RoundButton("Reward", "img_icon_plus", null, () => owner?.OnRewardButton(), out var reward, MenuIcons.Teal, 88f).Place(UiAnchor.Left, 258f, 0f),
+                    MenuKit.Chip("Tickets", 190f, 76f).Place(UiAnchor.Left, 360f, 0f).Children(
+                        MenuKit.Icon("Ticket", "img_icon_ticket", 56f).Place(UiAnchor.Left, 12f, 0f),
+                        MenuKit.Number("TotalTicket").Stretch(72f, 0f, 20f, 0f).Align(Zq.Engine.UI.Fonts.TextAlignment.Right).Get(out Sweepshot.Localization.LocalizeTextUI ticket)))));
+        owner = MenuKit.Finish<MainTopMenu>(root, m =>
+        {
+            m.m_goCoinRoot = coinRoot.GameObject;
+            m.m_tlTotalCoin = coin;
+            m.m_tlTotalTicket = ticket;
+            m.m_btnReward = reward;
+        });
+        return root;
+    }
+}

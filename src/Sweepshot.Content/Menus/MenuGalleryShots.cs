@@ -1,0 +1,72 @@
+using Sweepshot.Content.Galleries;
+using Sweepshot.Data;
+using Sweepshot.Localization;
+using Sweepshot.Menus.Framework;
+using Sweepshot.Menus.InGame;
+using Sweepshot.Menus.Main;
+using Sweepshot.Menus.Reward;
+using Sweepshot.Progress;
+using Zq.Engine.Core;
+using Zq.Engine.Platform;
+using Zq.Engine.UI.Building;
+
+namespace Sweepshot.Content.Menus;
+
+/// <summary>Adds every menu to the menu gallery, each opened over a sample player's progress.</summary>
+public static class MenuGalleryShots
+{
+    public static void Register()
+    {
+        MenuGallery.Add(nameof(MainMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            MainMenu.Show(true);
+        }));
+        MenuGallery.Add(nameof(MainTopMenu), () => Open(() => MainTopMenu.Show(true)));
+        MenuGallery.Add(nameof(GameMenu), () => Open(() =>
+        {
+            GameMenu.Show(true);
+            GameMenu.BeginNextArea();
+            GameMenu.BeginNextArea();
+            GameMenu.ShowTutorialIcon();
+        }));
+        MenuGallery.Add(nameof(GameClearMenu), () => Open(() => GameClearMenu.Show(false)));
+        MenuGallery.Add(nameof(GameOverMenu), () => Open(() => GameOverMenu.Show(false)));
+        MenuGallery.Add(nameof(GetMenu), () => Open(() => GetMenu.ShowCoinGet(30)));
+        MenuGallery.Add("GetMenu-skin", () => Open(() => GetMenu.ShowPlayerGet(4)));
+        MenuGallery.Add("GetMenu-buff", () => Open(() => GetMenu.ShowBuffGet(BuffType.CoinBonus, 3)));
+    }
+
+    private static UiNode Open(Action show)
+    {
+        var services = new GameObject("GalleryServices");
+        TableLoader.Install(services, Path.Combine(ResourcePaths.Root, "tables"));
+        TextResources.Install(services.Transform);
+        MenuSet.Install();
+        services.AddComponent<OpenOnFirstFrame>().Open = () =>
+        {
+            SampleProgress();
+            show();
+        };
+        return Ui.Node("MenuGalleryShot");
+    }
+
+    /// <summary>A player some way in: mission 12, a best score and a last one, coins, tickets and two buffs.</summary>
+    private static void SampleProgress()
+    {
+        foreach (ISaveData record in new ISaveData[] { new SDInventory(), new SDWeapon(), new SDPlayer(), new SDPet() })
+        {
+            record.CheckLoadData();
+            record.Reset();
+            record.Load();
+            record.PostLoad();
+        }
+        GRInventory.missionNo = 12;
+        GRInventory.highScore = 4820;
+        GRInventory.score = 3150;
+        GRInventory.coin = 1250;
+        GRInventory.ticket = 3;
+        GRInventory.AddBuffItem(BuffType.ReflectArmor, 2);
+        GRInventory.AddBuffItem(BuffType.CoinBonus, 1);
+    }
+}
