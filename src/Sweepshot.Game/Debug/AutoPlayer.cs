@@ -2,6 +2,7 @@ using System.Numerics;
 using Sweepshot.Actors;
 using Sweepshot.Combat;
 using Sweepshot.Core;
+using Sweepshot.Menus.Reward;
 using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
 using Sweepshot.Stage;
@@ -140,7 +141,7 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    /// <summary>Counts bonus stages and opened presents, and answers the second-chance question; true while it waits to answer.</summary>
+    /// <summary>Counts bonus stages and opened presents, closes the reward and answers the second-chance question; true while one of them is up.</summary>
     private bool BonusStage()
     {
         var visiting = StageMain.instance!.IsCurrentState(StageMain.STATE_GAME_BONUS_STAGE_IN_ID);
@@ -155,22 +156,30 @@ public sealed class AutoPlayer : Component
             m_report.presentsOpened += opened - m_presentsOpened;
         }
         m_presentsOpened = opened;
-        if (PresentMenu.IsHide())
+        var reward = StagePresent.IsPresentIdleState() ? null : GetMenu.instance;
+        var rewardShown = reward != null && reward.IsShow() && reward.okUsable;
+        if (PresentMenu.IsHide() && !rewardShown)
         {
             m_answerTime = 0f;
             return false;
         }
         m_answerTime += Time.UnscaledDeltaTime;
-        if (m_answerTime >= AnswerPause)
+        if (m_answerTime < AnswerPause)
         {
-            if (m_random.NextDouble() < 0.5)
-            {
-                PresentMenu.OnYESButton();
-            }
-            else
-            {
-                PresentMenu.OnNOButton();
-            }
+            return true;
+        }
+        m_answerTime = 0f;
+        if (rewardShown)
+        {
+            reward!.OnOkButton();
+        }
+        else if (m_random.NextDouble() < 0.5)
+        {
+            PresentMenu.OnYESButton();
+        }
+        else
+        {
+            PresentMenu.OnNOButton();
         }
         return true;
     }
