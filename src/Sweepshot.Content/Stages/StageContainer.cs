@@ -22,7 +22,7 @@ public static class StageContainer
         new("Dusk", [ColorUtility.ToRGB(0xFFB36B), ColorUtility.ToRGB(0xF08A5D), ColorUtility.ToRGB(0xB45A7A), ColorUtility.ToRGB(0x4B3D73)],
             ColorUtility.ToRGB(0xF4D2B8), ColorUtility.ToRGB(0xFFD9BE), ColorUtility.ToRGB(0xE8C7A8), ColorUtility.ToRGB(0x8E5A6E), ColorUtility.ToRGB(0x9A5D6B), ColorUtility.ToRGB(0xFFE0A0), StageAmbience.Dust),
         new("Night", [ColorUtility.ToRGB(0x2B3A66), ColorUtility.ToRGB(0x1E2A4F), ColorUtility.ToRGB(0x141D3A), ColorUtility.ToRGB(0x0B1127)],
-            ColorUtility.ToRGB(0x7F8FB8), ColorUtility.ToRGB(0x8E9CC4), ColorUtility.ToRGB(0x7486B0), ColorUtility.ToRGB(0x2B3659), ColorUtility.ToRGB(0x24355E), ColorUtility.ToRGB(0xFFD36E), StageAmbience.Fireflies),
+            ColorUtility.ToRGB(0x7F8FB8), ColorUtility.ToRGB(0x8E9CC4), ColorUtility.ToRGB(0x7486B0), ColorUtility.ToRGB(0x2B3659), ColorUtility.ToRGB(0x24355E), ColorUtility.ToRGB(0xFFD36E), StageAmbience.Dust),
         new("Dawn", [ColorUtility.ToRGB(0xFBE3D0), ColorUtility.ToRGB(0xF4C2C9), ColorUtility.ToRGB(0xB8A8D8), ColorUtility.ToRGB(0x7487C9)],
             ColorUtility.ToRGB(0xF1E6EC), ColorUtility.ToRGB(0xF6E4E8), ColorUtility.ToRGB(0xE6DDE8), ColorUtility.ToRGB(0xB7A9C7), ColorUtility.ToRGB(0x8C9FD0), ColorUtility.ToRGB(0xFFE6C8), StageAmbience.Snow),
     ];

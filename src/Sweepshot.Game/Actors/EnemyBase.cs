@@ -273,10 +273,11 @@ public abstract partial class EnemyBase : StateBehaviourObjectBase<EnemyBase, En
             ChangeState(STATE_SHOOT_ID, _delay, false);
             return;
         }
+        // Standing down still means drawing the gun: a talk target that was already standing shows it too.
+        ShowWeapon(true);
         if (!IsCurrentState(STATE_IDLE_ID))
         {
             stateParam.animator?.SetTrigger(AnimationIDs.APID_ON_IDLE);
-            ShowWeapon(true);
             ChangeState(STATE_IDLE_ID, _delay, false);
         }
     }

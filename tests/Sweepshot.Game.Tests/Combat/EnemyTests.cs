@@ -216,6 +216,50 @@ public sealed class EnemyTests : CombatTest
     }
 
     [Fact]
+    public void AFailedTalkMakesEveryTargetDrawItsGunAndOnlyTheFirstFire()
+    {
+        var icons = new[] { HeadIcon(), HeadIcon() };
+        var first = Guard<Enemy>(new Vector3(-1f, 0f, -4f), 1, icons[0]);
+        var second = Guard<Enemy>(new Vector3(1f, 0f, -4f), 1, icons[1]);
+        foreach (var guard in new[] { first, second })
+        {
+            guard.Refresh(AreaType.TALK, AreaManager.areaIndex);
+            guard.BeginBattle();
+        }
+        Occupy(first, second);
+        Host.StepFrame();
+        Assert.False(first.weapon!.GameObject.ActiveSelf);
+        AreaManager.OnStealEnemyTalkFailed(0.1f);
+        Host.Run(12);
+        Assert.True(first.IsCurrentState(EnemyBase.STATE_SHOOT_ID));
+        Assert.True(first.weapon.GameObject.ActiveSelf);
+        Assert.Equal("notice", Mark(icons[0]));
+        Assert.True(second.IsCurrentState(EnemyBase.STATE_IDLE_ID));
+        Assert.True(second.weapon!.GameObject.ActiveSelf, "the others draw too");
+        Assert.Equal("hidden", Mark(icons[1]));
+    }
+
+    [Fact]
+    public void TheBossGaugeShowsOnlyOnceTheBattleStartsWithTheBossInIt()
+    {
+        GRInventory.missionNo = 1;
+        var boss = Guard<Boss>(new Vector3(0f, 0f, -4f));
+        var gauge = new GameObject("gauge");
+        gauge.Transform.SetParent(boss.Transform, false);
+        boss.m_canvasLifeGauge = gauge;
+        boss.Refresh(AreaType.BATTLE, AreaManager.areaIndex);
+        Assert.False(boss.isLifeGaugeShown);
+        GameEvent.battleStartEvent.Invoke();
+        Assert.False(boss.isLifeGaugeShown, "not in battle yet");
+        boss.BeginBattle();
+        GameEvent.battleStartEvent.Invoke();
+        Assert.True(boss.isLifeGaugeShown);
+        Assert.Equal(1f, boss.lifeGaugeFill);
+        boss.OnDamage(40f, false);
+        Assert.False(boss.isLifeGaugeShown, "a dead boss puts its gauge away");
+    }
+
+    [Fact]
     public void ASuccessfulTalkKnocksTargetsOutWithoutTouchingTheirLife()
     {
         var guard = Guard<Enemy>(new Vector3(0f, 0f, -4f));

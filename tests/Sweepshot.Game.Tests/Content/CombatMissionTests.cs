@@ -130,6 +130,30 @@ public sealed class CombatMissionTests : GameStateTest
         Assert.DoesNotContain(LogSink.Entries, e => e.Level == Zq.Engine.Diagnostics.LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(WeaponType.WEAPON_205, BulletType.GUN_RIFLE, 2, 0.09f, 0f, 12f)]
+    [InlineData(WeaponType.WEAPON_303, BulletType.GUN_SHOTGUN, 5, 0f, 6.4f, 9f)]
+    [InlineData(WeaponType.WEAPON_404, BulletType.GUN_SNIPER_RIFLE, 1, 0f, 0f, 29f)]
+    [InlineData(WeaponType.WEAPON_502, BulletType.GUN_MACHINEGUN, 4, 0.06f, 0f, 5.2f)]
+    [InlineData(WeaponType.WEAPON_108, BulletType.GUN_PISTOL, 1, 0f, 0f, 20.2f)]
+    public void AMissionClearsWithEachKindOfGunEquippedThroughTheRules(WeaponType type, BulletType kind, int bullets, float delay, float angle, float atk)
+    {
+        var row = TestStage.Tables!.WeaponRow(type);
+        row.bulletType = kind;
+        row.bulletNum = bullets;
+        row.delay = delay;
+        row.angle = angle;
+        row.atk = atk;
+        GRWeapon.PurchaseFree(type);
+        GRWeapon.Equip(type);
+        Host.StepFrame();
+        Assert.Equal(kind, PlayerManager.playerObject!.GetBulletType());
+        EngineRandom.InitState(3);
+        var shots = PlayMission(1);
+        Assert.True(InState(StageMain.STATE_GAME_CLEAR_ID), $"no clear with {kind} after {shots} shots (area {AreaManager.areaIndex})");
+        Assert.True(ScoreManager.score > 0);
+    }
+
     [Fact]
     public void TheGameTemplatesGiveGuardsAGunInTheLeftHandAndTheBossItsBriefcase()
     {

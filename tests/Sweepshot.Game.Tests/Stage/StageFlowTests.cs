@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sweepshot.Actors;
 using Sweepshot.Core;
 using Sweepshot.Data;
@@ -308,6 +309,27 @@ public sealed class StageFlowTests : FlowTest
         Assert.Equal(0f, dof.focalLength);
         Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_SELECT_ID), 600));
         Assert.Equal(30f, dof.focalLength);
+    }
+
+    [Fact]
+    public void TheMenuCameraPointGlidesIntoTheStageWhenAMissionStartsAndIsPutBackAtTheMenu()
+    {
+        var follow = new GameObject("Camera Follow");
+        Flow.m_stageInCameraFollowObject = follow;
+        Flow.m_cameraFollowInitPos = new Vector3(15f, 0f, 3.4f);
+        Flow.m_cameraFollowGameStartPos = new Vector3(0f, 0f, 3.4f);
+        follow.Transform.LocalPosition = Flow.m_cameraFollowInitPos;
+        LayOut(8, 1);
+        Tap();
+        Seconds(0.6f);
+        var halfway = follow.Transform.LocalPosition.X;
+        Assert.InRange(halfway, 1f, 14f);
+        Seconds(0.7f);
+        Assert.Equal(Flow.m_cameraFollowGameStartPos, follow.Transform.LocalPosition);
+        Agent.OnDamage(1f, false);
+        Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_SELECT_ID), 600));
+        Seconds(0.1f);
+        Assert.Equal(Flow.m_cameraFollowInitPos, follow.Transform.LocalPosition);
     }
 
     private static void ScoreManagerScore(int score) => ScoreManager.score = score;
