@@ -20,6 +20,9 @@ public sealed partial class StageMain
     /// <summary>Where the agent walks off to when it leaves the bonus stage.</summary>
     public static readonly Vector3 BONUS_STAGE_EXIT_POS = new(-10f, 0f, 3.4f);
 
+    /// <summary>Fade-in of the music that changes as the bonus stage begins and ends.</summary>
+    public const float BONUS_MUSIC_FADE_SEC = 0.5f;
+
     /// <summary>The agent runs into the bonus stage while the boxes fall.</summary>
     public sealed class StateBonusStageIn : State<StageMain>
     {
@@ -47,6 +50,9 @@ public sealed partial class StageMain
                 pet.ChangeState(Pet.STATE_MOVE_ID, -1f, false);
             }
             m_owner.m_canDoubleChance = true;
+            // The bonus stage has a tune of its own.
+            SoundManager.Stop(SoundID.BGM_01_MAIN);
+            SoundManager.Play(SoundID.BGM_02_SUB, BONUS_MUSIC_FADE_SEC);
             StageEnv.SetVirtualMainCameraFollowObject(m_owner.m_stageInCameraFollowObject?.Transform);
         }
 
@@ -188,6 +194,8 @@ public sealed partial class StageMain
                 return;
             }
             ScreenFader.FadeIn(ScreenFader.FadeType.Default, 0.3f, 0.3f, EaseType.linear);
+            SoundManager.Stop(SoundID.BGM_02_SUB);
+            SoundManager.Play(SoundID.BGM_01_MAIN, BONUS_MUSIC_FADE_SEC);
             m_owner.ChangeState(STATE_GAME_SELECT_ID, 0.1f, false);
             AreaManager.UpdateStageData(false);
         }
