@@ -18,7 +18,7 @@ public static class GameClearMenuLayout
         root.Children(
             MenuKit.Confetti("ConfettiLeft", 18, out var left).Place(UiAnchor.Left, 60f, 120f),
             MenuKit.Confetti("ConfettiRight", 18, out var right).Place(UiAnchor.Right, -60f, 120f),
-            Ui.Panel("Ribbon", MenuIcons.Teal, 36).Place(UiAnchor.Center, 0f, 260f).Size(680f, 150f).Children(
+            Ui.Panel("Ribbon", MenuIcons.Teal, 36).Place(UiAnchor.Center, 0f, 260f).Size(680f, 150f).Group().Get(out CanvasGroup banner).Children(
                 MenuKit.Label("Text", "TL_GAME_CLEAR_001", TextRole.Title, Color.White).Stretch(20f, 10f, 20f, 10f).FontSize(64f).Get(out LocalizeTextUI text)));
         left.m_speedMin = new System.Numerics.Vector2(80f, 420f);
         left.m_speedMax = new System.Numerics.Vector2(420f, 900f);
@@ -28,6 +28,7 @@ public static class GameClearMenuLayout
         {
             m.m_tlMissionComplete = text;
             m.m_particles = [left, right];
+            m.m_banner = banner;
         });
         return root;
     }

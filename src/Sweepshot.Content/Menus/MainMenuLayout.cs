@@ -47,6 +47,7 @@ public static class MainMenuLayout
                 MenuKit.RoundButton("Option", "img_icon_settings", null, () => owner?.OnOptionButton(), out _, null, 88f).Place(UiAnchor.TopRight, -24f, -22f),
 
                 // The mission number: the current one in view, the next one below it, rolled up through a mask.
+                MenuKit.Chip("MissionCard", 300f, 168f).Place(UiAnchor.Top, 0f, -112f).RaycastTarget(false),
                 MenuKit.Label("MissionCaption", "TL_COMMON_MISSION", TextRole.Caption, theme.MutedText).Place(UiAnchor.Top, 0f, -128f).Size(300f, 34f).Apply(l => l.Text.Bold = true),
                 Ui.Node("MissionMask").Place(UiAnchor.Top, 0f, -160f).Size(420f, 104f).Mask().Children(
                     Ui.Node("MissionNoRoot").Stretch().Get(out RectTransform missionRoot).Children(

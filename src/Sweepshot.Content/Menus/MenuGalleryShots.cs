@@ -34,6 +34,12 @@ public static class MenuGalleryShots
         MenuGallery.Add(nameof(GameOverMenu), () => Open(() => GameOverMenu.Show(false)));
         MenuGallery.Add(nameof(GetMenu), () => Open(() => GetMenu.ShowCoinGet(30)));
         MenuGallery.Add("GetMenu-skin", () => Open(() => GetMenu.ShowPlayerGet(4)));
+        MenuGallery.Add("ScreenFader-wipe", () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            MainMenu.Show(true);
+            ScreenFader.FadeOut(ScreenFader.FadeType.Oshare, 4f, 0f, MenuIcons.Navy, Sweepshot.Core.Easing.EaseType.linear);
+        }));
         MenuGallery.Add("GetMenu-buff", () => Open(() => GetMenu.ShowBuffGet(BuffType.CoinBonus, 3)));
     }
 

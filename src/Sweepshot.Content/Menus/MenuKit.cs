@@ -98,7 +98,8 @@ public static class MenuKit
         node.Children(Icon("Icon", icon, size * 0.62f));
         if (caption != null)
         {
-            node.Children(Label("Caption", caption, TextRole.Caption, theme.Text).Place(UiAnchor.Bottom, 0f, -34f).Size(size + 60f, 30f).NoWrap().Apply(l => l.Text.Bold = true));
+            node.Children(Chip("CaptionPlate", size + 44f, 34f).Place(UiAnchor.Bottom, 0f, -40f).RaycastTarget(false).Children(
+                Label("Caption", caption, TextRole.Caption, theme.Text).Stretch(4f, 0f, 4f, 0f).NoWrap().Apply(l => l.Text.Bold = true)));
         }
         button = node.GameObject.AddComponent<zqButton>();
         button.m_OnClick.AddListener(onClick);

@@ -6,7 +6,7 @@ using Zq.Engine.UI.Building;
 
 namespace Sweepshot.Content.Menus;
 
-/// <summary>The full-screen fader, above every menu: the colour cover and the sweeping wipe with its material.</summary>
+/// <summary>The full-screen fader, above every menu: the colour cover, and the wipe drawn by its shader's pass after the menus.</summary>
 public static class ScreenFaderLayout
 {
     public const int SortOrder = 100;
@@ -19,11 +19,23 @@ public static class ScreenFaderLayout
         root.GameObject.SetActive(false);
         root.Children(
             Ui.Image("Default").Stretch(-4f, -4f, -4f, -4f).Color(Color.Black).RaycastTarget(false).Get(out Image cover),
-            Ui.Image("Oshare").Stretch(-4f, -4f, -4f, -4f).Color(MenuIcons.Navy).RaycastTarget(false).Filled(FillMethod.Radial360, 0f, FillOrigin.Top).Get(out Image wipe));
+            Ui.Image("Oshare").Stretch(-4f, -4f, -4f, -4f).Color(Color.Clear).RaycastTarget(false).Get(out Image wipe));
+        var material = new Material(WipeShader, "OshareFader");
+        material.SetFloat(ScreenFader.ENABLED_PROPERTY, 0f);
+
+        // The wipe is a full-screen pass of a camera that draws nothing of its own, after the menus.
+        var camera = new GameObject("OshareFaderCamera").AddComponent<Camera>();
+        camera.Transform.SetParent(root.GameObject.Transform, false);
+        camera.Clear = CameraClear.DepthOnly;
+        camera.CullingMask = 0u;
+        camera.DrawOverScreenUi = true;
+        camera.Depth = 100f;
+        camera.PostEffects.Add(material);
+
         var fader = root.GameObject.AddComponent<ScreenFader>();
         fader.m_imgDefaultFader = cover;
         fader.m_imgOshareFader = wipe;
-        fader.m_matOshareFader = new Material(WipeShader, "OshareFader");
+        fader.m_matOshareFader = material;
         root.GameObject.SetActive(true);
         return root;
     }

@@ -1,3 +1,4 @@
+using Sweepshot.Content.Icons;
 using Sweepshot.Content.Models.Characters;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Templates;
@@ -52,6 +53,74 @@ public static class GlobalReferenceScene
         sound.SetActive(false);
         sound.AddComponent<SoundManager>().m_soundSets = SoundBank.Take();
         sound.SetActive(true);
+
+        var settings = ServiceSettings.Load(ResourcePaths.Resolve(ServiceSettings.FILE_NAME));
+        BuildAdverts(services.Transform, settings);
+        BuildLeaderboards(services.Transform, settings);
+    }
+
+    /// <summary>The leaderboard face over the local boards of the data folder, and the store page for reviews.</summary>
+    private static void BuildLeaderboards(Transform parent, ServiceSettings settings)
+    {
+        var social = new GameObject("SocialManager");
+        social.Transform.SetParent(parent, false);
+        social.SetActive(false);
+        var manager = social.AddComponent<SocialManager>();
+        manager.m_rankingIDs = settings.rankingIDs;
+        var local = social.AddComponent<LocalLeaderboard>();
+        local.m_onShowLeaderboard = LeaderboardScreen.Open;
+        manager.m_service = local;
+        social.SetActive(true);
+        LeaderboardScreenView.Build(parent, local, settings.rankingIDs);
+
+        var review = new GameObject("ReviewManager");
+        review.Transform.SetParent(parent, false);
+        review.SetActive(false);
+        var reviews = review.AddComponent<ReviewManager>();
+        reviews.m_storeLinkPrefix = settings.storeLinkPrefix;
+        reviews.m_androidID = settings.storeAndroidID;
+        reviews.m_iosID = settings.storeIosID;
+        review.SetActive(true);
+    }
+
+    /// <summary>The broker and both advert layers, each over its own house break with its own settings.</summary>
+    private static void BuildAdverts(Transform parent, ServiceSettings settings)
+    {
+        var broker = new GameObject("GameController");
+        broker.Transform.SetParent(parent, false);
+        broker.AddComponent<GameController>();
+        GameController.SetFirstVideoAds(settings.firstVideoAds);
+
+        var icon = BootArt.CreateIcon();
+        var jingle = JingleSounds.GetJingle("SponsorBreakJingle");
+
+        var video = new GameObject("VideoAds");
+        video.Transform.SetParent(parent, false);
+        video.SetActive(false);
+        var videoAds = video.AddComponent<VideoAds>();
+        videoAds.m_androidGameID = settings.videoGameID;
+        videoAds.m_iosGameID = settings.videoGameIDIos;
+        videoAds.m_service = Configure(SponsorBreakView.Build(video.Transform, "SponsorBreak", "A BREAK FROM OUR SPONSOR: US", icon, jingle),
+            settings.videoFillRate, settings.videoBehaviour, settings.sponsorBreakSec);
+        video.SetActive(true);
+
+        var mediation = new GameObject("MediationAds");
+        mediation.Transform.SetParent(parent, false);
+        mediation.SetActive(false);
+        var mediationAds = mediation.AddComponent<MediationAds>();
+        mediationAds.m_sdkKey = settings.mediationKey;
+        mediationAds.m_autoIntializeSDK = settings.mediationAutoInitialize;
+        mediationAds.m_service = Configure(SponsorBreakView.Build(mediation.Transform, "SponsorBreakFallback", "ONE MORE SHOT AT THE TARGETS", icon, jingle),
+            settings.mediationFillRate, settings.mediationBehaviour, settings.sponsorBreakSec);
+        mediation.SetActive(true);
+    }
+
+    private static SponsorBreak Configure(SponsorBreak house, float fillRate, SponsorBreakBehaviour behaviour, float seconds)
+    {
+        house.m_fillRate = Math.Clamp(fillRate, 0f, 1f);
+        house.m_behaviour = behaviour;
+        house.m_clipSec = Math.Max(1f, seconds);
+        return house;
     }
 
     /// <summary>A slim notice near the top, over every menu, that lets touches through.</summary>

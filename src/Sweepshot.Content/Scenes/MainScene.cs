@@ -13,7 +13,7 @@ namespace Sweepshot.Content.Scenes;
 /// <summary>
 /// The main game scene: the stage frame (cameras, sun, background), the area manager with the three
 /// environments and the guards, boss and barrels it lays out, the combat managers, the agent's
-/// holder and the stage flow, which waits in its menu state for a tap.
+/// holder and the stage flow, which waits in its menu state for START; and the menus with the fader.
 /// </summary>
 public static class MainScene
 {

@@ -173,20 +173,13 @@ public sealed class GameMain : Component
         }
     }
 
-    // The service calls below are made at their place in the boot; each is wired to its service
-    // when that service exists in the game.
-
     private static void LoadSaveData() => SaveDataManager.Load();
 
-    private static void SignInToLeaderboards()
-    {
-    }
+    private static void SignInToLeaderboards() => SocialManager.Auth(null);
 
     private static void InitializeVibration() => Vibrator.Initialize();
 
-    private static void InitializeAdverts()
-    {
-    }
+    private static void InitializeAdverts() => MediationAds.InitializeSDK();
 
     /// <summary>Tells the sound manager the game has started, fades the title music in over the fade time and applies the saved sound switches.</summary>
     private void StartTitleMusic()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sweepshot.Actors;
 using Sweepshot.Combat;
 using Sweepshot.Core;
+using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
 using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
@@ -13,8 +14,8 @@ using Zq.Engine.Physics;
 namespace Sweepshot.Debug;
 
 /// <summary>
-/// A bot that plays through the real input path: it presses the fire action to start missions and
-/// to shoot. With probability <see cref="m_skill"/> a turn waits until the aim rests on an enemy (or
+/// A bot that plays through the real input path: it presses the fire action to shoot (and to start
+/// a mission without the main menu; with it, the menu's start button). With probability <see cref="m_skill"/> a turn waits until the aim rests on an enemy (or
 /// a barrel); otherwise it fires after a random pause. It keeps going after clears and deaths until
 /// it has played its missions.
 /// </summary>

@@ -20,6 +20,8 @@ public sealed partial class StageMain
     /// <summary>The main menu is up; a mission starts from its start button (or, without the menu, from a tap).</summary>
     public sealed class StateGameSelect : State<StageMain>
     {
+        private bool menuStart;
+
         public StateGameSelect(StageMain _owner)
             : base(_owner)
         {
@@ -51,6 +53,7 @@ public sealed partial class StageMain
             var immediate = m_owner.m_stateParams.immediateShowMainMenu;
             MainTopMenu.Show(immediate);
             MainMenu.Show(immediate);
+            menuStart = MainMenu.instance != null;
             if (ReviewMenu.CanShowReviewMenu())
             {
                 ReviewMenu.Show();
@@ -60,7 +63,7 @@ public sealed partial class StageMain
 
         public override void Execute()
         {
-            var start = MainMenu.IsShow() ? !MainMenu.WaitMissionStart() : InputManager.IsTouchDown(true);
+            var start = menuStart ? MainMenu.IsShow() && !MainMenu.WaitMissionStart() : InputManager.IsTouchDown(true);
             if (start)
             {
                 m_owner.ChangeState(STATE_GAME_START_WAIT_ID, 1f, false);
@@ -286,6 +289,7 @@ public sealed partial class StageMain
             {
                 postProcess = null;
             }
+            RunHistory.Record(RunResult.Cleared, GRInventory.missionNo, ScoreManager.score);
             GRInventory.missionNo += 1;
             GRInventory.remainAdsCount = Math.Max(0, GRInventory.remainAdsCount - 1);
             SocialManager.ReportScore(RankingType.TopMissionLevel, GRInventory.missionNo);
@@ -372,6 +376,7 @@ public sealed partial class StageMain
             }
             if (GameOverMenu.resultRestart)
             {
+                RunHistory.Record(RunResult.Continued, GRInventory.missionNo, ScoreManager.score);
                 m_owner.m_stateParams.isRetryGame = true;
                 m_owner.m_shootDelay = 0f;
                 m_owner.ChangeState(STATE_GAME_MAIN_ID, -1f, false);

@@ -315,6 +315,7 @@ public sealed partial class StageMain : StateBehaviourObjectBase<StageMain, Stag
     /// <summary>The end of a run: the score, the run's counters and the timed buffs are spent, the pet dies.</summary>
     private void OnGameOver()
     {
+        RunHistory.Record(RunResult.Died, GRInventory.missionNo, ScoreManager.score);
         GameEvent.gameOverEvent.Invoke();
         if (ScoreManager.score > GRInventory.highScore)
         {

@@ -53,4 +53,23 @@ public sealed class GameBootTests : GameStateTest
         Assert.True(Boot(second));
         Assert.Equal(123, GRInventory.coin);
     }
+
+    [Fact]
+    public void BootSignsInToTheLocalBoardsAndStartsBothAdvertNetworksSoARewardedVideoPlays()
+    {
+        Assert.True(Boot(Host));
+        Assert.True(SocialManager.IsLogin());
+        Assert.True(File.Exists(Path.Combine(DataDirectory, LeaderboardDatabase.FILE_NAME)));
+        Assert.True(VideoAds.isInitialized);
+        Assert.True(MediationAds.IsReadyRewardVideo());
+        Assert.True(GameController.IsReadyInterstitial());
+
+        var watched = 0;
+        GameController.ShowRewardAds(() => watched++, static () => Assert.Fail("the video was not watched"));
+        Assert.True(VideoAds.isShowing);
+        Assert.Equal(0f, SoundManager.GetMasterVolume(SoundType.BGM));
+        Host.Run(6 * 60);
+        Assert.Equal(1, watched);
+        Assert.False(VideoAds.isShowing);
+    }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sweepshot.Core;
+using Sweepshot.Game.Tests.Services;
 using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
+using Sweepshot.Services;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
 
@@ -57,11 +59,21 @@ public sealed class BonusFlowTests : FlowTest
         Assert.Equal(0, StagePresent.GetOpenedNum());
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheSecondChanceIsOfferedOnceAVisitAndLeavingWalksOffToTheNextEnvironment(bool accept)
+    /// <summary>What the player makes of the second-chance question.</summary>
+    public enum Answer
     {
+        Decline,
+        WatchVideo,
+        SkipVideo,
+    }
+
+    [Theory]
+    [InlineData(Answer.Decline)]
+    [InlineData(Answer.WatchVideo)]
+    [InlineData(Answer.SkipVideo)]
+    public void TheSecondChanceIsOfferedOnceAVisitAndLeavingWalksOffToTheNextEnvironment(Answer answer)
+    {
+        var video = FakeAdvertService.InstallVideoAds(VideoAds.PLACEMENT_REWARDED);
         var environment = GRInventory.areaDataIndex;
         EnterBonusMain();
         HitBox(0);
@@ -72,10 +84,17 @@ public sealed class BonusFlowTests : FlowTest
         Assert.False(PresentMenu.IsHide());
         Seconds(1f);
         Assert.True(InState(StageMain.STATE_GAME_BONUS_STAGE_OUT_ID), "the flow waits for the answer");
-        if (accept)
+        if (answer != Answer.Decline)
         {
             PresentMenu.OnYESButton();
+            Seconds(0.5f);
+            Assert.True(InState(StageMain.STATE_GAME_BONUS_STAGE_OUT_ID), "the flow waits for the video");
+            Assert.True(Agent.Transform.Position.X > -0.1f, "no walk-out while the video runs");
+            video.Finish(answer == Answer.WatchVideo ? ShowResult.Finished : ShowResult.Skipped);
             Host.StepFrame();
+        }
+        if (answer == Answer.WatchVideo)
+        {
             Assert.True(InState(StageMain.STATE_GAME_BONUS_STAGE_MAIN_ID));
             Assert.False(StagePresent.IsPresentIdleState());
             Assert.Equal(1, StagePresent.GetOpenedNum());
@@ -86,7 +105,7 @@ public sealed class BonusFlowTests : FlowTest
             Assert.True(InState(StageMain.STATE_GAME_BONUS_STAGE_OUT_ID), "no delay without a second chance left");
             Assert.True(PresentMenu.IsHide(), "offered once a visit");
         }
-        else
+        else if (answer == Answer.Decline)
         {
             PresentMenu.OnNOButton();
         }

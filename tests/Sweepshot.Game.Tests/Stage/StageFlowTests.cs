@@ -2,6 +2,7 @@ using System.Numerics;
 using Sweepshot.Actors;
 using Sweepshot.Core;
 using Sweepshot.Data;
+using Sweepshot.Game.Tests.Services;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Progress;
 using Sweepshot.Rendering;
@@ -186,8 +187,8 @@ public sealed class StageFlowTests : FlowTest
     [InlineData(false, true)]
     public void ADeathOffersOneContinueWhenAnAdvertIsReadyAndTheRunWasGood(bool advertReady, bool accept)
     {
-        var broker = new GameObject("GameController").AddComponent<GameController>();
-        broker.m_readyInterstitial = advertReady;
+        new GameObject("GameController").AddComponent<GameController>();
+        var video = FakeAdvertService.InstallVideoAds(advertReady ? [VideoAds.PLACEMENT_INTERSTITIAL, VideoAds.PLACEMENT_REWARDED] : []);
         var menu = new GameObject("GameOverMenu").AddComponent<GameOverMenu>();
         LayOut(8, 1);
         StartMission();
@@ -206,6 +207,7 @@ public sealed class StageFlowTests : FlowTest
         if (accept)
         {
             menu.OnYesButton();
+            video.Finish(ShowResult.Finished);
         }
         else
         {
@@ -228,7 +230,8 @@ public sealed class StageFlowTests : FlowTest
     [Fact]
     public void TheContinueRuleWeighsTheScoreAgainstTheBestAndTheRunsLength()
     {
-        new GameObject("GameController").AddComponent<GameController>().m_readyInterstitial = true;
+        new GameObject("GameController").AddComponent<GameController>();
+        FakeAdvertService.InstallVideoAds(VideoAds.PLACEMENT_INTERSTITIAL);
         GRInventory.missionNo = 5;
         GRInventory.highScore = 140;
         ScoreManagerScore(120);

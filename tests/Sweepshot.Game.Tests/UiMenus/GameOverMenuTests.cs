@@ -42,12 +42,27 @@ public sealed class GameOverMenuTests : MenuTest
     [Fact]
     public void AWatchedVideoClosesAtOnceWithoutTheBlackFadeAndEarnsTheContinue()
     {
+        var video = FakeAdvertService.InstallVideoAds(VideoAds.PLACEMENT_REWARDED);
         Host.Run(40);
         Menu.OnYesButton();
+        Host.Run(20);
+        Assert.False(GameOverMenu.IsHide(), "the menu waits for the video");
+        video.Finish(ShowResult.Finished);
         Assert.False(ScreenFader.IsFading());
         Host.StepFrame();
         Assert.True(GameOverMenu.IsHide());
         Assert.True(GameOverMenu.resultRestart);
+    }
+
+    [Fact]
+    public void ASkippedVideoClosesTheMenuWithoutTheContinue()
+    {
+        var video = FakeAdvertService.InstallVideoAds(VideoAds.PLACEMENT_REWARDED);
+        Host.Run(40);
+        Menu.OnYesButton();
+        video.Finish(ShowResult.Skipped);
+        Assert.True(FramesUntil(GameOverMenu.IsHide, 60) > 0);
+        Assert.False(GameOverMenu.resultRestart);
     }
 
     [Fact]

@@ -1,4 +1,7 @@
 using Sweepshot.Data;
+using Sweepshot.Progress;
+using Zq.Engine.Core;
+using Zq.Engine.Platform;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.Reward;
 
@@ -31,6 +34,29 @@ public sealed class GetMenuTests : MenuTest
         Host.StepFrame();
         Assert.True(Menu.IsHide());
         Assert.Null(Menu.modelIconObject);
+    }
+
+    [Fact]
+    public void AWonWeaponIsEquippedOnlyWhenOkIsPressed()
+    {
+        TableLoader.Install(new GameObject("Tables"), Path.Combine(ResourcePaths.Root, "tables"));
+        Host.StepFrame();
+        ISaveData weapons = new SDWeapon();
+        weapons.CheckLoadData();
+        weapons.Reset();
+        weapons.Load();
+        weapons.PostLoad();
+        var before = GRWeapon.GetEquipIndex();
+        var won = before == 5 ? 6 : 5;
+
+        GetMenu.ShowWeaponGet(won);
+        Assert.True(FramesUntil(() => Menu.okUsable) > 0);
+        Assert.Equal(before, GRWeapon.GetEquipIndex());
+        Assert.Equal("TL_WEAPON_NAME_" + ((WeaponType)won).ToString()[^3..], Menu.m_tlItemNum!.label);
+
+        Menu.OnOkButton();
+        Assert.Equal(won, GRWeapon.GetEquipIndex());
+        Assert.False(GRWeapon.GetAccessor(before)!.isEquip);
     }
 
     [Theory]

@@ -94,7 +94,7 @@ public sealed class ScreenFaderTests : GameStateTest
         Assert.Equal(0.5f, _fader.m_matOshareFader!.GetFloat(FADE_RATIO_PROPERTY), 2);
         Host.Run(15);
         Assert.Equal(1f, _fader.m_matOshareFader.GetFloat(FADE_RATIO_PROPERTY));
-        Assert.Equal(1f, _wipe.FillAmount);
+        Assert.Equal(1f, _fader.m_matOshareFader.GetFloat(ScreenFader.ENABLED_PROPERTY));
 
         FadeIn(FadeType.Oshare, 0.5f, 0f, EaseType.linear);
         Host.Run(15);
@@ -102,6 +102,7 @@ public sealed class ScreenFaderTests : GameStateTest
         Host.Run(15);
         Assert.Equal(2f, _fader.m_matOshareFader.GetFloat(FADE_RATIO_PROPERTY));
         Assert.False(_wipe.GameObject.ActiveSelf);
+        Assert.Equal(0f, _fader.m_matOshareFader.GetFloat(ScreenFader.ENABLED_PROPERTY));
     }
 
     [Fact]

@@ -13,6 +13,8 @@ namespace Sweepshot.Menus.Framework;
 public sealed class ScreenFader : Component
 {
     public const string FADE_RATIO_PROPERTY = "_FadeRatio";
+    public const string FADE_COLOR_PROPERTY = "_FadeColor";
+    public const string ENABLED_PROPERTY = "_Enabled";
 
     public enum FadeType
     {
@@ -117,6 +119,7 @@ public sealed class ScreenFader : Component
             {
                 SetImage(m_imgDefaultFader, false);
                 SetImage(m_imgOshareFader, false);
+                m_matOshareFader?.SetFloat(ENABLED_PROPERTY, 0f);
             }
             m_fadeState = FadeState.Idle;
         }
@@ -137,6 +140,14 @@ public sealed class ScreenFader : Component
         {
             SetImage(m_imgDefaultFader, false);
             SetImage(m_imgOshareFader, true);
+            if (m_matOshareFader != null)
+            {
+                m_matOshareFader.SetFloat(ENABLED_PROPERTY, 1f);
+                if (_state == FadeState.FadeOut)
+                {
+                    m_matOshareFader.SetColor(FADE_COLOR_PROPERTY, _color);
+                }
+            }
             return;
         }
         SetImage(m_imgDefaultFader, true);
@@ -154,21 +165,11 @@ public sealed class ScreenFader : Component
         }
     }
 
-    /// <summary>
-    /// The wipe's progress goes to its material; the wipe image shows it as a sweep that covers the
-    /// screen clockwise up to 1 and uncovers it the same way from 1 to 2.
-    /// </summary>
+    /// <summary>The wipe's progress goes to its material, whose full-screen pass draws the wipe over everything, menus included.</summary>
     private void SetRatio(float _ratio)
     {
         fadeRatio = _ratio;
         m_matOshareFader?.SetFloat(FADE_RATIO_PROPERTY, _ratio);
-        if (m_imgOshareFader != null)
-        {
-            var covering = _ratio <= 1f;
-            m_imgOshareFader.Color = m_imgOshareFader.Color.WithAlpha(1f);
-            m_imgOshareFader.FillClockwise = covering;
-            m_imgOshareFader.FillAmount = covering ? _ratio : 2f - _ratio;
-        }
     }
 
     private Image?[] Images() => [m_imgDefaultFader, m_imgOshareFader];

@@ -3,6 +3,7 @@ using Sweepshot.Localization;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Services;
 using Zq.Engine.Core;
+using Zq.Engine.UI;
 
 namespace Sweepshot.Menus.InGame;
 
@@ -13,6 +14,10 @@ public sealed class GameClearMenu : MenuBase
     public UIConfetti?[] m_particles = [];
     public float m_delay = 0.6f;
     public float m_showTextTime = 0.2f;
+
+    /// <summary>The plate the text sits on: it pops in (with a small overshoot) as the text fades in.</summary>
+    public CanvasGroup? m_banner;
+    public float m_bannerBeginScale = 0.7f;
 
     private float m_elaspedShowTime;
     private bool m_playParticle;
@@ -41,6 +46,7 @@ public sealed class GameClearMenu : MenuBase
         m_elaspedShowTime = 0f;
         m_playParticle = false;
         m_tlMissionComplete?.SetAlpha(0f);
+        SetBanner(0f);
     }
 
     protected override bool UpdateShow()
@@ -61,7 +67,19 @@ public sealed class GameClearMenu : MenuBase
         }
         var t = m_showTextTime > 0f ? Math.Clamp((m_elaspedShowTime - m_delay) / m_showTextTime, 0f, 1f) : 1f;
         m_tlMissionComplete?.SetAlpha(EaseUtility.Ease(0f, 1f, t, EaseType.easeOutCubic));
+        SetBanner(t);
         return t >= 1f;
+    }
+
+    private void SetBanner(float _t)
+    {
+        if (m_banner == null)
+        {
+            return;
+        }
+        m_banner.Alpha = EaseUtility.Ease(0f, 1f, _t, EaseType.easeOutCubic);
+        var scale = EaseUtility.Ease(m_bannerBeginScale, 1f, _t, EaseType.easeOutBack);
+        m_banner.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     protected override void OnHideBegin(Mode _prevMode)

@@ -435,7 +435,11 @@ public sealed class MainMenu : MenuBase
         m_waitMissionStart = false;
     }
 
-    public void OnRankingButton() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+    public void OnRankingButton()
+    {
+        SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+        SocialManager.ShowLeaderboardUI();
+    }
 
     public void OnPresentButton()
     {
