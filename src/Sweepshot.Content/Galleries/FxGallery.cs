@@ -199,7 +199,7 @@ public static class FxGallery
         sparks.Drag = 1.5f;
         sparks.SizeOverLifetime = FloatCurve.Line(1f, 0.1f);
         sparks.ColorOverLifetime = ColorGradient.Fade(ColorUtility.White, ColorUtility.White.WithAlpha(0f));
-        sparks.Material = new Material(Material.UnlitShader, "Sparks") { Additive = true, Transparent = true, MainTex = SoftDot() };
+        sparks.Material = new Material(Material.UnlitShader, "Sparks") { Additive = true, Transparent = true, MainTex = EffectTextures.SoftDot };
 
         var smoke = EffectKit.Child(root, "Smoke", Upwards).AddComponent<ParticleEmitter>();
         OneShot(smoke, 10);
@@ -212,7 +212,7 @@ public static class FxGallery
         smoke.StartColor = ColorUtility.Gainsboro.WithAlpha(0.55f);
         smoke.SizeOverLifetime = FloatCurve.Line(0.6f, 1.6f);
         smoke.ColorOverLifetime = ColorGradient.Fade(ColorUtility.White, ColorUtility.White.WithAlpha(0f));
-        smoke.Material = new Material(Material.UnlitShader, "Smoke") { Transparent = true, MainTex = SoftDot() };
+        smoke.Material = new Material(Material.UnlitShader, "Smoke") { Transparent = true, MainTex = EffectTextures.SoftDot };
 
         var debris = EffectKit.Child(root, "Debris", Upwards).AddComponent<ParticleEmitter>();
         OneShot(debris, 12);
@@ -253,34 +253,8 @@ public static class FxGallery
         dust.Drag = 2f;
         dust.SizeOverLifetime = FloatCurve.Line(0.6f, 1.4f);
         dust.ColorOverLifetime = ColorGradient.Fade(ColorUtility.White, ColorUtility.White.WithAlpha(0f));
-        dust.Material = new Material(Material.UnlitShader, "Dust") { Transparent = true, MainTex = SoftDot() };
+        dust.Material = new Material(Material.UnlitShader, "Dust") { Transparent = true, MainTex = EffectTextures.SoftDot };
         return dust;
-    }
-
-    private static Texture2D? _softDot;
-
-    /// <summary>A white disc that fades out towards its rim.</summary>
-    internal static Texture2D SoftDot()
-    {
-        if (_softDot != null)
-        {
-            return _softDot;
-        }
-        const int size = 32;
-        var texture = new Texture2D(size, size, "Soft Dot");
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = (x + 0.5f) / size * 2f - 1f;
-                var dy = (y + 0.5f) / size * 2f - 1f;
-                var fall = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)(255f * fall * fall * (3f - 2f * fall))));
-            }
-        }
-        texture.Apply();
-        _softDot = texture;
-        return texture;
     }
 
     /// <summary>A round plate with an exclamation mark cut out of it.</summary>
