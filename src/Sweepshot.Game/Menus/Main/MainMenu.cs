@@ -5,6 +5,7 @@ using Sweepshot.Core.Easing;
 using Sweepshot.Data;
 using Sweepshot.Localization;
 using Sweepshot.Menus.Framework;
+using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
 using Sweepshot.Services;
 using Sweepshot.Stage;
@@ -421,7 +422,11 @@ public sealed class MainMenu : MenuBase
 
     public void OnPetButton() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
 
-    public void OnOptionButton() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+    public void OnOptionButton()
+    {
+        SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+        OptionMenu.Show(true, this);
+    }
 
     public void OnBuffIcon() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
 
