@@ -44,8 +44,13 @@ public static class OptionMenuLayout
             Ui.Image("Dim").Stretch().Color(theme.Dim),
             Ui.Panel("LanguageCard").Place(UiAnchor.Center, 0f, 0f).Size(560f, 520f).Children(
                 MenuKit.Label("Caption", "TL_OPTION_LANGUAGE_SELECT", TextRole.Title, MenuIcons.Navy).Place(UiAnchor.Top, 0f, -70f).Size(500f, 90f).FontSize(44f),
-                MenuKit.Button("Japanese", "TL_LANGUAGE_JA", ButtonStyle.Secondary, () => owner?.OnLanguageJAButton(), out _, 400f).Place(UiAnchor.Center, 0f, 20f),
+                MenuKit.Button("Japanese", "TL_LANGUAGE_JA", ButtonStyle.Secondary, () => owner?.OnLanguageJAButton(), out var japanese, 400f).Place(UiAnchor.Center, 0f, 20f),
                 MenuKit.Button("English", "TL_LANGUAGE_EN_US", ButtonStyle.Secondary, () => owner?.OnLanguageEN_USButton(), out _, 400f).Place(UiAnchor.Center, 0f, -120f))));
+
+        // The Japanese name is shown in every language, so its label always carries the Japanese face.
+        var japaneseText = japanese.GameObject.GetComponentInChildren<LocalizeTextUI>(true)!;
+        Array.Fill(japaneseText.m_fontNames, TextResources.JAPANESE_FONT);
+        japaneseText.Font = TextResources.LoadFont(TextResources.JAPANESE_FONT);
 
         owner = MenuKit.Finish<OptionMenu>(root, m =>
         {
