@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sweepshot.Content.Models.Effects;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
 using Zq.Engine.Effects;
@@ -121,7 +122,7 @@ public static class EngineGallery
         emitter.StartColor = Color.FromBytes(255, 214, 90);
         emitter.SizeOverLifetime = FloatCurve.Line(1f, 0.3f);
         emitter.ColorOverLifetime = ColorGradient.Fade(Color.White, Color.White.WithAlpha(0f));
-        emitter.Material = new Material(Material.UnlitShader, "Sparkles") { Additive = true, Transparent = true, MainTex = FxGallery.SoftDot() };
+        emitter.Material = new Material(Material.UnlitShader, "Sparkles") { Additive = true, Transparent = true, MainTex = EffectTextures.SoftDot };
     }
 
     private static Sprite[] BakeIcons(out Camera checkCamera)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sweepshot.Content.Models;
+using Sweepshot.Content.Models.Effects;
 using Sweepshot.Core;
 using Sweepshot.Rendering;
 using Zq.Engine.Animation;
@@ -20,6 +21,8 @@ public static class FxGallery
 {
     public const string Name = "fx-gallery";
 
+    /// <summary>Turns an emitter's cone, which points along +z, to point straight up.</summary>
+    private static readonly Vector3 Upwards = new(-90f, 0f, 0f);
 
     public static void Build(Scene scene)
     {
@@ -59,7 +62,7 @@ public static class FxGallery
 
         var dust = new GameObject("Landing Dust");
         dust.Transform.SetParent(box.Transform, false);
-        dust.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        dust.Transform.LocalEulerAngles = Upwards;
         var puff = Dust(dust, 0.35f);
         puff.SimulationSpace = SimulationSpace.World;
         puff.Radius = 0.45f;
@@ -116,10 +119,7 @@ public static class FxGallery
         sprite.Color = ColorUtility.Gold;
         sprite.Size = new Vector2(0.45f, 0.45f);
 
-        var feet = new GameObject("Foot Dust");
-        feet.Transform.SetParent(root.Transform, false);
-        feet.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var dust = Dust(feet, 0.2f);
+        var dust = Dust(EffectKit.Child(root, "Foot Dust", Upwards), 0.2f);
         dust.SimulationSpace = SimulationSpace.World;
 
         var animator = root.AddComponent<Animator>();
@@ -199,12 +199,9 @@ public static class FxGallery
         sparks.Drag = 1.5f;
         sparks.SizeOverLifetime = FloatCurve.Line(1f, 0.1f);
         sparks.ColorOverLifetime = ColorGradient.Fade(ColorUtility.White, ColorUtility.White.WithAlpha(0f));
-        sparks.Material = new Material(Material.UnlitShader, "Sparks") { Additive = true, Transparent = true, MainTex = SoftDot() };
+        sparks.Material = new Material(Material.UnlitShader, "Sparks") { Additive = true, Transparent = true, MainTex = EffectTextures.SoftDot };
 
-        var smokeObject = new GameObject("Smoke");
-        smokeObject.Transform.SetParent(root.Transform, false);
-        smokeObject.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var smoke = smokeObject.AddComponent<ParticleEmitter>();
+        var smoke = EffectKit.Child(root, "Smoke", Upwards).AddComponent<ParticleEmitter>();
         OneShot(smoke, 10);
         smoke.ConeAngle = 35f;
         smoke.StartSpeed = new FloatRange(0.4f, 1f);
@@ -215,12 +212,9 @@ public static class FxGallery
         smoke.StartColor = ColorUtility.Gainsboro.WithAlpha(0.55f);
         smoke.SizeOverLifetime = FloatCurve.Line(0.6f, 1.6f);
         smoke.ColorOverLifetime = ColorGradient.Fade(ColorUtility.White, ColorUtility.White.WithAlpha(0f));
-        smoke.Material = new Material(Material.UnlitShader, "Smoke") { Transparent = true, MainTex = SoftDot() };
+        smoke.Material = new Material(Material.UnlitShader, "Smoke") { Transparent = true, MainTex = EffectTextures.SoftDot };
 
-        var debrisObject = new GameObject("Debris");
-        debrisObject.Transform.SetParent(root.Transform, false);
-        debrisObject.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var debris = debrisObject.AddComponent<ParticleEmitter>();
+        var debris = EffectKit.Child(root, "Debris", Upwards).AddComponent<ParticleEmitter>();
         OneShot(debris, 12);
         debris.ConeAngle = 50f;
         debris.StartSpeed = new FloatRange(3f, 5f);
@@ -259,34 +253,8 @@ public static class FxGallery
         dust.Drag = 2f;
         dust.SizeOverLifetime = FloatCurve.Line(0.6f, 1.4f);
         dust.ColorOverLifetime = ColorGradient.Fade(ColorUtility.White, ColorUtility.White.WithAlpha(0f));
-        dust.Material = new Material(Material.UnlitShader, "Dust") { Transparent = true, MainTex = SoftDot() };
+        dust.Material = new Material(Material.UnlitShader, "Dust") { Transparent = true, MainTex = EffectTextures.SoftDot };
         return dust;
-    }
-
-    private static Texture2D? _softDot;
-
-    /// <summary>A white disc that fades out towards its rim.</summary>
-    internal static Texture2D SoftDot()
-    {
-        if (_softDot != null)
-        {
-            return _softDot;
-        }
-        const int size = 32;
-        var texture = new Texture2D(size, size, "Soft Dot");
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = (x + 0.5f) / size * 2f - 1f;
-                var dy = (y + 0.5f) / size * 2f - 1f;
-                var fall = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                texture.SetPixel(x, y, new Color32(255, 255, 255, (byte)(255f * fall * fall * (3f - 2f * fall))));
-            }
-        }
-        texture.Apply();
-        _softDot = texture;
-        return texture;
     }
 
     /// <summary>A round plate with an exclamation mark cut out of it.</summary>

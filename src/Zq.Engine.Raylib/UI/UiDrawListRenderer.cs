@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zq.Engine.Raylib.Rendering;
+using Zq.Engine.Core;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Drawing;
 
@@ -70,8 +71,11 @@ internal static class UiDrawListRenderer
         }
     }
 
-    /// <summary>A world list: canvas units placed in the scene by <paramref name="toWorld"/>. Clips are not applied in 3D.</summary>
-    public static void DrawWorld(UiDrawList list, Matrix4x4 toWorld)
+    /// <summary>
+    /// A world list: canvas units placed in the scene by <paramref name="toWorld"/>, every vertex colour
+    /// multiplied by <paramref name="tint"/>. Clips are not applied in 3D.
+    /// </summary>
+    public static void DrawWorld(UiDrawList list, Matrix4x4 toWorld, Color32 tint)
     {
         var vertices = list.Vertices;
         var commands = list.Commands;
@@ -86,7 +90,7 @@ internal static class UiDrawListRenderer
             {
                 ref readonly var v = ref vertices[i];
                 var p = Vector3.Transform(new Vector3(v.Position, 0f), toWorld);
-                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.Color4ub(Multiply(v.Color.R, tint.R), Multiply(v.Color.G, tint.G), Multiply(v.Color.B, tint.B), Multiply(v.Color.A, tint.A));
                 Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
                 Rlgl.Vertex3f(p.X, p.Y, p.Z);
             }
@@ -95,11 +99,13 @@ internal static class UiDrawListRenderer
         }
     }
 
+    private static byte Multiply(byte a, byte b) => (byte)((a * b + 127) / 255);
+
     private static uint TextureId(in UiDrawCommand command) =>
         command.Texture != null ? RaylibTextures.Get(command.Texture).Id : Rlgl.GetTextureIdDefault();
 
     /// <summary>Our clip is in screen pixels from the bottom-left; GL's scissor is in target pixels from the bottom-left too.</summary>
-    private static void ApplyScissor(Zq.Engine.Core.Rect clip, float pixelScale, int targetHeight)
+    private static void ApplyScissor(Rect clip, float pixelScale, int targetHeight)
     {
         var x0 = (int)MathF.Floor(clip.XMin * pixelScale);
         var y0 = (int)MathF.Floor(clip.YMin * pixelScale);

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zq.Engine.Raylib.Rendering;
+using Zq.Engine.Core;
 using Zq.Engine.UI;
 
 namespace Zq.Engine.Raylib.UI;
@@ -10,6 +11,8 @@ namespace Zq.Engine.Raylib.UI;
 /// </summary>
 internal sealed class UiWorldDrawer : IWorldDrawer
 {
+    private static readonly Color32 White = new(255, 255, 255, 255);
+
     public int Order => 100;
 
     public void DrawWorld(RenderContext context)
@@ -32,7 +35,7 @@ internal sealed class UiWorldDrawer : IWorldDrawer
             var canvas = batches[i].Canvas;
             if ((mask & (1u << canvas.GameObject.Layer)) != 0)
             {
-                UiDrawListRenderer.DrawWorld(batches[i].DrawList, canvas.GetWorldMatrix(viewRotation));
+                UiDrawListRenderer.DrawWorld(batches[i].DrawList, canvas.GetWorldMatrix(viewRotation), White);
             }
         }
         var texts = ui.WorldTexts;
@@ -41,7 +44,7 @@ internal sealed class UiWorldDrawer : IWorldDrawer
             var text = texts[i];
             if (text.IsActiveAndEnabled && (mask & (1u << text.GameObject.Layer)) != 0)
             {
-                UiDrawListRenderer.DrawWorld(text.DrawList, text.GetWorldMatrix(viewRotation));
+                UiDrawListRenderer.DrawWorld(text.DrawList, text.GetWorldMatrix(viewRotation), text.Tint);
             }
         }
         Rlgl.DrawRenderBatchActive();

@@ -237,34 +237,7 @@ public sealed class PhysicsSystem : IEngineSystem<PhysicsSystem>
     {
         var min = bounds.Min - new Vector3(ShapeMath.Tolerance);
         var max = bounds.Max + new Vector3(ShapeMath.Tolerance);
-        var enter = 0f;
-        var exit = maxDistance;
-        for (var i = 0; i < 3; i++)
-        {
-            var o = origin[i];
-            var d = direction[i];
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (o < min[i] || o > max[i])
-                {
-                    return false;
-                }
-                continue;
-            }
-            var t1 = (min[i] - o) / d;
-            var t2 = (max[i] - o) / d;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-            enter = MathF.Max(enter, t1);
-            exit = MathF.Min(exit, t2);
-            if (enter > exit)
-            {
-                return false;
-            }
-        }
-        return true;
+        return ShapeMath.ClipRay(origin, direction, min, max, maxDistance, out _, out _);
     }
 
     private void UpdateTriggers()

@@ -115,7 +115,7 @@ internal sealed class RaycastGrid
             return;
         }
         var gridMax = _origin + _cellSize * new Vector3(_nx, _ny, _nz);
-        if (!Clip(origin, direction, _origin, gridMax, best.Distance, out var enter, out var exit))
+        if (!ShapeMath.ClipRay(origin, direction, _origin, gridMax, best.Distance, out var enter, out var exit))
         {
             return;
         }
@@ -201,38 +201,6 @@ internal sealed class RaycastGrid
             next = float.PositiveInfinity;
             delta = float.PositiveInfinity;
         }
-    }
-
-    private static bool Clip(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, float maxDistance, out float enter, out float exit)
-    {
-        enter = 0f;
-        exit = maxDistance;
-        for (var i = 0; i < 3; i++)
-        {
-            var o = origin[i];
-            var d = direction[i];
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (o < min[i] || o > max[i])
-                {
-                    return false;
-                }
-                continue;
-            }
-            var t1 = (min[i] - o) / d;
-            var t2 = (max[i] - o) / d;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-            enter = MathF.Max(enter, t1);
-            exit = MathF.Min(exit, t2);
-            if (enter > exit)
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     private void Build(List<Collider> colliders)

@@ -26,6 +26,42 @@ internal static class ShapeMath
         return hit && distance <= maxDistance;
     }
 
+    /// <summary>
+    /// Clips a ray against the box <paramref name="min"/>..<paramref name="max"/>: the distances at which it
+    /// enters and leaves it, within 0..<paramref name="maxDistance"/>. False when it misses the box.
+    /// </summary>
+    public static bool ClipRay(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, float maxDistance, out float enter, out float exit)
+    {
+        enter = 0f;
+        exit = maxDistance;
+        for (var i = 0; i < 3; i++)
+        {
+            var o = origin[i];
+            var d = direction[i];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < min[i] || o > max[i])
+                {
+                    return false;
+                }
+                continue;
+            }
+            var t1 = (min[i] - o) / d;
+            var t2 = (max[i] - o) / d;
+            if (t1 > t2)
+            {
+                (t1, t2) = (t2, t1);
+            }
+            enter = MathF.Max(enter, t1);
+            exit = MathF.Min(exit, t2);
+            if (enter > exit)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private static bool RayBox(in WorldShape box, Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {
         distance = 0f;

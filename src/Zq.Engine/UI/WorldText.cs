@@ -61,11 +61,18 @@ public class WorldText : Component
         set => SetValue(ref _fontSize, MathF.Max(0f, value));
     }
 
+    /// <summary>
+    /// The text's colour and alpha, applied as a tint when drawn: changing it (a fade every frame)
+    /// does not rebuild the glyph quads, which stay white.
+    /// </summary>
     public Color Color
     {
         get => _color;
-        set => SetValue(ref _color, value);
+        set => _color = value;
     }
+
+    /// <summary>The colour the renderer multiplies the white glyph quads by.</summary>
+    public Color32 Tint => _color.ToColor32();
 
     public TextAlignment Alignment
     {
@@ -107,7 +114,7 @@ public class WorldText : Component
 
     public bool FaceCamera { get; set; } = true;
 
-    /// <summary>Quads in world units around the object's origin, rebuilt when the text changes.</summary>
+    /// <summary>White quads in world units around the object's origin, rebuilt when the text or its layout changes.</summary>
     public UiDrawList DrawList { get; } = new();
 
     public TextLayout Layout => _layout;
@@ -134,7 +141,7 @@ public class WorldText : Component
         _layout.Build(_value, font, _fontSize, _lineSpacing, _maxWidth);
         _layout.Align(default, _alignment, _verticalAlignment);
         var rasterScale = _fontSize > 0f ? _rasterPixelSize / _fontSize : 1f;
-        TextMeshBuilder.AddGlyphs(scratch, _layout, font, _fontSize, rasterScale, _color.ToColor32(), _bold);
+        TextMeshBuilder.AddGlyphs(scratch, _layout, font, _fontSize, rasterScale, new Color32(255, 255, 255, 255), _bold);
         DrawList.AddMesh(scratch, Matrix3x2.Identity, 1f, false, default, 0f);
     }
 

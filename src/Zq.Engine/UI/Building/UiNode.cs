@@ -129,24 +129,26 @@ public sealed class UiNode
     /// <summary>Lays the children out left to right, <paramref name="spacing"/> apart; with <paramref name="expand"/> they share the width.</summary>
     public UiNode Row(float spacing = 0f, UiPadding padding = default, bool expand = false, bool controlHeight = true)
     {
-        var row = Container.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = spacing;
-        row.Padding = padding;
-        row.ExpandChildren = expand;
-        row.ControlChildHeight = controlHeight;
+        Linear<HorizontalLayoutGroup>(spacing, padding, expand).ControlChildHeight = controlHeight;
         return this;
     }
 
     /// <summary>Lays the children out top to bottom, <paramref name="spacing"/> apart; with <paramref name="expand"/> they share the height.</summary>
     public UiNode Column(float spacing = 0f, UiPadding padding = default, bool expand = false, bool controlWidth = true)
     {
-        var column = Container.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = spacing;
-        column.Padding = padding;
-        column.ExpandChildren = expand;
+        var column = Linear<VerticalLayoutGroup>(spacing, padding, expand);
         column.ControlChildWidth = controlWidth;
         column.ChildAlignment = new Vector2(0.5f, 1f);
         return this;
+    }
+
+    private T Linear<T>(float spacing, UiPadding padding, bool expand) where T : LinearLayoutGroup, new()
+    {
+        var group = Container.GameObject.AddComponent<T>();
+        group.Spacing = spacing;
+        group.Padding = padding;
+        group.ExpandChildren = expand;
+        return group;
     }
 
     /// <summary>Lays the children out in cells, row by row from the upper left (<paramref name="columns"/> 0: as many as fit).</summary>
@@ -174,7 +176,7 @@ public sealed class UiNode
     /// <summary>The size this node asks of the layout group it sits in (negative: leave that axis alone).</summary>
     public UiNode Preferred(float width = -1f, float height = -1f)
     {
-        var element = GameObject.GetComponent<LayoutElement>() ?? GameObject.AddComponent<LayoutElement>();
+        var element = Ensure<LayoutElement>();
         element.PreferredWidth = width;
         element.PreferredHeight = height;
         return this;
@@ -183,7 +185,7 @@ public sealed class UiNode
     /// <summary>Keeps the node out of its parent's layout group: it stays where its anchors put it.</summary>
     public UiNode IgnoreLayout()
     {
-        var element = GameObject.GetComponent<LayoutElement>() ?? GameObject.AddComponent<LayoutElement>();
+        var element = Ensure<LayoutElement>();
         element.IgnoreLayout = true;
         return this;
     }
@@ -288,7 +290,7 @@ public sealed class UiNode
     /// <summary>A group alpha (and touch flags) for the node and everything under it.</summary>
     public UiNode Group(float alpha = 1f, bool interactable = true, bool blocksRaycasts = true)
     {
-        var group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        var group = Ensure<CanvasGroup>();
         group.Alpha = alpha;
         group.Interactable = interactable;
         group.BlocksRaycasts = blocksRaycasts;
@@ -307,7 +309,7 @@ public sealed class UiNode
 
     public UiNode OnClick(Action action)
     {
-        var button = GameObject.GetComponent<Button>() ?? GameObject.AddComponent<Button>();
+        var button = Ensure<Button>();
         button.Clicked += action;
         return this;
     }
@@ -337,9 +339,11 @@ public sealed class UiNode
     /// <summary>Hands out a component of the node (added when missing), to keep a reference.</summary>
     public UiNode Get<T>(out T component) where T : Component, new()
     {
-        component = GameObject.GetComponent<T>() ?? GameObject.AddComponent<T>();
+        component = Ensure<T>();
         return this;
     }
+
+    private T Ensure<T>() where T : Component, new() => GameObject.GetComponent<T>() ?? GameObject.AddComponent<T>();
 
     /// <summary>Hands out the node itself, to keep a reference while building.</summary>
     public UiNode Out(out UiNode node)
