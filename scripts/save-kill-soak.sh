@@ -74,7 +74,7 @@ for ((run = 1; run <= kills_wanted; run++)); do
     continue
   fi
   if grep -q "from .*data_bac.sav" "$work/export.log"; then fallbacks=$((fallbacks + 1)); fi
-  backup_lines=$((backup_lines + $(grep -c "data_bac\|Backup" "$work/export.log" || true)))
+  backup_lines=$((backup_lines + $(grep -v "^Exported" "$work/export.log" | grep -c "data_bac\|Backup" || true)))
   read -r mission coins purchases <<<"$summary"
   lost=""
   if ((mission < last_mission)); then

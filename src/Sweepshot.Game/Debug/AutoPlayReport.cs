@@ -17,6 +17,8 @@ public sealed class AutoPlayReport
     public int hits;
     public int criticalHits;
     public int coinsEarned;
+    public int bonusStages;
+    public int presentsOpened;
     public int firstMission;
     public int missionReached;
     public int bestScore;
@@ -54,6 +56,8 @@ public sealed class AutoPlayReport
         Row(text, "hit rate", Percent(hitRate) + $" ({bulletsHit} of {bulletsHit + bulletsMissed} bullets)");
         Row(text, "critical rate", Percent(criticalRate) + $" ({criticalHits} of {hits} hits)");
         Row(text, "coins earned", coinsEarned.ToString(CultureInfo.InvariantCulture));
+        Row(text, "bonus stages", bonusStages.ToString(CultureInfo.InvariantCulture));
+        Row(text, "presents opened", presentsOpened.ToString(CultureInfo.InvariantCulture));
         Row(text, "mission reached", $"{missionReached} (from {firstMission})");
         Row(text, "best score", bestScore.ToString(CultureInfo.InvariantCulture));
         Row(text, "game time", string.Create(CultureInfo.InvariantCulture, $"{gameSeconds:0.0} s in {gameFrames} frames"));

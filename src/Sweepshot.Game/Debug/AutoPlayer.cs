@@ -3,6 +3,8 @@ using Sweepshot.Actors;
 using Sweepshot.Combat;
 using Sweepshot.Core;
 using Sweepshot.Menus.Main;
+using Sweepshot.Menus.Reward;
+using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
@@ -22,6 +24,7 @@ public sealed class AutoPlayer : Component
     private const float StartPause = 0.4f;
     private const float PatienceLimit = 6f;
     private const float AimProbeLength = 40f;
+    private const float AnswerPause = 0.6f;
 
     public int m_missions = 5;
     public float m_skill = 0.85f;
@@ -37,6 +40,9 @@ public sealed class AutoPlayer : Component
     private float m_selectTime;
     private float m_pauseTime;
     private int m_startCoins;
+    private bool m_wasBonusStage;
+    private int m_presentsOpened;
+    private float m_answerTime;
 
     public AutoPlayReport report => m_report;
 
@@ -100,8 +106,13 @@ public sealed class AutoPlayer : Component
             return;
         }
         m_selectTime = 0f;
+        if (BonusStage())
+        {
+            return;
+        }
         var player = PlayerManager.playerObject;
-        if (!flow.IsCurrentState(StageMain.STATE_GAME_MAIN_ID) || player == null || !player.IsCurrentState(Player.STATE_HOLD_ID))
+        var shooting = flow.IsCurrentState(StageMain.STATE_GAME_MAIN_ID) || flow.IsCurrentState(StageMain.STATE_GAME_BONUS_STAGE_MAIN_ID);
+        if (!shooting || player == null || !player.IsCurrentState(Player.STATE_HOLD_ID))
         {
             m_inTurn = false;
             return;
@@ -129,6 +140,49 @@ public sealed class AutoPlayer : Component
                 Input.QueueFire();
             }
         }
+    }
+
+    /// <summary>Counts bonus stages and opened presents, closes the reward and answers the second-chance question; true while one of them is up.</summary>
+    private bool BonusStage()
+    {
+        var visiting = StageMain.instance!.IsCurrentState(StageMain.STATE_GAME_BONUS_STAGE_IN_ID);
+        if (visiting && !m_wasBonusStage)
+        {
+            m_report.bonusStages++;
+        }
+        m_wasBonusStage = visiting;
+        var opened = StagePresent.GetOpenedNum();
+        if (opened > m_presentsOpened)
+        {
+            m_report.presentsOpened += opened - m_presentsOpened;
+        }
+        m_presentsOpened = opened;
+        var reward = StagePresent.IsPresentIdleState() ? null : GetMenu.instance;
+        var rewardShown = reward != null && reward.IsShow() && reward.okUsable;
+        if (PresentMenu.IsHide() && !rewardShown)
+        {
+            m_answerTime = 0f;
+            return false;
+        }
+        m_answerTime += Time.UnscaledDeltaTime;
+        if (m_answerTime < AnswerPause)
+        {
+            return true;
+        }
+        m_answerTime = 0f;
+        if (rewardShown)
+        {
+            reward!.OnOkButton();
+        }
+        else if (m_random.NextDouble() < 0.5)
+        {
+            PresentMenu.OnYESButton();
+        }
+        else
+        {
+            PresentMenu.OnNOButton();
+        }
+        return true;
     }
 
     private void Turn(Player _player)
@@ -186,6 +240,10 @@ public sealed class AutoPlayer : Component
         if (target.GetComponent<EnemyBase>() is { } enemy)
         {
             return !enemy.IsDead();
+        }
+        if (target.GetComponent<PresentBox>() is { } box)
+        {
+            return !box.opened;
         }
         return target.GetComponent<Dynamite>() is { m_recieveDamage: false };
     }

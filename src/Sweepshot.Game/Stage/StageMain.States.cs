@@ -420,41 +420,4 @@ public sealed partial class StageMain
 
         public override void Exit() => m_owner.OnGameOver();
     }
-
-    /// <summary>
-    /// The player runs into the bonus stage. Until the bonus stage is built, the visit ends at once as a
-    /// finished one would: on to the next environment and back to the animated main menu.
-    /// </summary>
-    public sealed class StateBonusStageIn : State<StageMain>
-    {
-        public StateBonusStageIn(StageMain _owner)
-            : base(_owner)
-        {
-        }
-
-        public override void Execute()
-        {
-            m_owner.m_stateParams.immediateShowMainMenu = false;
-            m_owner.ChangeState(STATE_GAME_SELECT_ID, 0.1f, false);
-            AreaManager.UpdateStageData(false);
-        }
-    }
-
-    /// <summary>The bonus stage waits for its one shot.</summary>
-    public sealed class StateBonusStageMain : State<StageMain>
-    {
-        public StateBonusStageMain(StageMain _owner)
-            : base(_owner)
-        {
-        }
-    }
-
-    /// <summary>The bonus stage's second-chance offer and the walk out.</summary>
-    public sealed class StateBonusStageOut : State<StageMain>
-    {
-        public StateBonusStageOut(StageMain _owner)
-            : base(_owner)
-        {
-        }
-    }
 }

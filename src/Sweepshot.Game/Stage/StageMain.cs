@@ -200,6 +200,11 @@ public sealed partial class StageMain : StateBehaviourObjectBase<StageMain, Stag
     {
         if (!StagePresent.IsPresentIdleState())
         {
+            // In the bonus stage a shot that opened nothing simply gives another one.
+            if (_hitNum <= 0)
+            {
+                ChangeState(STATE_GAME_BONUS_STAGE_MAIN_ID, -1f, true);
+            }
             return;
         }
         if (AreaManager.GetEnemyNum(m_shootAreaIndex) <= 0)
@@ -282,8 +287,16 @@ public sealed partial class StageMain : StateBehaviourObjectBase<StageMain, Stag
         }
     }
 
+    /// <summary>The main menu's present button.</summary>
     private void OnRequestBonusStage()
     {
+        Menus.Main.MainMenu.Hide(false);
+        Menus.Main.MainTopMenu.Hide(false);
+        if (m_stageInCameraFollowObject != null)
+        {
+            m_stageInCameraFollowObject.Transform.LocalPosition = BONUS_STAGE_CAMERA_POS;
+        }
+        ChangeState(STATE_GAME_BONUS_STAGE_IN_ID, 0.5f, false);
     }
 
     private void OnPlayerDead()

@@ -1,6 +1,6 @@
-// Fuzzes the save loader over damaged copies of a real save and its backup. Outside the normal run;
-// run it (10 000 cases, or SWEEPSHOT_SAVE_FUZZ=N cases) with:
-//   SWEEPSHOT_SAVE_FUZZ=10000 dotnet test tests/Sweepshot.Game.Tests -c Release --filter FullyQualifiedName~SaveLoadFuzzTests
+// Fuzzes the save loader over damaged copies of a real save and its backup. The normal run tries 50
+// cases; the full fuzz (SWEEPSHOT_SAVE_FUZZ cases, about 7 s for 10 000) prints its outcomes with:
+//   SWEEPSHOT_SAVE_FUZZ=10000 dotnet test tests/Sweepshot.Game.Tests -c Release --filter FullyQualifiedName~SaveLoadFuzzTests --logger "console;verbosity=detailed"
 using System.Globalization;
 using System.Text.Json;
 using CsCheck;
