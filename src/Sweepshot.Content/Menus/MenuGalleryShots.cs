@@ -6,6 +6,7 @@ using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
 using Sweepshot.Menus.Shop;
+using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
@@ -47,6 +48,13 @@ public static class MenuGalleryShots
             ScreenFader.FadeOut(ScreenFader.FadeType.Oshare, 4f, 0f, MenuIcons.Navy, Sweepshot.Core.Easing.EaseType.linear);
         }));
         MenuGallery.Add("GetMenu-buff", () => Open(() => GetMenu.ShowBuffGet(BuffType.CoinBonus, 3)));
+        MenuGallery.Add(nameof(DialogMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            MainMenu.Show(true);
+            DialogMenu.ShowYesNoDialogText("TL_GAME_END_001", false, null);
+        }));
+        MenuGallery.Add("DialogMenu-ok", () => Open(() => DialogMenu.ShowOKDialogText("TL_MOVIE_TEXT_001", false, null)));
     }
 
     private static UiNode Open(Action show)
