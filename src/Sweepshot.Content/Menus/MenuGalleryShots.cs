@@ -5,6 +5,7 @@ using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
+using Sweepshot.Menus.Shop;
 using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
 using Zq.Engine.Core;
@@ -35,6 +36,11 @@ public static class MenuGalleryShots
         MenuGallery.Add(nameof(GameOverMenu), () => Open(() => GameOverMenu.Show(false)));
         MenuGallery.Add(nameof(GetMenu), () => Open(() => GetMenu.ShowCoinGet(30)));
         MenuGallery.Add("GetMenu-skin", () => Open(() => GetMenu.ShowPlayerGet(4)));
+        MenuGallery.Add(nameof(PlayerMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            PlayerMenu.instance?.Show(true, null);
+        }));
         MenuGallery.Add("ScreenFader-wipe", () => Open(() =>
         {
             MainTopMenu.Show(true);

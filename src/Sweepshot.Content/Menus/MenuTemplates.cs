@@ -2,6 +2,7 @@ using Sweepshot.Content.Templates;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
+using Sweepshot.Menus.Shop;
 using Sweepshot.Menus.Small;
 using Zq.Engine.UI.Building;
 
@@ -18,6 +19,7 @@ public static class MenuTemplates
         (nameof(GameClearMenu), GameClearMenuLayout.Build),
         (nameof(GameOverMenu), GameOverMenuLayout.Build),
         (nameof(GetMenu), GetMenuLayout.Build),
+        (nameof(PlayerMenu), PlayerMenuLayout.Build),
         (nameof(DialogMenu), DialogMenuLayout.Build),
     ];
 
