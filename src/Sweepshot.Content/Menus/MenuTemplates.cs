@@ -2,6 +2,7 @@ using Sweepshot.Content.Templates;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
+using Sweepshot.Menus.Shop;
 using Sweepshot.Menus.Small;
 using Zq.Engine.UI.Building;
 
@@ -19,6 +20,8 @@ public static class MenuTemplates
         (nameof(GameOverMenu), GameOverMenuLayout.Build),
         (nameof(GetMenu), GetMenuLayout.Build),
         (nameof(OptionMenu), OptionMenuLayout.Build),
+        (nameof(PlayerMenu), PlayerMenuLayout.Build),
+        (nameof(DialogMenu), DialogMenuLayout.Build),
     ];
 
     public static readonly TemplateTable Table = new("menus", "", Rows);

@@ -20,6 +20,7 @@ public static class TemplateTables
         GalleryTemplates.Table,
         Menus.MenuTemplates.Table,
         Menus.MenuModels.Table,
+        Menus.ShopItemTemplates.Table,
     ];
 
     /// <summary>Registers every row of every table with the current world.</summary>
