@@ -5,6 +5,7 @@ using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
+using Sweepshot.Menus.Weapon;
 using Sweepshot.Progress;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
@@ -39,6 +40,11 @@ public static class MenuGalleryShots
             MainTopMenu.Show(true);
             MainMenu.Show(true);
             ScreenFader.FadeOut(ScreenFader.FadeType.Oshare, 4f, 0f, MenuIcons.Navy, Sweepshot.Core.Easing.EaseType.linear);
+        }));
+        MenuGallery.Add(nameof(WeaponMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            WeaponMenu.Show(null);
         }));
         MenuGallery.Add("GetMenu-buff", () => Open(() => GetMenu.ShowBuffGet(BuffType.CoinBonus, 3)));
     }

@@ -2,6 +2,7 @@ using Sweepshot.Content.Templates;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
+using Sweepshot.Menus.Weapon;
 using Zq.Engine.UI.Building;
 
 namespace Sweepshot.Content.Menus;
@@ -17,6 +18,7 @@ public static class MenuTemplates
         (nameof(GameClearMenu), GameClearMenuLayout.Build),
         (nameof(GameOverMenu), GameOverMenuLayout.Build),
         (nameof(GetMenu), GetMenuLayout.Build),
+        (nameof(WeaponMenu), WeaponMenuLayout.Build),
     ];
 
     public static readonly TemplateTable Table = new("menus", "", Rows);
