@@ -6,6 +6,8 @@ using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
 using Sweepshot.Menus.Weapon;
+using Sweepshot.Menus.Shop;
+using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
@@ -35,6 +37,11 @@ public static class MenuGalleryShots
         MenuGallery.Add(nameof(GameOverMenu), () => Open(() => GameOverMenu.Show(false)));
         MenuGallery.Add(nameof(GetMenu), () => Open(() => GetMenu.ShowCoinGet(30)));
         MenuGallery.Add("GetMenu-skin", () => Open(() => GetMenu.ShowPlayerGet(4)));
+        MenuGallery.Add(nameof(PlayerMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            PlayerMenu.instance?.Show(true, null);
+        }));
         MenuGallery.Add("ScreenFader-wipe", () => Open(() =>
         {
             MainTopMenu.Show(true);
@@ -47,6 +54,13 @@ public static class MenuGalleryShots
             WeaponMenu.Show(null);
         }));
         MenuGallery.Add("GetMenu-buff", () => Open(() => GetMenu.ShowBuffGet(BuffType.CoinBonus, 3)));
+        MenuGallery.Add(nameof(DialogMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            MainMenu.Show(true);
+            DialogMenu.ShowYesNoDialogText("TL_GAME_END_001", false, null);
+        }));
+        MenuGallery.Add("DialogMenu-ok", () => Open(() => DialogMenu.ShowOKDialogText("TL_MOVIE_TEXT_001", false, null)));
     }
 
     private static UiNode Open(Action show)

@@ -3,6 +3,8 @@ using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
 using Sweepshot.Menus.Weapon;
+using Sweepshot.Menus.Shop;
+using Sweepshot.Menus.Small;
 using Zq.Engine.UI.Building;
 
 namespace Sweepshot.Content.Menus;
@@ -19,6 +21,8 @@ public static class MenuTemplates
         (nameof(GameOverMenu), GameOverMenuLayout.Build),
         (nameof(GetMenu), GetMenuLayout.Build),
         (nameof(WeaponMenu), WeaponMenuLayout.Build),
+        (nameof(PlayerMenu), PlayerMenuLayout.Build),
+        (nameof(DialogMenu), DialogMenuLayout.Build),
     ];
 
     public static readonly TemplateTable Table = new("menus", "", Rows);

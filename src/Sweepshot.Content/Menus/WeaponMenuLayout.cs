@@ -15,7 +15,7 @@ namespace Sweepshot.Content.Menus;
 /// </summary>
 public static class WeaponMenuLayout
 {
-    public const int SortOrder = 30;
+    public const int SortOrder = 15;
     public const int PageCount = 6;
     public const string ItemTemplate = nameof(WeaponItem);
 

@@ -21,6 +21,7 @@ public static class TemplateTables
         Menus.MenuTemplates.Table,
         Menus.WeaponMenuLayout.Items,
         Menus.MenuModels.Table,
+        Menus.ShopItemTemplates.Table,
     ];
 
     /// <summary>Registers every row of every table with the current world.</summary>

@@ -1,14 +1,15 @@
 using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
+using Sweepshot.Menus.Small;
 using Zq.Engine.Diagnostics;
 
 namespace Sweepshot.Services;
 
 /// <summary>
 /// The services' way to the menus: the back key goes to the menu stack, and the quit question is asked
-/// over the main, top-bar, in-game and clear menus. The message boxes come from the dialog menu once it
-/// installs itself here; until then a message is logged and closed at once, and a question is answered no.
+/// over the main, top-bar, in-game and clear menus. The message boxes are the dialog menu's; in a scene
+/// without menus a message is logged and closed at once, and a question is answered no.
 /// </summary>
 public static class ServiceMenus
 {
@@ -36,6 +37,11 @@ public static class ServiceMenus
 
     public static void ShowOKDialogText(string _label, bool _pause, Action<bool> _callback)
     {
+        if (s_menus == null && DialogMenu.instance != null)
+        {
+            DialogMenu.ShowOKDialogText(_label, _pause, new DialogMenu.OnResult(_callback));
+            return;
+        }
         if (s_menus == null)
         {
             Log.Warning($"No dialog menu for the message {_label}; closed at once.");
@@ -47,6 +53,11 @@ public static class ServiceMenus
 
     public static void ShowYesNoDialogText(string _label, bool _pause, Action<bool> _callback)
     {
+        if (s_menus == null && DialogMenu.instance != null)
+        {
+            DialogMenu.ShowYesNoDialogText(_label, _pause, new DialogMenu.OnResult(_callback));
+            return;
+        }
         if (s_menus == null)
         {
             Log.Warning($"No dialog menu for the question {_label}; answered no.");

@@ -1,7 +1,11 @@
+using Sweepshot.Content;
+using Sweepshot.Content.Menus;
 using Sweepshot.Core;
 using Sweepshot.Game.Tests.Support;
+using Sweepshot.Localization;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.Main;
+using Sweepshot.Menus.Small;
 using Sweepshot.Services;
 using Zq.Engine.Audio;
 using Zq.Engine.Core;
@@ -237,6 +241,10 @@ public sealed class GameControllerTests : GameStateTest
     public void OnTheGamesOwnMenuStackTheSubMenuClosesFirstAndTheQuestionFollowsOverTheMainMenu()
     {
         ServiceMenus.menus = null;
+        GameContent.RegisterAll();
+        TextResources.Install(null);
+        MenuSet.Install();
+        Host.StepFrame();
         new GameObject("GameController").AddComponent<GameController>();
         GameEvent.gameStartEvent.Invoke();
         var main = new GameObject("MainMenu").AddComponent<MainMenu>();
@@ -247,8 +255,26 @@ public sealed class GameControllerTests : GameStateTest
         PressBack();
 
         Assert.True(MenuController.IsHead(main));
-        Assert.True(LogSink.Contains(LogLevel.Warning, "TL_GAME_END_001"));
+        var dialog = DialogMenu.instance!;
+        Assert.True(dialog.IsShowing() || dialog.IsShow());
+        Assert.Equal(GameController.TL_GAME_END, dialog.m_tlMain!.label);
+        Assert.Equal(0f, Time.TimeScale);
+        Host.Run(30);
+        Assert.True(MenuController.IsHead(dialog));
+
+        PressBack();
+        Host.Run(5);
+
+        Assert.True(MenuController.IsHead(main));
+        Assert.True(dialog.IsHide());
+        Assert.Equal(1f, Time.TimeScale);
         Assert.False(Application.IsQuitRequested);
+
+        PressBack();
+        Host.Run(30);
+        dialog.OnYesButton();
+
+        Assert.True(Application.IsQuitRequested);
     }
 
     private void PressBack()

@@ -415,7 +415,7 @@ public sealed class MainMenu : MenuBase
     // --- Buttons ----------------------------------------------------------------------------
 
     /// <summary>The skin, weapon, pet and option screens open from here once they exist; until then a press only answers with its sound.</summary>
-    public void OnPlayerButton() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+    public void OnPlayerButton() => Shop.PlayerMenu.instance?.Show(true, this);
 
     public void OnWeaponButton()
     {

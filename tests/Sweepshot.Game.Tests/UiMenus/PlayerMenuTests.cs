@@ -1,0 +1,190 @@
+using Sweepshot.Core;
+using Sweepshot.Data;
+using Sweepshot.Game.Tests.Services;
+using Sweepshot.Menus.Framework;
+using Sweepshot.Menus.Reward;
+using Sweepshot.Menus.Shop;
+using Sweepshot.Progress;
+using Sweepshot.Services;
+using Zq.Engine.Core;
+using Zq.Engine.Platform;
+
+namespace Sweepshot.Game.Tests.UiMenus;
+
+public sealed class PlayerMenuTests : MenuTest
+{
+    private const int CoinSkin = 1;
+    private const int CoinSkinCost = 300;
+    private const int ThreeVideoSkin = 4;
+
+    private readonly List<PlayerType> _worn = [];
+
+    private static PlayerMenu Menu => PlayerMenu.instance!;
+
+    public PlayerMenuTests()
+    {
+        TableLoader.Install(new GameObject("Tables"), Path.Combine(ResourcePaths.Root, "tables"));
+        Host.StepFrame();
+        ISaveData skins = new SDPlayer();
+        skins.CheckLoadData();
+        skins.Reset();
+        skins.Load();
+        skins.PostLoad();
+        GameEvent.equipPlayerEvent.AddListener(a => _worn.Add(a.type));
+    }
+
+    private void Open()
+    {
+        Menu.Show(true, null);
+        Assert.True(FramesUntil(() => !Menu.isAnimation && Menu.IsShow()) > 0);
+    }
+
+    private void Press(int typeIndex) => Menu.OnPlayerItemButton(Menu.GetItem(typeIndex)!.buttons[0]!.GameObject);
+
+    private bool TouchesOn => Menu.m_canvasSettingList[0].raycaster!.Enabled;
+
+    private void CloseReward()
+    {
+        Assert.True(FramesUntil(() => GetMenu.instance!.okUsable) > 0);
+        GetMenu.instance!.OnOkButton();
+        Host.Run(2);
+    }
+
+    [Fact]
+    public void ACoinSkinBoughtWithEnoughCoinsIsPresentedThenWornAndTouchesReturnWhenThePresentationCloses()
+    {
+        GRInventory.coin = CoinSkinCost + 20;
+        Open();
+
+        Press(CoinSkin);
+
+        Assert.Equal(20, GRInventory.coin);
+        Assert.True(GRPlayer.GetAccessor(CoinSkin)!.bought);
+        Assert.Equal(GetMenu.TYPE.PLAYER, GetMenu.instance!.getType);
+        Assert.False(TouchesOn);
+        Assert.Equal(0, GRPlayer.GetEquipIndex());
+        Host.Run((int)(GetMenu.fadeOutSec * 60f) + 3);
+        Assert.Equal(CoinSkin, GRPlayer.GetEquipIndex());
+        Assert.False(GRPlayer.GetAccessor(0)!.isEquip);
+        Assert.Equal([(PlayerType)CoinSkin], _worn);
+        Assert.False(TouchesOn);
+
+        CloseReward();
+        Assert.True(TouchesOn);
+        Assert.Same(Menu.GetItem(CoinSkin)!.frameParent, Menu.m_selectFrameObject!.Transform.Parent);
+        Assert.True(Menu.GetItem(CoinSkin)!.m_imgCheckBox!.GameObject.ActiveSelf);
+        Assert.False(Menu.GetItem(CoinSkin)!.m_goRootCoin!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TooFewCoinsBuyNothingAndKeepTheShopUsable()
+    {
+        GRInventory.coin = CoinSkinCost - 1;
+        Open();
+
+        Press(CoinSkin);
+        Host.Run(40);
+
+        Assert.Equal(CoinSkinCost - 1, GRInventory.coin);
+        Assert.False(GRPlayer.GetAccessor(CoinSkin)!.bought);
+        Assert.Equal(0, GRPlayer.GetEquipIndex());
+        Assert.Equal(GetMenu.TYPE.NONE, GetMenu.instance!.getType);
+        Assert.True(TouchesOn);
+        Assert.Empty(_worn);
+    }
+
+    [Fact]
+    public void TappingAnOwnedSkinWearsItAtOnceAndMovesTheFrame()
+    {
+        GRPlayer.GetAccessor(CoinSkin)!.bought = true;
+        var coins = GRInventory.coin;
+        Open();
+        Assert.Same(Menu.GetItem(0)!.frameParent, Menu.m_selectFrameObject!.Transform.Parent);
+
+        Press(CoinSkin);
+
+        Assert.Equal(CoinSkin, GRPlayer.GetEquipIndex());
+        Assert.False(GRPlayer.GetAccessor(0)!.isEquip);
+        Assert.Equal([(PlayerType)CoinSkin], _worn);
+        Assert.Equal(coins, GRInventory.coin);
+        Assert.Same(Menu.GetItem(CoinSkin)!.frameParent, Menu.m_selectFrameObject.Transform.Parent);
+        Assert.Equal(GetMenu.TYPE.NONE, GetMenu.instance!.getType);
+
+        Press(CoinSkin);
+        Assert.Single(_worn);
+    }
+
+    [Fact]
+    public void AVideoSkinCountsDownItsVideosAndTheLastOneObtainsItWithoutCoins()
+    {
+        var video = FakeAdvertService.InstallVideoAds(VideoAds.PLACEMENT_REWARDED);
+        GRInventory.coin = 0;
+        Open();
+        var item = Menu.GetItem(ThreeVideoSkin)!;
+        Assert.Equal("3", item.m_tlAdsNum!.Value);
+
+        for (var watched = 1; watched <= 2; watched++)
+        {
+            Press(ThreeVideoSkin);
+            Assert.Equal(ThreeVideoSkin, Menu.selectTypeIndexAds);
+            video.Finish(ShowResult.Finished);
+            Host.StepFrame();
+            Assert.Equal(-1, Menu.selectTypeIndexAds);
+            Assert.Equal((3 - watched).ToString(System.Globalization.CultureInfo.InvariantCulture), item.m_tlAdsNum.Value);
+            Assert.False(GRPlayer.GetAccessor(ThreeVideoSkin)!.bought);
+        }
+
+        Press(ThreeVideoSkin);
+        video.Finish(ShowResult.Skipped);
+        Host.StepFrame();
+        Assert.Equal(1, GRPlayer.GetAccessor(ThreeVideoSkin)!.remainAds);
+
+        Press(ThreeVideoSkin);
+        video.Finish(ShowResult.Finished);
+        Host.StepFrame();
+        Assert.True(GRPlayer.GetAccessor(ThreeVideoSkin)!.bought);
+        Assert.Equal(0, GRInventory.coin);
+        Assert.False(item.m_goRootAds!.ActiveSelf);
+        CloseReward();
+        Assert.Equal(ThreeVideoSkin, GRPlayer.GetEquipIndex());
+        Assert.Equal([(PlayerType)ThreeVideoSkin], _worn);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheShop()
+    {
+        Open();
+        Menu.OnBackButton();
+        Assert.True(FramesUntil(Menu.IsHide, 5) > 0);
+    }
+
+    [Fact]
+    public void TheNextPageShowsTheSecondPageAndThePreviousPageReturns()
+    {
+        Open();
+        Assert.Equal(2, Menu.maxPageNum);
+        Assert.False(Menu.m_goPrev!.ActiveSelf);
+
+        Menu.OnNextPageButton();
+        Assert.Equal(1, Menu.selectPageIndex);
+        Assert.True(Menu.GetItem(6)!.GameObject.ActiveInHierarchy);
+        Assert.False(Menu.GetItem(0)!.GameObject.ActiveInHierarchy);
+        Assert.False(Menu.m_goNext!.ActiveSelf);
+
+        Menu.OnNextPageButton();
+        Assert.Equal(1, Menu.selectPageIndex);
+        Menu.OnPrevPageButton();
+        Assert.Equal(0, Menu.selectPageIndex);
+        Assert.Null(Menu.GetItem(-1));
+        Assert.Null(Menu.GetItem(12));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]
+    [InlineData(3, 1)]
+    [InlineData(4, 3)]
+    [InlineData(5, 5)]
+    public void SkinCardsPopInZigZagAcrossThePage(int slot, int order) => Assert.Equal(order, PlayerItem.PopOrder(slot));
+}
