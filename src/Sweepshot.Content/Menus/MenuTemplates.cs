@@ -20,6 +20,7 @@ public static class MenuTemplates
         (nameof(GameOverMenu), GameOverMenuLayout.Build),
         (nameof(GetMenu), GetMenuLayout.Build),
         (nameof(PlayerMenu), PlayerMenuLayout.Build),
+        (nameof(PetMenu), PetMenuLayout.Build),
         (nameof(DialogMenu), DialogMenuLayout.Build),
     ];
 
