@@ -23,7 +23,7 @@ public static class PetItemLayout
         root.Children(
             Ui.Image("Plate", UiSprites.RoundedRect(28)).Sprite(UiSprites.RoundedRect(28), ImageType.Sliced).Color(theme.Panel).Stretch()
                 .Shadow(theme.Shadow, 28, 10, 6f).With<zqButton>().Get(out zqButton plate),
-            MenuKit.Icon("Icon", "img_icon_pet", 100f).Place(UiAnchor.Top, 0f, -62f).Get(out Image icon),
+            MenuKit.Icon("Icon", "img_icon_pet", 96f).Place(UiAnchor.Top, 0f, -20f).Get(out Image icon),
             MenuKit.Label("Info", null, TextRole.Caption, Color.Black).Place(UiAnchor.Bottom, 0f, 86f).Size(200f, 52f).FontSize(20f).Get(out LocalizeTextUI info),
             MenuKit.Chip("Coin", 150f, 46f, MenuIcons.Gold).Place(UiAnchor.Bottom, 0f, 32f).RaycastTarget(false).Out(out var coinRoot).Children(
                 MenuKit.Icon("CoinIcon", "img_icon_coin", 36f).Place(UiAnchor.Left, 24f, 0f),
