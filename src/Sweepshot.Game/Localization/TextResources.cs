@@ -105,10 +105,24 @@ public static class TextResources
     }
 
     /// <summary>
-    /// Loads one of the game's faces. When its file is missing or damaged the other face stands in,
-    /// so texts stay readable (the Japanese face has Latin letters, the Latin face none of the kana).
+    /// Loads one of the game's faces with the other as its fallback, glyph by glyph, and the other
+    /// falling back on it in turn: an English text shows 日本語 and a Japanese text any Latin its
+    /// face lacks. The Latin face sets its digits tabular so counters keep still. When a file is
+    /// missing or damaged the other face stands in, so texts stay readable (the Japanese face has
+    /// Latin letters, the Latin face none of the kana).
     /// </summary>
     public static Font LoadFont(string _name)
+    {
+        var font = LoadFace(_name);
+        var other = LoadFace(_name == JAPANESE_FONT ? LATIN_FONT : JAPANESE_FONT);
+        font.Fallback = other;
+        other.Fallback = font;
+        var latin = _name == JAPANESE_FONT ? other : font;
+        latin.TabularDigits = true;
+        return font;
+    }
+
+    private static Font LoadFace(string _name)
     {
         var font = LoadFontFile(_name);
         if (font.IsValid)

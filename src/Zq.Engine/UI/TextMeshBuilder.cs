@@ -30,13 +30,14 @@ internal static class TextMeshBuilder
                 {
                     continue;
                 }
-                var slot = atlas.Get(placed.Glyph.GlyphIndex);
+                var face = placed.Face ?? font;
+                var slot = (face == font ? atlas : face.GetAtlas(pixelSize)).Get(placed.Glyph.GlyphIndex);
                 if (slot.IsEmpty)
                 {
                     continue;
                 }
                 var texture = slot.Texture!;
-                var quad = new Rect(placed.X + slot.Left * k, placed.Baseline + slot.Bottom * k, slot.Width * k, slot.Height * k);
+                var quad = new Rect(placed.X + placed.InkOffset + slot.Left * k, placed.Baseline + slot.Bottom * k, slot.Width * k, slot.Height * k);
                 var uv = new Rect(
                     slot.X / (float)texture.Width,
                     slot.Y / (float)texture.Height,

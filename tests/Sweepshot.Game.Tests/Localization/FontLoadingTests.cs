@@ -115,4 +115,21 @@ public sealed class FontLoadingTests : LocalizationTest
             Directory.Delete(Path.GetDirectoryName(root)!, recursive: true);
         }
     }
+
+    [Fact]
+    public void TheTwoGameFacesFallBackOnEachOtherAndTheLatinDigitsAreTabular()
+    {
+        var latin = TextResources.LoadFont(TextResources.LATIN_FONT);
+        Assert.True(latin.TabularDigits);
+        Assert.Equal(TextResources.JAPANESE_FONT, latin.Fallback?.Name);
+        Assert.Same(latin, latin.Fallback!.Fallback);
+        latin.Resolve('日', out var face);
+        Assert.Same(latin.Fallback, face);
+
+        var japanese = TextResources.LoadFont(TextResources.JAPANESE_FONT);
+        Assert.Equal(TextResources.LATIN_FONT, japanese.Fallback?.Name);
+        Assert.False(japanese.TabularDigits);
+        japanese.Resolve('日', out face);
+        Assert.Same(japanese, face);
+    }
 }

@@ -12,13 +12,15 @@ public sealed class Font
 {
     private const int MaxMissingReports = 32;
     private const float FallbackAdvance = 0.55f;
+    private const int MaxFallbackDepth = 4;
 
     private readonly TrueTypeFile? _file;
     private readonly Dictionary<int, FontGlyph> _glyphs = new(256);
     private readonly Dictionary<int, GlyphAtlas> _atlases = new(4);
     private readonly GlyphOutline _outline = new();
     private readonly HashSet<int> _badGlyphs = new();
-    private int _missingReports;
+    private readonly HashSet<int> _reportedMissing = new();
+    private float _digitAdvance = -1f;
 
     private Font(string name, TrueTypeFile? file)
     {
@@ -65,6 +67,33 @@ public sealed class Font
     public int CharacterCount => _glyphs.Count;
 
     public bool HasKerning => _file?.HasKerning ?? false;
+
+    /// <summary>
+    /// The face that draws the characters this one lacks, glyph by glyph; its glyphs sit on this
+    /// font's baseline and line height. Chains are followed a few steps, and a loop stops the search.
+    /// </summary>
+    public Font? Fallback { get; set; }
+
+    /// <summary>When set, the digits 0-9 all advance by the widest digit's advance, each centred in it, so counters keep still.</summary>
+    public bool TabularDigits { get; set; }
+
+    /// <summary>The advance of the widest digit of this face, in ems.</summary>
+    public float DigitAdvance
+    {
+        get
+        {
+            if (_digitAdvance < 0f)
+            {
+                var widest = 0f;
+                for (var d = '0'; d <= '9'; d++)
+                {
+                    widest = MathF.Max(widest, GetGlyph(d).Advance);
+                }
+                _digitAdvance = widest;
+            }
+            return _digitAdvance;
+        }
+    }
 
     internal GlyphRasterizer Rasterizer { get; } = new();
 
@@ -117,6 +146,41 @@ public sealed class Font
     }
 
     public bool HasCharacter(int codePoint) => !GetGlyph(codePoint).Missing;
+
+    /// <summary>
+    /// The glyph that draws <paramref name="codePoint"/> and the face it comes from: this font's own
+    /// glyph, or else the first fallback that has one, or else this font's missing-glyph box.
+    /// </summary>
+    public FontGlyph Resolve(int codePoint, out Font face)
+    {
+        face = this;
+        var glyph = GetGlyph(codePoint);
+        if (!glyph.Missing)
+        {
+            return glyph;
+        }
+        var candidate = Fallback;
+        for (var depth = 0; candidate != null && candidate != this && depth < MaxFallbackDepth; depth++)
+        {
+            var other = candidate.GetGlyph(codePoint);
+            if (!other.Missing)
+            {
+                face = candidate;
+                return other;
+            }
+            candidate = candidate.Fallback;
+        }
+        ReportMissing(codePoint);
+        return glyph;
+    }
+
+    private void ReportMissing(int codePoint)
+    {
+        if (_file != null && _reportedMissing.Count < MaxMissingReports && _reportedMissing.Add(codePoint))
+        {
+            Log.Warning($"Font \"{Name}\" has no glyph for U+{codePoint:X4}; it is drawn as the missing-glyph box.");
+        }
+    }
 
     /// <summary>The glyph of a code point, looked up on first use.</summary>
     public FontGlyph GetGlyph(int codePoint)
@@ -191,18 +255,17 @@ public sealed class Font
         {
             var index = _file.GlyphIndex(codePoint);
             var missing = index == 0 && !TextLayout.IsControl(codePoint);
-            if (missing && _missingReports < MaxMissingReports)
+            if (missing && Fallback == null)
             {
-                _missingReports++;
-                Log.Warning($"Font \"{Name}\" has no glyph for U+{codePoint:X4}; it is drawn as the missing-glyph box.");
+                // With a fallback the character may still be drawn; only a miss in every face is reported.
+                ReportMissing(codePoint);
             }
             return new FontGlyph(codePoint, index, _file.AdvanceWidth(index) / (float)UnitsPerEm, missing);
         }
         catch (FontFormatException ex)
         {
-            if (_missingReports < MaxMissingReports)
+            if (_reportedMissing.Count < MaxMissingReports && _reportedMissing.Add(codePoint))
             {
-                _missingReports++;
                 Log.Warning($"Font \"{Name}\": looking up U+{codePoint:X4} failed ({ex.Message}).");
             }
             return new FontGlyph(codePoint, 0, FallbackAdvance, true);

@@ -130,6 +130,7 @@ public sealed class TextLayout
     private void Decode(ReadOnlySpan<char> text, Font font, float size)
     {
         var previous = default(FontGlyph);
+        var previousFace = font;
         var hasPrevious = false;
         for (var i = 0; i < text.Length; i++)
         {
@@ -138,24 +139,33 @@ public sealed class TextLayout
             {
                 continue;
             }
-            var glyph = cp == '\t' ? font.GetGlyph(' ') : font.GetGlyph(cp);
+            var glyph = font.Resolve(cp == '\t' ? ' ' : cp, out var face);
             var advance = cp == '\n' || (IsControl(cp) && cp != '\t') ? 0f : glyph.Advance * size;
-            if (hasPrevious && advance > 0f)
+            var inkOffset = 0f;
+            var tabular = font.TabularDigits && cp is >= '0' and <= '9';
+            if (tabular)
             {
-                advance += font.GetKerning(previous, glyph) * size;
+                var cell = font.DigitAdvance * size;
+                inkOffset = (cell - advance) * 0.5f;
+                advance = cell;
+            }
+            else if (hasPrevious && advance > 0f && face == previousFace)
+            {
+                advance += face.GetKerning(previous, glyph) * size;
             }
             if (GlyphCount == _glyphs.Length)
             {
                 Array.Resize(ref _glyphs, _glyphs.Length * 2);
             }
-            _glyphs[GlyphCount++] = new PlacedGlyph { Glyph = glyph, Advance = advance };
-            if (cp == '\n')
+            _glyphs[GlyphCount++] = new PlacedGlyph { Glyph = glyph, Face = face, InkOffset = inkOffset, Advance = advance };
+            if (cp == '\n' || tabular)
             {
                 hasPrevious = false;
             }
             else
             {
                 previous = glyph;
+                previousFace = face;
                 hasPrevious = true;
             }
         }
