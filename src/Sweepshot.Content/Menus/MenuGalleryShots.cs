@@ -42,6 +42,11 @@ public static class MenuGalleryShots
             MainTopMenu.Show(true);
             PlayerMenu.instance?.Show(true, null);
         }));
+        MenuGallery.Add(nameof(PetMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            PetMenu.instance?.Show(true, null);
+        }));
         MenuGallery.Add("ScreenFader-wipe", () => Open(() =>
         {
             MainTopMenu.Show(true);

@@ -22,6 +22,7 @@ public static class MenuTemplates
         (nameof(GetMenu), GetMenuLayout.Build),
         (nameof(WeaponMenu), WeaponMenuLayout.Build),
         (nameof(PlayerMenu), PlayerMenuLayout.Build),
+        (nameof(PetMenu), PetMenuLayout.Build),
         (nameof(DialogMenu), DialogMenuLayout.Build),
     ];
 

@@ -426,7 +426,7 @@ public sealed class MainMenu : MenuBase
         }
     }
 
-    public void OnPetButton() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+    public void OnPetButton() => Shop.PetMenu.instance?.Show(true, this);
 
     public void OnOptionButton() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
 
