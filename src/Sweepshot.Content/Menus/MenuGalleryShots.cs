@@ -5,6 +5,7 @@ using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
+using Sweepshot.Menus.Weapon;
 using Sweepshot.Menus.Shop;
 using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
@@ -41,11 +42,21 @@ public static class MenuGalleryShots
             MainTopMenu.Show(true);
             PlayerMenu.instance?.Show(true, null);
         }));
+        MenuGallery.Add(nameof(PetMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            PetMenu.instance?.Show(true, null);
+        }));
         MenuGallery.Add("ScreenFader-wipe", () => Open(() =>
         {
             MainTopMenu.Show(true);
             MainMenu.Show(true);
             ScreenFader.FadeOut(ScreenFader.FadeType.Oshare, 4f, 0f, MenuIcons.Navy, Sweepshot.Core.Easing.EaseType.linear);
+        }));
+        MenuGallery.Add(nameof(WeaponMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            WeaponMenu.Show(null);
         }));
         MenuGallery.Add("GetMenu-buff", () => Open(() => GetMenu.ShowBuffGet(BuffType.CoinBonus, 3)));
         MenuGallery.Add(nameof(OptionMenu), () => Open(() => OptionMenu.Show(true, null)));

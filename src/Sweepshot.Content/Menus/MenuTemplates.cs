@@ -2,6 +2,7 @@ using Sweepshot.Content.Templates;
 using Sweepshot.Menus.InGame;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
+using Sweepshot.Menus.Weapon;
 using Sweepshot.Menus.Shop;
 using Sweepshot.Menus.Small;
 using Zq.Engine.UI.Building;
@@ -20,7 +21,9 @@ public static class MenuTemplates
         (nameof(GameOverMenu), GameOverMenuLayout.Build),
         (nameof(GetMenu), GetMenuLayout.Build),
         (nameof(OptionMenu), OptionMenuLayout.Build),
+        (nameof(WeaponMenu), WeaponMenuLayout.Build),
         (nameof(PlayerMenu), PlayerMenuLayout.Build),
+        (nameof(PetMenu), PetMenuLayout.Build),
         (nameof(DialogMenu), DialogMenuLayout.Build),
     ];
 

@@ -8,5 +8,6 @@ public static class ShopItemTemplates
     public static readonly TemplateTable Table = new("shop items", "", () =>
     [
         new(PlayerItemLayout.TemplateName, static () => PlayerItemLayout.Build().GameObject),
+        new(PetItemLayout.TemplateName, static () => PetItemLayout.Build().GameObject),
     ]);
 }

@@ -19,6 +19,7 @@ public static class TemplateTables
         Stages.StageTemplates.Table,
         GalleryTemplates.Table,
         Menus.MenuTemplates.Table,
+        Menus.WeaponMenuLayout.Items,
         Menus.MenuModels.Table,
         Menus.ShopItemTemplates.Table,
     ];

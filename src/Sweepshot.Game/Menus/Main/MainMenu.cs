@@ -418,9 +418,16 @@ public sealed class MainMenu : MenuBase
     /// <summary>The skin, weapon, pet and option screens open from here once they exist; until then a press only answers with its sound.</summary>
     public void OnPlayerButton() => Shop.PlayerMenu.instance?.Show(true, this);
 
-    public void OnWeaponButton() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+    public void OnWeaponButton()
+    {
+        SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+        if (base.IsShow())
+        {
+            Weapon.WeaponMenu.Show(this);
+        }
+    }
 
-    public void OnPetButton() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+    public void OnPetButton() => Shop.PetMenu.instance?.Show(true, this);
 
     public void OnOptionButton()
     {

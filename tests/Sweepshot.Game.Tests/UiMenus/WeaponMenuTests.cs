@@ -1,0 +1,186 @@
+using Sweepshot.Data;
+using Sweepshot.Menus.Framework;
+using Sweepshot.Menus.Main;
+using Sweepshot.Menus.Reward;
+using Sweepshot.Menus.Weapon;
+using Sweepshot.Progress;
+using Sweepshot.Rendering;
+using Sweepshot.Save;
+using Zq.Engine.Core;
+using Zq.Engine.Platform;
+
+namespace Sweepshot.Game.Tests.UiMenus;
+
+public sealed class WeaponMenuTests : MenuTest
+{
+    private static WeaponMenu Menu => WeaponMenu.instance!;
+
+    public WeaponMenuTests()
+    {
+        TableLoader.Install(new GameObject("Tables"), Path.Combine(ResourcePaths.Root, "tables"));
+        Host.StepFrame();
+        FreshProgress();
+        GRInventory.missionNo = 30;
+    }
+
+    private static void FreshProgress()
+    {
+        var datas = new SaveDataManager.SaveDatas();
+        datas.Reset();
+        datas.Load();
+        datas.PostLoad();
+    }
+
+    private void Open()
+    {
+        WeaponMenu.Show(null);
+        Assert.True(FramesUntil(() => Menu.IsShow()) > 0);
+    }
+
+    private static WeaponType TypeAt(int menuIndex) => GDMenuWeapon.GetData(menuIndex)!.type;
+
+    [Fact]
+    public void TheRouletteChoosesOnlyAmongThePagesMissingTicketWeapons()
+    {
+        GRWeapon.PurchaseFree(TypeAt(2));
+        GRWeapon.PurchaseFree(TypeAt(5));
+        Open();
+
+        Menu.CollectRouletteCandidates();
+
+        var expected = new List<int>();
+        for (var slot = 0; slot < GDCommon.weaponPageInItemNum; slot++)
+        {
+            var type = TypeAt(slot);
+            if (!GRWeapon.IsPurchase(type) && GDWeapon.GetData(type)!.purchaseType == WeaponPurchaseType.TICKET)
+            {
+                expected.Add(slot);
+            }
+        }
+        Assert.Equal(expected, Menu.rouletteWeaponItems);
+        Assert.DoesNotContain(2, Menu.rouletteWeaponItems);
+        Assert.DoesNotContain(5, Menu.rouletteWeaponItems);
+        var bonusMenuIndex = GRWeapon.GetMenuIndex((int)GDWeapon.GetBonusWeaponType(0));
+        Assert.InRange(bonusMenuIndex, 0, GDCommon.weaponPageInItemNum - 1);
+        Assert.DoesNotContain(bonusMenuIndex, Menu.rouletteWeaponItems);
+        Assert.True(Menu.rouletteWeaponItems.Count >= 2);
+    }
+
+    [Fact]
+    public void TooFewCoinsDisableTheRouletteAndACoinGainWhileShownEnablesIt()
+    {
+        GRInventory.coin = GDCommon.rouletteCoinCost - 1;
+        Open();
+        Assert.False(Menu.canRoullete);
+        Assert.Equal(zqButton.State.DISABLE, Menu.m_btnRoulette!.state);
+        Assert.Equal(ColorUtility.RoulleteMenuEnoughCoin, Menu.m_tlRouletteTitle!.Color);
+
+        Menu.OnRoulleteButton();
+        Assert.False(Menu.isRoulette);
+        Assert.Equal(GDCommon.rouletteCoinCost - 1, GRInventory.coin);
+
+        GRInventory.coin += 1;
+        Assert.True(Menu.canRoullete);
+        Assert.Equal(zqButton.State.ON, Menu.m_btnRoulette.state);
+        Assert.Equal(ColorUtility.White, Menu.m_tlRouletteTitle.Color);
+    }
+
+    [Fact]
+    public void TheWonWeaponIsPaidForAndStoredBeforeTheSpinIsShown()
+    {
+        GRInventory.coin = GDCommon.rouletteCoinCost + 10;
+        var owned = GRWeapon.haveWeaponNum;
+        Open();
+
+        Menu.OnRoulleteButton();
+        Host.Run(30);
+        Assert.True(Menu.isRoulette);
+        Assert.Equal(10, GRInventory.coin);
+        Assert.Equal(owned + 1, GRWeapon.haveWeaponNum);
+        Assert.Equal(GetMenu.TYPE.NONE, GetMenu.instance!.getType);
+
+        // Leaving the game mid-spin: what was saved then is what the next start loads.
+        var saved = new SaveDataManager.SaveDatas();
+        saved.CheckLoadData();
+        saved.Save();
+        FreshProgress();
+        Assert.Equal(owned, GRWeapon.haveWeaponNum);
+        saved.Load();
+        saved.PostLoad();
+        Assert.Equal(owned + 1, GRWeapon.haveWeaponNum);
+        Assert.Equal(10, GRInventory.coin);
+    }
+
+    [Fact]
+    public void TheSpinLandsOnTheBoughtWeaponAndHandsItToTheRewardScreen()
+    {
+        GRInventory.coin = GDCommon.rouletteCoinCost;
+        var before = new bool[GRWeapon.WEAPON_NUM];
+        for (var i = 0; i < before.Length; i++)
+        {
+            before[i] = GRWeapon.IsPurchase(i);
+        }
+        Open();
+
+        Menu.OnRoulleteButton();
+        var frames = FramesUntil(() => GetMenu.instance!.getType == GetMenu.TYPE.WEAPON);
+        Assert.True(frames > 0);
+        var won = -1;
+        for (var i = 0; i < before.Length; i++)
+        {
+            if (!before[i] && GRWeapon.IsPurchase(i))
+            {
+                won = i;
+            }
+        }
+        Assert.Equal(((WeaponType)won).ToString()[^3..], GetMenu.instance!.m_tlItemNum!.label![^3..]);
+        Assert.True(Menu.isRoulette);
+
+        Assert.True(FramesUntil(() => GetMenu.instance.okUsable) > 0);
+        GetMenu.instance.OnOkButton();
+        Assert.True(FramesUntil(() => !Menu.isRoulette) > 0);
+        Assert.Equal(won, GRWeapon.GetEquipIndex());
+        Assert.False(Menu.canRoullete);
+    }
+
+    [Fact]
+    public void TappingAnOwnedWeaponOnAnotherPageEquipsItAndMovesTheFrame()
+    {
+        var target = TypeAt(GDCommon.weaponPageInItemNum + 1);
+        var missing = TypeAt(GDCommon.weaponPageInItemNum + 2);
+        GRWeapon.PurchaseFree(target);
+        var previous = GRWeapon.GetEquipIndex();
+        Open();
+        var item = Menu.GetItem(1, 1)!;
+        Assert.Equal((int)target, item.typeIndex);
+
+        Menu.OnWeaponEquipButton(Menu.GetItem(1, 2)!.GetButton(WeaponItem.BTN_INDEX_EQUIP)!.GameObject);
+        Assert.Equal(previous, GRWeapon.GetEquipIndex());
+        Assert.False(GRWeapon.IsPurchase(missing));
+
+        Menu.OnWeaponEquipButton(item.GetButton(WeaponItem.BTN_INDEX_EQUIP)!.GameObject);
+        Assert.Equal((int)target, GRWeapon.GetEquipIndex());
+        Assert.False(GRWeapon.GetAccessor(previous)!.isEquip);
+        Assert.Same(item.frameParent, Menu.m_selectFrameObject!.Transform.Parent);
+
+        Menu.OnBackButton();
+        Host.StepFrame();
+        Open();
+        Assert.Equal(1, Menu.selectPageIndex);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheShopAndBringsTheMainMenuBack()
+    {
+        MainTopMenu.Show(true);
+        MainMenu.Show(true);
+        Assert.True(FramesUntil(() => MainMenu.IsShow()) > 0);
+        MainMenu.instance!.OnWeaponButton();
+        Assert.True(FramesUntil(() => Menu.IsShow()) > 0);
+        Assert.False(MainMenu.IsShow());
+
+        MenuController.OnBackMenu();
+        Assert.True(FramesUntil(() => Menu.IsHide()) > 0);
+        Assert.True(FramesUntil(() => MainMenu.IsShow()) > 0);
+    }
+}
