@@ -27,7 +27,7 @@ public static class PetItemLayout
             MenuKit.Label("Info", null, TextRole.Caption, Color.Black).Place(UiAnchor.Bottom, 0f, 86f).Size(200f, 52f).FontSize(20f).Get(out LocalizeTextUI info),
             MenuKit.Chip("Coin", 150f, 46f, MenuIcons.Gold).Place(UiAnchor.Bottom, 0f, 32f).RaycastTarget(false).Out(out var coinRoot).Children(
                 MenuKit.Icon("CoinIcon", "img_icon_coin", 36f).Place(UiAnchor.Left, 24f, 0f),
-                MenuKit.Number("CoinNum", TextRole.Button, MenuIcons.Navy).Stretch(52f, 0f, 8f, 0f).FontSize(30f).Get(out LocalizeTextUI coinNum)),
+                MenuKit.Number("CoinNum", TextRole.Button, MenuIcons.Navy).Stretch(62f, 0f, 10f, 0f).FontSize(30f).Get(out LocalizeTextUI coinNum)),
             Ui.Image("DeadPanel", UiSprites.RoundedRect(28)).Sprite(UiSprites.RoundedRect(28), ImageType.Sliced).Color(theme.Dim).Stretch().Out(out var deadPanel).Children(
                 MenuKit.Icon("DeadIcon", "img_icon_disable", 90f).Place(UiAnchor.Top, 0f, -60f).Get(out Image deadIcon),
                 MenuKit.Number("Remain", TextRole.Button, Color.White).Place(UiAnchor.Center, 0f, -12f).Size(190f, 36f).FontSize(28f).Get(out LocalizeTextUI remain),
