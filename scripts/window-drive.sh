@@ -19,7 +19,7 @@
 #   click:X,Y           one click: press, hold 0.12 s, release (raylib polls the button per frame,
 #                       so a press and release within one frame would be lost)
 #   taps:X,Y,N,GAP      N clicks GAP seconds apart (firing during a mission)
-#   key:NAME            a key press (Escape is the back key)
+#   key:NAME            a key press, held like a click (Escape is the back key)
 #   until:T:COND        wait until the screen meets COND; give up (and fail) after T seconds
 #   fire:X,Y,GAP,T:COND click X,Y every GAP seconds until the screen meets COND (play on until a
 #                       screen appears); give up after T seconds
@@ -177,7 +177,7 @@ for step in "${steps[@]}"; do
       mkdir -p "$(dirname "$prefix")"
       for i in $(seq 1 "$n"); do import -window "$window" "$prefix-$i.png"; sleep "$gap"; done
       echo "window-drive: $prefix-1..$n.png" ;;
-    key) xdotool key --window "$window" "$arg" ;;
+    key) xdotool keydown --window "$window" "$arg"; sleep 0.12; xdotool keyup --window "$window" "$arg" ;;
     shot) mkdir -p "$(dirname "$arg")"; import -window "$window" "$arg"; echo "window-drive: $arg" ;;
     quit) break ;;
     *) echo "window-drive: unknown step $step" >&2; exit 2 ;;
