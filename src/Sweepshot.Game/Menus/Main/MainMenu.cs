@@ -329,6 +329,12 @@ public sealed class MainMenu : MenuBase
 
     public IEnumerator ChangeMissionNoSequence()
     {
+        // The menu comes back under a fade (long and white after a game over): counting behind it
+        // would show the new values with no roll and no count.
+        while (ScreenFader.IsFadeIn())
+        {
+            yield return null;
+        }
         yield return new WaitForSeconds(m_changeMissionNoDelaySec);
         SoundManager.Play(SoundID.SE_10_UPDATE_MISSION_NO, 0f);
         var elapsed = 0f;
@@ -361,7 +367,7 @@ public sealed class MainMenu : MenuBase
 
     public IEnumerator ChangeScoreSequence(float _delay)
     {
-        while (isChangingMissionNo)
+        while (isChangingMissionNo || ScreenFader.IsFadeIn())
         {
             yield return null;
         }
