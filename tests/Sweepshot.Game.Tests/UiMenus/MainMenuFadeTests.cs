@@ -49,9 +49,10 @@ public sealed class MainMenuFadeTests : MenuTest
         MainMenu.Hide(true);
         Host.Run(2);
 
-        // The way back after a game over: the menu is up at once under a white screen that clears later.
-        ScreenFader.FadeIn(ScreenFader.FadeType.Default, 1f, 0.5f, EaseType.linear);
+        // The way back after a game over: the menu is up at once, and in the same frame the white
+        // screen starts to clear, slowly and after a wait.
         Show(missionNo, best, score);
+        ScreenFader.FadeIn(ScreenFader.FadeType.Default, 1f, 0.5f, EaseType.linear);
         Host.Run(80);
         Assert.True(ScreenFader.IsFadeIn());
         Assert.Equal(("3", 300, 300), Reads);

@@ -329,12 +329,7 @@ public sealed class MainMenu : MenuBase
 
     public IEnumerator ChangeMissionNoSequence()
     {
-        // The menu comes back under a fade (long and white after a game over): counting behind it
-        // would show the new values with no roll and no count.
-        while (ScreenFader.IsFadeIn())
-        {
-            yield return null;
-        }
+        yield return WaitForFadeIn();
         yield return new WaitForSeconds(m_changeMissionNoDelaySec);
         SoundManager.Play(SoundID.SE_10_UPDATE_MISSION_NO, 0f);
         var elapsed = 0f;
@@ -354,6 +349,20 @@ public sealed class MainMenu : MenuBase
         CompleteChangeMissionNo();
     }
 
+    /// <summary>
+    /// The menu often comes back under a fade that the flow starts in the same frame (long and white
+    /// after a game over): a roll or count behind it would only show the new values. So this waits a
+    /// frame for that fade to begin, then until the screen is clear.
+    /// </summary>
+    private static IEnumerator WaitForFadeIn()
+    {
+        do
+        {
+            yield return null;
+        }
+        while (ScreenFader.IsFadeIn());
+    }
+
     public void CompleteChangeMissionNo()
     {
         SetMissionRoot(m_changeMissionNoBeginPos);
@@ -367,7 +376,8 @@ public sealed class MainMenu : MenuBase
 
     public IEnumerator ChangeScoreSequence(float _delay)
     {
-        while (isChangingMissionNo || ScreenFader.IsFadeIn())
+        yield return WaitForFadeIn();
+        while (isChangingMissionNo)
         {
             yield return null;
         }
