@@ -114,16 +114,16 @@ newcomer() {
     taps:$aim,3,0.6 shot:"$out/16-03-firing.png" \
     "fire:$aim,0.6,150:$game_over" wait:1.5 shot:"$out/16-04-gameover-offer.png" \
     click:$continue_yes wait:2.5 shot:"$out/16-05-continue-break.png" wait:3.5 shot:"$out/16-06-continued.png" \
-    "fire:$aim,0.6,150:$fading/$main_menu/$cleared" shots:"$work/count",60,0.01
-  pick_changing "$work/count" 60 $counters "$out/16-07-main-counting.png"
-  cp "$work/count-60.png" "$out/16-08-main-counted.png"
+    "fire:$aim,0.6,150:$fading/$main_menu/$cleared" shots:"$work/count",150,0.01
+  pick_changing "$work/count" 150 $counters "$out/16-07-main-counting.png"
+  cp "$work/count-150.png" "$out/16-08-main-counted.png"
 }
 
 clear_flow() {
   fresh --import-save "$work/armoured.json" wait:4 click:$start wait:3 \
-    "fire:$aim,0.5,150:$cleared/$game_over" wait:0.3 shot:"$out/16-09-clear.png" "until:20:$fading" shots:"$work/roll",120,0.01
-  pick_changing "$work/roll" 120 $mission_number "$out/16-10-main-mission-roll.png"
-  pick_changing "$work/roll" 120 $counters "$out/16-11-main-score-count.png"
+    "fire:$aim,0.5,150:$cleared/$game_over" wait:0.3 shot:"$out/16-09-clear.png" shots:"$work/roll",200,0.01
+  pick_changing "$work/roll" 200 $mission_number "$out/16-10-main-mission-roll.png"
+  pick_changing "$work/roll" 200 $counters "$out/16-11-main-score-count.png"
 }
 
 coins() {
