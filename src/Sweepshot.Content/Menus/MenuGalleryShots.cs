@@ -67,6 +67,12 @@ public static class MenuGalleryShots
             DialogMenu.ShowYesNoDialogText("TL_GAME_END_001", false, null);
         }));
         MenuGallery.Add("DialogMenu-ok", () => Open(() => DialogMenu.ShowOKDialogText("TL_MOVIE_TEXT_001", false, null)));
+        MenuGallery.Add(nameof(WeaponDetailMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            GRWeapon.GetAccessor(WeaponType.WEAPON_101)!.level = 3;
+            WeaponDetailMenu.Show(GDWeapon.GetData(WeaponType.WEAPON_101), GRWeapon.GetAccessor(WeaponType.WEAPON_101));
+        }));
     }
 
     private static UiNode Open(Action show)

@@ -25,6 +25,7 @@ public static class MenuTemplates
         (nameof(PlayerMenu), PlayerMenuLayout.Build),
         (nameof(PetMenu), PetMenuLayout.Build),
         (nameof(DialogMenu), DialogMenuLayout.Build),
+        (nameof(WeaponDetailMenu), WeaponDetailMenuLayout.Build),
     ];
 
     public static readonly TemplateTable Table = new("menus", "", Rows);
