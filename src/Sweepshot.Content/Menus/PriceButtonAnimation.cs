@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
-using Zq.Engine.UI.Building;
 
 namespace Sweepshot.Content.Menus;
 
@@ -14,15 +13,15 @@ public static class PriceButtonAnimation
 {
     public const string OnParameter = "On";
 
-    /// <summary>Colour of a plate whose price cannot be paid.</summary>
-    public static readonly Color OffPlate = Color.FromBytes(196, 200, 210);
+    /// <summary>Colour of a plate whose price cannot be paid: the muted slate, dark enough for the white price and the greyed title.</summary>
+    public static readonly Color OffPlate = Color.FromBytes(120, 128, 150);
 
     private const float BeatSec = 1.2f;
 
     /// <summary>Adds the animator to <paramref name="button"/>; <paramref name="icon"/> names its coin child.</summary>
-    public static Animator Add(UiNode button, Color plate, string icon)
+    public static Animator Add(GameObject button, Color plate, string icon)
     {
-        var animator = button.GameObject.AddComponent<Animator>();
+        var animator = button.AddComponent<Animator>();
         animator.UnscaledTime = true;
         animator.Controller = Controller(plate, icon);
         return animator;

@@ -53,7 +53,7 @@ public static class WeaponDetailMenuLayout
             MenuKit.Label("Type", null, TextRole.Body, theme.MutedText).Place(UiAnchor.Top, 0f, -114f).Size(InnerWidth, 44f).FontSize(30f).Get(out LocalizeTextUI type),
             Ui.Image("Plate", UiSprites.RoundedRect(28)).Sprite(UiSprites.RoundedRect(28), ImageType.Sliced).Color(PlateColor).RaycastTarget(false)
                 .Place(UiAnchor.Top, 0f, -172f).Size(InnerWidth, 240f).Children(
-                    MenuKit.Icon("Icon", "img_icon_weapon", 220f).Size(460f, 220f).Get(out Image icon),
+                    MenuKit.Icon("Icon", "img_icon_weapon", 250f).Size(480f, 250f).Get(out Image icon),
                     MenuKit.Number("Level", TextRole.Title, MenuIcons.Navy).Place(UiAnchor.TopLeft, 24f, -16f).Size(150f, 56f).FontSize(40f).Bold().Align(TextAlignment.Left).Get(out LocalizeTextUI level),
                     MenuKit.Icon("Badge", "img_icon_crown", 64f).Place(UiAnchor.TopRight, -16f, -16f).Get(out Image badge)));
 
@@ -80,11 +80,11 @@ public static class WeaponDetailMenuLayout
 
         var levelup = MenuKit.Button("Levelup", "TL_WEAPON_LEVELUP", ButtonStyle.Purchase, () => owner?.OnLevelupButton(), out var levelupButton, 470f)
             .Place(UiAnchor.Bottom, 0f, ActionY).Children(
-                MenuKit.Icon("CostIcon", "img_icon_coin", 44f).Place(UiAnchor.Right, -140f, 0f),
-                MenuKit.Number("Cost", TextRole.Button, Color.White).Place(UiAnchor.Right, -56f, 0f).Size(100f, 60f).Align(TextAlignment.Left).Get(out LocalizeTextUI cost));
+                MenuKit.Icon("CostIcon", "img_icon_coin", 44f).Place(UiAnchor.Right, -152f, 0f),
+                MenuKit.Number("Cost", TextRole.Button, Color.White).Place(UiAnchor.Right, -34f, 0f).Size(110f, 60f).Align(TextAlignment.Left).Get(out LocalizeTextUI cost));
         var levelupTitle = levelup.GameObject.GetComponentInChildren<LocalizeTextUI>(true)!;
-        levelupTitle.GameObject.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-170f, 0f);
-        var levelupAnimator = PriceButtonAnimation.Add(levelup, theme.Purchase, "CostIcon");
+        levelupTitle.GameObject.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-200f, 0f);
+        var levelupAnimator = PriceButtonAnimation.Add(levelup.GameObject, theme.Purchase, "CostIcon");
         card.Children(
             levelup,
             MenuKit.Label("MaxLevel", "TL_WEAPON_LEVEL_MAX", TextRole.Title, MenuIcons.GoldDark).Place(UiAnchor.Bottom, 0f, ActionY).Size(InnerWidth, 90f).FontSize(48f).Out(out var maxLevel),
