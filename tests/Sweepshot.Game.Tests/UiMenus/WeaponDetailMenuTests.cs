@@ -68,7 +68,7 @@ public sealed class WeaponDetailMenuTests : MenuTest
         Assert.Equal(ColorUtility.WeaponDetailLevelOffTextColor, Menu.m_tlSkillLevels[3]!.Color);
         Assert.Equal(1f, Menu.m_skillIcons[0]!.Transform.LocalScale.X, 3);
 
-        Menu.OnBackButton();
+        MenuController.OnBackMenu();
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(FramesUntil(() => Menu.IsHide()) > 0);
     }
@@ -146,7 +146,7 @@ public sealed class WeaponDetailMenuTests : MenuTest
     }
 
     [Fact]
-    public void TooFewCoinsGreyTheLevelUpAndAPressSpendsNothing()
+    public void TooFewCoinsGreyTheLevelUpUntilACoinGainWhileOpenPaysForIt()
     {
         GRInventory.coin = 29;
         Open(WeaponType.WEAPON_101);
@@ -158,6 +158,14 @@ public sealed class WeaponDetailMenuTests : MenuTest
         Menu.OnLevelupButton();
         Assert.Equal(29, GRInventory.coin);
         Assert.Equal(1, GRWeapon.GetAccessor(WeaponType.WEAPON_101)!.level);
+
+        GRInventory.coin += 1;
+        Assert.Equal(zqButton.State.ON, Menu.m_btnLevelup.state);
+        Assert.Equal(ColorUtility.White, Menu.m_tlLevelupTitle.Color);
+        Assert.True(Menu.m_animatorLevelupIcon.GetBool("On"));
+        Menu.OnLevelupButton();
+        Assert.Equal(0, GRInventory.coin);
+        Assert.Equal(2, GRWeapon.GetAccessor(WeaponType.WEAPON_101)!.level);
     }
 
     [Fact]

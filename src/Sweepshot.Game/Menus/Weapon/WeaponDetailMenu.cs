@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sweepshot.Core;
 using Sweepshot.Core.Easing;
 using Sweepshot.Core.Extensions;
 using Sweepshot.Data;
@@ -90,6 +91,7 @@ public sealed class WeaponDetailMenu : MenuBase
     private readonly bool[] m_beginShowLevels = new bool[MAX_LEVEL_NUM];
     private float m_levelupButtonDisableSec = -1f;
     private float m_elaspedTime;
+    private Action<int>? m_onUpdateCoin;
 
     private static WeaponDetailMenu? m_instance;
 
@@ -129,6 +131,25 @@ public sealed class WeaponDetailMenu : MenuBase
         for (var i = 0; i < m_tlSkillLevels.Length; i++)
         {
             m_tlSkillLevels[i]?.SetLabel("TL_LEVEL_001", (i + 1).ToString(CultureInfo.InvariantCulture));
+        }
+        m_onUpdateCoin = OnUpdateCoin;
+        GameEvent.updateCoinEvent.AddListener(m_onUpdateCoin);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_onUpdateCoin != null)
+        {
+            GameEvent.updateCoinEvent.RemoveListener(m_onUpdateCoin);
+        }
+    }
+
+    /// <summary>Coins won while the card is open (the top bar's video stays in reach) can pay for the level-up at once.</summary>
+    public void OnUpdateCoin(int _coin)
+    {
+        if (m_mode == Mode.Show && m_showData != null)
+        {
+            UpdateLevelupButton(GDWeapon.GetLevelupCost(m_level));
         }
     }
 
@@ -181,7 +202,7 @@ public sealed class WeaponDetailMenu : MenuBase
                 m_levelupButtonDisableSec = -1f;
                 if (m_btnLevelup != null)
                 {
-                    m_btnLevelup.interactable = true;
+                    m_btnLevelup.interactable = m_btnLevelup.state != zqButton.State.DISABLE;
                 }
             }
         }
@@ -317,7 +338,13 @@ public sealed class WeaponDetailMenu : MenuBase
             m_goMaxLevel?.SetActive(false);
             m_tlFotterInfo?.GameObject.SetActive(_data.purchaseType == WeaponPurchaseType.BONUS);
         }
-        if (GRInventory.coin < cost)
+        UpdateLevelupButton(cost);
+        UpdateParamEnds(_data, accessor);
+    }
+
+    private void UpdateLevelupButton(int _cost)
+    {
+        if (GRInventory.coin < _cost)
         {
             if (m_tlLevelupTitle != null)
             {
@@ -335,7 +362,6 @@ public sealed class WeaponDetailMenu : MenuBase
             m_btnLevelup?.On(false, false);
             m_animatorLevelupIcon?.SetBool("On", true);
         }
-        UpdateParamEnds(_data, accessor);
     }
 
     private void UpdateParamEnds(GDWeaponAsset.Data _data, WeaponAccessor? _accessor)
