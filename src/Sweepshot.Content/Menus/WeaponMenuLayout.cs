@@ -107,7 +107,7 @@ public static class WeaponMenuLayout
         var detailNode = Ui.Image("Plate", UiSprites.RoundedRect(22)).Sprite(UiSprites.RoundedRect(22), ImageType.Sliced).Color(Color.White).Stretch(0f, 0f, 0f, 20f).Children(
             MenuKit.Icon("Icon", "img_icon_weapon", 120f).Get(out Image icon),
             MenuKit.Icon("Lock", "img_icon_disable", 48f).Place(UiAnchor.BottomLeft, 6f, 6f).Get(out Image lockIcon),
-            MenuKit.Icon("Badge", "img_icon_crown", 44f).Place(UiAnchor.TopRight, -4f, -4f).Get(out Image badge));
+            MenuKit.Icon("Badge", "img_icon_crown", 48f).Place(UiAnchor.TopRight, 10f, 14f).Rotate(-18f).Get(out Image badge));
         var detail = detailNode.GameObject.AddComponent<zqButton>();
         var unequipped = ShopIcons.Frame();
         var equipNode = Ui.Image("Equip", unequipped).Color(Color.White).Place(UiAnchor.Bottom, 0f, 0f).Size(52f, 52f).Get(out Image equipMark);
