@@ -18,6 +18,7 @@ public sealed class MenuGalleryShotTests : GameStateTest
     [InlineData("GameClearMenu")]
     [InlineData("GameOverMenu")]
     [InlineData("GetMenu")]
+    [InlineData("WeaponDetailMenu")]
     public void EveryMenuOpensAloneInTheGalleryWithItsCanvasDrawn(string menuName)
     {
         GameContent.RegisterAll();
