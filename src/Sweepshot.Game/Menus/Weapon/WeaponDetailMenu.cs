@@ -46,6 +46,15 @@ public sealed class WeaponDetailMenu : MenuBase
         "TL_WEAPON_TYPE_GUN_001", "TL_WEAPON_TYPE_GUN_002", "TL_WEAPON_TYPE_GUN_003", "TL_WEAPON_TYPE_GUN_004", "TL_WEAPON_TYPE_GUN_005",
     ];
 
+    private static readonly string[] s_levelIconNames =
+    [
+        "img_icon_ability_000_on", "img_icon_ability_000_off",
+        "img_icon_ability_001_on", "img_icon_ability_001_off",
+        "img_icon_ability_002_on", "img_icon_ability_002_off",
+        "img_icon_ability_003_on", "img_icon_ability_003_off",
+        "img_icon_ability_004_on", "img_icon_ability_004_off",
+    ];
+
     public LocalizeTextUI? m_tlName;
     public LocalizeTextUI? m_tlType;
     public LocalizeTextUI? m_tlLevel;
@@ -99,6 +108,9 @@ public sealed class WeaponDetailMenu : MenuBase
 
     /// <summary>Forgets the menu of a world that was dropped without destroying it (test fixtures).</summary>
     internal static void ResetInstance() => m_instance = null;
+
+    /// <summary>Every level mark icon the menu can show.</summary>
+    public static IReadOnlyList<string> levelIconNames => s_levelIconNames;
 
     public GDWeaponAsset.Data? showData => m_showData;
 
@@ -419,18 +431,6 @@ public sealed class WeaponDetailMenu : MenuBase
         };
         return icon < 0 ? null : s_levelIconNames[icon * 2 + (_on ? 0 : 1)];
     }
-
-    private static readonly string[] s_levelIconNames =
-    [
-        "img_icon_ability_000_on", "img_icon_ability_000_off",
-        "img_icon_ability_001_on", "img_icon_ability_001_off",
-        "img_icon_ability_002_on", "img_icon_ability_002_off",
-        "img_icon_ability_003_on", "img_icon_ability_003_off",
-        "img_icon_ability_004_on", "img_icon_ability_004_off",
-    ];
-
-    /// <summary>Every level mark icon the menu can show.</summary>
-    public static IReadOnlyList<string> levelIconNames => s_levelIconNames;
 
     private void SetLevelIcon(int _levelIndex, bool _on)
     {
