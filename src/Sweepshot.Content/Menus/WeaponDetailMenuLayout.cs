@@ -16,8 +16,11 @@ namespace Sweepshot.Content.Menus;
 /// </summary>
 public static class WeaponDetailMenuLayout
 {
-    /// <summary>Over the shop, under the top bar, so the coins stay in sight while levelling.</summary>
-    public const int SortOrder = 18;
+    /// <summary>
+    /// Over the shop and the top bar: the card holds the game's time, and the top bar's coin video must not
+    /// start a reward presentation that waits on that time.
+    /// </summary>
+    public const int SortOrder = 25;
 
     private const float CardWidth = 680f;
     private const float CardHeight = 1150f;

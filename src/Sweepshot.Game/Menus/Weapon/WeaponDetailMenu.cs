@@ -156,7 +156,7 @@ public sealed class WeaponDetailMenu : MenuBase
         }
     }
 
-    /// <summary>Coins won while the card is open (the top bar's video stays in reach) can pay for the level-up at once.</summary>
+    /// <summary>Coins that change while the card is open (a reward landing late, a developer cheat) re-check the level-up at once.</summary>
     public void OnUpdateCoin(int _coin)
     {
         if (m_mode == Mode.Show && m_showData != null)
