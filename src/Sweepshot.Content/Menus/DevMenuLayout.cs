@@ -23,7 +23,10 @@ public static class DevMenuLayout
     public const int MarkSortOrder = Scenes.BootScene.CoverSortOrder + 1000;
 
     public const float CardWidth = 730f;
-    public const float CardHeight = 1270f;
+    public const float CardHeight = 1240f;
+
+    /// <summary>The card sits a little above the middle, clear of the DEBUG mark in the corner below.</summary>
+    private const float CardRaise = 30f;
 
     private const float Margin = 22f;
     private const float CaptionWidth = 142f;
@@ -42,7 +45,7 @@ public static class DevMenuLayout
         DevMenu? owner = null;
         var theme = Ui.Theme;
         var root = MenuKit.Root(nameof(DevMenu), SortOrder);
-        var card = Ui.Panel("Card").Place(UiAnchor.Center, 0f, 0f).Size(CardWidth, CardHeight);
+        var card = Ui.Panel("Card").Place(UiAnchor.Center, 0f, CardRaise).Size(CardWidth, CardHeight);
         root.Children(Ui.Image("Dim").Stretch().Color(theme.Dim), card);
 
         var layoutButtons = new zqButton?[5];
@@ -59,58 +62,58 @@ public static class DevMenuLayout
                     Label("Key", "F1", 26f, MenuIcons.Navy).Bold()),
                 Plate("Close", "X", 76f, 64f, Color.White, MenuIcons.Navy, () => owner?.OnCloseButton(), out _, out _).Place(UiAnchor.Right, -14f, 0f)),
 
-            Caption("CoinsCaption", "COINS", 128f),
-            Label("Coins", "0", 36f, MenuIcons.Navy).Place(UiAnchor.TopLeft, Margin, -160f).Size(CaptionWidth, 44f).Align(TextAlignment.Left).Bold().NoWrap().Get(out Text coins),
-            Row(128f, 3,
+            Caption("CoinsCaption", "COINS", 124f),
+            Label("Coins", "0", 28f, MenuIcons.Navy).Place(UiAnchor.TopLeft, Margin, -156f).Size(CaptionWidth, 44f).Align(TextAlignment.Left).Bold().NoWrap().Get(out Text coins),
+            Row(124f, 3,
                 ("Coin100", "+100", () => owner?.OnAddCoinButton(100)),
                 ("Coin1000", "+1 000", () => owner?.OnAddCoinButton(1000)),
                 ("Coin10000", "+10 000", () => owner?.OnAddCoinButton(10000))),
 
-            Caption("MissionCaption", "MISSION", 236f),
-            Label("Mission", "1", 36f, MenuIcons.Navy).Place(UiAnchor.TopLeft, Margin, -268f).Size(CaptionWidth, 44f).Align(TextAlignment.Left).Bold().NoWrap().Get(out Text mission),
-            Row(236f, 3,
+            Caption("MissionCaption", "MISSION", 228f),
+            Label("Mission", "1", 28f, MenuIcons.Navy).Place(UiAnchor.TopLeft, Margin, -260f).Size(CaptionWidth, 44f).Align(TextAlignment.Left).Bold().NoWrap().Get(out Text mission),
+            Row(228f, 3,
                 ("MissionDown", "-1", () => owner?.OnMissionButton(-1)),
                 ("MissionUp", "+1", () => owner?.OnMissionButton(1)),
                 ("MissionUp10", "+10", () => owner?.OnMissionButton(10))),
 
-            Caption("GrantCaption", "GRANT ALL", 344f),
-            Row(344f, 4,
+            Caption("GrantCaption", "GRANT ALL", 332f),
+            Row(332f, 4,
                 ("Items", "ITEMS", () => owner?.OnGrantItemsButton()),
                 ("Weapons", "WEAPONS", () => owner?.OnGrantWeaponsButton()),
                 ("Skins", "SKINS", () => owner?.OnGrantSkinsButton()),
                 ("Pets", "PETS", () => owner?.OnGrantPetsButton())),
 
-            Caption("LayoutCaption", "NEXT LAYOUT", 452f),
-            ChoiceRow(452f, layoutButtons, layoutTexts, 1,
+            Caption("LayoutCaption", "NEXT LAYOUT", 436f),
+            ChoiceRow(436f, layoutButtons, layoutTexts, 1,
                 ("Boss", "BOSS", () => owner?.OnLayoutButton(LayoutCase.BOSS)),
                 ("Groups", "GROUPS", () => owner?.OnLayoutButton(LayoutCase.GROUP)),
                 ("Walkers", "WALKERS", () => owner?.OnLayoutButton(LayoutCase.WALKER)),
                 ("Dynamite", "DYNAMITE", () => owner?.OnLayoutButton(LayoutCase.DYNAMITE))),
 
-            Caption("ResultCaption", "VIDEO ENDS", 560f),
-            ChoiceRow(560f, resultButtons, resultTexts, 0,
+            Caption("ResultCaption", "VIDEO ENDS", 540f),
+            ChoiceRow(540f, resultButtons, resultTexts, 0,
                 ("Finished", "FINISHED", () => owner?.OnResultButton(SponsorBreakBehaviour.Watch)),
                 ("Skipped", "SKIPPED", () => owner?.OnResultButton(SponsorBreakBehaviour.Skip)),
                 ("Failed", "FAILED", () => owner?.OnResultButton(SponsorBreakBehaviour.Fail))),
 
-            Caption("FillCaption", "VIDEO FILL", 668f),
-            ChoiceRow(668f, fillButtons, fillTexts, 0, ButtonsWidth * 0.62f,
+            Caption("FillCaption", "VIDEO FILL", 644f),
+            ChoiceRow(644f, fillButtons, fillTexts, 0, ButtonsWidth * 0.62f,
                 ("Fill100", "100%", () => owner?.OnFillButton(0)),
                 ("Fill50", "50%", () => owner?.OnFillButton(1)),
                 ("Fill0", "NONE", () => owner?.OnFillButton(2))),
             Plate("TestVideo", "TEST", ButtonsWidth * 0.38f - Gap, RowHeight, MenuIcons.Orange, Color.White, () => owner?.OnTestVideoButton(), out _, out _)
-                .Place(UiAnchor.TopLeft, ButtonsLeft + ButtonsWidth * 0.62f + Gap, -668f),
+                .Place(UiAnchor.TopLeft, ButtonsLeft + ButtonsWidth * 0.62f + Gap, -644f),
 
-            Caption("SaveCaption", "SAVE", 776f),
+            Caption("SaveCaption", "SAVE", 748f),
             Plate("Import", "IMPORT JSON SAVE", ButtonsWidth, RowHeight, MenuIcons.Teal, Color.White, () => owner?.OnImportButton(), out _, out _)
-                .Place(UiAnchor.TopLeft, ButtonsLeft, -776f),
-            Label("ImportPath", string.Empty, 20f, Ui.Theme.MutedText).Place(UiAnchor.TopLeft, Margin, -868f).Size(CardWidth - 2f * Margin, 52f)
+                .Place(UiAnchor.TopLeft, ButtonsLeft, -748f),
+            Label("ImportPath", string.Empty, 20f, Ui.Theme.MutedText).Place(UiAnchor.TopLeft, Margin, -838f).Size(CardWidth - 2f * Margin, 40f)
                 .Align(TextAlignment.Left, TextVerticalAlignment.Top).Get(out Text importPath),
 
-            Ui.Panel("StatusBar", theme.Track, Radius, shadow: false).Place(UiAnchor.TopLeft, Margin, -926f).Size(CardWidth - 2f * Margin, 76f).Children(
+            Ui.Panel("StatusBar", theme.Track, Radius, shadow: false).Place(UiAnchor.TopLeft, Margin, -884f).Size(CardWidth - 2f * Margin, 72f).Children(
                 Label("Status", "Ready.", 25f, MenuIcons.Navy).Stretch(20f, 4f, 20f, 4f).Align(TextAlignment.Left).Get(out Text status)),
 
-            Ui.Panel("Figures", MenuIcons.Navy, Radius, shadow: false).Place(UiAnchor.TopLeft, Margin, -1016f).Size(CardWidth - 2f * Margin, 150f).Children(
+            Ui.Panel("Figures", MenuIcons.Navy, Radius, shadow: false).Place(UiAnchor.TopLeft, Margin, -966f).Size(CardWidth - 2f * Margin, 150f).Children(
                 Figure("Screen", 0).Get(out Text screen),
                 Figure("SafeArea", 1).Get(out Text safeArea),
                 Figure("Frame", 2).Get(out Text frame),
@@ -245,6 +248,6 @@ public static class DevMenuLayout
         return size;
     }
 
-    /// <summary>A label size that keeps the word inside its button (the Latin face runs about 0.6 em a letter in bold capitals).</summary>
-    private static float FitSize(string label, float width) => Math.Clamp((width - 20f) / Math.Max(1, label.Length) / 0.6f, 18f, 28f);
+    /// <summary>A label size that keeps the word inside its button (the Latin face runs about 0.63 em a letter in bold capitals).</summary>
+    private static float FitSize(string label, float width) => Math.Clamp((width - 24f) / Math.Max(1, label.Length) / 0.63f, 18f, 28f);
 }

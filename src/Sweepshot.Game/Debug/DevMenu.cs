@@ -119,6 +119,7 @@ public sealed class DevMenu : MenuBase
         {
             m_timeScaleBeforeOpen = Time.TimeScale;
             Time.TimeScale = 0f;
+            SetStatus($"Mission {GRInventory.missionNo} in play: it waits while this is open.");
         }
         RefreshAll();
         if (m_pendingStatus != null)

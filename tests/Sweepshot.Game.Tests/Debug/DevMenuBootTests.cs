@@ -242,4 +242,41 @@ public sealed class DevMenuBootTests : GameStateTest
         Menu.OnImportButton();
         Assert.StartsWith("Could not read data_json.sav", Menu.status, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void NeitherTheOpenMenuWithItsFiguresNorTheClosedOneAllocatesPerFrame()
+    {
+        Assert.True(Boot(debug: true));
+        Host.Run(120);
+        foreach (var open in new[] { true, false })
+        {
+            Assert.Equal(open, DevMenu.IsOpen());
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 240; i++)
+            {
+                // Uneven frames, so the frame figures change and their texts are rebuilt.
+                Host.StepFrame(0.012f + (i % 7) * 0.003f);
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            PressF1();
+        }
+        Assert.Contains(" fps", DevMenu.instance!.GameObject.GetComponentInChildren<DevFrameReadout>(true)!.m_txFrame!.Value, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void OpenedDuringAMissionTheMenuStopsGameTimeAndGivesItBack()
+    {
+        Assert.True(Boot(debug: true));
+        PressF1();
+        Sweepshot.Menus.Main.MainMenu.instance!.OnStartMission();
+        Assert.True(Host.RunUntil(() => Sweepshot.Stage.StageMain.isMissionPlaying, 600));
+        Host.Run(120);
+
+        PressF1();
+        Assert.True(DevMenu.IsOpen());
+        Assert.Equal(0f, Time.TimeScale);
+        PressF1();
+        Assert.False(DevMenu.IsOpen());
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
