@@ -1,6 +1,9 @@
 using Sweepshot.Core;
 using Sweepshot.Data;
+using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.Main;
+using Sweepshot.Menus.Shop;
+using Sweepshot.Menus.Weapon;
 using Sweepshot.Progress;
 using Sweepshot.Save;
 using Sweepshot.Services;
@@ -178,6 +181,39 @@ public static class DevCheats
             }
         }
         MainMenu.RefreshShown();
+        RefreshOpenShops();
+    }
+
+    /// <summary>The shops open under the developer menu show what is owned now.</summary>
+    private static void RefreshOpenShops()
+    {
+        foreach (var menu in MenuController.m_menuList)
+        {
+            switch (menu)
+            {
+                case PlayerMenu skins:
+                    UpdateCells(skins.m_playerCells);
+                    break;
+                case PetMenu pets:
+                    UpdateCells(pets.m_petCells);
+                    break;
+                case WeaponMenu weapons:
+                    foreach (var cell in weapons.m_weaponCells)
+                    {
+                        cell?.UpdateItems(GRWeapon.IsUnlockPage(cell.pageIndex));
+                    }
+                    weapons.UpdateRouletteButton();
+                    break;
+            }
+        }
+    }
+
+    private static void UpdateCells(UICellBase?[] _cells)
+    {
+        foreach (var cell in _cells)
+        {
+            cell?.UpdateItems(true);
+        }
     }
 
     private static void Commit()

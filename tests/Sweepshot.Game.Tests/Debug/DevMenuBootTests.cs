@@ -72,6 +72,12 @@ public sealed class DevMenuBootTests : GameStateTest
 
         PressF1();
         Assert.True(DevMenu.IsOpen());
+
+        // The back key closes it like any overlay, without asking whether to quit.
+        Host.Pointers.PressBack();
+        Host.Run(30);
+        Assert.False(DevMenu.IsOpen());
+        Assert.False(DialogMenu.instance!.IsShow());
     }
 
     [Fact]
@@ -278,5 +284,23 @@ public sealed class DevMenuBootTests : GameStateTest
         PressF1();
         Assert.False(DevMenu.IsOpen());
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void AShopOpenUnderTheMenuShowsTheGrantedSkinsAtOnce()
+    {
+        Assert.True(Boot(debug: true));
+        PressF1();
+        Sweepshot.Menus.Main.MainMenu.instance!.OnPlayerButton();
+        Host.Run(60);
+        var shop = Sweepshot.Menus.Shop.PlayerMenu.instance!;
+        Assert.True(shop.IsShow());
+        var notOwned = Enumerable.Range(0, GDPlayer.GetDataCount()).First(i => !GRPlayer.GetAccessor(i)!.bought && shop.GetItem(i) != null);
+        Assert.False(shop.GetItem(notOwned)!.m_imgCheckBox!.GameObject.ActiveSelf);
+
+        PressF1();
+        Menu.OnGrantSkinsButton();
+
+        Assert.True(shop.GetItem(notOwned)!.m_imgCheckBox!.GameObject.ActiveSelf);
     }
 }
