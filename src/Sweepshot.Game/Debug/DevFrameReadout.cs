@@ -26,8 +26,7 @@ public sealed class DevFrameReadout : Component
     private float m_worstSec;
     private int m_frames;
     private long m_windowStartBytes;
-    private long m_lastBytes;
-    private bool m_hasLast;
+    private bool m_measuring;
 
     // What the texts show now; -1 until shown.
     private long m_shownScreen = -1;
@@ -47,35 +46,31 @@ public sealed class DevFrameReadout : Component
 
     protected override void OnEnable()
     {
-        m_hasLast = false;
-        StartWindow();
+        m_measuring = false;
     }
 
     protected override void Update()
     {
         ShowScreen();
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        if (!m_hasLast)
+        if (!m_measuring)
         {
             // The first frame after opening carries the opening itself; measuring starts after it.
-            m_hasLast = true;
-            m_lastBytes = bytes;
+            m_measuring = true;
             StartWindow();
             return;
         }
-        m_lastBytes = bytes;
         var delta = Time.UnscaledDeltaTime;
         m_windowSec += delta;
         m_worstSec = Math.Max(m_worstSec, delta);
         m_frames++;
-        if (m_windowSec < WINDOW_SEC || m_frames == 0)
+        if (m_windowSec < WINDOW_SEC)
         {
             return;
         }
         frameMilliseconds = m_windowSec * 1000f / m_frames;
         worstMilliseconds = m_worstSec * 1000f;
         framesPerSecond = (int)MathF.Round(m_frames / m_windowSec);
-        bytesPerFrame = (m_lastBytes - m_windowStartBytes) / m_frames;
+        bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - m_windowStartBytes) / m_frames;
         ShowFrame();
         StartWindow();
     }

@@ -3,6 +3,7 @@ using Sweepshot.Core;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Progress;
 using Sweepshot.Services;
+using Sweepshot.Stage;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
 
@@ -114,7 +115,7 @@ public sealed class DevMenu : MenuBase
     {
         SoundManager.Play(SoundID.SE_20_SUBMENU_OPEN, 0f);
         // A mission waits while the menu is open; the main menu and the boot go on in their own time.
-        m_pausedTime = Stage.StageMain.isMissionPlaying;
+        m_pausedTime = StageMain.isMissionPlaying;
         if (m_pausedTime)
         {
             m_timeScaleBeforeOpen = Time.TimeScale;
@@ -156,7 +157,7 @@ public sealed class DevMenu : MenuBase
         Click();
         DevCheats.ChangeMission(_delta);
         RefreshValues();
-        SetStatus(DevCheats.IsInMissionSelect() || Sweepshot.Stage.StageMain.instance == null
+        SetStatus(DevCheats.IsInMissionSelect() || StageMain.instance == null
             ? $"Mission {GRInventory.missionNo} laid out."
             : $"Mission {GRInventory.missionNo} from the next layout on.");
     }
@@ -193,7 +194,7 @@ public sealed class DevMenu : MenuBase
         DebugLayout.Force(DebugLayout.forced == _case ? LayoutCase.NONE : _case);
         if (DevCheats.IsInMissionSelect())
         {
-            Sweepshot.Stage.AreaManager.ResetStageData();
+            AreaManager.ResetStageData();
         }
         RefreshChoices();
         SetStatus(DebugLayout.forced == LayoutCase.NONE ? "Next mission: layout as drawn." : $"Next mission: {LayoutName(DebugLayout.forced)}.");
