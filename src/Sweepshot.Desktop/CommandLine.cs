@@ -38,9 +38,9 @@ public static class CommandLine
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
                               (exit 1: not a save or a value no rule allows; 2: could not write)
-          --debug             a developer's run: the developer menu opens at the start and
-                              with F1 (cheats, forced layouts, video results, frame figures,
-                              save import); a DEBUG mark shows in a corner
+          --debug             a developer's run: the developer menu opens at the start (not
+                              with --autoplay) and with F1 (cheats, forced layouts, video
+                              results, frame figures, save import); a DEBUG mark shows in a corner
           --debug-import FILE with --debug: the JSON save the menu's import reads (default
                               data_json.sav in the data folder)
           --help              show this text

@@ -253,7 +253,7 @@ static bool StartGame(CommandLineOptions options)
 {
     if (options.Debug)
     {
-        DebugMode.Enable(options.DebugImportFile);
+        DebugMode.Enable(options.DebugImportFile, !options.Autoplay);
     }
     GameContent.RegisterAll();
     if (options.Menu != null)

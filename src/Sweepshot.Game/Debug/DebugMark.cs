@@ -7,14 +7,11 @@ namespace Sweepshot.Debug;
 /// <summary>
 /// The small DEBUG mark a debug run shows in a corner at all times, so the run is never taken for a
 /// normal one. It also listens for the developer key, which opens and closes the developer menu, and
-/// opens the menu once when the game has started. It is built only in a debug run and costs one key
-/// test per frame.
+/// opens the menu once when the game has started (unless a bot plays). It is built only in a debug
+/// run and costs one key test per frame.
 /// </summary>
 public sealed class DebugMark : Component
 {
-    /// <summary>Open the developer menu as soon as the game has started.</summary>
-    public bool m_openOnGameStart = true;
-
     private Action? m_onGameStart;
 
     protected override void Awake()
@@ -41,7 +38,7 @@ public sealed class DebugMark : Component
 
     private void OnGameStart()
     {
-        if (m_openOnGameStart && DebugMode.isEnabled)
+        if (DebugMode.isEnabled && DebugMode.openAtStart)
         {
             DevMenu.Open();
         }

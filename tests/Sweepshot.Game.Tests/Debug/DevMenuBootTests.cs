@@ -18,13 +18,13 @@ public sealed class DevMenuBootTests : GameStateTest
 {
     private static DevMenu Menu => DevMenu.instance!;
 
-    private bool Boot(bool debug) => Boot(Host, debug);
+    private bool Boot(bool debug, bool openAtStart = true) => Boot(Host, debug, openAtStart);
 
-    private static bool Boot(HeadlessHost host, bool debug)
+    private static bool Boot(HeadlessHost host, bool debug, bool openAtStart = true)
     {
         if (debug)
         {
-            DebugMode.Enable(null);
+            DebugMode.Enable(null, openAtStart);
         }
         GameContent.RegisterAll();
         var started = false;
@@ -78,6 +78,15 @@ public sealed class DevMenuBootTests : GameStateTest
         Host.Run(30);
         Assert.False(DevMenu.IsOpen());
         Assert.False(DialogMenu.instance!.IsShow());
+    }
+
+    [Fact]
+    public void WhenABotPlaysTheMenuWaitsForTheKey()
+    {
+        Assert.True(Boot(debug: true, openAtStart: false));
+        Assert.False(DevMenu.IsOpen());
+        PressF1();
+        Assert.True(DevMenu.IsOpen());
     }
 
     [Fact]
