@@ -10,8 +10,8 @@ namespace Sweepshot.Content.Icons;
 /// </summary>
 public static class TutorialPictures
 {
-    public const int Width = 480;
-    public const int Height = 300;
+    public const int Width = 560;
+    public const int Height = 350;
 
     private static readonly Color Sky = Color.FromBytes(214, 230, 244);
     private static readonly Color SkyLow = Color.FromBytes(232, 240, 248);

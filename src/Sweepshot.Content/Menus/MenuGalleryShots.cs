@@ -67,6 +67,11 @@ public static class MenuGalleryShots
             DialogMenu.ShowYesNoDialogText("TL_GAME_END_001", false, null);
         }));
         MenuGallery.Add("DialogMenu-ok", () => Open(() => DialogMenu.ShowOKDialogText("TL_MOVIE_TEXT_001", false, null)));
+        MenuGallery.Add("OptionMenu-language", () => Open(() =>
+        {
+            OptionMenu.Show(true, null);
+            OptionMenu.instance?.ShowLanguageListMenu(false);
+        }));
         MenuGallery.Add(nameof(ItemMenu), () => Open(() =>
         {
             MainTopMenu.Show(true);

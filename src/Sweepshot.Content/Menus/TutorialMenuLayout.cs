@@ -24,7 +24,7 @@ public static class TutorialMenuLayout
         var card = Ui.Panel("Card").Place(UiAnchor.Center).Size(CardWidth, 880f).Children(
             MenuKit.Label("Title", "TL_TUTORIAL_TITLE", TextRole.Title, MenuIcons.Navy).Place(UiAnchor.Top, 0f, -44f).Size(CardWidth - 60f, 90f),
             Ui.Image("Picture").Place(UiAnchor.Top, 0f, -146f).Size(PictureWidth, pictureHeight).RaycastTarget(false).Apply(p => p.Image.PreserveAspect = true).Get(out Image picture),
-            MenuKit.Label("Text", null, TextRole.Body).Place(UiAnchor.Top, 0f, -176f - pictureHeight).Size(CardWidth - 70f, 170f).LineSpacing(1.15f).Get(out LocalizeTextUI text),
+            MenuKit.Label("Text", null, TextRole.Body).Place(UiAnchor.Top, 0f, -164f - pictureHeight).Size(CardWidth - 70f, 150f).LineSpacing(1.15f).Get(out LocalizeTextUI text),
             MenuKit.Button("Ok", "TL_COMMON_OK", ButtonStyle.Positive, () => owner?.OnOKButton(), out _, 360f).Place(UiAnchor.Bottom, 0f, 52f));
         root.Children(Ui.Image("Dim").Stretch().Color(theme.Dim), card);
         owner = MenuKit.Finish<TutorialMenu>(root, m =>
