@@ -119,10 +119,12 @@ public static class TutorialPictures
             var y = 0.34f + i * 0.1f;
             pen.Line(0.38f + i * 0.03f, y, 0.56f + i * 0.03f, y, 0.025f, Navy.WithAlpha(0.35f));
         }
-        Person(pen, Enemy, 0.82f, 0.14f, 1f, 0f, 0.12f);
-        NoticeMark(pen, 0.82f, 0.86f);
-        pen.Line(1.08f, 0.5f, 1.4f, 0.56f, 0.02f, Red.WithAlpha(0.7f));
-        pen.Circle(1.08f, 0.5f, 0.035f, Gold);
+        Person(pen, Enemy, 0.82f, 0.14f, 0.9f, 0f, 0.12f);
+        NoticeMark(pen, 0.82f, 0.875f);
+        pen.Line(0.985f, 0.39f, 0.98f, 0.35f, 0.03f, Navy);
+        pen.Box(1.02f, 0.395f, 0.055f, 0.018f, 0.008f, Navy);
+        pen.Line(1.1f, 0.395f, 1.42f, 0.45f, 0.02f, Red.WithAlpha(0.7f));
+        pen.Star(1.1f, 0.395f, 0.045f, 0.022f, 90f, Gold);
     }
 
     private static void Scene(PicturePen pen)
