@@ -42,11 +42,6 @@ public sealed class PicturePen
         return new Sprite(name, texture);
     }
 
-    /// <summary>The colour painted at a pixel (for checks of the finished picture).</summary>
-    public Color PixelAt(int x, int y) => _pixels[y * Width + x];
-
-    public void Fill(Color color) => Box(Aspect / 2f, 0.5f, Aspect / 2f, 0.5f, 0f, color);
-
     public void Circle(float x, float y, float r, Color color)
     {
         var c = P(x, y);

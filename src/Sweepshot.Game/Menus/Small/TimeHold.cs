@@ -11,8 +11,6 @@ public sealed class TimeHold
     private float m_heldScale = 1f;
     private bool m_holding;
 
-    public bool holding => m_holding;
-
     public void Stop()
     {
         if (!m_holding)
