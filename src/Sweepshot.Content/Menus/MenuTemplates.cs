@@ -26,6 +26,10 @@ public static class MenuTemplates
         (nameof(PetMenu), PetMenuLayout.Build),
         (nameof(DialogMenu), DialogMenuLayout.Build),
         (nameof(WeaponDetailMenu), WeaponDetailMenuLayout.Build),
+        (nameof(ItemMenu), ItemMenuLayout.Build),
+        (nameof(ReviewMenu), ReviewMenuLayout.Build),
+        (nameof(PresentMenu), PresentMenuLayout.Build),
+        (nameof(TutorialMenu), TutorialMenuLayout.Build),
     ];
 
     public static readonly TemplateTable Table = new("menus", "", Rows);

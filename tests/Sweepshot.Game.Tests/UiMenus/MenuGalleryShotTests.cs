@@ -19,6 +19,10 @@ public sealed class MenuGalleryShotTests : GameStateTest
     [InlineData("GameOverMenu")]
     [InlineData("GetMenu")]
     [InlineData("WeaponDetailMenu")]
+    [InlineData("ItemMenu")]
+    [InlineData("ReviewMenu")]
+    [InlineData("PresentMenu")]
+    [InlineData("TutorialMenu")]
     public void EveryMenuOpensAloneInTheGalleryWithItsCanvasDrawn(string menuName)
     {
         GameContent.RegisterAll();

@@ -459,7 +459,7 @@ public sealed class MainMenu : MenuBase
         OptionMenu.Show(true, this);
     }
 
-    public void OnBuffIcon() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+    public void OnBuffIcon() => ItemMenu.Show(false);
 
     public void OnStartMission()
     {
