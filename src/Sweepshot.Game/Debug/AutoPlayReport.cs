@@ -61,9 +61,14 @@ public sealed class AutoPlayReport
     public string saveCheck = "not made";
     public string historyCheck = "not made";
 
-    /// <summary>Managed heap after a full collection and the process working set, after the first mission and at the end.</summary>
+    /// <summary>Missions after which the middle memory figures are taken, when every pool and menu has been used.</summary>
+    public const int MidMissions = 100;
+
+    /// <summary>Managed heap after a full collection and the process working set, after the first mission, after the hundredth and at the end.</summary>
     public long heapStartBytes;
     public long heapEndBytes;
+    public long heapMidBytes;
+    public long workingSetMidBytes;
     public long workingSetStartBytes;
     public long workingSetEndBytes;
 
@@ -150,8 +155,8 @@ public sealed class AutoPlayReport
         var worst = worstFrameMilliseconds > 0 ? string.Create(CultureInfo.InvariantCulture, $", worst {worstFrameMilliseconds:0.00} ms") : string.Empty;
         if (heapEndBytes > 0)
         {
-            Row(text, "managed heap", Invariant($"{heapStartBytes / 1048576.0:0.0} MB after the first mission, {heapEndBytes / 1048576.0:0.0} MB at the end"));
-            Row(text, "working set", Invariant($"{workingSetStartBytes / 1048576.0:0.0} MB after the first mission, {workingSetEndBytes / 1048576.0:0.0} MB at the end"));
+            Row(text, "managed heap", Memory(heapStartBytes, heapMidBytes, heapEndBytes));
+            Row(text, "working set", Memory(workingSetStartBytes, workingSetMidBytes, workingSetEndBytes));
         }
         Row(text, "frame cost", string.Create(CultureInfo.InvariantCulture, $"mean {mean:0.0} us{worst}"));
         if (battleFrames > 0)
@@ -215,6 +220,12 @@ public sealed class AutoPlayReport
             text.Append(Invariant($"{i + 1},{m.mission},{(m.cleared ? 1 : 0)},{m.deaths},{m.coins},{m.endSeconds:0.00},{m.coinsHeld},{m.weapon},{m.weaponLevel}\n"));
         }
         return text.ToString();
+    }
+
+    private static string Memory(long _start, long _mid, long _end)
+    {
+        var mid = _mid > 0 ? Invariant($", {_mid / 1048576.0:0.0} MB after {MidMissions}") : string.Empty;
+        return Invariant($"{_start / 1048576.0:0.0} MB after the first mission{mid}, {_end / 1048576.0:0.0} MB at the end");
     }
 
     private static string Invariant(FormattableString _text) => _text.ToString(CultureInfo.InvariantCulture);

@@ -46,7 +46,7 @@ public sealed class AutoPlayer : Component
     private int m_attemptDeaths;
     private int m_attemptCoins;
     private double m_gameSeconds;
-    private bool m_dailyUsed;
+    private bool m_dailyAsked;
     private float m_offerTime;
     private bool m_offerAnswered;
     private (int cleared, int died, int continued) m_historyBefore = (-1, -1, -1);
@@ -221,13 +221,17 @@ public sealed class AutoPlayer : Component
             Input.QueueFire();
             return;
         }
-        if (!m_dailyUsed && m_report.missionsPlayed > 0 && GRInventory.CanRecievePresent())
+        if (!m_dailyAsked && m_report.missionsPlayed > 0)
         {
-            // Once a run: the clock decides when the next one is due, and the report must not depend on it.
-            m_dailyUsed = true;
-            m_report.dailyPresents++;
-            Menus.Main.MainMenu.instance?.OnPresentButton();
-            return;
+            // Asked once, at the first visit: the real clock decides when the next present is due, and
+            // the rest of the report must not depend on how long the run takes.
+            m_dailyAsked = true;
+            if (GRInventory.CanRecievePresent())
+            {
+                m_report.dailyPresents++;
+                Menus.Main.MainMenu.instance?.OnPresentButton();
+                return;
+            }
         }
         Menus.Main.MainMenu.instance?.OnStartMission();
     }
@@ -389,6 +393,11 @@ public sealed class AutoPlayer : Component
         {
             m_report.heapStartBytes = GC.GetTotalMemory(true);
             m_report.workingSetStartBytes = Environment.WorkingSet;
+        }
+        else if (m_report.missions.Count == AutoPlayReport.MidMissions)
+        {
+            m_report.heapMidBytes = GC.GetTotalMemory(true);
+            m_report.workingSetMidBytes = Environment.WorkingSet;
         }
     }
 

@@ -9,7 +9,8 @@ namespace Sweepshot.Debug;
 
 /// <summary>
 /// The bot's errands in the main menu between missions, done as a player would: it wears the
-/// strongest weapon it owns, levels that weapon up when the coins allow, turns the roulette through
+/// strongest weapon it owns, levels up the weapon that will be strongest at the top level whenever
+/// the coins allow, turns the roulette through
 /// the weapon menu on the newest open page that still has a weapon to win, and after every second
 /// turn saves up for the cheapest pet or coin skin it lacks and puts it on. A dead pet is brought
 /// back with a rewarded video now and then. Every choice comes from the bot's own random source,
@@ -33,6 +34,7 @@ public sealed class AutoShopper
     private const float StepTimeout = 20f;
     private const int SpinsPerShopItem = 2;
     private const double PetVideoChance = 0.5;
+    private const float HandgunSweep = 0.85f;
 
     private readonly AutoPlayReport m_report;
     private readonly Random m_random;
@@ -47,6 +49,7 @@ public sealed class AutoShopper
     private bool m_petVideoAsked;
     private bool m_spinsBlocked;
     private int m_recoverPet = -1;
+    private readonly WeaponAccessor m_scratch = new();
 
     public AutoShopper(AutoPlayReport _report, Random _random)
     {
@@ -132,6 +135,11 @@ public sealed class AutoShopper
         {
             return BuyShopItem();
         }
+        if (GRWeapon.LevelUp(LevelUpTarget()))
+        {
+            m_report.levelUps++;
+            return true;
+        }
         var page = m_spinsBlocked ? -1 : NewestSpinPage();
         if (page >= 0 && GRInventory.coin >= GDCommon.rouletteCoinCost)
         {
@@ -139,12 +147,6 @@ public sealed class AutoShopper
             m_spinCoins = GRInventory.coin;
             MainMenu.instance?.OnWeaponButton();
             Go(Step.OpenWeapons);
-            return true;
-        }
-        var equipped = GRWeapon.GetEquipIndex();
-        if (GRWeapon.LevelUp(equipped))
-        {
-            m_report.levelUps++;
             return true;
         }
         if (page < 0 && !m_spinsBlocked && CheapestShopItem(out _, out _))
@@ -256,27 +258,57 @@ public sealed class AutoShopper
         return best;
     }
 
-    /// <summary>What a volley of the weapon takes off an enemy: attack times bullets, later bullets counting half.</summary>
-    private static float Strength(int _type)
+    /// <summary>
+    /// How good the weapon is in the bot's hands, at its level or at the top level: attack times the
+    /// bullets that land on one body (a burst mostly does, a shotgun's fan mostly does not), times
+    /// how easy its sweep is to time against the starting handgun's (a quick sweep costs misses, and
+    /// every miss can be answered by a shot back).
+    /// </summary>
+    private float Strength(int _type, bool _atTopLevel)
     {
         var data = GDWeapon.GetData(_type);
-        var accessor = GRWeapon.GetAccessor(_type);
-        if (data == null || accessor is not { bought: true })
+        var owned = GRWeapon.GetAccessor(_type);
+        if (data == null || owned is not { bought: true })
         {
             return -1f;
         }
-        var bullets = GRWeapon.ComputeWeaponBullet(data, accessor);
-        return GRWeapon.ComputeWeaponUIAtk(data, accessor) * (1f + 0.5f * Math.Max(0, bullets - 1));
+        var accessor = m_scratch;
+        accessor.Copy(owned);
+        if (_atTopLevel)
+        {
+            accessor.level = GDWeapon.GetMaxLevelupNum();
+        }
+        var extra = Math.Max(0, GRWeapon.ComputeWeaponBullet(data, accessor) - 1);
+        var landing = data.bulletType == BulletType.GUN_SHOTGUN ? 0.15f : 0.5f;
+        var sweep = GRWeapon.ComputeWeaponUISpeed(data, accessor) / HandgunSweep;
+        return GRWeapon.ComputeWeaponUIAtk(data, accessor) * (1f + landing * extra) * sweep * sweep;
+    }
+
+    /// <summary>The owned weapon that will be the strongest once fully levelled; the level-ups go to it.</summary>
+    private int LevelUpTarget()
+    {
+        var best = -1;
+        var bestStrength = -1f;
+        for (var i = 0; i < GRWeapon.WEAPON_NUM; i++)
+        {
+            var strength = Strength(i, true);
+            if (strength > bestStrength)
+            {
+                best = i;
+                bestStrength = strength;
+            }
+        }
+        return best;
     }
 
     private void EquipStrongestWeapon()
     {
         var equipped = GRWeapon.GetEquipIndex();
         var best = equipped;
-        var bestStrength = equipped < 0 ? -1f : Strength(equipped);
+        var bestStrength = equipped < 0 ? -1f : Strength(equipped, false);
         for (var i = 0; i < GRWeapon.WEAPON_NUM; i++)
         {
-            var strength = Strength(i);
+            var strength = Strength(i, false);
             if (strength > bestStrength)
             {
                 best = i;
