@@ -21,6 +21,9 @@ public sealed class AutoplayTests
         var table = PlayTable(first.Output);
         Assert.Contains("missions played   3", table);
         Assert.Contains("finished          yes", table);
+        Assert.Contains("log problems      0 errors, 0 warnings", table);
+        Assert.Contains("save check        ok", table);
+        Assert.Contains("history check     ok", table);
         Assert.Equal(table, PlayTable(second.Output));
         Assert.NotEqual(table, PlayTable(other.Output));
         Assert.Contains("speed-up", first.Output);

@@ -131,8 +131,10 @@ public static class Program
             mark.LinePattern = LinePattern.Dashed;
             mark.Color = Colors.Gray;
             mark.LineWidth = 1;
-            mark.LabelText = $"page {p + 1} opens";
-            mark.LabelOppositeAxis = true;
+            var label = progress.Add.Text($"page {p + 1} opens at {pages[p]}", 1, pages[p]);
+            label.LabelFontSize = 13;
+            label.LabelFontColor = Colors.DimGray;
+            label.LabelAlignment = Alignment.LowerLeft;
             var deathMark = deaths.Add.VerticalLine(pages[p]);
             deathMark.LinePattern = LinePattern.Dashed;
             deathMark.Color = Colors.Gray;
@@ -144,7 +146,7 @@ public static class Program
         progress.Title("Highest mission reached over play time");
         progress.XLabel("game time (minutes)");
         progress.YLabel("mission");
-        progress.ShowLegend(Alignment.UpperLeft);
+        progress.ShowLegend(Alignment.LowerRight);
         coins.Title("Coins won over play time");
         coins.XLabel("game time (minutes)");
         coins.YLabel("coins won in total");
@@ -153,7 +155,7 @@ public static class Program
         deaths.XLabel("mission number");
         deaths.YLabel("deaths per mission");
         deaths.ShowLegend(Alignment.UpperRight);
-        deaths.Axes.SetLimitsY(0, Math.Max(1, deaths.Axes.GetLimits().Top));
+        deaths.Axes.SetLimitsY(0, 1.05);
         multiplot.SavePng(output, 1100, 1500);
     }
 
