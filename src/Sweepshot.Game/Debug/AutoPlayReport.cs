@@ -12,6 +12,13 @@ public sealed class AutoPlayReport
     public int missionsCleared;
     public int deaths;
     public int shots;
+    public int shotsThatHit;
+
+    /// <summary>Patient turns that found no target in time and fired anyway.</summary>
+    public int patienceRunOut;
+
+    /// <summary>Deaths by the area of the mission they happened in (the last is the boss's).</summary>
+    public readonly int[] deathsByArea = new int[5];
     public int bulletsHit;
     public int bulletsMissed;
     public int hits;
@@ -115,8 +122,8 @@ public sealed class AutoPlayReport
         Row(text, "skill", skill.ToString("0.00", CultureInfo.InvariantCulture));
         Row(text, "missions played", missionsPlayed.ToString(CultureInfo.InvariantCulture));
         Row(text, "missions cleared", missionsCleared.ToString(CultureInfo.InvariantCulture));
-        Row(text, "deaths", deaths.ToString(CultureInfo.InvariantCulture));
-        Row(text, "shots", shots.ToString(CultureInfo.InvariantCulture));
+        Row(text, "deaths", Invariant($"{deaths} (by area: {deathsByArea[0]}, {deathsByArea[1]}, {deathsByArea[2]}, {deathsByArea[3]}, boss {deathsByArea[4]})"));
+        Row(text, "shots", Invariant($"{shots}, {shotsThatHit} hit something, {patienceRunOut} fired when patience ran out"));
         Row(text, "hit rate", Percent(hitRate) + $" ({bulletsHit} of {bulletsHit + bulletsMissed} bullets)");
         Row(text, "critical rate", Percent(criticalRate) + $" ({criticalHits} of {hits} hits)");
         Row(text, "coins earned", coinsEarned.ToString(CultureInfo.InvariantCulture));

@@ -31,6 +31,7 @@ public sealed class AutoPlayer : Component
     private const float AimProbeLength = 40f;
     private const float AnswerPause = 0.6f;
     private const double ContinueChance = 0.5;
+    private const int AimFrames = 2;
 
     public int m_missions = 5;
     public float m_skill = 0.85f;
@@ -54,6 +55,7 @@ public sealed class AutoPlayer : Component
     private bool m_patientTurn;
     private float m_turnTime;
     private float m_fireAt;
+    private int m_aimFrames;
     private float m_selectTime;
     private float m_pauseTime;
     private bool m_wasBonusStage;
@@ -311,15 +313,24 @@ public sealed class AutoPlayer : Component
             m_fireAt = 0.2f + (float)m_random.NextDouble() * 1.6f;
         }
         m_turnTime += Time.DeltaTime;
-        var fire = m_patientTurn ? AimsAtTarget(_player) || m_turnTime >= PatienceLimit : m_turnTime >= m_fireAt;
+        // A careful shot waits until the aim has rested on a target for a few frames: then it is well
+        // inside the body and still there when the shot leaves, not grazing its edge.
+        m_aimFrames = m_patientTurn && AimsAtTarget(_player) ? m_aimFrames + 1 : 0;
+        var aimed = m_aimFrames >= AimFrames;
+        var fire = m_patientTurn ? aimed || m_turnTime >= PatienceLimit : m_turnTime >= m_fireAt;
         if (fire)
         {
+            m_aimFrames = 0;
+            if (m_patientTurn && !aimed)
+            {
+                m_report.patienceRunOut++;
+            }
             Input.QueueFire();
             m_inTurn = false;
         }
     }
 
-    /// <summary>Whether a bullet fired now would fly into an enemy or a barrel.</summary>
+    /// <summary>Whether a bullet fired now would fly into an enemy or a barrel of the current area, or an unopened present box.</summary>
     private static bool AimsAtTarget(Player _player)
     {
         var weapon = _player.weapon;
@@ -341,15 +352,17 @@ public sealed class AutoPlayer : Component
         {
             return false;
         }
+        // Enemies of the areas ahead stand in the stage too, but only the current area's take hits;
+        // a slow bullet flies past one that is on the move, so a careful shot waits for it to stop.
         if (target.GetComponent<EnemyBase>() is { } enemy)
         {
-            return !enemy.IsDead();
+            return !enemy.IsDead() && enemy.areaIndex == AreaManager.areaIndex && !enemy.IsCurrentState(EnemyBase.STATE_MOVE_ID);
         }
         if (target.GetComponent<PresentBox>() is { } box)
         {
             return !box.opened;
         }
-        return target.GetComponent<Dynamite>() is { m_recieveDamage: false };
+        return target.GetComponent<Dynamite>() is { m_recieveDamage: false } barrel && barrel.m_areaIndex == AreaManager.areaIndex;
     }
 
     /// <summary>The first battle of a mission begins an attempt; later ones (next areas, after a continue) belong to it.</summary>
@@ -405,6 +418,11 @@ public sealed class AutoPlayer : Component
     {
         m_report.deaths++;
         m_attemptDeaths++;
+        var area = AreaManager.areaIndex;
+        if ((uint)area < (uint)m_report.deathsByArea.Length)
+        {
+            m_report.deathsByArea[area]++;
+        }
     }
 
     /// <summary>
@@ -435,6 +453,10 @@ public sealed class AutoPlayer : Component
     private void OnShootEnd(int _hitNum, int _missNum)
     {
         m_report.shots++;
+        if (_hitNum > 0)
+        {
+            m_report.shotsThatHit++;
+        }
         m_report.bulletsHit += _hitNum;
         m_report.bulletsMissed += _missNum;
     }

@@ -260,7 +260,7 @@ public sealed class AutoShopper
 
     /// <summary>
     /// How good the weapon is in the bot's hands, at its level or at the top level: attack times the
-    /// bullets that land on one body (a burst mostly does, a shotgun's fan mostly does not), times
+    /// bullets that land on one body (half of a burst's later bullets, most of an odd fan), times
     /// how easy its sweep is to time against the starting handgun's (a quick sweep costs misses, and
     /// every miss can be answered by a shot back).
     /// </summary>
@@ -278,13 +278,24 @@ public sealed class AutoShopper
         {
             accessor.level = GDWeapon.GetMaxLevelupNum();
         }
-        var extra = Math.Max(0, GRWeapon.ComputeWeaponBullet(data, accessor) - 1);
-        var landing = data.bulletType == BulletType.GUN_SHOTGUN ? 0.15f : 0.5f;
+        var bullets = GRWeapon.ComputeWeaponBullet(data, accessor);
         var sweep = GRWeapon.ComputeWeaponUISpeed(data, accessor) / HandgunSweep;
-        return GRWeapon.ComputeWeaponUIAtk(data, accessor) * (1f + landing * extra) * sweep * sweep;
+        if (data.bulletType == BulletType.GUN_SHOTGUN)
+        {
+            // Pellets keep the row's attack whatever the level. An odd fan puts one pellet on the aim
+            // line and most of the others into the body at the distances of play (which makes the
+            // fan the most forgiving weapon there is); an even fan leaves the aim line empty and
+            // mostly flies past a body straight ahead.
+            var landing = bullets % 2 == 1 ? 1f + 0.8f * (bullets - 1) : 0.25f * bullets;
+            return data.atk * landing * sweep * sweep;
+        }
+        return GRWeapon.ComputeWeaponUIAtk(data, accessor) * (1f + 0.5f * Math.Max(0, bullets - 1)) * sweep * sweep;
     }
 
-    /// <summary>The owned weapon that will be the strongest once fully levelled; the level-ups go to it.</summary>
+    /// <summary>
+    /// The owned weapon that will be the strongest once fully levelled, among those its level-ups
+    /// still make stronger (a shotgun's do not raise its pellets); the level-ups go to it. -1 for none.
+    /// </summary>
     private int LevelUpTarget()
     {
         var best = -1;
@@ -292,7 +303,7 @@ public sealed class AutoShopper
         for (var i = 0; i < GRWeapon.WEAPON_NUM; i++)
         {
             var strength = Strength(i, true);
-            if (strength > bestStrength)
+            if (strength > bestStrength && strength > Strength(i, false))
             {
                 best = i;
                 bestStrength = strength;
