@@ -139,8 +139,10 @@ public static class Program
             deathMark.LinePattern = LinePattern.Dashed;
             deathMark.Color = Colors.Gray;
             deathMark.LineWidth = 1;
-            deathMark.LabelText = $"page {p + 1}";
-            deathMark.LabelOppositeAxis = true;
+            var deathLabel = deaths.Add.Text($"page {p + 1}", pages[p], 1.0);
+            deathLabel.LabelFontSize = 13;
+            deathLabel.LabelFontColor = Colors.DimGray;
+            deathLabel.LabelAlignment = Alignment.LowerLeft;
         }
 
         progress.Title("Highest mission reached over play time");
@@ -154,8 +156,8 @@ public static class Program
         deaths.Title("Deaths per mission played (mean over 25 attempts)");
         deaths.XLabel("mission number");
         deaths.YLabel("deaths per mission");
-        deaths.ShowLegend(Alignment.UpperRight);
-        deaths.Axes.SetLimitsY(0, 1.05);
+        deaths.ShowLegend(Alignment.LowerRight);
+        deaths.Axes.SetLimitsY(0, 1.1);
         multiplot.SavePng(output, 1100, 1500);
     }
 
