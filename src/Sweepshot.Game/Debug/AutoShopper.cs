@@ -10,11 +10,10 @@ namespace Sweepshot.Debug;
 /// <summary>
 /// The bot's errands in the main menu between missions, done as a player would: it wears the
 /// strongest weapon it owns, levels up the weapon that will be strongest at the top level whenever
-/// the coins allow, turns the roulette through
-/// the weapon menu on the newest open page that still has a weapon to win, and after every second
-/// turn saves up for the cheapest pet or coin skin it lacks and puts it on. A dead pet is brought
-/// back with a rewarded video now and then. Every choice comes from the bot's own random source,
-/// so a seed and a skill always shop the same way.
+/// the coins allow, then turns the roulette through the weapon menu on the newest open page that
+/// still has a weapon to win, and after every second turn saves up for the cheapest pet or coin
+/// skin it lacks and puts it on. A dead pet is brought back with a rewarded video now and then.
+/// Every choice comes from the bot's own random source, so a seed and a skill always shop the same way.
 /// </summary>
 public sealed class AutoShopper
 {
