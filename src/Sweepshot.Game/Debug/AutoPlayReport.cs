@@ -75,6 +75,11 @@ public sealed class AutoPlayReport
     public long heapStartBytes;
     public long heapEndBytes;
     public long heapMidBytes;
+
+    /// <summary>Memory the collector holds from the system (live objects and free room in its segments), at the same moments.</summary>
+    public long committedStartBytes;
+    public long committedMidBytes;
+    public long committedEndBytes;
     public long workingSetMidBytes;
     public long workingSetStartBytes;
     public long workingSetEndBytes;
@@ -163,6 +168,7 @@ public sealed class AutoPlayReport
         if (heapEndBytes > 0)
         {
             Row(text, "managed heap", Memory(heapStartBytes, heapMidBytes, heapEndBytes));
+            Row(text, "heap committed", Memory(committedStartBytes, committedMidBytes, committedEndBytes));
             Row(text, "working set", Memory(workingSetStartBytes, workingSetMidBytes, workingSetEndBytes));
         }
         Row(text, "frame cost", string.Create(CultureInfo.InvariantCulture, $"mean {mean:0.0} us{worst}"));

@@ -245,6 +245,7 @@ public sealed class AutoPlayer : Component
         m_report.saveCheck = AutoPlayChecks.CheckSave();
         m_report.historyCheck = AutoPlayChecks.CheckHistory(m_report, m_historyBefore);
         m_report.heapEndBytes = GC.GetTotalMemory(true);
+        m_report.committedEndBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
         m_report.workingSetEndBytes = Environment.WorkingSet;
     }
 
@@ -405,11 +406,13 @@ public sealed class AutoPlayer : Component
         if (m_report.missions.Count == 1)
         {
             m_report.heapStartBytes = GC.GetTotalMemory(true);
+            m_report.committedStartBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
             m_report.workingSetStartBytes = Environment.WorkingSet;
         }
         else if (m_report.missions.Count == AutoPlayReport.MidMissions)
         {
             m_report.heapMidBytes = GC.GetTotalMemory(true);
+            m_report.committedMidBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
             m_report.workingSetMidBytes = Environment.WorkingSet;
         }
     }
