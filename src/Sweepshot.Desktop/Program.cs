@@ -277,6 +277,10 @@ static bool WriteTimeline(CommandLineOptions options, AutoPlayReport report)
 
 static bool StartGame(CommandLineOptions options)
 {
+    if (options.Debug)
+    {
+        DebugMode.Enable(options.DebugImportFile, !options.Autoplay);
+    }
     GameContent.RegisterAll();
     if (options.Menu != null)
     {
