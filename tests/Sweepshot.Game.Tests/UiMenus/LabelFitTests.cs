@@ -12,12 +12,57 @@ public sealed class LabelFitTests : MenuTest
     /// <summary>Lines that scroll through their mask by design.</summary>
     private static readonly string[] Scrolling = ["AttentionInfo"];
 
+    /// <summary>Labels the game puts into an element by code, measured there as well as the authored one.</summary>
+    private static readonly (string Menu, string Element, string[] Labels)[] CodeSet =
+    [
+        ("DialogMenu", "Message", ["TL_MOVIE_TEXT_001", "TL_GAME_END_001"]),
+    ];
+
     [Theory]
     [InlineData(LanguageCode.en_us)]
     [InlineData(LanguageCode.ja)]
     public void EveryMenuLabelFitsItsElement(LanguageCode language)
     {
         TextDatabaseManager.ChangeLaunguage(language, true);
+        OpenEveryMenu();
+        var overflows = new SortedSet<string>();
+        var texts = new List<LocalizeTextUI>();
+        foreach (var root in MenuTemplates.Layouts.Select(l => GameObject.Find(l.Name)!))
+        {
+            texts.Clear();
+            root.GetComponentsInChildren(texts, true);
+            foreach (var text in texts.Where(t => t.label != null && !Scrolling.Contains(t.Name)))
+            {
+                Measure(root.Name, text, text.label!, language, overflows);
+            }
+        }
+        foreach (var (menu, element, labels) in CodeSet)
+        {
+            var text = Find(menu, element);
+            foreach (var label in labels)
+            {
+                Measure(menu, text, label, language, overflows);
+            }
+        }
+        Assert.True(overflows.Count == 0, string.Join("\n", overflows));
+    }
+
+    [Fact]
+    public void AJapaneseLineTooLongForItsElementIsCaught()
+    {
+        TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, true);
+        OpenEveryMenu();
+        var message = Find("DialogMenu", "Message");
+        message.SetLabel("TL_MOVIE_TEXT_001");
+        message.SetLocalizeText("動画を再生できませんでした。\nしばらくしてからもう一度お試しくださいませ。", []);
+        Canvas.ForceUpdateCanvases();
+        var overflows = new SortedSet<string>();
+        Check("DialogMenu", message, "long line", LanguageCode.ja, overflows);
+        Assert.Single(overflows);
+    }
+
+    private void OpenEveryMenu()
+    {
         var texts = new List<LocalizeTextUI>();
         foreach (var (name, _) in MenuTemplates.Layouts)
         {
@@ -35,25 +80,36 @@ public sealed class LabelFitTests : MenuTest
             }
         }
         Host.StepFrame();
-        var overflows = new List<string>();
-        foreach (var root in MenuTemplates.Layouts.Select(l => GameObject.Find(l.Name)!))
+    }
+
+    private static LocalizeTextUI Find(string menu, string element)
+    {
+        var texts = new List<LocalizeTextUI>();
+        GameObject.Find(menu)!.GetComponentsInChildren(texts, true);
+        return texts.Single(t => t.Name == element);
+    }
+
+    private static void Measure(string menu, LocalizeTextUI text, string label, LanguageCode language, ISet<string> overflows)
+    {
+        // Labels with a number are measured with a wide one.
+        text.SetLabel(label, "88,888");
+        Canvas.ForceUpdateCanvases();
+        Check(menu, text, label, language, overflows);
+    }
+
+    /// <summary>
+    /// Too wide or too tall for the element. Japanese has no spaces to wrap at, so a wrapped Japanese
+    /// line breaks mid-word: there every authored line must fit on its own.
+    /// </summary>
+    private static void Check(string menu, LocalizeTextUI text, string label, LanguageCode language, ISet<string> overflows)
+    {
+        var size = text.RectTransform.Size;
+        var mustNotWrap = !text.Wrap || language == LanguageCode.ja;
+        var tooWide = mustNotWrap && text.PreferredWidth > size.X + 0.5f;
+        var tooTall = text.PreferredHeight > size.Y + 0.5f;
+        if (tooWide || tooTall)
         {
-            texts.Clear();
-            root.GetComponentsInChildren(texts, true);
-            foreach (var text in texts.Where(t => t.label != null && !Scrolling.Contains(t.Name)))
-            {
-                // Labels with a number are measured with a wide one.
-                text.SetLabel(text.label, "88,888");
-                Canvas.ForceUpdateCanvases();
-                var size = text.RectTransform.Size;
-                var tooWide = !text.Wrap && text.PreferredWidth > size.X + 0.5f;
-                var tooTall = text.PreferredHeight > size.Y + 0.5f;
-                if (tooWide || tooTall)
-                {
-                    overflows.Add($"{root.Name}/{text.Name} {text.label}: {text.PreferredWidth:0}x{text.PreferredHeight:0} in {size.X:0}x{size.Y:0}");
-                }
-            }
+            overflows.Add($"{menu}/{text.Name} {label}: {text.PreferredWidth:0}x{text.PreferredHeight:0} in {size.X:0}x{size.Y:0}");
         }
-        Assert.True(overflows.Count == 0, string.Join("\n", overflows));
     }
 }
