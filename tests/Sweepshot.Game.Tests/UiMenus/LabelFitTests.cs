@@ -1,6 +1,8 @@
 using Sweepshot.Content.Menus;
+using Sweepshot.Content.Scenes;
 using Sweepshot.Localization;
 using Sweepshot.Menus.Framework;
+using Sweepshot.Services;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
 
@@ -16,6 +18,9 @@ public sealed class LabelFitTests : MenuTest
     private static readonly (string Menu, string Element, string[] Labels)[] CodeSet =
     [
         ("DialogMenu", "Message", ["TL_MOVIE_TEXT_001", "TL_GAME_END_001"]),
+        ("LeaderboardCanvas", "Caption", [LeaderboardScreen.TL_NO_RUNS, LeaderboardScreen.TL_CHART_CAPTION]),
+        ("LeaderboardCanvas", "Name", [LeaderboardScreen.TL_ROW, LeaderboardScreen.TL_ROW_EMPTY]),
+        ("LeaderboardCanvas", "Value", [LeaderboardScreen.TL_VALUE]),
     ];
 
     [Theory]
@@ -27,7 +32,7 @@ public sealed class LabelFitTests : MenuTest
         OpenEveryMenu();
         var overflows = new SortedSet<string>();
         var texts = new List<LocalizeTextUI>();
-        foreach (var root in MenuTemplates.Layouts.Select(l => GameObject.Find(l.Name)!))
+        foreach (var root in MenuTemplates.Layouts.Select(l => GameObject.Find(l.Name)!).Append(GameObject.Find("LeaderboardCanvas")!))
         {
             texts.Clear();
             root.GetComponentsInChildren(texts, true);
@@ -69,30 +74,37 @@ public sealed class LabelFitTests : MenuTest
             var menu = MenuDatabaseManager.InstanceMenu(name)!;
             menu.SetActive(true);
             menu.GetComponent<Canvas>()!.Enabled = true;
-            texts.Clear();
-            menu.GetComponentsInChildren(texts, true);
-            foreach (var text in texts)
+            ShowEveryText(menu, texts);
+        }
+        var board = new GameObject("Board").AddComponent<LocalLeaderboard>();
+        ShowEveryText(LeaderboardScreenView.Build(new GameObject("Services").Transform, board, ["best", "mission"]).m_view!, texts);
+        Host.StepFrame();
+    }
+
+    private static void ShowEveryText(GameObject root, List<LocalizeTextUI> texts)
+    {
+        texts.Clear();
+        root.GetComponentsInChildren(texts, true);
+        foreach (var text in texts)
+        {
+            for (var node = text.Transform; node != null; node = node.Parent)
             {
-                for (var node = text.Transform; node != null; node = node.Parent)
-                {
-                    node.GameObject.SetActive(true);
-                }
+                node.GameObject.SetActive(true);
             }
         }
-        Host.StepFrame();
     }
 
     private static LocalizeTextUI Find(string menu, string element)
     {
         var texts = new List<LocalizeTextUI>();
         GameObject.Find(menu)!.GetComponentsInChildren(texts, true);
-        return texts.Single(t => t.Name == element);
+        return texts.First(t => t.Name == element);
     }
 
     private static void Measure(string menu, LocalizeTextUI text, string label, LanguageCode language, ISet<string> overflows)
     {
-        // Labels with a number are measured with a wide one.
-        text.SetLabel(label, "88,888");
+        // Labels with numbers are measured with wide ones.
+        text.SetLabel(label, "88,888", "88,888");
         Canvas.ForceUpdateCanvases();
         Check(menu, text, label, language, overflows);
     }
