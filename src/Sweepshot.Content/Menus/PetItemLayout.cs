@@ -28,12 +28,12 @@ public static class PetItemLayout
                 .Shadow(theme.Shadow, 28, 10, 6f).With<zqButton>().Get(out zqButton plate),
             MenuKit.Icon("Icon", "img_icon_pet", 96f).Place(UiAnchor.Top, 0f, -20f).Get(out Image icon),
             MenuKit.Label("Info", null, TextRole.Caption, Color.Black).Place(UiAnchor.Bottom, 0f, 86f).Size(200f, 52f).FontSize(20f).Get(out LocalizeTextUI info),
-            MenuKit.Chip("Coin", 150f, 46f, MenuIcons.Gold).Place(UiAnchor.Bottom, 0f, 32f).RaycastTarget(false).Out(out var coinRoot).Children(
-                MenuKit.Icon("CoinIcon", "img_icon_coin", 36f).Place(UiAnchor.Left, 24f, 0f),
-                MenuKit.Number("CoinNum", TextRole.Button, MenuIcons.Navy).Stretch(62f, 0f, 10f, 0f).FontSize(30f).Get(out LocalizeTextUI coinNum)),
+            MenuKit.Chip("Coin", 164f, 46f, MenuIcons.Gold).Place(UiAnchor.Bottom, 0f, 32f).RaycastTarget(false).Out(out var coinRoot).Children(
+                MenuKit.Icon("CoinIcon", "img_icon_coin", 36f).Place(UiAnchor.Left, 14f, 0f),
+                MenuKit.Number("CoinNum", TextRole.Button, MenuIcons.Navy).Stretch(56f, 0f, 8f, 0f).FontSize(30f).Get(out LocalizeTextUI coinNum)),
             Ui.Image("DeadPanel", UiSprites.RoundedRect(28)).Sprite(UiSprites.RoundedRect(28), ImageType.Sliced).Color(DeadShade).Stretch().Out(out var deadPanel).Children(
                 MenuKit.Icon("DeadIcon", "img_icon_disable", 64f).Place(UiAnchor.Top, 0f, -16f).Get(out Image deadIcon),
-                MenuKit.Number("Remain", TextRole.Button, Color.White).Place(UiAnchor.Bottom, 0f, 111f).Size(190f, 34f).FontSize(28f).Get(out LocalizeTextUI remain),
+                MenuKit.Number("Remain", TextRole.Button, Color.White).Place(UiAnchor.Bottom, 0f, 110f).Size(190f, 38f).FontSize(28f).Get(out LocalizeTextUI remain),
                 Ui.Image("Track", UiSprites.RoundedRect(6)).Color(theme.Track).Place(UiAnchor.Bottom, 0f, 100f).Size(170f, 10f).RaycastTarget(false).Children(
                     Ui.Image("Fill", UiSprites.RoundedRect(6)).Color(theme.Purchase).Stretch().Filled(FillMethod.Horizontal, 1f, FillOrigin.Left).Get(out Image fill)),
                 MenuKit.Button("Revive", "TL_PET_REVIVE", ButtonStyle.Purchase, static () => { }, out var revive, 190f).Place(UiAnchor.Bottom, 0f, 8f)

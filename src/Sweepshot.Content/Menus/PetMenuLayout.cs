@@ -13,7 +13,7 @@ public static class PetMenuLayout
 
     private static readonly ShopMenuLayout.Shape Shape = new(
         "TL_PET_MENU_TITLE", PetItemLayout.TemplateName, new Vector2(PetItemLayout.Width, PetItemLayout.Height), new Vector2(20f, 16f),
-        CardHeight: 1010f, CardY: -10f, PagesHeight: 760f, PagesY: -20f, DotsY: -430f, BackY: 40f, FrameOutset: (63f, 130f, 63f, 26f));
+        CardHeight: 1010f, CardY: -10f, PagesHeight: 776f, PagesY: -20f, DotsY: -430f, BackY: 40f, FrameOutset: (63f, 130f, 63f, 26f));
 
     public static UiNode Build()
     {

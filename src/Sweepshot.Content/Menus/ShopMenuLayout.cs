@@ -19,6 +19,9 @@ public static class ShopMenuLayout
     private const float CardWidth = 720f;
     private const float PagesWidth = 690f;
 
+    /// <summary>Room above the first row, so the equip frame round a top card is not clipped by the list.</summary>
+    private const float PageTopPadding = 10f;
+
     /// <summary>
     /// How a shop's cards sit: the menu's title, its item template and card size, where the list, dots
     /// and BACK go, and how far the equip frame reaches out from an item's icon (it hugs the card).
@@ -53,7 +56,7 @@ public static class ShopMenuLayout
         var dotRow = Ui.Node("Dots").Place(UiAnchor.Center, 0f, shape.DotsY).Size(40f * pages, 40f).Row(8f);
         for (var i = 0; i < pages; i++)
         {
-            pageNodes[i] = Ui.Node("Page" + i).Grid(shape.ItemSize, shape.Spacing, 3).Get(out TCell cell);
+            pageNodes[i] = Ui.Node("Page" + i).Grid(shape.ItemSize, shape.Spacing, 3, false, new Zq.Engine.UI.Layout.UiPadding(0f, 0f, PageTopPadding, 0f)).Get(out TCell cell);
             cell.m_itemTemplate = shape.ItemTemplate;
             cell.m_pageIndex = i;
             cells[i] = cell;

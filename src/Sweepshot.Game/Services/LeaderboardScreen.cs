@@ -17,7 +17,7 @@ public sealed class LeaderboardScreen : Component
     public const int CHART_RUN_COUNT = 50;
 
     /// <summary>Longer names are cut with an ellipsis so they stay clear of the values.</summary>
-    public const int NAME_LENGTH = 12;
+    public const int NAME_LENGTH = 10;
 
     public const string TL_TITLE = "TL_LEADERBOARD_TITLE";
     public const string TL_BEST_SCORE = "TL_LEADERBOARD_BEST_SCORE";

@@ -2,6 +2,7 @@ using Sweepshot.Content.Menus;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Localization;
 using Sweepshot.Menus.Framework;
+using Sweepshot.Menus.Shop;
 using Sweepshot.Services;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
@@ -14,13 +15,26 @@ public sealed class LabelFitTests : MenuTest
     /// <summary>Lines that scroll through their mask by design.</summary>
     private static readonly string[] Scrolling = ["AttentionInfo"];
 
-    /// <summary>Labels the game puts into an element by code, measured there as well as the authored one.</summary>
-    private static readonly (string Menu, string Element, string[] Labels)[] CodeSet =
+    /// <summary>Wide numbers for labels whose values the game fills in.</summary>
+    private static readonly string[] WideNumbers = ["88,888", "88,888", "88,888"];
+
+    /// <summary>Labels the game puts into an element by code, with the widest values they take, measured there as well as the authored ones.</summary>
+    private static readonly (string Menu, string Element, string Label, string[] Args)[] CodeSet =
     [
-        ("DialogMenu", "Message", ["TL_MOVIE_TEXT_001", "TL_GAME_END_001"]),
-        ("LeaderboardCanvas", "Caption", [LeaderboardScreen.TL_NO_RUNS, LeaderboardScreen.TL_CHART_CAPTION]),
-        ("LeaderboardCanvas", "Name", [LeaderboardScreen.TL_ROW, LeaderboardScreen.TL_ROW_EMPTY]),
-        ("LeaderboardCanvas", "Value", [LeaderboardScreen.TL_VALUE]),
+        ("DialogMenu", "Message", "TL_MOVIE_TEXT_001", []),
+        ("DialogMenu", "Message", "TL_GAME_END_001", []),
+        ("LeaderboardCanvas", "Caption", LeaderboardScreen.TL_NO_RUNS, []),
+        ("LeaderboardCanvas", "Caption", LeaderboardScreen.TL_CHART_CAPTION, ["50", "88,888"]),
+        ("LeaderboardCanvas", "Name", LeaderboardScreen.TL_ROW, ["5", "WWWWWWWWW…"]),
+        ("LeaderboardCanvas", "Name", LeaderboardScreen.TL_ROW_EMPTY, ["5"]),
+        ("LeaderboardCanvas", "Value", LeaderboardScreen.TL_VALUE, WideNumbers),
+        (nameof(PetMenu), "Info", "TL_PET_INFO_ATTACK", ["10"]),
+        (nameof(PetMenu), "Info", "TL_PET_INFO_SIGHT_SPEED", ["0.25"]),
+        (nameof(PetMenu), "Info", "TL_PET_INFO_RANGE", ["0.75"]),
+        (nameof(PetMenu), "Remain", "TL_TIME_002", ["88", "88", "88"]),
+        (nameof(PetMenu), "CoinNum", "TL_MENU_COMMON_VALUE", ["8888"]),
+        (nameof(PlayerMenu), "CoinNum", "TL_MENU_COMMON_VALUE", ["8888"]),
+        (nameof(PlayerMenu), "AdsNum", "TL_MENU_COMMON_VALUE", ["88"]),
     ];
 
     [Theory]
@@ -38,16 +52,12 @@ public sealed class LabelFitTests : MenuTest
             root.GetComponentsInChildren(texts, true);
             foreach (var text in texts.Where(t => t.label != null && !Scrolling.Contains(t.Name)))
             {
-                Measure(root.Name, text, text.label!, language, overflows);
+                Measure(root.Name, text, text.label!, WideNumbers, language, overflows);
             }
         }
-        foreach (var (menu, element, labels) in CodeSet)
+        foreach (var (menu, element, label, args) in CodeSet)
         {
-            var text = Find(menu, element);
-            foreach (var label in labels)
-            {
-                Measure(menu, text, label, language, overflows);
-            }
+            Measure(menu, Find(menu, element), label, args, language, overflows);
         }
         Assert.True(overflows.Count == 0, string.Join("\n", overflows));
     }
@@ -66,6 +76,7 @@ public sealed class LabelFitTests : MenuTest
         Assert.Single(overflows);
     }
 
+    /// <summary>Every menu up with all its texts showing, a card of each shop item kind in its shop's pages, and the leaderboard screen.</summary>
     private void OpenEveryMenu()
     {
         var texts = new List<LocalizeTextUI>();
@@ -76,10 +87,15 @@ public sealed class LabelFitTests : MenuTest
             menu.GetComponent<Canvas>()!.Enabled = true;
             ShowEveryText(menu, texts);
         }
+        AddItem(PlayerMenu.instance!.m_playerCells[0]!, PlayerItemLayout.TemplateName, texts);
+        AddItem(PetMenu.instance!.m_petCells[0]!, PetItemLayout.TemplateName, texts);
         var board = new GameObject("Board").AddComponent<LocalLeaderboard>();
         ShowEveryText(LeaderboardScreenView.Build(new GameObject("Services").Transform, board, ["best", "mission"]).m_view!, texts);
         Host.StepFrame();
     }
+
+    private static void AddItem(UICellBase cell, string template, List<LocalizeTextUI> texts) =>
+        ShowEveryText(Templates.Instantiate(template, cell.Transform)!, texts);
 
     private static void ShowEveryText(GameObject root, List<LocalizeTextUI> texts)
     {
@@ -101,27 +117,39 @@ public sealed class LabelFitTests : MenuTest
         return texts.First(t => t.Name == element);
     }
 
-    private static void Measure(string menu, LocalizeTextUI text, string label, LanguageCode language, ISet<string> overflows)
+    private static void Measure(string menu, LocalizeTextUI text, string label, string[] args, LanguageCode language, ISet<string> overflows)
     {
-        // Labels with numbers are measured with wide ones.
-        text.SetLabel(label, "88,888", "88,888");
+        text.SetLabel(label, args);
         Canvas.ForceUpdateCanvases();
         Check(menu, text, label, language, overflows);
     }
 
     /// <summary>
-    /// Too wide or too tall for the element. Japanese has no spaces to wrap at, so a wrapped Japanese
-    /// line breaks mid-word: there every authored line must fit on its own.
+    /// Too wide or too tall for the element. Japanese wraps between any two characters, which breaks
+    /// words: there a line may wrap only at a space, so every space-separated run must fit on its own.
     /// </summary>
     private static void Check(string menu, LocalizeTextUI text, string label, LanguageCode language, ISet<string> overflows)
     {
         var size = text.RectTransform.Size;
-        var mustNotWrap = !text.Wrap || language == LanguageCode.ja;
-        var tooWide = mustNotWrap && text.PreferredWidth > size.X + 0.5f;
+        var widest = !text.Wrap ? text.PreferredWidth : language == LanguageCode.ja ? WidestRun(text) : 0f;
+        var tooWide = widest > size.X + 0.5f;
         var tooTall = text.PreferredHeight > size.Y + 0.5f;
         if (tooWide || tooTall)
         {
-            overflows.Add($"{menu}/{text.Name} {label}: {text.PreferredWidth:0}x{text.PreferredHeight:0} in {size.X:0}x{size.Y:0}");
+            overflows.Add($"{menu}/{text.Name} {label}: {Math.Max(widest, text.PreferredWidth):0}x{text.PreferredHeight:0} in {size.X:0}x{size.Y:0}");
         }
+    }
+
+    private static float WidestRun(LocalizeTextUI text)
+    {
+        var shown = text.Value;
+        var widest = 0f;
+        foreach (var run in shown.Split([' ', '\u3000', '\n'], StringSplitOptions.RemoveEmptyEntries))
+        {
+            text.Value = run;
+            widest = Math.Max(widest, text.PreferredWidth);
+        }
+        text.Value = shown;
+        return widest;
     }
 }
