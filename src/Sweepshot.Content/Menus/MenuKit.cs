@@ -52,6 +52,14 @@ public static class MenuKit
         return node;
     }
 
+    /// <summary>A localised label in the game's faces at one fixed size in every language, for screens outside the theme's roles.</summary>
+    public static UiNode SizedLabel(string name, string? label, float size, Color color)
+    {
+        var node = Label(name, label, TextRole.Body, color).FontSize(size);
+        Array.Fill(node.GameObject.GetComponent<LocalizeTextUI>()!.m_fontSizes, size);
+        return node;
+    }
+
     private static Font? _numberFont;
 
     /// <summary>A counter: a label with no text of its own, shown by number in the Latin face.</summary>

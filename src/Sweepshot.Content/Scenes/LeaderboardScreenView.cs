@@ -101,11 +101,5 @@ public static class LeaderboardScreenView
             Ui.Image("Swatch", UiSprites.RoundedRect(4)).Color(color).Place(UiAnchor.Left, 0f, 0f).Size(22f, 22f).RaycastTarget(false),
             Label("Text", label, 24f, Soft).Align(TextAlignment.Left).Stretch(32f, 0f, 0f, 0f));
 
-    /// <summary>A label in the game's faces at one size in every language.</summary>
-    private static UiNode Label(string name, string? label, float size, Color color)
-    {
-        var node = MenuKit.Label(name, label, TextRole.Body, color).FontSize(size);
-        Array.Fill(node.GameObject.GetComponent<LocalizeTextUI>()!.m_fontSizes, size);
-        return node;
-    }
+    private static UiNode Label(string name, string? label, float size, Color color) => MenuKit.SizedLabel(name, label, size, color);
 }

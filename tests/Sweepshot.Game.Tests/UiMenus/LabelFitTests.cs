@@ -15,6 +15,9 @@ public sealed class LabelFitTests : MenuTest
     /// <summary>Lines that scroll through their mask by design.</summary>
     private static readonly string[] Scrolling = ["AttentionInfo"];
 
+    /// <summary>The services' own full screens, measured with the menus.</summary>
+    private static readonly string[] ServiceScreens = ["LeaderboardCanvas", "SponsorBreakCanvas"];
+
     /// <summary>Wide numbers for labels whose values the game fills in.</summary>
     private static readonly string[] WideNumbers = ["88,888", "88,888", "88,888"];
 
@@ -28,6 +31,7 @@ public sealed class LabelFitTests : MenuTest
         ("LeaderboardCanvas", "Name", LeaderboardScreen.TL_ROW, ["5", "WWWWWWWWW…"]),
         ("LeaderboardCanvas", "Name", LeaderboardScreen.TL_ROW_EMPTY, ["5"]),
         ("LeaderboardCanvas", "Value", LeaderboardScreen.TL_VALUE, WideNumbers),
+        ("SponsorBreakCanvas", "Tagline", "TL_SPONSOR_TAGLINE_002", []),
         (nameof(PetMenu), "Info", "TL_PET_INFO_ATTACK", ["10"]),
         (nameof(PetMenu), "Info", "TL_PET_INFO_SIGHT_SPEED", ["0.25"]),
         (nameof(PetMenu), "Info", "TL_PET_INFO_RANGE", ["0.75"]),
@@ -46,7 +50,7 @@ public sealed class LabelFitTests : MenuTest
         OpenEveryMenu();
         var overflows = new SortedSet<string>();
         var texts = new List<LocalizeTextUI>();
-        foreach (var root in MenuTemplates.Layouts.Select(l => GameObject.Find(l.Name)!).Append(GameObject.Find("LeaderboardCanvas")!))
+        foreach (var root in MenuTemplates.Layouts.Select(l => GameObject.Find(l.Name)!).Concat(ServiceScreens.Select(n => GameObject.Find(n)!)))
         {
             texts.Clear();
             root.GetComponentsInChildren(texts, true);
@@ -90,7 +94,10 @@ public sealed class LabelFitTests : MenuTest
         AddItem(PlayerMenu.instance!.m_playerCells[0]!, PlayerItemLayout.TemplateName, texts);
         AddItem(PetMenu.instance!.m_petCells[0]!, PetItemLayout.TemplateName, texts);
         var board = new GameObject("Board").AddComponent<LocalLeaderboard>();
-        ShowEveryText(LeaderboardScreenView.Build(new GameObject("Services").Transform, board, ["best", "mission"]).m_view!, texts);
+        var services = new GameObject("Services").Transform;
+        ShowEveryText(LeaderboardScreenView.Build(services, board, ["best", "mission"]).m_view!, texts);
+        var jingle = new Zq.Engine.Audio.AudioClip("jingle", new float[441], 1, 44100);
+        ShowEveryText(SponsorBreakView.Build(services, "SponsorBreak", "TL_SPONSOR_TAGLINE_001", new Zq.Engine.Rendering.Texture2D(8, 8), jingle).m_view!, texts);
         Host.StepFrame();
     }
 
