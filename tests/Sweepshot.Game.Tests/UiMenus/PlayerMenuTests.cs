@@ -256,6 +256,16 @@ public sealed class PlayerMenuTests : MenuTest
         Host.Run(2);
     }
 
+    [Fact]
+    public void TheCheckBoxesAndPageDotsUseTheShopIconsByName()
+    {
+        GRPlayer.GetAccessor(CoinSkin)!.bought = true;
+        Open();
+        Assert.Equal("img_btn50_check_001", Menu.GetItem(0)!.m_imgCheckBox!.Sprite!.Name);
+        Assert.Equal("img_btn50_frame_001", Menu.GetItem(CoinSkin)!.m_imgCheckBox!.Sprite!.Name);
+        Assert.Equal(["img_parts_ten_001_on", "img_parts_ten_001_off"], Menu.m_imgPages.Select(static d => d!.Sprite!.Name));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 2)]
