@@ -62,11 +62,16 @@ public static class MenuKit
 
     private static Font? _numberFont;
 
-    /// <summary>A counter: a label with no text of its own, shown by number in the Latin face.</summary>
+    /// <summary>
+    /// A counter: a label with no text of its own, shown by number in the Latin face with its even
+    /// digits in every language (a Japanese label keeps that face; its odd kana fall back glyph by glyph).
+    /// </summary>
     public static UiNode Number(string name, TextRole role = TextRole.Number, Color? color = null)
     {
         _numberFont ??= TextResources.LoadFont(TextResources.LATIN_FONT);
-        return Label(name, null, role, color).NoWrap().Font(_numberFont);
+        var node = Label(name, null, role, color).NoWrap().Font(_numberFont);
+        node.GameObject.GetComponent<LocalizeTextUI>()!.m_fontNames[(int)FontType.ja] = "";
+        return node;
     }
 
     public static UiNode Icon(string name, string icon, float size)

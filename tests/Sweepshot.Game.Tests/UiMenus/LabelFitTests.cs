@@ -66,17 +66,20 @@ public sealed class LabelFitTests : MenuTest
         Assert.True(overflows.Count == 0, string.Join("\n", overflows));
     }
 
-    [Fact]
-    public void AJapaneseLineTooLongForItsElementIsCaught()
+    /// <summary>A line wider than the dialog, and a line whose wrap would fall inside its second word.</summary>
+    [Theory]
+    [InlineData("動画を再生できませんでした。\nしばらくしてからもう一度お試しくださいませ。")]
+    [InlineData("動画を再生できません でした。しばらくしてから")]
+    public void AJapaneseLineThatWouldNotFitOrWouldBreakAWordIsCaught(string message)
     {
         TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, true);
         OpenEveryMenu();
-        var message = Find("DialogMenu", "Message");
-        message.SetLabel("TL_MOVIE_TEXT_001");
-        message.SetLocalizeText("動画を再生できませんでした。\nしばらくしてからもう一度お試しくださいませ。", []);
+        var text = Find("DialogMenu", "Message");
+        text.SetLabel("TL_MOVIE_TEXT_001");
+        text.SetLocalizeText(message, []);
         Canvas.ForceUpdateCanvases();
         var overflows = new SortedSet<string>();
-        Check("DialogMenu", message, "long line", LanguageCode.ja, overflows);
+        Check("DialogMenu", text, "sample", LanguageCode.ja, overflows);
         Assert.Single(overflows);
     }
 
@@ -133,30 +136,66 @@ public sealed class LabelFitTests : MenuTest
 
     /// <summary>
     /// Too wide or too tall for the element. Japanese wraps between any two characters, which breaks
-    /// words: there a line may wrap only at a space, so every space-separated run must fit on its own.
+    /// words: there a line may wrap only at a space, so every space-separated run must fit on its own
+    /// and the lines laid out must be the ones the runs make when packed at the spaces.
     /// </summary>
     private static void Check(string menu, LocalizeTextUI text, string label, LanguageCode language, ISet<string> overflows)
     {
         var size = text.RectTransform.Size;
-        var widest = !text.Wrap ? text.PreferredWidth : language == LanguageCode.ja ? WidestRun(text) : 0f;
-        var tooWide = widest > size.X + 0.5f;
-        var tooTall = text.PreferredHeight > size.Y + 0.5f;
-        if (tooWide || tooTall)
+        var widest = text.PreferredWidth;
+        var tooWide = !text.Wrap && widest > size.X + 0.5f;
+        var brokenWord = false;
+        if (text.Wrap && language == LanguageCode.ja)
         {
-            overflows.Add($"{menu}/{text.Name} {label}: {Math.Max(widest, text.PreferredWidth):0}x{text.PreferredHeight:0} in {size.X:0}x{size.Y:0}");
+            var (runWidth, packed) = PackAtSpaces(text, size.X);
+            widest = runWidth;
+            tooWide = runWidth > size.X + 0.5f;
+            var layout = new Zq.Engine.UI.Fonts.TextLayout();
+            layout.Build(text.Chars, text.Font!, text.FontSize, text.LineSpacing, size.X);
+            var laid = layout.Lines;
+            brokenWord = laid.Length != packed.Count;
+            for (var i = 0; !brokenWord && i < laid.Length; i++)
+            {
+                brokenWord = MathF.Abs(laid[i].Width - packed[i]) > 1f;
+            }
+        }
+        var tooTall = text.PreferredHeight > size.Y + 0.5f;
+        if (tooWide || tooTall || brokenWord)
+        {
+            var why = brokenWord ? " (breaks a word)" : "";
+            overflows.Add($"{menu}/{text.Name} {label}: {widest:0}x{text.PreferredHeight:0} in {size.X:0}x{size.Y:0}{why}");
         }
     }
 
-    private static float WidestRun(LocalizeTextUI text)
+    /// <summary>The widest space-separated run, and the width of each line when the text wraps only at its spaces.</summary>
+    private static (float Widest, List<float> Lines) PackAtSpaces(LocalizeTextUI text, float width)
     {
         var shown = text.Value;
         var widest = 0f;
-        foreach (var run in shown.Split([' ', '\u3000', '\n'], StringSplitOptions.RemoveEmptyEntries))
+        var lines = new List<float>();
+        foreach (var line in shown.Split('\n'))
         {
-            text.Value = run;
-            widest = Math.Max(widest, text.PreferredWidth);
+            var current = "";
+            var currentWidth = 0f;
+            foreach (var run in line.Split([' ', '\u3000'], StringSplitOptions.RemoveEmptyEntries))
+            {
+                text.Value = run;
+                var runWidth = text.PreferredWidth;
+                widest = Math.Max(widest, runWidth);
+                text.Value = current.Length == 0 ? run : current + " " + run;
+                if (current.Length > 0 && text.PreferredWidth > width + 0.5f)
+                {
+                    lines.Add(currentWidth);
+                    current = run;
+                    currentWidth = runWidth;
+                    continue;
+                }
+                current = text.Value;
+                currentWidth = text.PreferredWidth;
+            }
+            lines.Add(currentWidth);
         }
         text.Value = shown;
-        return widest;
+        return (widest, lines);
     }
 }
