@@ -200,19 +200,25 @@ public sealed class PlayerMenuTests : MenuTest
     }
 
     [Fact]
-    public void DraggingTheListPastHalfAPageSnapsToTheNextPageAndAShortDragSnapsBack()
+    public void DraggingTheListPastHalfAPageSnapsToTheNextPageWithABuzzAndAShortDragSnapsBackQuietly()
     {
+        var haptics = new RecordingHapticsDevice();
+        Vibrator.ServiceLookup = () => haptics;
+        Vibrator.Initialize();
+        Vibrator.SetEnable(true);
         Open();
         var view = Rect(Menu.m_scrollRect!);
         Drag(view.Center, -view.Width * 0.2f);
         Settle();
         Assert.Equal(0, Menu.selectPageIndex);
         Assert.True(InView(0));
+        Assert.Empty(haptics.Pulses);
 
         Drag(view.Center, -view.Width * 0.6f);
         Settle();
         Assert.Equal(1, Menu.selectPageIndex);
         Assert.True(InView(6));
+        Assert.Equal([ShopMenuBase.TAP_VIBRATE_MILLISECONDS], haptics.Pulses);
     }
 
     [Fact]
