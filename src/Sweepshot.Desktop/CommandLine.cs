@@ -8,7 +8,7 @@ public static class CommandLine
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
         "[--window WxH] [--stats] [--uncapped] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--autoplay [--missions N] [--skill P]] " +
-        "[--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+        "[--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--debug [--debug-import FILE]] [--help]";
 
     public const string Help = Usage + """
 
@@ -38,6 +38,11 @@ public static class CommandLine
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
                               (exit 1: not a save or a value no rule allows; 2: could not write)
+          --debug             a developer's run: the developer menu opens at the start (not
+                              with --autoplay) and with F1 (cheats, forced layouts, video
+                              results, frame figures, save import); a DEBUG mark shows in a corner
+          --debug-import FILE with --debug: the JSON save the menu's import reads (default
+                              data_json.sav in the data folder)
           --help              show this text
         """;
 
@@ -75,6 +80,9 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--debug":
+                    options = options with { Debug = true };
                     break;
                 case "--missions":
                     {
@@ -150,6 +158,7 @@ public static class CommandLine
                 case "--export-sounds":
                 case "--export-save":
                 case "--import-save":
+                case "--debug-import":
                     {
                         var value = Next();
                         if (string.IsNullOrWhiteSpace(value))
@@ -166,6 +175,7 @@ public static class CommandLine
                             "--menu" => options with { Menu = value },
                             "--export-sounds" => options with { ExportSoundsDirectory = value },
                             "--export-save" => options with { ExportSaveFile = value },
+                            "--debug-import" => options with { DebugImportFile = value },
                             _ => options with { ImportSaveFile = value },
                         };
                         break;
@@ -178,6 +188,11 @@ public static class CommandLine
         if ((options.Missions != null || options.Skill != null) && !options.Autoplay)
         {
             error = "--missions and --skill belong to --autoplay.";
+            return false;
+        }
+        if (options.DebugImportFile != null && !options.Debug)
+        {
+            error = "--debug-import belongs to --debug.";
             return false;
         }
         if (options.ExportSaveFile != null && options.ImportSaveFile != null)

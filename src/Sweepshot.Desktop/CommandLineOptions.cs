@@ -49,4 +49,10 @@ public sealed record CommandLineOptions
     public string? ExportSaveFile { get; init; }
 
     public string? ImportSaveFile { get; init; }
+
+    /// <summary>A developer's run: the developer menu (F1), its cheats and the DEBUG mark.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>The JSON save the developer menu imports (with --debug); else data_json.sav in the data folder.</summary>
+    public string? DebugImportFile { get; init; }
 }

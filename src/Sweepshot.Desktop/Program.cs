@@ -251,6 +251,10 @@ static int AutoplayDesktop(CommandLineOptions options, int missions, long budget
 
 static bool StartGame(CommandLineOptions options)
 {
+    if (options.Debug)
+    {
+        DebugMode.Enable(options.DebugImportFile, !options.Autoplay);
+    }
     GameContent.RegisterAll();
     if (options.Menu != null)
     {

@@ -60,7 +60,10 @@ public static class MenuKit
         return node;
     }
 
-    private static Font? _numberFont;
+    private static Font? _latinFont;
+
+    /// <summary>The Latin face, loaded once, for counters and the few fixed English words outside the text tables.</summary>
+    public static Font LatinFont => _latinFont ??= TextResources.LoadFont(TextResources.LATIN_FONT);
 
     /// <summary>
     /// A counter: a label with no text of its own, shown by number in the Latin face with its even
@@ -68,8 +71,7 @@ public static class MenuKit
     /// </summary>
     public static UiNode Number(string name, TextRole role = TextRole.Number, Color? color = null)
     {
-        _numberFont ??= TextResources.LoadFont(TextResources.LATIN_FONT);
-        var node = Label(name, null, role, color).NoWrap().Font(_numberFont);
+        var node = Label(name, null, role, color).NoWrap().Font(LatinFont);
         node.GameObject.GetComponent<LocalizeTextUI>()!.m_fontNames[(int)FontType.ja] = "";
         return node;
     }

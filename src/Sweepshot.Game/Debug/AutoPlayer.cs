@@ -44,6 +44,11 @@ public sealed class AutoPlayer : Component
     private int m_presentsOpened;
     private float m_answerTime;
 
+    private static AutoPlayer? m_instance;
+
+    /// <summary>A bot plays this run (questions it cannot read are answered no at once).</summary>
+    public static bool isPlaying => m_instance is { IsDestroyed: false };
+
     public AutoPlayReport report => m_report;
 
     /// <summary>The battle is waiting for the bot's shot (the steady state of play).</summary>
@@ -52,8 +57,12 @@ public sealed class AutoPlayer : Component
     /// <summary>The bot has played its missions and is back in the main menu.</summary>
     public bool finished => m_report.finished;
 
+    /// <summary>Forgets the bot of a world that was dropped without destroying it (test fixtures).</summary>
+    internal static void ResetInstance() => m_instance = null;
+
     protected override void Awake()
     {
+        m_instance ??= this;
         m_random = new Random(m_seed);
         GameEvent.gameClearEvent.AddListener(OnClear);
         GameEvent.playerDeadEvent.AddListener(OnDeath);
@@ -63,6 +72,10 @@ public sealed class AutoPlayer : Component
 
     protected override void OnDestroy()
     {
+        if (m_instance == this)
+        {
+            m_instance = null;
+        }
         GameEvent.gameClearEvent.RemoveListener(OnClear);
         GameEvent.playerDeadEvent.RemoveListener(OnDeath);
         GameEvent.playerShootEndEvent.RemoveListener(OnShootEnd);
@@ -159,7 +172,7 @@ public sealed class AutoPlayer : Component
         m_presentsOpened = opened;
         var reward = StagePresent.IsPresentIdleState() ? null : GetMenu.instance;
         var rewardShown = reward != null && reward.IsShow() && reward.okUsable;
-        if (PresentMenu.IsHide() && !rewardShown)
+        if (PresentMenu.IsHideMenu() && !rewardShown)
         {
             m_answerTime = 0f;
             return false;
@@ -176,11 +189,11 @@ public sealed class AutoPlayer : Component
         }
         else if (m_random.NextDouble() < 0.5)
         {
-            PresentMenu.OnYESButton();
+            PresentMenu.instance?.OnYESButton();
         }
         else
         {
-            PresentMenu.OnNOButton();
+            PresentMenu.instance?.OnNOButton();
         }
         return true;
     }

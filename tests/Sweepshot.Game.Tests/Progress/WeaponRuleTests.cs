@@ -201,4 +201,18 @@ public sealed class WeaponRuleTests : GameStateTest
         GRWeapon.PurchaseFree(WeaponType.WEAPON_105);
         Assert.False(GRWeapon.CanBonusWeapon(0));
     }
+
+    [Fact]
+    public void APageWithoutABonusWeaponNeverOffersOneBecauseTheOwnedStartingGunStandsIn()
+    {
+        _tables.SetCommon(DataDirectory, """{"missionMaxNo": 999}""");
+        _tables.WeaponRow(WeaponType.WEAPON_105).purchaseType = WeaponPurchaseType.BONUS;
+        _tables.Weapon.BuildBonusWeaponTypes();
+        GRInventory.missionNo = GDCommon.weaponPageUnlockMissionNos[1];
+        Assert.True(GRWeapon.IsUnlockPage(1));
+        Assert.Equal(WeaponType.WEAPON_101, GDWeapon.GetBonusWeaponType(1));
+        Assert.True(GRWeapon.IsPurchase(WeaponType.WEAPON_101));
+        Assert.False(GRWeapon.CanBonusWeapon(1));
+        Assert.True(GRWeapon.CanBonusWeapon(0));
+    }
 }

@@ -26,6 +26,10 @@ public sealed class LabelFitTests : MenuTest
     [
         ("DialogMenu", "Message", "TL_MOVIE_TEXT_001", []),
         ("DialogMenu", "Message", "TL_GAME_END_001", []),
+        ("TutorialMenu", "Text", "TL_TUTORIAL_001", []),
+        ("TutorialMenu", "Text", "TL_TUTORIAL_002", []),
+        ("TutorialMenu", "Text", "TL_TUTORIAL_003", []),
+        ("TutorialMenu", "Text", "TL_TUTORIAL_004", []),
         ("LeaderboardCanvas", "Caption", LeaderboardScreen.TL_NO_RUNS, []),
         ("LeaderboardCanvas", "Caption", LeaderboardScreen.TL_CHART_CAPTION, ["50", "88,888"]),
         ("LeaderboardCanvas", "Name", LeaderboardScreen.TL_ROW, ["5", "WWWWWWWWW…"]),
