@@ -89,12 +89,12 @@ public static class LeaderboardScreenView
             .Column(6f).Children(rows);
     }
 
-    /// <summary>What the bar colours mean: a swatch and a word for each way a run ends.</summary>
+    /// <summary>What the bar colours mean: a swatch and a word for each way a run ends, the longest word last where it has room.</summary>
     private static UiNode Legend() =>
         Ui.Node("Legend").Children(
             Key("Cleared", LeaderboardScreen.s_clearedColor, LeaderboardScreen.TL_CLEARED, -222f),
-            Key("Continued", LeaderboardScreen.s_continuedColor, LeaderboardScreen.TL_CONTINUED, 0f),
-            Key("Died", LeaderboardScreen.s_diedColor, LeaderboardScreen.TL_DIED, 222f));
+            Key("Died", LeaderboardScreen.s_diedColor, LeaderboardScreen.TL_DIED, 0f),
+            Key("Continued", LeaderboardScreen.s_continuedColor, LeaderboardScreen.TL_CONTINUED, 222f));
 
     private static UiNode Key(string name, Color color, string label, float x) =>
         Ui.Node(name).Place(UiAnchor.Center, x, 0f).Size(205f, 52f).Children(
