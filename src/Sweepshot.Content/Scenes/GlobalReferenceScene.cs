@@ -2,8 +2,10 @@ using Sweepshot.Content.Icons;
 using Sweepshot.Content.Models.Characters;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Templates;
+using Sweepshot.Content.Menus;
 using Sweepshot.Core;
 using Sweepshot.Data;
+using Sweepshot.Debug;
 using Sweepshot.Localization;
 using Sweepshot.Save;
 using Sweepshot.Services;
@@ -57,6 +59,13 @@ public static class GlobalReferenceScene
         var settings = ServiceSettings.Load(ResourcePaths.Resolve(ServiceSettings.FILE_NAME));
         BuildAdverts(services.Transform, settings);
         BuildLeaderboards(services.Transform, settings);
+
+        // The developer menu and its mark exist only in a debug run (--debug).
+        if (DebugMode.isEnabled)
+        {
+            DevMenuLayout.BuildMark().Under(services.Transform);
+            DevMenuLayout.Build().Under(services.Transform);
+        }
     }
 
     /// <summary>The leaderboard face over the local boards of the data folder, and the store page for reviews.</summary>
@@ -100,7 +109,7 @@ public static class GlobalReferenceScene
         var videoAds = video.AddComponent<VideoAds>();
         videoAds.m_androidGameID = settings.videoGameID;
         videoAds.m_iosGameID = settings.videoGameIDIos;
-        videoAds.m_service = Configure(SponsorBreakView.Build(video.Transform, "SponsorBreak", "A BREAK FROM OUR SPONSOR: US", icon, jingle),
+        videoAds.m_service = Configure(SponsorBreakView.Build(video.Transform, "SponsorBreak", "TL_SPONSOR_TAGLINE_001", icon, jingle),
             settings.videoFillRate, settings.videoBehaviour, settings.sponsorBreakSec);
         video.SetActive(true);
 
@@ -110,7 +119,7 @@ public static class GlobalReferenceScene
         var mediationAds = mediation.AddComponent<MediationAds>();
         mediationAds.m_sdkKey = settings.mediationKey;
         mediationAds.m_autoIntializeSDK = settings.mediationAutoInitialize;
-        mediationAds.m_service = Configure(SponsorBreakView.Build(mediation.Transform, "SponsorBreakFallback", "ONE MORE SHOT AT THE TARGETS", icon, jingle),
+        mediationAds.m_service = Configure(SponsorBreakView.Build(mediation.Transform, "SponsorBreakFallback", "TL_SPONSOR_TAGLINE_002", icon, jingle),
             settings.mediationFillRate, settings.mediationBehaviour, settings.sponsorBreakSec);
         mediation.SetActive(true);
     }
