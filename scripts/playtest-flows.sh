@@ -84,7 +84,7 @@ EOF
 file_pixel() { stream -map rgb -storage-type char -extract "1x1+$2+$3" "$1" - 2>/dev/null | od -An -tx1 | tr -d ' \n'; }
 
 # Copies to DEST the middle one of the frames of a burst PREFIX-1..N that show the whole main menu
-# with the region WxH+X+Y unlike both the first such frame and the burst's last one (a counter or
+# (its start button and best-score panel in their full colours) with the region WxH+X+Y unlike both the first such frame and the burst's last one (a counter or
 # the mission number on its way).
 pick_changing() {
   local prefix="$1" n="$2" region="$3" dest="$4" i first=""
@@ -92,7 +92,7 @@ pick_changing() {
   # Alike: fewer than 300 pixels differ clearly (the scene behind the panels moves a little).
   same() { [ "$(compare -fuzz 8% -metric AE "$1[$region]" "$2[$region]" null: 2>&1)" -lt 300 ]; }
   for i in $(seq 1 $((n - 1))); do
-    [ "$(file_pixel "$prefix-$i.png" 100 720)" = "1caaa0" ] || continue
+    [ "$(file_pixel "$prefix-$i.png" 100 720)" = "1caaa0" ] && [ "$(file_pixel "$prefix-$i.png" 50 195)" = "faf8f2" ] || continue
     first="${first:-$i}"
     same "$prefix-$i.png" "$prefix-$n.png" || same "$prefix-$i.png" "$prefix-$first.png" || moving+=("$i")
   done
@@ -117,7 +117,7 @@ newcomer() {
     taps:$aim,3,0.6 shot:"$out/16-03-firing.png" \
     "fire:$aim,0.6,150:$game_over" wait:1.5 shot:"$out/16-04-gameover-offer.png" \
     click:$continue_yes wait:2.5 shot:"$out/16-05-continue-break.png" wait:3.5 shot:"$out/16-06-continued.png" \
-    "fire:$aim,0.6,150:$fading/$main_menu/$cleared" shots:"$work/count",150,0.01
+    "fire:$aim,0.25,150:$fading/$main_menu/$cleared" shots:"$work/count",150,0.01
   pick_changing "$work/count" 150 $counters "$out/16-07-main-counting.png"
   cp "$work/count-150.png" "$out/16-08-main-counted.png"
 }
