@@ -98,7 +98,7 @@ static int RunHeadless(CommandLineOptions options)
     {
         return 2;
     }
-    host.Stats = options.Stats ? new FrameStats(Math.Min(120, (options.Frames ?? 600) / 4)) : null;
+    host.Stats = options.Stats ? new FrameStats(Math.Min(120, (options.Frames ?? 600) / 4)) { Screen = ScreenNames.Current } : null;
     host.Run(options.Frames ?? 600);
     host.Quit();
     host.Core.Dispose();
@@ -119,6 +119,7 @@ static int RunDesktop(CommandLineOptions options)
         MaxFrames = options.Frames ?? 0,
         ScreenshotPath = options.ScreenshotPath,
         Stats = options.Stats,
+        StatsScreen = ScreenNames.Current,
         Uncapped = options.Uncapped,
         Icon = BootArt.CreateIcon(64),
         RememberWindow = !options.WindowGiven && options.Frames == null && options.ScreenshotPath == null,
@@ -171,6 +172,7 @@ static int AutoplayHeadless(CommandLineOptions options, int missions, long budge
         return 2;
     }
     var bot = AutoPlayers.Create(missions, options.Skill, options.Seed ?? 1);
+    host.Stats = options.Stats ? new FrameStats() { Screen = ScreenNames.Current } : null;
     var clock = System.Diagnostics.Stopwatch.StartNew();
     var worst = 0L;
     long frames = 0;
@@ -213,6 +215,10 @@ static int AutoplayHeadless(CommandLineOptions options, int missions, long budge
     report.battleAllocatedBytes = allocatedInPlay;
     Console.Write(report.PlayTable());
     Console.Write(report.TimingTable());
+    if (host.Stats != null)
+    {
+        Console.WriteLine(host.Stats.Report("headless"));
+    }
     return report.finished ? 0 : 1;
 }
 
@@ -226,6 +232,8 @@ static int AutoplayDesktop(CommandLineOptions options, int missions, long budget
         MaxFrames = (int)Math.Min(int.MaxValue, budget),
         ScreenshotPath = options.ScreenshotPath,
         Stats = options.Stats,
+        StatsScreen = ScreenNames.Current,
+        Uncapped = options.Uncapped,
         Icon = BootArt.CreateIcon(64),
         Until = () => bot != null && bot.finished,
     });
@@ -273,6 +281,10 @@ static bool StartGame(CommandLineOptions options)
     if (loaded != null)
     {
         SceneManager.SetActiveScene(loaded);
+    }
+    if (options.BonusStage)
+    {
+        BonusStageVisitor.Create();
     }
     return true;
 }

@@ -18,6 +18,9 @@ public sealed record DesktopOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>With <see cref="Stats"/>: names the screen each frame shows, for figures by screen.</summary>
+    public Func<string>? StatsScreen { get; init; }
+
     /// <summary>No frame cap and no vertical sync: for measuring what a frame really costs.</summary>
     public bool Uncapped { get; init; }
 
