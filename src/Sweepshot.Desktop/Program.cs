@@ -112,8 +112,11 @@ static int RunHeadless(CommandLineOptions options)
 
 static int RunDesktop(CommandLineOptions options)
 {
-    var host = new DesktopHost(new DesktopOptions
+    var startup = options.Stats ? new StartupReport() : null;
+    DesktopHost? host = null;
+    host = new DesktopHost(new DesktopOptions
     {
+        FramePresented = startup == null ? null : () => startup.FrameEnded(host!.Stats!),
         WindowWidth = options.WindowWidth,
         WindowHeight = options.WindowHeight,
         MaxFrames = options.Frames ?? 0,
@@ -128,6 +131,7 @@ static int RunDesktop(CommandLineOptions options)
     {
         return 1;
     }
+    startup?.WindowOpened();
     host.Core.ListenForProcessEnd();
     if (!StartGame(options))
     {
@@ -135,6 +139,10 @@ static int RunDesktop(CommandLineOptions options)
     }
     var exitCode = host.Run();
     host.Core.Dispose();
+    if (startup != null)
+    {
+        Console.WriteLine(startup.Report());
+    }
     return exitCode;
 }
 

@@ -116,6 +116,7 @@ public sealed class DesktopHost
                 Renderer.Present(_pointers.Viewport, new Raylib_cs.Color(18, 20, 28, 255));
                 RL.EndDrawing();
                 Stats?.MarkPresented();
+                _options.FramePresented?.Invoke();
                 frames++;
                 FramesRun = frames;
                 if (_options.Until?.Invoke() == true)

@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>The window opens where it was last closed and remembers its place (interactive runs).</summary>
     public bool RememberWindow { get; init; }
 
+    /// <summary>Called after every presented frame (start-up timing); keep it free of allocation.</summary>
+    public Action? FramePresented { get; init; }
+
     /// <summary>The run also ends once this answers true (checked after every frame).</summary>
     public Func<bool>? Until { get; init; }
 

@@ -36,6 +36,9 @@ public sealed class FrameStats
 
     public double WorstMs => _worstMs;
 
+    /// <summary>The cost of the frame that ended last, warm-up or not.</summary>
+    public double LastFrameMs { get; private set; }
+
     public double BytesPerFrame => _frames == 0 ? 0 : _allocatedBytes / (double)_frames;
 
     public long AllocatedBytes => _allocatedBytes;
@@ -74,6 +77,7 @@ public sealed class FrameStats
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _frameStartBytes;
         _seen++;
         var ms = ticks * 1000.0 / Stopwatch.Frequency;
+        LastFrameMs = ms;
         CountScreen(bytes, ms);
         if (_seen <= _warmupFrames)
         {
