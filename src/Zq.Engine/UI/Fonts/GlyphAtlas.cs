@@ -1,4 +1,5 @@
 using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
 using Zq.Engine.Rendering;
 
 namespace Zq.Engine.UI.Fonts;
@@ -70,6 +71,8 @@ public sealed class GlyphAtlas
         if (_pages.Count == 0 || _cursorY + h + Gap > _pageSize)
         {
             var page = new Texture2D(_pageSize, _pageSize, $"{_font.Name} {PixelSize}px #{_pages.Count}");
+            // A page is megabytes: made mid-play it is a hitch worth knowing of (SWEEPSHOT_LOG=debug shows it).
+            Log.Debug($"Glyph atlas page {page.Name} ({_pageSize}x{_pageSize}) made for glyph {glyphIndex}");
             page.Fill(new Color32(255, 255, 255, 0));
             _pages.Add(page);
             _cursorX = Gap;
