@@ -7,8 +7,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--uncapped] [--bonus-stage] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--autoplay [--missions N] [--skill P]] " +
-        "[--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--help]";
+        "[--window WxH] [--stats] [--uncapped] [--bonus-stage] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--autoplay [--missions N] [--skill P] [--timeline FILE]] " +
+        "[--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--debug [--debug-import FILE]] [--help]";
 
     public const string Help = Usage + """
 
@@ -35,10 +35,16 @@ public static class CommandLine
                               and prints a report at exit; the same seed gives the same report
           --missions N        with --autoplay: missions to play (default 5)
           --skill P           with --autoplay: chance 0 to 1 of waiting for a good shot (default 0.85)
+          --timeline FILE     with --autoplay: also write one CSV line per mission played to FILE
           --export-sounds DIR write every sound of the game as a WAV file and exit
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
                               (exit 1: not a save or a value no rule allows; 2: could not write)
+          --debug             a developer's run: the developer menu opens at the start (not
+                              with --autoplay) and with F1 (cheats, forced layouts, video
+                              results, frame figures, save import); a DEBUG mark shows in a corner
+          --debug-import FILE with --debug: the JSON save the menu's import reads (default
+                              data_json.sav in the data folder)
           --help              show this text
         """;
 
@@ -80,6 +86,9 @@ public static class CommandLine
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
+                case "--debug":
+                    options = options with { Debug = true };
+                    break;
                 case "--missions":
                     {
                         var value = Next();
@@ -100,6 +109,17 @@ public static class CommandLine
                             return false;
                         }
                         options = options with { Skill = skill };
+                        break;
+                    }
+                case "--timeline":
+                    {
+                        var value = Next();
+                        if (string.IsNullOrWhiteSpace(value))
+                        {
+                            error = "--timeline needs a file name.";
+                            return false;
+                        }
+                        options = options with { TimelineFile = value };
                         break;
                     }
                 case "--frames":
@@ -154,6 +174,7 @@ public static class CommandLine
                 case "--export-sounds":
                 case "--export-save":
                 case "--import-save":
+                case "--debug-import":
                     {
                         var value = Next();
                         if (string.IsNullOrWhiteSpace(value))
@@ -170,6 +191,7 @@ public static class CommandLine
                             "--menu" => options with { Menu = value },
                             "--export-sounds" => options with { ExportSoundsDirectory = value },
                             "--export-save" => options with { ExportSaveFile = value },
+                            "--debug-import" => options with { DebugImportFile = value },
                             _ => options with { ImportSaveFile = value },
                         };
                         break;
@@ -179,9 +201,14 @@ public static class CommandLine
                     return false;
             }
         }
-        if ((options.Missions != null || options.Skill != null) && !options.Autoplay)
+        if ((options.Missions != null || options.Skill != null || options.TimelineFile != null) && !options.Autoplay)
         {
-            error = "--missions and --skill belong to --autoplay.";
+            error = "--missions, --skill and --timeline belong to --autoplay.";
+            return false;
+        }
+        if (options.DebugImportFile != null && !options.Debug)
+        {
+            error = "--debug-import belongs to --debug.";
             return false;
         }
         if (options.ExportSaveFile != null && options.ImportSaveFile != null)

@@ -29,6 +29,9 @@ public sealed record CommandLineOptions
     /// <summary>The bot's chance of waiting for a good moment before it fires, 0 to 1 (with --autoplay).</summary>
     public float? Skill { get; init; }
 
+    /// <summary>Where the bot writes one CSV line per mission it played (with --autoplay).</summary>
+    public string? TimelineFile { get; init; }
+
     public bool Stats { get; init; }
 
     public bool Uncapped { get; init; }
@@ -52,4 +55,10 @@ public sealed record CommandLineOptions
     public string? ExportSaveFile { get; init; }
 
     public string? ImportSaveFile { get; init; }
+
+    /// <summary>A developer's run: the developer menu (F1), its cheats and the DEBUG mark.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>The JSON save the developer menu imports (with --debug); else data_json.sav in the data folder.</summary>
+    public string? DebugImportFile { get; init; }
 }

@@ -22,6 +22,8 @@ public sealed class CommandLineTests
         { new[] { "--autoplay", "--skill", "1.5" }, "--skill" },
         { new[] { "--autoplay", "--skill", "NaN" }, "--skill" },
         { new[] { "--missions", "3" }, "belong to --autoplay" },
+        { new[] { "--debug-import", "/tmp/i.json" }, "belongs to --debug" },
+        { new[] { "--debug", "--debug-import" }, "--debug-import needs a value" },
     };
 
     [Theory]
@@ -52,6 +54,8 @@ public sealed class CommandLineTests
         }, o);
         Assert.True(CommandLine.TryParse(["--headless", "--import-save", "/tmp/i.json"], out var headless, out _));
         Assert.Equal(new CommandLineOptions { Headless = true, ImportSaveFile = "/tmp/i.json" }, headless);
+        Assert.True(CommandLine.TryParse(["--debug", "--debug-import", "/tmp/d.json"], out var debug, out _));
+        Assert.Equal(new CommandLineOptions { Debug = true, DebugImportFile = "/tmp/d.json" }, debug);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sweepshot.Localization;
+using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.InGame;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
@@ -19,6 +20,7 @@ public static class GameMenuLayout
 
     public static UiNode Build()
     {
+        GameMenu? owner = null;
         var theme = Ui.Theme;
         var steps = new Image?[GameMenu.AREA_NUM + 1];
         var progress = Ui.Node("Progress").Place(UiAnchor.Top, 0f, -168f).Size(520f, 56f).Children(
@@ -40,7 +42,8 @@ public static class GameMenuLayout
         var buffRow = Ui.Node("Buffs").Place(UiAnchor.TopRight, -24f, -34f).Size(60f, 5 * 68f).Column(8f);
         for (var i = 0; i < buffNames.Length; i++)
         {
-            var icon = Ui.Image("Buff" + i, UiSprites.Circle(64)).Color(theme.Panel.WithAlpha(0.92f)).Preferred(60f, 60f).RaycastTarget(false).Children(MenuKit.Icon("Icon", buffNames[i], 46f));
+            var icon = Ui.Image("Buff" + i, UiSprites.Circle(64)).Color(theme.Panel.WithAlpha(0.92f)).Preferred(60f, 60f).Children(MenuKit.Icon("Icon", buffNames[i], 46f));
+            icon.GameObject.AddComponent<zqButton>().m_OnClick.AddListener(() => owner?.OnBuffIconButton());
             buffs[i] = icon.GameObject;
             buffRow.Children(icon);
         }
@@ -71,7 +74,7 @@ public static class GameMenuLayout
                         MenuKit.Label("Hint", "TL_TUTORIAL_001", TextRole.Body, Color.White).Stretch(20f, 6f, 20f, 6f).Get(out LocalizeTextUI hint)),
                     MenuKit.Icon("Hand", "img_icon_hand", 130f).Place(UiAnchor.Bottom, 0f, 0f).Get(out Image hand))));
 
-        MenuKit.Finish<GameMenu>(root, m =>
+        owner = MenuKit.Finish<GameMenu>(root, m =>
         {
             m.m_textScore = score;
             m.m_textCoin = coin;

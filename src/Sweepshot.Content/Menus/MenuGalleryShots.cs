@@ -67,6 +67,34 @@ public static class MenuGalleryShots
             DialogMenu.ShowYesNoDialogText("TL_GAME_END_001", false, null);
         }));
         MenuGallery.Add("DialogMenu-ok", () => Open(() => DialogMenu.ShowOKDialogText("TL_MOVIE_TEXT_001", false, null)));
+        MenuGallery.Add(nameof(WeaponDetailMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            GRWeapon.GetAccessor(WeaponType.WEAPON_101)!.level = 3;
+            WeaponDetailMenu.Show(GDWeapon.GetData(WeaponType.WEAPON_101), GRWeapon.GetAccessor(WeaponType.WEAPON_101));
+        }));
+        MenuGallery.Add("OptionMenu-language", () => Open(() =>
+        {
+            OptionMenu.Show(true, null);
+            OptionMenu.instance?.ShowLanguageListMenu(false);
+        }));
+        MenuGallery.Add(nameof(ItemMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            MainMenu.Show(true);
+            ItemMenu.Show(false);
+        }));
+        MenuGallery.Add(nameof(ReviewMenu), () => Open(() =>
+        {
+            MainTopMenu.Show(true);
+            MainMenu.Show(true);
+            ReviewMenu.Show();
+        }));
+        MenuGallery.Add(nameof(PresentMenu), () => Open(PresentMenu.Show));
+        MenuGallery.Add(nameof(TutorialMenu), () => Open(() => TutorialMenu.ShowTutorial(TutorialType.Aim)));
+        MenuGallery.Add("TutorialMenu-npc", () => Open(() => TutorialMenu.ShowTutorial(TutorialType.Npc)));
+        MenuGallery.Add("TutorialMenu-dynamite", () => Open(() => TutorialMenu.ShowTutorial(TutorialType.Dynamite)));
+        MenuGallery.Add("TutorialMenu-talk", () => Open(() => TutorialMenu.ShowTutorial(TutorialType.Talk)));
     }
 
     private static UiNode Open(Action show)

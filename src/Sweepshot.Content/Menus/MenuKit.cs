@@ -52,14 +52,14 @@ public static class MenuKit
         return node;
     }
 
-    private static Font? _numberFont;
+    private static Font? _latinFont;
+
+    /// <summary>The Latin face, loaded once, for counters and the few fixed English words outside the text tables.</summary>
+    public static Font LatinFont => _latinFont ??= TextResources.LoadFont(TextResources.LATIN_FONT);
 
     /// <summary>A counter: a label with no text of its own, shown by number in the Latin face.</summary>
-    public static UiNode Number(string name, TextRole role = TextRole.Number, Color? color = null)
-    {
-        _numberFont ??= TextResources.LoadFont(TextResources.LATIN_FONT);
-        return Label(name, null, role, color).NoWrap().Font(_numberFont);
-    }
+    public static UiNode Number(string name, TextRole role = TextRole.Number, Color? color = null) =>
+        Label(name, null, role, color).NoWrap().Font(LatinFont);
 
     public static UiNode Icon(string name, string icon, float size)
     {

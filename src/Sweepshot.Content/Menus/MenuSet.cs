@@ -21,7 +21,7 @@ public static class MenuSet
         var icons = new GameObject(nameof(IconDatabaseManager));
         icons.SetActive(false);
         icons.Transform.SetParent(root.Transform, false);
-        icons.AddComponent<IconDatabaseManager>().m_iconSprites = [.. MenuIcons.CreateAll(), .. Icons.PresentIcons.CreateAll(), .. BakeModelIcons()];
+        icons.AddComponent<IconDatabaseManager>().m_iconSprites = [.. MenuIcons.CreateAll(), .. AbilityIcons.CreateAll(), .. Icons.PresentIcons.CreateAll(), .. Icons.LanguageFlags.CreateAll(), .. Icons.TutorialPictures.CreateAll(), .. BakeModelIcons()];
         icons.SetActive(true);
 
         ScreenFaderLayout.Build().Under(root.Transform);

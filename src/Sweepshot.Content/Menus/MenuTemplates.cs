@@ -25,6 +25,11 @@ public static class MenuTemplates
         (nameof(PlayerMenu), PlayerMenuLayout.Build),
         (nameof(PetMenu), PetMenuLayout.Build),
         (nameof(DialogMenu), DialogMenuLayout.Build),
+        (nameof(WeaponDetailMenu), WeaponDetailMenuLayout.Build),
+        (nameof(ItemMenu), ItemMenuLayout.Build),
+        (nameof(ReviewMenu), ReviewMenuLayout.Build),
+        (nameof(PresentMenu), PresentMenuLayout.Build),
+        (nameof(TutorialMenu), TutorialMenuLayout.Build),
     ];
 
     public static readonly TemplateTable Table = new("menus", "", Rows);

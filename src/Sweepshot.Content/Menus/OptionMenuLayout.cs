@@ -1,3 +1,4 @@
+using Sweepshot.Content.Icons;
 using Sweepshot.Localization;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.Small;
@@ -36,8 +37,7 @@ public static class OptionMenuLayout
             MenuKit.Label("Version", null, TextRole.Caption, MenuIcons.Grey).Place(UiAnchor.Bottom, 0f, 200f).Size(560f, 50f).Get(out LocalizeTextUI version),
             MenuKit.Button("Close", "TL_COMMON_CLOSE", ButtonStyle.Positive, () => owner?.OnBackButton(), out _, 420f).Place(UiAnchor.Bottom, 0f, 90f));
         var languageText = language.GameObject.GetComponentInChildren<LocalizeTextUI>(true)!;
-        var flag = MenuKit.Icon("Flag", "language_en", 56f).Place(UiAnchor.Left, 50f, 0f);
-        flag.Under(language.Transform);
+        var flag = Flag(language, LanguageFlags.English);
 
         var listRoot = Ui.Node("LanguageRoot").Stretch();
         root.Children(listRoot.Children(
@@ -45,7 +45,9 @@ public static class OptionMenuLayout
             Ui.Panel("LanguageCard").Place(UiAnchor.Center, 0f, 0f).Size(560f, 520f).Children(
                 MenuKit.Label("Caption", "TL_OPTION_LANGUAGE_SELECT", TextRole.Title, MenuIcons.Navy).Place(UiAnchor.Top, 0f, -70f).Size(500f, 90f).FontSize(44f),
                 MenuKit.Button("Japanese", "TL_LANGUAGE_JA", ButtonStyle.Secondary, () => owner?.OnLanguageJAButton(), out var japanese, 400f).Place(UiAnchor.Center, 0f, 20f),
-                MenuKit.Button("English", "TL_LANGUAGE_EN_US", ButtonStyle.Secondary, () => owner?.OnLanguageEN_USButton(), out _, 400f).Place(UiAnchor.Center, 0f, -120f))));
+                MenuKit.Button("English", "TL_LANGUAGE_EN_US", ButtonStyle.Secondary, () => owner?.OnLanguageEN_USButton(), out var english, 400f).Place(UiAnchor.Center, 0f, -120f))));
+        Flag(japanese, LanguageFlags.Japanese);
+        Flag(english, LanguageFlags.English);
 
         // The Japanese name is shown in every language, so its label always carries the Japanese face.
         var japaneseText = japanese.GameObject.GetComponentInChildren<LocalizeTextUI>(true)!;
@@ -77,6 +79,15 @@ public static class OptionMenuLayout
             m.m_hideSec = 0.15f;
         });
         return root;
+    }
+
+    /// <summary>A flag at the left end of a language button, with the button's label moved over to clear it.</summary>
+    private static UiNode Flag(zqButton button, string icon)
+    {
+        var flag = MenuKit.Icon("Flag", icon, 60f).Place(UiAnchor.Left, 26f, 0f);
+        flag.Under(button.Transform);
+        button.GameObject.GetComponentInChildren<LocalizeTextUI>(true)!.RectTransform.OffsetMin = new System.Numerics.Vector2(92f, 0f);
+        return flag;
     }
 
     /// <summary>A caption on the left and an ON/OFF pair on the right; the chosen half is filled, the other outlined.</summary>

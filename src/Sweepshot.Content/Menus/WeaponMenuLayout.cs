@@ -55,8 +55,8 @@ public static class WeaponMenuLayout
                 Arrow("Prev", "<", () => owner?.OnPrevPageButton()).Place(UiAnchor.Center, -300f, -200f).Out(out var prev),
                 Arrow("Next", ">", () => owner?.OnNextPageButton()).Place(UiAnchor.Center, 300f, -200f).Out(out var next),
                 MenuKit.Button("Roulette", "TL_WEAPON_ROULETTE_TITLE", ButtonStyle.Positive, () => owner?.OnRoulleteButton(), out var roulette, 460f).Place(UiAnchor.Bottom, 0f, 330f).Children(
-                    MenuKit.Icon("CostIcon", "img_icon_coin", 44f).Place(UiAnchor.Right, -150f, 0f).Get(out Image costIcon),
-                    MenuKit.Number("Cost", TextRole.Button, Color.White).Place(UiAnchor.Right, -60f, 0f).Size(110f, 60f).Get(out Sweepshot.Localization.LocalizeTextUI cost),
+                    MenuKit.Icon("CostIcon", "img_icon_coin", 44f).Place(UiAnchor.Right, -152f, 0f).Get(out Image costIcon),
+                    MenuKit.Number("Cost", TextRole.Button, Color.White).Place(UiAnchor.Right, -34f, 0f).Size(110f, 60f).Align(Zq.Engine.UI.Fonts.TextAlignment.Left).Get(out Sweepshot.Localization.LocalizeTextUI cost),
                     MenuKit.Label("Description", null, TextRole.Body).Stretch(16f, 0f, 16f, 0f).Get(out Sweepshot.Localization.LocalizeTextUI description),
                     MenuKit.Badge("Attention", MenuIcons.Orange, "img_icon_attention").Out(out var attention)),
                 MenuKit.Button("Back", "TL_COMMON_BACK", ButtonStyle.Secondary, () => owner?.OnBackButton(), out _, 320f).Place(UiAnchor.Bottom, 0f, 150f)));
@@ -65,7 +65,8 @@ public static class WeaponMenuLayout
         rouletteFrame.Under(root.GameObject.Transform);
         selectFrame.Under(root.GameObject.Transform);
         var title = roulette.GameObject.GetComponentInChildren<Sweepshot.Localization.LocalizeTextUI>(true)!;
-        title.GameObject.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-170f, 0f);
+        var rouletteAnimator = PriceButtonAnimation.Add(roulette.GameObject, theme.Positive, "CostIcon");
+        title.GameObject.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-200f, 0f);
         owner = MenuKit.Finish<WeaponMenu>(root, m =>
         {
             m.m_weaponCells = cells;
@@ -74,6 +75,7 @@ public static class WeaponMenuLayout
             m.m_goPrev = prev.GameObject;
             m.m_goNext = next.GameObject;
             m.m_btnRoulette = roulette;
+            m.m_animatorRouletteIcon = rouletteAnimator;
             m.m_imgRouletteCostIcon = costIcon;
             m.m_tlRouletteCost = cost;
             m.m_tlRouletteTitle = title;
@@ -105,9 +107,10 @@ public static class WeaponMenuLayout
         var detailNode = Ui.Image("Plate", UiSprites.RoundedRect(22)).Sprite(UiSprites.RoundedRect(22), ImageType.Sliced).Color(Color.White).Stretch(0f, 0f, 0f, 20f).Children(
             MenuKit.Icon("Icon", "img_icon_weapon", 120f).Get(out Image icon),
             MenuKit.Icon("Lock", "img_icon_disable", 48f).Place(UiAnchor.BottomLeft, 6f, 6f).Get(out Image lockIcon),
-            MenuKit.Icon("Badge", "img_icon_crown", 44f).Place(UiAnchor.TopRight, -4f, -4f).Get(out Image badge));
+            MenuKit.Icon("Badge", "img_icon_crown", 48f).Place(UiAnchor.TopRight, 10f, 14f).Rotate(-18f).Get(out Image badge));
         var detail = detailNode.GameObject.AddComponent<zqButton>();
-        var equipNode = Ui.Image("Equip", UiSprites.Circle(52)).Color(MenuIcons.Teal).Place(UiAnchor.Bottom, 0f, 0f).Size(52f, 52f).Get(out Image equipMark);
+        var unequipped = ShopIcons.Frame();
+        var equipNode = Ui.Image("Equip", unequipped).Color(Color.White).Place(UiAnchor.Bottom, 0f, 0f).Size(52f, 52f).Get(out Image equipMark);
         var equip = equipNode.GameObject.AddComponent<zqButton>();
         node.Children(detailNode, equipNode);
         var item = node.GameObject.AddComponent<WeaponItem>();
@@ -117,8 +120,8 @@ public static class WeaponMenuLayout
         item.m_imgLockIcon = lockIcon;
         item.m_imgBadge = badge;
         item.m_imgEquip = equipMark;
-        item.m_equipSprite = IconDatabaseManager.GetIcon("img_icon_check");
-        item.m_unequipSprite = UiSprites.Circle(52);
+        item.m_equipSprite = ShopIcons.Check();
+        item.m_unequipSprite = unequipped;
         return node;
     }
 }

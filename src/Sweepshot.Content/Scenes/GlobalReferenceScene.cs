@@ -2,8 +2,10 @@ using Sweepshot.Content.Icons;
 using Sweepshot.Content.Models.Characters;
 using Sweepshot.Content.Sound;
 using Sweepshot.Content.Templates;
+using Sweepshot.Content.Menus;
 using Sweepshot.Core;
 using Sweepshot.Data;
+using Sweepshot.Debug;
 using Sweepshot.Localization;
 using Sweepshot.Save;
 using Sweepshot.Services;
@@ -57,6 +59,13 @@ public static class GlobalReferenceScene
         var settings = ServiceSettings.Load(ResourcePaths.Resolve(ServiceSettings.FILE_NAME));
         BuildAdverts(services.Transform, settings);
         BuildLeaderboards(services.Transform, settings);
+
+        // The developer menu and its mark exist only in a debug run (--debug).
+        if (DebugMode.isEnabled)
+        {
+            DevMenuLayout.BuildMark().Under(services.Transform);
+            DevMenuLayout.Build().Under(services.Transform);
+        }
     }
 
     /// <summary>The leaderboard face over the local boards of the data folder, and the store page for reviews.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sweepshot.Content.Icons;
+using Sweepshot.Content.Menus;
 using Sweepshot.Services;
 using Zq.Engine.Audio;
 using Zq.Engine.Core;
@@ -11,7 +12,8 @@ namespace Sweepshot.Content.Scenes;
 
 /// <summary>
 /// The desktop's house video: a full-screen card in the game's colours with its icon and name, bright
-/// shapes circling them, a progress bar and a skip button, and the reward jingle.
+/// shapes circling them, a progress bar and a skip button, and the reward jingle. Its words are set in
+/// the menus' Latin face, so the break reads as part of the game.
 /// </summary>
 public static class SponsorBreakView
 {
@@ -34,7 +36,7 @@ public static class SponsorBreakView
     /// <summary>A new house network under <paramref name="parent"/>, with its view as a child it shows while a clip plays.</summary>
     public static SponsorBreak Build(Transform parent, string name, string tagline, Texture2D icon, AudioClip jingle)
     {
-        DefaultFont.Ensure();
+        var face = MenuKit.LatinFont;
         var shapes = new RectTransform[ShapeColors.Length];
         var shapeNodes = new UiNode[ShapeColors.Length];
         for (var i = 0; i < shapeNodes.Length; i++)
@@ -59,15 +61,15 @@ public static class SponsorBreakView
             Ui.Image("Backdrop", UiSprites.White).Color(Night).Stretch(),
             Ui.Image("Glow", UiSprites.Circle(256)).Color(new Color(0.22f, 0.32f, 0.6f, 0.3f)).Place(UiAnchor.Center, 0f, 40f).Size(900f, 900f).RaycastTarget(false),
             Ui.Node("Shapes").Stretch().Children(shapeNodes),
-            Ui.Node("Logo").Place(UiAnchor.Center, 0f, 40f).Size(520f, 560f).Out(out logo).Children(
+            Ui.Node("Logo").Place(UiAnchor.Center, 0f, 40f).Size(700f, 560f).Out(out logo).Children(
                 Ui.Image("Icon", new Sprite(icon.Name, icon)).Place(UiAnchor.Top, 0f, -10f).Size(300f, 300f).RaycastTarget(false),
-                Ui.Text("Name", "SWEEPSHOT", 92f).Bold().Color(Cream).StretchWidth(120f, 0f, 150f),
-                Ui.Text("Tagline", tagline, 36f).Color(new Color(1f, 0.8f, 0.5f)).StretchWidth(60f, 0f, 70f)),
+                Ui.Text("Name", "SWEEPSHOT", 92f, face).Bold().NoWrap().Color(Cream).StretchWidth(120f, 0f, 150f),
+                Ui.Text("Tagline", tagline, 36f, face).Color(new Color(1f, 0.8f, 0.5f)).StretchWidth(60f, 0f, 70f)),
             Ui.Image("ProgressBack", UiSprites.RoundedRect(8)).Color(new Color(1f, 1f, 1f, 0.15f)).Apply(static n => n.Image.Type = ImageType.Sliced).StretchWidth(16f, 0f, 60f, 60f, 60f).Children(
                 Ui.Image("Progress", UiSprites.White).Color(ShapeColors[0]).Stretch().Filled(FillMethod.Horizontal, 0f, FillOrigin.Left).Out(out progress)),
             Ui.Button("Skip", null, null, new Color(1f, 1f, 1f, 0.16f), Cream, 36).Place(UiAnchor.TopRight, -130f, -110f).Size(200f, 84f).Out(out skip).Children(
-                Ui.Text("Count", "", 30f).Bold().Color(Cream).Out(out skipCount),
-                Ui.Text("Label", "SKIP  >>", 36f).Bold().Color(Cream).Out(out skipLabel)));
+                Ui.Text("Count", "", 30f, face).Bold().Color(Cream).Out(out skipCount),
+                Ui.Text("Label", "SKIP  >>", 36f, face).Bold().Color(Cream).Out(out skipLabel)));
         var holder = new GameObject(name);
         holder.Transform.SetParent(parent, false);
         canvas.GameObject.Transform.SetParent(holder.Transform, false);

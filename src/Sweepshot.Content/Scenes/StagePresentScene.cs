@@ -3,7 +3,6 @@ using Sweepshot.Content.Models;
 using Sweepshot.Content.Models.Present;
 using Sweepshot.Core;
 using Sweepshot.Localization;
-using Sweepshot.Menus.Small;
 using Sweepshot.Rendering;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
@@ -73,7 +72,6 @@ public static class StagePresentScene
             present.m_presentIcons[i] = Icon(root, i);
             present.m_presentTexts[i] = Caption(root, i);
         }
-        PresentMenuCard();
         holder.SetActive(true);
     }
 
@@ -191,32 +189,5 @@ public static class StagePresentScene
         text.Alignment = TextAlignment.Center;
         text.VerticalAlignment = TextVerticalAlignment.Middle;
         return text;
-    }
-
-    /// <summary>The plain second-chance card: the question and a yes and a no button.</summary>
-    private static void PresentMenuCard()
-    {
-        var card = Ui.Panel("Present Card", new Color(0.98f, 0.97f, 0.94f, 0.97f)).Place(UiAnchor.Center, 0f, -120f).Size(620f, 360f).Children(
-            Ui.Node("Question").Place(UiAnchor.Top, 0f, -90f).Size(560f, 120f).With<LocalizeTextUI>(t => Label(t, "TL_PRESENT_TEXT", 38f, new Color(0.11f, 0.15f, 0.29f))),
-            Ui.Button("Yes", null, ButtonStyle.Positive, PresentMenu.OnYESButton).Place(UiAnchor.Bottom, -145f, 70f).Size(260f, 100f).Children(
-                Ui.Node("Label").Stretch().With<LocalizeTextUI>(t => Label(t, "TL_PRESENT_YES", 34f, Color.White))),
-            Ui.Button("No", null, ButtonStyle.Secondary, PresentMenu.OnNOButton).Place(UiAnchor.Bottom, 145f, 70f).Size(260f, 100f).Children(
-                Ui.Node("Label").Stretch().With<LocalizeTextUI>(t => Label(t, "TL_PRESENT_NO", 34f, new Color(0.11f, 0.15f, 0.29f)))));
-        Ui.Canvas("PresentMenu", 60).Children(card);
-        var menu = new GameObject(nameof(PresentMenu));
-        menu.SetActive(false);
-        menu.AddComponent<PresentMenu>().m_root = card.GameObject;
-        menu.SetActive(true);
-    }
-
-    private static void Label(LocalizeTextUI text, string label, float size, Color color)
-    {
-        text.m_label = label;
-        text.FontSize = size;
-        text.Bold = true;
-        text.Color = color;
-        text.Alignment = TextAlignment.Center;
-        text.VerticalAlignment = TextVerticalAlignment.Middle;
-        TextResources.SetGameFontNames(text.m_fontNames);
     }
 }

@@ -34,6 +34,9 @@ public sealed class MediationAds : Component
     private ResultAd? m_cbFailed;
     private Action<ShowResult>? m_onShowResult;
 
+    /// <summary>The network behind the registered layer, if any.</summary>
+    public static IAdvertService? service => m_instance?.m_service;
+
     public static bool hasInstance => m_instance != null;
 
     public static bool isShowing => m_instance?.m_service?.IsShowing ?? false;

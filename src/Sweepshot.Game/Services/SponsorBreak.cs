@@ -73,6 +73,20 @@ public sealed class SponsorBreak : Component, IAdvertService
         Refill();
     }
 
+    /// <summary>
+    /// Changes how the break behaves from the next video on (the developer menu's switches). A new fill
+    /// rate is drawn at once, so "no fill" leaves the network without a video straight away.
+    /// </summary>
+    public void Configure(float _fillRate, SponsorBreakBehaviour _behaviour)
+    {
+        m_fillRate = Math.Clamp(_fillRate, 0f, 1f);
+        m_behaviour = _behaviour;
+        if (m_initialized && !m_showing)
+        {
+            Refill();
+        }
+    }
+
     public bool IsReady(string _placement) => m_initialized && m_filled && !m_showing;
 
     public void Load(string _placement)

@@ -27,6 +27,9 @@ public sealed class VideoAds : Component
     /// <summary>The network behind this layer.</summary>
     public IAdvertService? m_service;
 
+    /// <summary>The network behind the registered layer, if any.</summary>
+    public static IAdvertService? service => m_instance?.m_service;
+
     public static bool isInitialized => m_instance?.m_service?.IsInitialized ?? false;
 
     public static bool isShowing => m_instance?.m_service?.IsShowing ?? false;

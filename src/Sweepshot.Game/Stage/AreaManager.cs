@@ -2,6 +2,7 @@ using System.Numerics;
 using Sweepshot.Actors;
 using Sweepshot.Core;
 using Sweepshot.Core.Extensions;
+using Sweepshot.Debug;
 using Sweepshot.Progress;
 using Sweepshot.Rewards;
 using Zq.Engine.Animation;
@@ -52,6 +53,9 @@ public sealed class AreaManager : TemplateFactory
     public readonly List<int>[] m_movableIndexListArray = CreateLevelLists();
     public readonly List<int> m_movableIndexList = new(FreeListCapacity);
     public readonly AreaLevelData[] m_areaLevelDatas = AreaLevelData.CreateTable();
+
+    /// <summary>The layout the developer menu forces on the mission being laid out; none in a normal run.</summary>
+    private LayoutCase m_forcedLayout;
 
     public static Area? currentArea => m_instance?.m_currentArea;
 
@@ -378,6 +382,7 @@ public sealed class AreaManager : TemplateFactory
         m_areaIndex = 0;
         m_areaLevelDataIndex = ComputeAreaLevelIndex();
         m_currentArea = GetAreaAt(0);
+        m_forcedLayout = DebugLayout.forced;
         for (var i = 0; i < m_areas.Count; i++)
         {
             var area = m_areas[i];
@@ -389,6 +394,7 @@ public sealed class AreaManager : TemplateFactory
                 area.m_aniBossIcon = m_aniBossIcon;
             }
         }
+        m_forcedLayout = LayoutCase.NONE;
         m_currentArea?.BeginBattle();
     }
 
@@ -438,10 +444,22 @@ public sealed class AreaManager : TemplateFactory
             }
         }
 
-        if (_areaIndex == m_areas.Count - 1)
+        if (_areaIndex == m_areas.Count - 1 || (_areaIndex == 0 && m_forcedLayout == LayoutCase.BOSS))
         {
             SetupBoss(area, data, minLevel);
             return;
+        }
+        switch (m_forcedLayout)
+        {
+            case LayoutCase.GROUP:
+                SetupGroup(area, data, false);
+                return;
+            case LayoutCase.DYNAMITE:
+                SetupGroup(area, data, true);
+                return;
+            case LayoutCase.WALKER:
+                SetupSingle(area, data, minLevel, true);
+                return;
         }
 
         var dynamite = data.CheckDynamite();
@@ -452,7 +470,7 @@ public sealed class AreaManager : TemplateFactory
         }
         else
         {
-            SetupSingle(area, data, minLevel);
+            SetupSingle(area, data, minLevel, false);
         }
     }
 
@@ -525,12 +543,12 @@ public sealed class AreaManager : TemplateFactory
         m_areaObjectDataNum = num;
     }
 
-    private void SetupSingle(Area _area, AreaLevelData _data, int _minLevel)
+    private void SetupSingle(Area _area, AreaLevelData _data, int _minLevel, bool _walker)
     {
         var enemy = m_areaObjectDatas[0];
         enemy.objectType = _data.CheckNpc001() ? AreaObjectType.ENEMY_001 : AreaObjectType.ENEMY_002;
         m_areaObjectDataNum = 1;
-        if (_data.CheckMove())
+        if (_walker || _data.CheckMove())
         {
             enemy.moveType = AreaObjectMoveType.MOVE;
             var row = _area.GetLevelRange(_data.AreaRandomLevel());

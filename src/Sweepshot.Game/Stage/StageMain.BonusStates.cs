@@ -173,7 +173,7 @@ public sealed partial class StageMain
             }
             if (showDoubleChanceMenu && !stageOutMoving)
             {
-                if (!PresentMenu.IsHide())
+                if (!PresentMenu.IsHideMenu())
                 {
                     return;
                 }

@@ -293,6 +293,14 @@ public sealed partial class StageMain
             GRInventory.missionNo += 1;
             GRInventory.remainAdsCount = Math.Max(0, GRInventory.remainAdsCount - 1);
             SocialManager.ReportScore(RankingType.TopMissionLevel, GRInventory.missionNo);
+            // The score is kept together with the mission number, so a quit during the clear walk
+            // cannot save the next mission without the points that cleared this one.
+            GRInventory.score = ScoreManager.score;
+            if (ScoreManager.score > GRInventory.highScore)
+            {
+                GRInventory.highScore = ScoreManager.score;
+                SocialManager.ReportScore(RankingType.HighScore, GRInventory.highScore);
+            }
             m_elaspedSec = 0f;
             StageEnv.SetEnableVirtualClearCamera(true);
             PlayerManager.playerObject?.MoveNextWaypoint(MoveType.Clear, m_owner.m_playerMoveDelay_GameClear, m_owner.m_playerMoveEaseType_GameClear);
@@ -339,12 +347,6 @@ public sealed partial class StageMain
         {
             GameClearMenu.Hide(false);
             StageEnv.SetEnableVirtualClearCamera(false);
-            GRInventory.score = ScoreManager.score;
-            if (ScoreManager.score > GRInventory.highScore)
-            {
-                GRInventory.highScore = ScoreManager.score;
-                SocialManager.ReportScore(RankingType.HighScore, GRInventory.highScore);
-            }
             if (postProcess != null)
             {
                 postProcess.focalLength = dofFocalLength;

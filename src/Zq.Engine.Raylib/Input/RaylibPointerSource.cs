@@ -26,12 +26,15 @@ internal sealed class RaylibPointerSource : IPointerSource
 
     public bool CancelAll { get; set; }
 
+    public bool DeveloperKeyPressed { get; private set; }
+
     public void Poll(List<RawPointer> pressed)
     {
         BackPressed = RL.IsKeyPressed(KeyboardKey.Escape) || RL.IsKeyPressed(KeyboardKey.Backspace) ||
                       RL.IsMouseButtonPressed(MouseButton.Back) || GamepadPressed(GamepadButton.RightFaceRight);
         FirePressed = RL.IsKeyPressed(KeyboardKey.Space) || (RL.IsKeyPressed(KeyboardKey.Enter) && !WindowKeys.AltDown()) ||
                       RL.IsKeyPressed(KeyboardKey.KpEnter) || GamepadPressed(GamepadButton.RightFaceDown);
+        DeveloperKeyPressed = RL.IsKeyPressed(KeyboardKey.F1);
         var touches = RL.GetTouchPointCount();
         var mouseDown = RL.IsMouseButtonDown(MouseButton.Left);
         // A click shorter than a frame still reaches the game as one frame of touch.

@@ -12,6 +12,9 @@ public interface IPointerSource
     /// <summary>True when a fire key or button (not a pointer) went down since the last poll.</summary>
     bool FirePressed { get; }
 
+    /// <summary>True when the developer key (F1 on the desktop) went down since the last poll.</summary>
+    bool DeveloperKeyPressed { get; }
+
     /// <summary>True when the host lost its pointers (focus lost): every touch ends as cancelled.</summary>
     bool CancelAll { get; }
 }

@@ -17,6 +17,9 @@ public static class Input
     /// <summary>The back key (Escape, Backspace, the mouse's back button) went down this frame.</summary>
     public static bool BackKeyDown => State.BackKeyDown;
 
+    /// <summary>The developer key (F1) went down this frame.</summary>
+    public static bool DeveloperKeyDown => State.DeveloperKeyDown;
+
     /// <summary>A fire key or button went down this frame.</summary>
     public static bool FireDown => State.FireDown;
 

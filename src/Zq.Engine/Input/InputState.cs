@@ -19,6 +19,9 @@ public sealed class InputState
     /// <summary>A fire key or button went down this frame: the one game action, besides a touch.</summary>
     public bool FireDown { get; private set; }
 
+    /// <summary>The developer key went down this frame (only a debug run listens to it).</summary>
+    public bool DeveloperKeyDown { get; private set; }
+
     private bool _queuedFire;
 
     /// <summary>A program (a bot, a replay) presses the fire action; it is down in the next frame, as a key would be.</summary>
@@ -64,12 +67,14 @@ public sealed class InputState
         _raw.Clear();
         var cancel = false;
         BackKeyDown = false;
+        DeveloperKeyDown = false;
         FireDown = _queuedFire;
         _queuedFire = false;
         if (source != null)
         {
             source.Poll(_raw);
             BackKeyDown = source.BackPressed;
+            DeveloperKeyDown = source.DeveloperKeyPressed;
             FireDown |= source.FirePressed;
             cancel = source.CancelAll;
         }

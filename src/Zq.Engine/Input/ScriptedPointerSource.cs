@@ -9,12 +9,15 @@ public sealed class ScriptedPointerSource : IPointerSource
     private bool _back;
     private bool _fire;
     private bool _cancel;
+    private bool _developer;
 
     public bool BackPressed { get; private set; }
 
     public bool FirePressed { get; private set; }
 
     public bool CancelAll { get; private set; }
+
+    public bool DeveloperKeyPressed { get; private set; }
 
     public void Press(int id, Vector2 position) => _down[id] = position;
 
@@ -35,6 +38,9 @@ public sealed class ScriptedPointerSource : IPointerSource
     /// <summary>The fire key goes down for the next frame.</summary>
     public void PressFire() => _fire = true;
 
+    /// <summary>The developer key goes down for the next frame.</summary>
+    public void PressDeveloperKey() => _developer = true;
+
     public void Cancel()
     {
         _cancel = true;
@@ -52,6 +58,8 @@ public sealed class ScriptedPointerSource : IPointerSource
         BackPressed = _back;
         FirePressed = _fire;
         CancelAll = _cancel;
+        DeveloperKeyPressed = _developer;
+        _developer = false;
         _back = false;
         _fire = false;
         _cancel = false;

@@ -78,15 +78,15 @@ public sealed class BonusFlowTests : FlowTest
         EnterBonusMain();
         HitBox(0);
         Seconds(0.15f);
-        Assert.True(PresentMenu.IsHide());
+        Assert.True(PresentMenu.IsHideMenu());
         Seconds(0.1f);
         Assert.True(InState(StageMain.STATE_GAME_BONUS_STAGE_OUT_ID));
-        Assert.False(PresentMenu.IsHide());
+        Assert.False(PresentMenu.IsHideMenu());
         Seconds(1f);
         Assert.True(InState(StageMain.STATE_GAME_BONUS_STAGE_OUT_ID), "the flow waits for the answer");
         if (answer != Answer.Decline)
         {
-            PresentMenu.OnYESButton();
+            PresentMenu.instance!.OnYESButton();
             Seconds(0.5f);
             Assert.True(InState(StageMain.STATE_GAME_BONUS_STAGE_OUT_ID), "the flow waits for the video");
             Assert.True(Agent.Transform.Position.X > -0.1f, "no walk-out while the video runs");
@@ -103,11 +103,11 @@ public sealed class BonusFlowTests : FlowTest
             Host.StepFrame();
             Host.StepFrame();
             Assert.True(InState(StageMain.STATE_GAME_BONUS_STAGE_OUT_ID), "no delay without a second chance left");
-            Assert.True(PresentMenu.IsHide(), "offered once a visit");
+            Assert.True(PresentMenu.IsHideMenu(), "offered once a visit");
         }
         else if (answer == Answer.Decline)
         {
-            PresentMenu.OnNOButton();
+            PresentMenu.instance!.OnNOButton();
         }
         Seconds(0.5f);
         Assert.True(Agent.Transform.Position.X < -0.1f, "the agent walks off to the left");

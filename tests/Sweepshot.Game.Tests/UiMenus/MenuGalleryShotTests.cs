@@ -18,6 +18,11 @@ public sealed class MenuGalleryShotTests : GameStateTest
     [InlineData("GameClearMenu")]
     [InlineData("GameOverMenu")]
     [InlineData("GetMenu")]
+    [InlineData("WeaponDetailMenu")]
+    [InlineData("ItemMenu")]
+    [InlineData("ReviewMenu")]
+    [InlineData("PresentMenu")]
+    [InlineData("TutorialMenu")]
     public void EveryMenuOpensAloneInTheGalleryWithItsCanvasDrawn(string menuName)
     {
         GameContent.RegisterAll();

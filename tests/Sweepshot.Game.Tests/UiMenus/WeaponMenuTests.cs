@@ -67,6 +67,31 @@ public sealed class WeaponMenuTests : MenuTest
     }
 
     [Fact]
+    public void APageMissingOnlyItsBonusWeaponKeepsTheRouletteOnButAPressGivesNothing()
+    {
+        var bonus = GDWeapon.GetBonusWeaponType(0);
+        for (var slot = 0; slot < GDCommon.weaponPageInItemNum; slot++)
+        {
+            if (TypeAt(slot) != bonus && !GRWeapon.IsPurchase(TypeAt(slot)))
+            {
+                GRWeapon.PurchaseFree(TypeAt(slot));
+            }
+        }
+        GRInventory.coin = 1000;
+        Open();
+        Assert.Equal(0, Menu.selectPageIndex);
+        Assert.True(Menu.canRoullete);
+        Assert.Equal(zqButton.State.ON, Menu.m_btnRoulette!.state);
+
+        Menu.OnRoulleteButton();
+
+        Assert.False(Menu.isRoulette);
+        Assert.Empty(Menu.rouletteWeaponItems);
+        Assert.Equal(1000, GRInventory.coin);
+        Assert.False(GRWeapon.IsPurchase(bonus));
+    }
+
+    [Fact]
     public void TooFewCoinsDisableTheRouletteAndACoinGainWhileShownEnablesIt()
     {
         GRInventory.coin = GDCommon.rouletteCoinCost - 1;

@@ -4,6 +4,7 @@ using Sweepshot.Core.Easing;
 using Sweepshot.Data;
 using Sweepshot.Localization;
 using Sweepshot.Menus.Framework;
+using Sweepshot.Menus.Small;
 using Sweepshot.Progress;
 using Sweepshot.Rewards;
 using Sweepshot.Services;
@@ -282,7 +283,7 @@ public sealed class GameMenu : MenuBase
     /// <summary>The coin word that the next gain will use.</summary>
     public int nextCoinWord => m_coinEffectIndex;
 
-    public void OnBuffIconButton() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+    public void OnBuffIconButton() => ItemMenu.Show(false);
 
     private void UpdateBuffIcon()
     {

@@ -96,6 +96,30 @@ public sealed class MainMenu : MenuBase
 
     public static void Show(bool _immediate) => instance?.Show(_immediate, null);
 
+    /// <summary>
+    /// Shows the live progress afresh when it changed under the open menu (the developer menu's
+    /// cheats and imports): the numbers at once, without counting up, and every icon again.
+    /// </summary>
+    public static void RefreshShown()
+    {
+        var menu = Existing(m_instance);
+        if (menu == null || !(((MenuBase)menu).IsShow() || menu.IsShowing()))
+        {
+            return;
+        }
+        menu.CompleteChangeMissionNo();
+        menu.CompleteChangeScore();
+        menu.m_showMissionNo = -1;
+        menu.UpdateTexts();
+        menu.UpdateAttension();
+        menu.UpdatePlayerIcon();
+        menu.UpdateWeaponIcon();
+        menu.UpdatePetIcon();
+        menu.UpdateBuffIcon();
+        SetActive(menu.m_goPresentRoot, GRInventory.CanRecievePresent());
+        SetActive(menu.m_imgMaxMissionIcon, GRInventory.missionNo >= GDCommon.missionMaxNo);
+    }
+
     public static new void Hide(bool _immediate) => ((MenuBase?)Existing(m_instance))?.Hide(_immediate);
 
     public static new bool IsShow() => ((MenuBase?)Existing(m_instance))?.IsShow() ?? false;
@@ -435,7 +459,7 @@ public sealed class MainMenu : MenuBase
         OptionMenu.Show(true, this);
     }
 
-    public void OnBuffIcon() => SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
+    public void OnBuffIcon() => ItemMenu.Show(false);
 
     public void OnStartMission()
     {

@@ -1,77 +1,72 @@
+using Sweepshot.Menus.Framework;
 using Sweepshot.Services;
-using Zq.Engine.Core;
+using Zq.Engine.Animation;
 
 namespace Sweepshot.Menus.Small;
 
 /// <summary>
 /// The bonus stage's second-chance question: yes means another shot at the remaining boxes for a
-/// rewarded video. This plain yes/no card stands in until the menu gets its full look; without it
-/// the question is never shown and counts as declined.
+/// rewarded video. The answer is read by the stage flow once the card has closed; a card that could
+/// not be made counts as declined.
 /// </summary>
-public sealed class PresentMenu : Component
+public sealed class PresentMenu : MenuBase
 {
-    private static PresentMenu? m_instance;
-
-    /// <summary>The card shown while the question is open.</summary>
-    public GameObject? m_root;
+    /// <summary>The video mark on the yes button; its "On" flag keeps it beckoning while the card is open.</summary>
+    public Animator? m_animYesIcon;
 
     public bool m_result;
 
-    private bool m_shown;
+    private static PresentMenu? m_instance;
 
-    /// <summary>The answer, read after the menu has closed.</summary>
-    public static bool resultRestart => m_instance != null && m_instance.m_result;
-
-    public static bool IsHide() => m_instance == null || !m_instance.m_shown;
-
-    public static void Show()
-    {
-        if (m_instance == null)
-        {
-            return;
-        }
-        SoundManager.Play(SoundID.SE_20_SUBMENU_OPEN, 0f);
-        m_instance.m_result = false;
-        m_instance.m_shown = true;
-        m_instance.m_root?.SetActive(true);
-    }
-
-    public static void OnYESButton() => Answer(true, true);
-
-    public static void OnNOButton() => Answer(false, true);
-
-    public static void OnBackButton() => Answer(false, false);
+    public static PresentMenu? instance => Acquire(ref m_instance);
 
     /// <summary>Forgets the menu of a world that was dropped without destroying it (test fixtures).</summary>
     internal static void ResetInstance() => m_instance = null;
 
+    /// <summary>The answer, read after the menu has closed.</summary>
+    public static bool resultRestart => Existing(m_instance) is { m_result: true };
+
+    public static void Show() => instance?.Show(false, null);
+
+    /// <summary>Whether the card is fully closed (or was never opened), so its answer stands.</summary>
+    public static bool IsHideMenu() => Existing(m_instance) is not { } menu || menu.m_mode is Mode.Hide or Mode.Invalid;
+
     protected override void Awake()
     {
-        m_instance ??= this;
-        m_root?.SetActive(false);
+        base.Awake();
+        Adopt(ref m_instance, this);
     }
 
-    protected override void OnDestroy()
+    protected override void OnShowBegin(Mode _prevMode)
     {
-        if (m_instance == this)
-        {
-            m_instance = null;
-        }
+        SoundManager.Play(SoundID.SE_20_SUBMENU_OPEN, 0f);
+        m_result = false;
+        m_animYesIcon?.SetBool("On", true);
     }
 
-    private static void Answer(bool _restart, bool _select)
+    protected override void OnHideBegin(Mode _prevMode)
     {
-        if (m_instance == null || !m_instance.m_shown)
+        SoundManager.Play(SoundID.SE_21_SUBMENU_CLOSE, 0f);
+        m_animYesIcon?.SetBool("On", false);
+    }
+
+    public void OnYESButton() => Answer(true, true);
+
+    public void OnNOButton() => Answer(false, true);
+
+    public override void OnBackButton() => Answer(false, false);
+
+    private void Answer(bool _restart, bool _playSE)
+    {
+        if (m_mode is not (Mode.Showing or Mode.Show))
         {
             return;
         }
-        if (_select)
+        if (_playSE)
         {
             SoundManager.Play(SoundID.SE_25_SELECT_BUTTON, 0f);
         }
-        m_instance.m_result = _restart;
-        m_instance.m_shown = false;
-        m_instance.m_root?.SetActive(false);
-        SoundManager.Play(SoundID.SE_21_SUBMENU_CLOSE, 0f);
+        m_result = _restart;
+        Hide(false);
     }
 }

@@ -18,9 +18,9 @@ namespace Sweepshot.Menus.Weapon;
 
 /// <summary>
 /// The weapon shop: pages of weapons in a snapping page view, one page opening per mission milestone.
-/// Tapping an owned weapon equips it; the roulette buys one of the page's missing weapons at once and
-/// then shows the pick with a frame that jumps between the candidates, lands, blinks and hands over to
-/// the reward screen.
+/// Tapping a weapon's picture opens its detail; its round button equips it when owned. The roulette
+/// buys one of the page's missing weapons at once and then shows the pick with a frame that jumps
+/// between the candidates, lands, blinks and hands over to the reward screen.
 /// </summary>
 public sealed class WeaponMenu : MenuBase
 {
@@ -407,11 +407,17 @@ public sealed class WeaponMenu : MenuBase
         UpdateAttentionIcon();
     }
 
-    /// <summary>Tapping a weapon's picture equips it when owned.</summary>
+    /// <summary>Tapping a weapon's picture opens its detail over the shop.</summary>
     public void OnWeaponDetailButton(GameObject _go)
     {
+        var item = _go.Transform.Parent?.GameObject.GetComponent<WeaponItem>();
+        var row = item == null ? null : GDMenuWeapon.GetData(item.listIndex);
+        if (row == null)
+        {
+            return;
+        }
         Vibrator.On(0, VIBRATE_MILLISECONDS);
-        OnWeaponEquipButton(_go);
+        WeaponDetailMenu.Show(GDWeapon.GetData(row.type), GRWeapon.GetAccessor(row.type));
     }
 
     public void OnWeaponEquipButton(GameObject _go)
