@@ -104,7 +104,7 @@ window() {
 }
 
 startup() {
-  echo "== start-up (--stats in the window), a new data folder each time, then the same one twice"
+  echo "== start-up (--stats in the window): a first start (no save yet), then two starts with the save"
   for run in first second third; do
     [ "$run" = first ] && rm -rf "$data/s"
     echo "  $run: $(windowed dotnet "$game" --stats --frames 240 --data-dir "$data/s" | grep -E '^start-up:' | sed 's/^start-up: //' || true)"
