@@ -36,7 +36,8 @@ public sealed class GlyphWarmUpTests
         Assert.True(text.DrawList.QuadCount > 0);
         Assert.Equal(glyphs, atlas.GlyphCount);
         Assert.Equal(pages, atlas.Pages.Count);
-        // A page of this size is 1024 x 1024 pixels (4 MB); the first showing stays far below one.
-        Assert.True(allocated < 256 * 1024, $"{allocated} bytes");
+        // A page of this size is 512 x 512 pixels (1 MB); the first showing stays far below one.
+        Assert.Equal(512, atlas.Pages[0].Width);
+        Assert.True(allocated < 128 * 1024, $"{allocated} bytes");
     }
 }

@@ -24,7 +24,9 @@ public sealed class GlyphAtlas
     {
         _font = font;
         PixelSize = pixelSize;
-        _pageSize = pixelSize <= 40 ? 512 : pixelSize <= 160 ? 1024 : 2048;
+        // Pages start small: a size is often asked for a handful of glyphs (a number, a word), and a page
+        // is made whole at once (1024 x 1024 is 4 MB); a size that needs more glyphs takes more pages.
+        _pageSize = pixelSize <= 24 ? 256 : pixelSize <= 96 ? 512 : pixelSize <= 192 ? 1024 : 2048;
     }
 
     /// <summary>Pixels per em.</summary>
