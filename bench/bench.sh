@@ -52,7 +52,7 @@ headless() {
   rm -rf "$data/auto"
   echo "  bonus stage (--bonus-stage):"
   dotnet "$game" --headless --stats --frames 2400 --bonus-stage --data-dir "$data/h" | screens | grep 'bonus stage' || true
-  for menu in MainMenu WeaponMenu PlayerMenu PetMenu OptionMenu GameOverMenu GameClearMenu GetMenu DialogMenu; do
+  for menu in MainMenu WeaponMenu WeaponDetailMenu PlayerMenu PetMenu OptionMenu ItemMenu ReviewMenu PresentMenu TutorialMenu GameMenu GameOverMenu GameClearMenu GetMenu DialogMenu; do
     line="$(dotnet "$game" --headless --stats --frames 1200 --menu "$menu" --data-dir "$data/h" | grep -E '^headless:' || true)"
     echo "  $menu (--menu $menu): $(sed -nE 's/.*managed allocation ([0-9.]+ bytes\/frame \([0-9]+ bytes total\)).*/\1/p' <<<"$line")"
   done
@@ -60,7 +60,7 @@ headless() {
 
 window_allocation() {
   echo "== managed allocation by screen, in the window (--stats)"
-  for menu in MainMenu WeaponMenu PlayerMenu PetMenu OptionMenu GameOverMenu GameClearMenu GetMenu DialogMenu; do
+  for menu in MainMenu WeaponMenu WeaponDetailMenu PlayerMenu PetMenu OptionMenu ItemMenu ReviewMenu PresentMenu TutorialMenu GameMenu GameOverMenu GameClearMenu GetMenu DialogMenu; do
     line="$(windowed dotnet "$game" --stats --frames 600 --menu "$menu" --data-dir "$data/w" | grep -E '^desktop:' || true)"
     echo "  $menu (--menu $menu): $(sed -nE 's/.*managed allocation ([0-9.]+ bytes\/frame \([0-9]+ bytes total\)).*/\1/p' <<<"$line")"
   done
