@@ -18,12 +18,17 @@ public static class OptionMenuLayout
     private const float RowStep = 150f;
     private const int ChoiceRadius = 24;
 
+    // The version sits in the card's footer under Close, with a clear gap to it; the card is tall enough for both below the language row.
+    private const float CardHeight = 1060f;
+    private const float CloseBottom = 130f;
+    private const float VersionBottom = 44f;
+
     public static UiNode Build()
     {
         OptionMenu? owner = null;
         var theme = Ui.Theme;
         var root = MenuKit.Root(nameof(OptionMenu), SortOrder);
-        var card = Ui.Panel("Card").Place(UiAnchor.Center, 0f, 0f).Size(CardWidth, 980f);
+        var card = Ui.Panel("Card").Place(UiAnchor.Center, 0f, 0f).Size(CardWidth, CardHeight);
         root.Children(Ui.Image("Dim").Stretch().Color(theme.Dim), card);
 
         card.Children(
@@ -34,8 +39,8 @@ public static class OptionMenuLayout
             MenuKit.Label("LanguageCaption", "TL_OPTION_LANGUAGE", TextRole.Body, MenuIcons.Navy).Place(UiAnchor.Top, -180f, -180f - 3 * RowStep).Size(240f, 80f).Align(TextAlignment.Left),
             MenuKit.Button("Language", "TL_LANGUAGE_EN_US", ButtonStyle.Secondary, () => owner?.OnLanguageButton(), out var language, 300f)
                 .Place(UiAnchor.Top, 125f, -180f - 3 * RowStep),
-            MenuKit.Label("Version", null, TextRole.Caption, MenuIcons.Grey).Place(UiAnchor.Bottom, 0f, 200f).Size(560f, 50f).Get(out LocalizeTextUI version),
-            MenuKit.Button("Close", "TL_COMMON_CLOSE", ButtonStyle.Positive, () => owner?.OnBackButton(), out _, 420f).Place(UiAnchor.Bottom, 0f, 90f));
+            MenuKit.Label("Version", null, TextRole.Caption, MenuIcons.Grey).Place(UiAnchor.Bottom, 0f, VersionBottom).Size(560f, 50f).Get(out LocalizeTextUI version),
+            MenuKit.Button("Close", "TL_COMMON_CLOSE", ButtonStyle.Positive, () => owner?.OnBackButton(), out _, 420f).Place(UiAnchor.Bottom, 0f, CloseBottom));
         var languageText = language.GameObject.GetComponentInChildren<LocalizeTextUI>(true)!;
         var flag = Flag(language, LanguageFlags.English);
 
