@@ -75,6 +75,7 @@ game=""
 cleanup() {
   if [ -n "$game" ] && kill -0 "$game" 2>/dev/null; then kill -TERM "$game"; wait "$game" || true; fi
   if [ -n "$copy" ]; then rm -rf "$copy"; fi
+  rm -f "${snap:-}"
 }
 trap cleanup EXIT
 if [ -n "$services" ]; then
@@ -108,9 +109,13 @@ click() {
   xdotool mouseup 1
 }
 
-# The colour of one window pixel as RRGGBB.
+# Screen checks read one quick raw dump of the window, taken once per check.
+snap="$(mktemp /tmp/window-drive-snap.XXXXXX)"
+snapshot() { xwd -id "$window" -silent >"$snap"; }
+
+# The colour of one pixel of the last snapshot as RRGGBB.
 pixel() {
-  import -window "$window" -crop "1x1+$1+$2" -depth 8 txt:- 2>/dev/null | sed -n 's/.*#\([0-9A-Fa-f]\{6\}\).*/\1/p' | head -n 1
+  stream -map rgb -storage-type char -extract "1x1+$1+$2" "xwd:$snap" - 2>/dev/null | od -An -tx1 | tr -d ' \n' | tr a-f A-F
 }
 
 # Whether the pixel at X,Y is within a small distance of the colour RRGGBB.
@@ -130,6 +135,7 @@ pixel_is() {
 screen_is() {
   local alternative check px py colour all
   local -a alternatives checks
+  snapshot
   IFS=/ read -ra alternatives <<<"$1"
   for alternative in "${alternatives[@]}"; do
     all=1
@@ -175,7 +181,9 @@ for step in "${steps[@]}"; do
     shots)
       IFS=, read -r prefix n gap <<<"$arg"
       mkdir -p "$(dirname "$prefix")"
-      for i in $(seq 1 "$n"); do import -window "$window" "$prefix-$i.png"; sleep "$gap"; done
+      # Raw window dumps are quick, so the frames come close together; they become PNGs afterwards.
+      for i in $(seq 1 "$n"); do xwd -id "$window" -silent >"$prefix-$i.xwd"; sleep "$gap"; done
+      for i in $(seq 1 "$n"); do mogrify -format png "$prefix-$i.xwd" && rm "$prefix-$i.xwd"; done
       echo "window-drive: $prefix-1..$n.png" ;;
     key) xdotool keydown --window "$window" "$arg"; sleep 0.12; xdotool keyup --window "$window" "$arg" ;;
     shot) mkdir -p "$(dirname "$arg")"; import -window "$window" "$arg"; echo "window-drive: $arg" ;;

@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--uncapped] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--autoplay [--missions N] [--skill P]] " +
+        "[--window WxH] [--stats] [--uncapped] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--autoplay [--missions N] [--skill P] [--timeline FILE]] " +
         "[--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--debug [--debug-import FILE]] [--help]";
 
     public const string Help = Usage + """
@@ -34,6 +34,7 @@ public static class CommandLine
                               and prints a report at exit; the same seed gives the same report
           --missions N        with --autoplay: missions to play (default 5)
           --skill P           with --autoplay: chance 0 to 1 of waiting for a good shot (default 0.85)
+          --timeline FILE     with --autoplay: also write one CSV line per mission played to FILE
           --export-sounds DIR write every sound of the game as a WAV file and exit
           --export-save FILE  write the current save as JSON and exit
           --import-save FILE  check a JSON save and install it as the save, then exit
@@ -104,6 +105,17 @@ public static class CommandLine
                             return false;
                         }
                         options = options with { Skill = skill };
+                        break;
+                    }
+                case "--timeline":
+                    {
+                        var value = Next();
+                        if (string.IsNullOrWhiteSpace(value))
+                        {
+                            error = "--timeline needs a file name.";
+                            return false;
+                        }
+                        options = options with { TimelineFile = value };
                         break;
                     }
                 case "--frames":
@@ -185,9 +197,9 @@ public static class CommandLine
                     return false;
             }
         }
-        if ((options.Missions != null || options.Skill != null) && !options.Autoplay)
+        if ((options.Missions != null || options.Skill != null || options.TimelineFile != null) && !options.Autoplay)
         {
-            error = "--missions and --skill belong to --autoplay.";
+            error = "--missions, --skill and --timeline belong to --autoplay.";
             return false;
         }
         if (options.DebugImportFile != null && !options.Debug)

@@ -29,6 +29,9 @@ public sealed record CommandLineOptions
     /// <summary>The bot's chance of waiting for a good moment before it fires, 0 to 1 (with --autoplay).</summary>
     public float? Skill { get; init; }
 
+    /// <summary>Where the bot writes one CSV line per mission it played (with --autoplay).</summary>
+    public string? TimelineFile { get; init; }
+
     public bool Stats { get; init; }
 
     public bool Uncapped { get; init; }

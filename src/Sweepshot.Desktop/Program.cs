@@ -213,6 +213,10 @@ static int AutoplayHeadless(CommandLineOptions options, int missions, long budge
     report.battleAllocatedBytes = allocatedInPlay;
     Console.Write(report.PlayTable());
     Console.Write(report.TimingTable());
+    if (!WriteTimeline(options, report))
+    {
+        return 1;
+    }
     return report.finished ? 0 : 1;
 }
 
@@ -246,7 +250,29 @@ static int AutoplayDesktop(CommandLineOptions options, int missions, long budget
     report.wallSeconds = clock.Elapsed.TotalSeconds;
     Console.Write(report.PlayTable());
     Console.Write(report.TimingTable());
+    if (!WriteTimeline(options, report))
+    {
+        return 1;
+    }
     return exit != 0 ? exit : report.finished ? 0 : 1;
+}
+
+static bool WriteTimeline(CommandLineOptions options, AutoPlayReport report)
+{
+    if (options.TimelineFile == null)
+    {
+        return true;
+    }
+    try
+    {
+        File.WriteAllText(options.TimelineFile, report.TimelineCsv());
+        return true;
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"The timeline could not be written to {options.TimelineFile}: {ex.Message}");
+        return false;
+    }
 }
 
 static bool StartGame(CommandLineOptions options)

@@ -7,8 +7,9 @@ namespace Sweepshot.Content.Galleries;
 
 /// <summary>
 /// Sets the ratio of the monotone effect on its camera's <see cref="PostEffectLayer"/>. With
-/// SWEEPSHOT_GALLERY_MONO set to a number from 0 to 1 the ratio stays there (for screenshots);
-/// otherwise it cycles: colour, fade to grey, grey, fade back.
+/// SWEEPSHOT_GALLERY_MONO set to a number from 0 to 1 the ratio stays there and the gallery's time
+/// stands still, so screenshots taken at different ratios show the shapes in the same pose however
+/// fast the machine draws; otherwise it cycles: colour, fade to grey, grey, fade back.
 /// </summary>
 public sealed class MonotoneCycle : Component
 {
@@ -31,6 +32,7 @@ public sealed class MonotoneCycle : Component
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var ratio) && ratio >= 0f && ratio <= 1f)
         {
             _fixedRatio = ratio;
+            Time.TimeScale = 0f;
         }
         else
         {

@@ -51,6 +51,10 @@ public static class MenuIcons
         ("img_icon_disable", Disabled),
         ("img_icon_star", Star),
         ("img_icon_video", Video),
+        (ShopIcons.CHECK, ShopIcons.PaintCheck),
+        (ShopIcons.FRAME, ShopIcons.PaintFrame),
+        (ShopIcons.PAGE_ON, ShopIcons.PaintPageOn),
+        (ShopIcons.PAGE_OFF, ShopIcons.PaintPageOff),
     ];
 
     /// <summary>Paints every icon at <paramref name="_size"/> pixels (large "_l" ones at twice that).</summary>

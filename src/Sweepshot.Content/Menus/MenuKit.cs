@@ -52,14 +52,29 @@ public static class MenuKit
         return node;
     }
 
+    /// <summary>A localised label in the game's faces at one fixed size in every language, for screens outside the theme's roles.</summary>
+    public static UiNode SizedLabel(string name, string? label, float size, Color color)
+    {
+        var node = Label(name, label, TextRole.Body, color).FontSize(size);
+        Array.Fill(node.GameObject.GetComponent<LocalizeTextUI>()!.m_fontSizes, size);
+        return node;
+    }
+
     private static Font? _latinFont;
 
     /// <summary>The Latin face, loaded once, for counters and the few fixed English words outside the text tables.</summary>
     public static Font LatinFont => _latinFont ??= TextResources.LoadFont(TextResources.LATIN_FONT);
 
-    /// <summary>A counter: a label with no text of its own, shown by number in the Latin face.</summary>
-    public static UiNode Number(string name, TextRole role = TextRole.Number, Color? color = null) =>
-        Label(name, null, role, color).NoWrap().Font(LatinFont);
+    /// <summary>
+    /// A counter: a label with no text of its own, shown by number in the Latin face with its even
+    /// digits in every language (a Japanese label keeps that face; its odd kana fall back glyph by glyph).
+    /// </summary>
+    public static UiNode Number(string name, TextRole role = TextRole.Number, Color? color = null)
+    {
+        var node = Label(name, null, role, color).NoWrap().Font(LatinFont);
+        node.GameObject.GetComponent<LocalizeTextUI>()!.m_fontNames[(int)FontType.ja] = "";
+        return node;
+    }
 
     public static UiNode Icon(string name, string icon, float size)
     {

@@ -15,6 +15,9 @@ public static class PetItemLayout
     public const float Width = 210f;
     public const float Height = 240f;
 
+    /// <summary>Nearly opaque, so the countdown reads clearly over the card's own lines.</summary>
+    private static readonly Color DeadShade = new(0.36f, 0.39f, 0.47f, 0.93f);
+
     public static UiNode Build()
     {
         var theme = Ui.Theme;
@@ -25,15 +28,15 @@ public static class PetItemLayout
                 .Shadow(theme.Shadow, 28, 10, 6f).With<zqButton>().Get(out zqButton plate),
             MenuKit.Icon("Icon", "img_icon_pet", 96f).Place(UiAnchor.Top, 0f, -20f).Get(out Image icon),
             MenuKit.Label("Info", null, TextRole.Caption, Color.Black).Place(UiAnchor.Bottom, 0f, 86f).Size(200f, 52f).FontSize(20f).Get(out LocalizeTextUI info),
-            MenuKit.Chip("Coin", 150f, 46f, MenuIcons.Gold).Place(UiAnchor.Bottom, 0f, 32f).RaycastTarget(false).Out(out var coinRoot).Children(
-                MenuKit.Icon("CoinIcon", "img_icon_coin", 36f).Place(UiAnchor.Left, 24f, 0f),
-                MenuKit.Number("CoinNum", TextRole.Button, MenuIcons.Navy).Stretch(62f, 0f, 10f, 0f).FontSize(30f).Get(out LocalizeTextUI coinNum)),
-            Ui.Image("DeadPanel", UiSprites.RoundedRect(28)).Sprite(UiSprites.RoundedRect(28), ImageType.Sliced).Color(theme.Dim).Stretch().Out(out var deadPanel).Children(
-                MenuKit.Icon("DeadIcon", "img_icon_disable", 90f).Place(UiAnchor.Top, 0f, -60f).Get(out Image deadIcon),
-                MenuKit.Number("Remain", TextRole.Button, Color.White).Place(UiAnchor.Center, 0f, -12f).Size(190f, 36f).FontSize(28f).Get(out LocalizeTextUI remain),
-                Ui.Image("Track", UiSprites.RoundedRect(6)).Color(theme.Track).Place(UiAnchor.Center, 0f, -42f).Size(170f, 12f).RaycastTarget(false).Children(
+            MenuKit.Chip("Coin", 164f, 46f, MenuIcons.Gold).Place(UiAnchor.Bottom, 0f, 32f).RaycastTarget(false).Out(out var coinRoot).Children(
+                MenuKit.Icon("CoinIcon", "img_icon_coin", 36f).Place(UiAnchor.Left, 14f, 0f),
+                MenuKit.Number("CoinNum", TextRole.Button, MenuIcons.Navy).Stretch(56f, 0f, 8f, 0f).FontSize(30f).Get(out LocalizeTextUI coinNum)),
+            Ui.Image("DeadPanel", UiSprites.RoundedRect(28)).Sprite(UiSprites.RoundedRect(28), ImageType.Sliced).Color(DeadShade).Stretch().Out(out var deadPanel).Children(
+                MenuKit.Icon("DeadIcon", "img_icon_disable", 64f).Place(UiAnchor.Top, 0f, -16f).Get(out Image deadIcon),
+                MenuKit.Number("Remain", TextRole.Button, Color.White).Place(UiAnchor.Bottom, 0f, 110f).Size(190f, 38f).FontSize(28f).Get(out LocalizeTextUI remain),
+                Ui.Image("Track", UiSprites.RoundedRect(6)).Color(theme.Track).Place(UiAnchor.Bottom, 0f, 100f).Size(170f, 10f).RaycastTarget(false).Children(
                     Ui.Image("Fill", UiSprites.RoundedRect(6)).Color(theme.Purchase).Stretch().Filled(FillMethod.Horizontal, 1f, FillOrigin.Left).Get(out Image fill)),
-                MenuKit.Button("Revive", "TL_PET_REVIVE", ButtonStyle.Purchase, static () => { }, out var revive, 190f).Place(UiAnchor.Bottom, 0f, 44f)
+                MenuKit.Button("Revive", "TL_PET_REVIVE", ButtonStyle.Purchase, static () => { }, out var revive, 190f).Place(UiAnchor.Bottom, 0f, 8f)
                     .Apply(n => n.GameObject.GetComponentInChildren<LocalizeTextUI>(true)!.FontSize = 20f)),
             Ui.Image("CheckButton", UiSprites.Circle(64)).Color(theme.Panel.WithAlpha(0f)).Place(UiAnchor.TopRight, -10f, -10f).Size(60f, 60f)
                 .With<zqButton>().Get(out zqButton checkButton).Children(

@@ -24,9 +24,9 @@ public static class PlayerItemLayout
             Ui.Image("Plate", UiSprites.RoundedRect(28)).Sprite(UiSprites.RoundedRect(28), ImageType.Sliced).Color(theme.Panel).Stretch()
                 .Shadow(theme.Shadow, 28, 10, 6f).With<zqButton>().Get(out zqButton plate),
             MenuKit.Icon("Icon", "img_icon_skin", 170f).Place(UiAnchor.Center, 0f, 18f).Get(out Image icon),
-            MenuKit.Chip("Coin", 150f, 50f, MenuIcons.Gold).Place(UiAnchor.Bottom, 0f, 34f).RaycastTarget(false).Out(out var coinRoot).Children(
-                MenuKit.Icon("CoinIcon", "img_icon_coin", 40f).Place(UiAnchor.Left, 26f, 0f),
-                MenuKit.Number("CoinNum", TextRole.Button, MenuIcons.Navy).Stretch(62f, 0f, 10f, 0f).FontSize(32f).Get(out LocalizeTextUI coinNum)),
+            MenuKit.Chip("Coin", 164f, 50f, MenuIcons.Gold).Place(UiAnchor.Bottom, 0f, 34f).RaycastTarget(false).Out(out var coinRoot).Children(
+                MenuKit.Icon("CoinIcon", "img_icon_coin", 40f).Place(UiAnchor.Left, 14f, 0f),
+                MenuKit.Number("CoinNum", TextRole.Button, MenuIcons.Navy).Stretch(56f, 0f, 8f, 0f).FontSize(32f).Get(out LocalizeTextUI coinNum)),
             MenuKit.Chip("Ads", 150f, 50f, theme.Purchase).Place(UiAnchor.Bottom, 0f, 34f).RaycastTarget(false).Out(out var adsRoot).Children(
                 MenuKit.Icon("AdsIcon", "img_icon_video", 40f).Place(UiAnchor.Left, 26f, 0f),
                 MenuKit.Number("AdsNum", TextRole.Button, Color.White).Stretch(44f, 0f, 8f, 0f).FontSize(34f).Get(out LocalizeTextUI adsNum)),

@@ -109,7 +109,7 @@ public static class GlobalReferenceScene
         var videoAds = video.AddComponent<VideoAds>();
         videoAds.m_androidGameID = settings.videoGameID;
         videoAds.m_iosGameID = settings.videoGameIDIos;
-        videoAds.m_service = Configure(SponsorBreakView.Build(video.Transform, "SponsorBreak", "A BREAK FROM OUR SPONSOR: US", icon, jingle),
+        videoAds.m_service = Configure(SponsorBreakView.Build(video.Transform, "SponsorBreak", "TL_SPONSOR_TAGLINE_001", icon, jingle),
             settings.videoFillRate, settings.videoBehaviour, settings.sponsorBreakSec);
         video.SetActive(true);
 
@@ -119,7 +119,7 @@ public static class GlobalReferenceScene
         var mediationAds = mediation.AddComponent<MediationAds>();
         mediationAds.m_sdkKey = settings.mediationKey;
         mediationAds.m_autoIntializeSDK = settings.mediationAutoInitialize;
-        mediationAds.m_service = Configure(SponsorBreakView.Build(mediation.Transform, "SponsorBreakFallback", "ONE MORE SHOT AT THE TARGETS", icon, jingle),
+        mediationAds.m_service = Configure(SponsorBreakView.Build(mediation.Transform, "SponsorBreakFallback", "TL_SPONSOR_TAGLINE_002", icon, jingle),
             settings.mediationFillRate, settings.mediationBehaviour, settings.sponsorBreakSec);
         mediation.SetActive(true);
     }

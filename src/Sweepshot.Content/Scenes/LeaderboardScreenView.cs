@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sweepshot.Content.Menus;
+using Sweepshot.Localization;
 using Sweepshot.Services;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
@@ -14,7 +16,7 @@ public static class LeaderboardScreenView
     public const int SortOrder = 2500;
 
     private const float ChartWidth = 620f;
-    private const float ChartHeight = 220f;
+    private const float ChartHeight = 190f;
 
     private static readonly Color Card = new(0.12f, 0.15f, 0.27f, 0.97f);
     private static readonly Color Cream = new(1f, 0.97f, 0.9f);
@@ -23,11 +25,10 @@ public static class LeaderboardScreenView
 
     public static LeaderboardScreen Build(Transform parent, LocalLeaderboard board, string[] rankingIDs)
     {
-        DefaultFont.Ensure();
-        var scoreNames = new Text[LeaderboardScreen.ROW_COUNT];
-        var scoreValues = new Text[LeaderboardScreen.ROW_COUNT];
-        var missionNames = new Text[LeaderboardScreen.ROW_COUNT];
-        var missionValues = new Text[LeaderboardScreen.ROW_COUNT];
+        var scoreNames = new LocalizeTextUI[LeaderboardScreen.ROW_COUNT];
+        var scoreValues = new LocalizeTextUI[LeaderboardScreen.ROW_COUNT];
+        var missionNames = new LocalizeTextUI[LeaderboardScreen.ROW_COUNT];
+        var missionValues = new LocalizeTextUI[LeaderboardScreen.ROW_COUNT];
         var bars = new Image[LeaderboardScreen.CHART_RUN_COUNT];
         var barNodes = new UiNode[bars.Length];
         var step = ChartWidth / bars.Length;
@@ -40,21 +41,21 @@ public static class LeaderboardScreenView
             barNodes[i] = node;
         }
 
-        UiNode caption;
-        UiNode close;
+        LocalizeTextUI caption;
         var canvas = Ui.Canvas("LeaderboardCanvas", SortOrder).Children(
             Ui.Image("Shade", UiSprites.White).Color(new Color(0.03f, 0.04f, 0.1f, 0.7f)).Stretch(),
             Ui.Panel("Card", Card, 36).Place(UiAnchor.Center, 0f, 0f).Size(700f, 1060f).Children(
-                Ui.Text("Title", "LEADERBOARDS", 56f).Bold().Color(Cream).StretchWidth(80f, 1f, -70f),
-                Board("BestScore", "BEST SCORE", 45f, scoreNames, scoreValues),
-                Board("TopMission", "TOP MISSION", 365f, missionNames, missionValues),
-                Ui.Text("ChartTitle", "YOUR RECENT RUNS", 34f).Bold().Color(Gold).StretchWidth(50f, 0.5f, -55f),
-                Ui.Image("ChartBack", UiSprites.RoundedRect(12)).Color(new Color(1f, 1f, 1f, 0.06f)).Apply(static n => n.Image.Type = ImageType.Sliced).Place(UiAnchor.Center, 0f, -225f)
+                Label("Title", LeaderboardScreen.TL_TITLE, 56f, Cream).Bold().StretchWidth(80f, 1f, -70f),
+                Board("BestScore", LeaderboardScreen.TL_BEST_SCORE, 45f, scoreNames, scoreValues),
+                Board("TopMission", LeaderboardScreen.TL_TOP_MISSION, 365f, missionNames, missionValues),
+                Label("ChartTitle", LeaderboardScreen.TL_RECENT_RUNS, 34f, Gold).Bold().StretchWidth(50f, 0.5f, -40f),
+                Ui.Image("ChartBack", UiSprites.RoundedRect(12)).Color(new Color(1f, 1f, 1f, 0.06f)).Apply(static n => n.Image.Type = ImageType.Sliced).Place(UiAnchor.Center, 0f, -180f)
                     .Size(ChartWidth + 20f, ChartHeight + 20f).RaycastTarget(false).Children(
                         Ui.Node("Bars").Place(UiAnchor.Center, 0f, 0f).Size(ChartWidth, ChartHeight).Children(barNodes)),
-                Ui.Text("Caption", "", 28f).Color(Soft).StretchWidth(44f, 0.5f, -372f).Out(out caption),
-                Ui.Button("Close", "CLOSE", null, new Color(1f, 0.62f, 0.22f), new Color(0.1f, 0.12f, 0.2f), 36)
-                    .Place(UiAnchor.Bottom, 0f, 40f).Size(300f, 88f).Out(out close)));
+                Legend().StretchWidth(52f, 0.5f, -315f),
+                Label("Caption", null, 28f, Soft).StretchWidth(44f, 0.5f, -356f).Get(out caption),
+                MenuKit.Button("Close", LeaderboardScreen.TL_CLOSE, ButtonStyle.Positive, LeaderboardScreen.Close, out _, 300f)
+                    .Place(UiAnchor.Bottom, 0f, 24f)));
         var holder = new GameObject("LeaderboardScreen");
         holder.Transform.SetParent(parent, false);
         canvas.GameObject.Transform.SetParent(holder.Transform, false);
@@ -69,27 +70,36 @@ public static class LeaderboardScreenView
         screen.m_missionValues = missionValues;
         screen.m_bars = bars;
         screen.m_chartHeight = ChartHeight;
-        screen.m_chartCaption = caption.Text;
-        screen.m_closeButton = close.GameObject.GetComponent<Button>();
+        screen.m_chartCaption = caption;
         return screen;
     }
 
     /// <summary>One board: its heading and five rows of name and value, <paramref name="x"/> from the card's left.</summary>
-    private static UiNode Board(string name, string heading, float x, Text[] names, Text[] values)
+    private static UiNode Board(string name, string heading, float x, LocalizeTextUI[] names, LocalizeTextUI[] values)
     {
         var rows = new UiNode[LeaderboardScreen.ROW_COUNT + 1];
-        rows[0] = Ui.Text("Heading", heading, 32f).Bold().Color(Gold).Align(TextAlignment.Left).Preferred(height: 56f);
+        rows[0] = Label("Heading", heading, 32f, Gold).Bold().Align(TextAlignment.Left).Preferred(height: 56f);
         for (var i = 0; i < LeaderboardScreen.ROW_COUNT; i++)
         {
-            UiNode rowName;
-            UiNode rowValue;
             rows[i + 1] = Ui.Node($"Row{i}").Preferred(height: 52f).Children(
-                Ui.Text("Name", "", 28f).Color(Cream).Align(TextAlignment.Left).NoWrap().Out(out rowName),
-                Ui.Text("Value", "", 28f).Bold().Color(Cream).Align(TextAlignment.Right).Out(out rowValue));
-            names[i] = rowName.Text;
-            values[i] = rowValue.Text;
+                Label("Name", null, 28f, Cream).Align(TextAlignment.Left).NoWrap().Get(out names[i]),
+                Label("Value", null, 28f, Cream).Bold().Align(TextAlignment.Right).NoWrap().Get(out values[i]));
         }
         return Ui.Node(name).Anchors(new Vector2(0f, 1f), new Vector2(0f, 1f)).Pivot(new Vector2(0f, 1f)).At(x, -170f).Size(290f, 380f)
             .Column(6f).Children(rows);
     }
+
+    /// <summary>What the bar colours mean: a swatch and a word for each way a run ends, the longest word last where it has room.</summary>
+    private static UiNode Legend() =>
+        Ui.Node("Legend").Children(
+            Key("Cleared", LeaderboardScreen.s_clearedColor, LeaderboardScreen.TL_CLEARED, -222f),
+            Key("Died", LeaderboardScreen.s_diedColor, LeaderboardScreen.TL_DIED, 0f),
+            Key("Continued", LeaderboardScreen.s_continuedColor, LeaderboardScreen.TL_CONTINUED, 222f));
+
+    private static UiNode Key(string name, Color color, string label, float x) =>
+        Ui.Node(name).Place(UiAnchor.Center, x, 0f).Size(205f, 52f).Children(
+            Ui.Image("Swatch", UiSprites.RoundedRect(4)).Color(color).Place(UiAnchor.Left, 0f, 0f).Size(22f, 22f).RaycastTarget(false),
+            Label("Text", label, 24f, Soft).Align(TextAlignment.Left).Stretch(32f, 0f, 0f, 0f));
+
+    private static UiNode Label(string name, string? label, float size, Color color) => MenuKit.SizedLabel(name, label, size, color);
 }

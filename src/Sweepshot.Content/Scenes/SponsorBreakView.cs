@@ -33,7 +33,13 @@ public static class SponsorBreakView
         new(0.7f, 0.55f, 1f),
     ];
 
-    /// <summary>A new house network under <paramref name="parent"/>, with its view as a child it shows while a clip plays.</summary>
+    /// <summary>The skip button's word, once the countdown is over.</summary>
+    public const string TL_SKIP = "TL_SPONSOR_SKIP";
+
+    /// <summary>
+    /// A new house network under <paramref name="parent"/>, with its view as a child it shows while a
+    /// clip plays; the line under the name shows the label <paramref name="tagline"/>.
+    /// </summary>
     public static SponsorBreak Build(Transform parent, string name, string tagline, Texture2D icon, AudioClip jingle)
     {
         var face = MenuKit.LatinFont;
@@ -64,12 +70,12 @@ public static class SponsorBreakView
             Ui.Node("Logo").Place(UiAnchor.Center, 0f, 40f).Size(700f, 560f).Out(out logo).Children(
                 Ui.Image("Icon", new Sprite(icon.Name, icon)).Place(UiAnchor.Top, 0f, -10f).Size(300f, 300f).RaycastTarget(false),
                 Ui.Text("Name", "SWEEPSHOT", 92f, face).Bold().NoWrap().Color(Cream).StretchWidth(120f, 0f, 150f),
-                Ui.Text("Tagline", tagline, 36f, face).Color(new Color(1f, 0.8f, 0.5f)).StretchWidth(60f, 0f, 70f)),
+                MenuKit.SizedLabel("Tagline", tagline, 36f, new Color(1f, 0.8f, 0.5f)).StretchWidth(60f, 0f, 70f)),
             Ui.Image("ProgressBack", UiSprites.RoundedRect(8)).Color(new Color(1f, 1f, 1f, 0.15f)).Apply(static n => n.Image.Type = ImageType.Sliced).StretchWidth(16f, 0f, 60f, 60f, 60f).Children(
                 Ui.Image("Progress", UiSprites.White).Color(ShapeColors[0]).Stretch().Filled(FillMethod.Horizontal, 0f, FillOrigin.Left).Out(out progress)),
             Ui.Button("Skip", null, null, new Color(1f, 1f, 1f, 0.16f), Cream, 36).Place(UiAnchor.TopRight, -130f, -110f).Size(200f, 84f).Out(out skip).Children(
                 Ui.Text("Count", "", 30f, face).Bold().Color(Cream).Out(out skipCount),
-                Ui.Text("Label", "SKIP  >>", 36f, face).Bold().Color(Cream).Out(out skipLabel)));
+                MenuKit.SizedLabel("Label", TL_SKIP, 32f, Cream).Bold().NoWrap().Out(out skipLabel)));
         var holder = new GameObject(name);
         holder.Transform.SetParent(parent, false);
         canvas.GameObject.Transform.SetParent(holder.Transform, false);

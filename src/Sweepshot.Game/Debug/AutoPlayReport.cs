@@ -12,6 +12,13 @@ public sealed class AutoPlayReport
     public int missionsCleared;
     public int deaths;
     public int shots;
+    public int shotsThatHit;
+
+    /// <summary>Patient turns that found no target in time and fired anyway.</summary>
+    public int patienceRunOut;
+
+    /// <summary>Deaths by the area of the mission they happened in (the last is the boss's).</summary>
+    public readonly int[] deathsByArea = new int[5];
     public int bulletsHit;
     public int bulletsMissed;
     public int hits;
@@ -36,6 +43,75 @@ public sealed class AutoPlayReport
     public long battleAllocatedBytes;
     public bool finished;
 
+    // What the bot bought between missions and how it answered the offers.
+    public int spins;
+    public int levelUps;
+    public int weaponChanges;
+    public int skinsBought;
+    public int petsBought;
+    public int petRecoveries;
+    public int coinsSpentOnSpins;
+    public int coinsSpentOnShop;
+    public int coinsSpent;
+    public int coinsHeldAtEnd;
+    public int continuesOffered;
+    public int continuesTaken;
+    public int dailyPresents;
+    public int stuckErrands;
+
+    /// <summary>Error and warning lines logged during the run; a clean run has none.</summary>
+    public int errorLines;
+    public int warningLines;
+    public string? firstProblem;
+
+    /// <summary>The checks of the save file and the run history made at the end ("ok" or what failed).</summary>
+    public string saveCheck = "not made";
+    public string historyCheck = "not made";
+
+    /// <summary>Missions after which the middle memory figures are taken, when every pool and menu has been used.</summary>
+    public const int MidMissions = 100;
+
+    /// <summary>Managed heap after a full collection and the process working set, after the first mission, after the hundredth and at the end.</summary>
+    public long heapStartBytes;
+    public long heapEndBytes;
+    public long heapMidBytes;
+
+    /// <summary>Memory the collector holds from the system (live objects and free room in its segments), at the same moments.</summary>
+    public long committedStartBytes;
+    public long committedMidBytes;
+    public long committedEndBytes;
+    public long workingSetMidBytes;
+    public long workingSetStartBytes;
+    public long workingSetEndBytes;
+
+    /// <summary>Per menu page: the mission and the game second at which it opened (-1 while shut) and the roulette turns on it.</summary>
+    public readonly List<PageRecord> pages = new();
+
+    /// <summary>One entry per mission played, in order.</summary>
+    public readonly List<MissionRecord> missions = new();
+
+    public sealed class PageRecord
+    {
+        public int unlockMission;
+        public int openedAtMission = -1;
+        public double openedAtSeconds = -1;
+        public int spins;
+    }
+
+    /// <summary>One attempt at a mission: its number, how it ended, deaths in it, coins won in it and the game clock at its end.</summary>
+    public readonly record struct MissionRecord(int mission, bool cleared, int deaths, int coins, double endSeconds, int coinsHeld, int weapon, int weaponLevel);
+
+    /// <summary>The ranges of mission numbers the balance table sums over.</summary>
+    public static readonly int[] RangeStarts = [1, 11, 26, 51, 76, 101, 151, 201, 301, 501];
+
+    public void CountPageSpin(int _page)
+    {
+        if ((uint)_page < (uint)pages.Count)
+        {
+            pages[_page].spins++;
+        }
+    }
+
     public double hitRate => bulletsHit + bulletsMissed > 0 ? bulletsHit / (double)(bulletsHit + bulletsMissed) : 0;
 
     public double criticalRate => hits > 0 ? criticalHits / (double)hits : 0;
@@ -51,8 +127,8 @@ public sealed class AutoPlayReport
         Row(text, "skill", skill.ToString("0.00", CultureInfo.InvariantCulture));
         Row(text, "missions played", missionsPlayed.ToString(CultureInfo.InvariantCulture));
         Row(text, "missions cleared", missionsCleared.ToString(CultureInfo.InvariantCulture));
-        Row(text, "deaths", deaths.ToString(CultureInfo.InvariantCulture));
-        Row(text, "shots", shots.ToString(CultureInfo.InvariantCulture));
+        Row(text, "deaths", Invariant($"{deaths} (by area: {deathsByArea[0]}, {deathsByArea[1]}, {deathsByArea[2]}, {deathsByArea[3]}, boss {deathsByArea[4]})"));
+        Row(text, "shots", Invariant($"{shots}, {shotsThatHit} hit something, {patienceRunOut} fired when patience ran out"));
         Row(text, "hit rate", Percent(hitRate) + $" ({bulletsHit} of {bulletsHit + bulletsMissed} bullets)");
         Row(text, "critical rate", Percent(criticalRate) + $" ({criticalHits} of {hits} hits)");
         Row(text, "coins earned", coinsEarned.ToString(CultureInfo.InvariantCulture));
@@ -62,6 +138,18 @@ public sealed class AutoPlayReport
         Row(text, "best score", bestScore.ToString(CultureInfo.InvariantCulture));
         Row(text, "game time", string.Create(CultureInfo.InvariantCulture, $"{gameSeconds:0.0} s in {gameFrames} frames"));
         Row(text, "finished", finished ? "yes" : "no (frame budget spent)");
+        Row(text, "roulette turns", Invariant($"{spins} ({coinsSpentOnSpins} coins)"));
+        Row(text, "level-ups", levelUps.ToString(CultureInfo.InvariantCulture));
+        Row(text, "weapon changes", weaponChanges.ToString(CultureInfo.InvariantCulture));
+        Row(text, "shop", Invariant($"{petsBought} pets, {skinsBought} skins ({coinsSpentOnShop} coins), {petRecoveries} pets brought back"));
+        Row(text, "coins spent", Invariant($"{coinsSpent}, {coinsHeldAtEnd} held at the end"));
+        Row(text, "continues", Invariant($"{continuesTaken} taken of {continuesOffered} offered"));
+        Row(text, "daily presents", dailyPresents.ToString(CultureInfo.InvariantCulture));
+        Row(text, "stuck errands", stuckErrands.ToString(CultureInfo.InvariantCulture));
+        Row(text, "log problems", Invariant($"{errorLines} errors, {warningLines} warnings") + (firstProblem != null ? " (first: " + firstProblem + ")" : string.Empty));
+        Row(text, "save check", saveCheck);
+        Row(text, "history check", historyCheck);
+        text.Append(BalanceTable());
         return text.ToString();
     }
 
@@ -77,6 +165,12 @@ public sealed class AutoPlayReport
         }
         var mean = gameFrames > 0 ? wallSeconds * 1e6 / gameFrames : 0;
         var worst = worstFrameMilliseconds > 0 ? string.Create(CultureInfo.InvariantCulture, $", worst {worstFrameMilliseconds:0.00} ms") : string.Empty;
+        if (heapEndBytes > 0)
+        {
+            Row(text, "managed heap", Memory(heapStartBytes, heapMidBytes, heapEndBytes));
+            Row(text, "heap committed", Memory(committedStartBytes, committedMidBytes, committedEndBytes));
+            Row(text, "working set", Memory(workingSetStartBytes, workingSetMidBytes, workingSetEndBytes));
+        }
         Row(text, "frame cost", string.Create(CultureInfo.InvariantCulture, $"mean {mean:0.0} us{worst}"));
         if (battleFrames > 0)
         {
@@ -84,6 +178,70 @@ public sealed class AutoPlayReport
         }
         return text.ToString();
     }
+
+    /// <summary>Play by mission range and the opening of the weapon pages, in game time.</summary>
+    public string BalanceTable()
+    {
+        var text = new StringBuilder();
+        text.Append("  missions          played cleared deaths  deaths/mission coins/mission missions/hour\n");
+        for (var r = 0; r < RangeStarts.Length; r++)
+        {
+            var first = RangeStarts[r];
+            var last = r + 1 < RangeStarts.Length ? RangeStarts[r + 1] - 1 : int.MaxValue;
+            int played = 0, cleared = 0, deaths = 0, coins = 0;
+            var seconds = 0.0;
+            var previousEnd = 0.0;
+            foreach (var mission in missions)
+            {
+                if (mission.mission >= first && mission.mission <= last)
+                {
+                    played++;
+                    cleared += mission.cleared ? 1 : 0;
+                    deaths += mission.deaths;
+                    coins += mission.coins;
+                    seconds += mission.endSeconds - previousEnd;
+                }
+                previousEnd = mission.endSeconds;
+            }
+            if (played == 0)
+            {
+                continue;
+            }
+            var name = last == int.MaxValue ? Invariant($"{first}+") : Invariant($"{first}-{last}");
+            text.Append("  ").Append(name.PadRight(18))
+                .Append(Invariant($"{played,6} {cleared,7} {deaths,6} {deaths / (double)played,15:0.00} {coins / (double)played,14:0.0} {(seconds > 0 ? cleared * 3600 / seconds : 0),14:0.0}\n"));
+        }
+        text.Append("  page              opens at  reached at mission  game minutes  roulette turns\n");
+        for (var p = 0; p < pages.Count; p++)
+        {
+            var page = pages[p];
+            var reached = page.openedAtMission >= 0 ? page.openedAtMission.ToString(CultureInfo.InvariantCulture) : "-";
+            var minutes = page.openedAtSeconds >= 0 ? Invariant($"{page.openedAtSeconds / 60:0.0}") : "-";
+            text.Append("  ").Append(p.ToString(CultureInfo.InvariantCulture).PadRight(18))
+                .Append(Invariant($"{page.unlockMission,8} {reached,19} {minutes,13} {page.spins,15}\n"));
+        }
+        return text.ToString();
+    }
+
+    /// <summary>The missions one per line, for charts: index, mission, cleared, deaths, coins won, game seconds at the end, coins held, weapon, its level.</summary>
+    public string TimelineCsv()
+    {
+        var text = new StringBuilder("attempt,mission,cleared,deaths,coins,end_seconds,coins_held,weapon,weapon_level\n");
+        for (var i = 0; i < missions.Count; i++)
+        {
+            var m = missions[i];
+            text.Append(Invariant($"{i + 1},{m.mission},{(m.cleared ? 1 : 0)},{m.deaths},{m.coins},{m.endSeconds:0.00},{m.coinsHeld},{m.weapon},{m.weaponLevel}\n"));
+        }
+        return text.ToString();
+    }
+
+    private static string Memory(long _start, long _mid, long _end)
+    {
+        var mid = _mid > 0 ? Invariant($", {_mid / 1048576.0:0.0} MB after {MidMissions}") : string.Empty;
+        return Invariant($"{_start / 1048576.0:0.0} MB after the first mission{mid}, {_end / 1048576.0:0.0} MB at the end");
+    }
+
+    private static string Invariant(FormattableString _text) => _text.ToString(CultureInfo.InvariantCulture);
 
     private static void Row(StringBuilder _text, string _name, string _value) => _text.Append("  ").Append(_name.PadRight(18)).Append(_value).Append('\n');
 

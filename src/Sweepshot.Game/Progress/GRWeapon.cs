@@ -123,6 +123,27 @@ public static class GRWeapon
         m_strHaveWeaponNum = Text(m_haveWeaponNum);
     }
 
+    /// <summary>
+    /// Raises an owned weapon one level for the price of its current level; false, and nothing paid,
+    /// when it is not owned, already at the top level or the coins fall short.
+    /// </summary>
+    public static bool LevelUp(int _index)
+    {
+        var accessor = GetAccessor(_index);
+        if (accessor is not { bought: true } || accessor.level >= GDWeapon.GetMaxLevelupNum())
+        {
+            return false;
+        }
+        var cost = GDWeapon.GetLevelupCost(accessor.level);
+        if (cost < 0 || GRInventory.coin < cost)
+        {
+            return false;
+        }
+        GRInventory.coin -= cost;
+        accessor.LevelUp();
+        return true;
+    }
+
     public static void Purchase(WeaponType _type) => Purchase((int)_type, false);
 
     public static void PurchaseFree(WeaponType _type) => Purchase((int)_type, true);

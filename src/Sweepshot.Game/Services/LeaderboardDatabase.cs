@@ -128,6 +128,16 @@ public sealed class LeaderboardDatabase : IDisposable
         return runs;
     }
 
+    /// <summary>SQLite's full check of the file: "ok", or the first problem it found.</summary>
+    public string IntegrityCheck() => Scalar("PRAGMA integrity_check") as string ?? "no answer";
+
+    /// <summary>How many runs of the history ended with <paramref name="_result"/>.</summary>
+    public int CountRuns(RunResult _result)
+    {
+        using var command = Command("SELECT COUNT(*) FROM runs WHERE result = $result", ("$result", (int)_result));
+        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
     public void Dispose() => m_connection.Dispose();
 
     private static bool TryOpen(string _file, out LeaderboardDatabase? _database, out string _problem)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sweepshot.Localization;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
 
@@ -15,9 +16,30 @@ public sealed class LeaderboardScreen : Component
     public const int ROW_COUNT = 5;
     public const int CHART_RUN_COUNT = 50;
 
-    private static readonly Color s_clearedColor = new(0.45f, 0.85f, 0.45f);
-    private static readonly Color s_diedColor = new(0.95f, 0.4f, 0.45f);
-    private static readonly Color s_continuedColor = new(1f, 0.75f, 0.3f);
+    /// <summary>Longer names are cut with an ellipsis so they stay clear of the values.</summary>
+    public const int NAME_LENGTH = 10;
+
+    public const string TL_TITLE = "TL_LEADERBOARD_TITLE";
+    public const string TL_BEST_SCORE = "TL_LEADERBOARD_BEST_SCORE";
+    public const string TL_TOP_MISSION = "TL_LEADERBOARD_TOP_MISSION";
+    public const string TL_RECENT_RUNS = "TL_LEADERBOARD_RECENT_RUNS";
+    public const string TL_ROW = "TL_LEADERBOARD_ROW";
+    public const string TL_ROW_EMPTY = "TL_LEADERBOARD_ROW_EMPTY";
+    public const string TL_NO_RUNS = "TL_LEADERBOARD_NO_RUNS";
+    public const string TL_CHART_CAPTION = "TL_LEADERBOARD_CHART_CAPTION";
+    public const string TL_CLEARED = "TL_LEADERBOARD_CLEARED";
+    public const string TL_DIED = "TL_LEADERBOARD_DIED";
+    public const string TL_CONTINUED = "TL_LEADERBOARD_CONTINUED";
+    public const string TL_VALUE = "TL_MENU_COMMON_VALUE";
+    public const string TL_CLOSE = "TL_COMMON_CLOSE";
+
+    /// <summary>Every label the screen shows, for the text tables' checks.</summary>
+    public static readonly string[] LABELS =
+        [TL_TITLE, TL_BEST_SCORE, TL_TOP_MISSION, TL_RECENT_RUNS, TL_ROW, TL_ROW_EMPTY, TL_NO_RUNS, TL_CHART_CAPTION, TL_CLEARED, TL_DIED, TL_CONTINUED, TL_VALUE, TL_CLOSE];
+
+    public static readonly Color s_clearedColor = new(0.45f, 0.85f, 0.45f);
+    public static readonly Color s_diedColor = new(0.95f, 0.4f, 0.45f);
+    public static readonly Color s_continuedColor = new(1f, 0.75f, 0.3f);
 
     private static LeaderboardScreen? m_instance;
 
@@ -29,17 +51,16 @@ public sealed class LeaderboardScreen : Component
     public LocalLeaderboard? m_board;
 
     /// <summary>Name and value texts of each board's rows, by <see cref="RankingType"/> then row.</summary>
-    public Text[] m_scoreNames = [];
-    public Text[] m_scoreValues = [];
-    public Text[] m_missionNames = [];
-    public Text[] m_missionValues = [];
+    public LocalizeTextUI[] m_scoreNames = [];
+    public LocalizeTextUI[] m_scoreValues = [];
+    public LocalizeTextUI[] m_missionNames = [];
+    public LocalizeTextUI[] m_missionValues = [];
 
     /// <summary>One bar per charted run, oldest on the left; their height at the best score.</summary>
     public Image[] m_bars = [];
     public float m_chartHeight = 260f;
 
-    public Text? m_chartCaption;
-    public Button? m_closeButton;
+    public LocalizeTextUI? m_chartCaption;
 
     public static bool IsOpen() => m_instance?.m_view != null && m_instance.m_view.ActiveSelf;
 
@@ -51,10 +72,6 @@ public sealed class LeaderboardScreen : Component
     {
         m_instance ??= this;
         m_view?.SetActive(false);
-        if (m_closeButton != null)
-        {
-            m_closeButton.Clicked += Close;
-        }
     }
 
     private void Show()
@@ -69,17 +86,28 @@ public sealed class LeaderboardScreen : Component
         m_view.SetActive(true);
     }
 
-    private void FillBoard(RankingType _type, Text[] _names, Text[] _values)
+    private void FillBoard(RankingType _type, LocalizeTextUI[] _names, LocalizeTextUI[] _values)
     {
         var id = (int)_type < m_rankingIDs.Length ? m_rankingIDs[(int)_type] : "";
         var entries = m_board!.TopEntries(id, ROW_COUNT);
         for (var i = 0; i < _names.Length && i < _values.Length; i++)
         {
-            var has = i < entries.Count;
-            _names[i].Value = has ? $"{i + 1}. {entries[i].playerName}" : $"{i + 1}. -";
-            _values[i].Value = has ? entries[i].score.ToString("N0", CultureInfo.InvariantCulture) : "";
+            var rank = (i + 1).ToString(CultureInfo.InvariantCulture);
+            if (i < entries.Count)
+            {
+                _names[i].SetLabel(TL_ROW, rank, ShortName(entries[i].playerName));
+                _values[i].SetLabel(TL_VALUE, entries[i].score.ToString("N0", CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                _names[i].SetLabel(TL_ROW_EMPTY, rank);
+                _values[i].SetLabel(null);
+                _values[i].Value = "";
+            }
         }
     }
+
+    private static string ShortName(string _name) => _name.Length <= NAME_LENGTH ? _name : string.Concat(_name.AsSpan(0, NAME_LENGTH - 1), "…");
 
     private void FillChart(List<RunRecord> _runs)
     {
@@ -107,11 +135,13 @@ public sealed class LeaderboardScreen : Component
                 _ => s_continuedColor,
             };
         }
-        if (m_chartCaption != null)
+        if (_runs.Count == 0)
         {
-            m_chartCaption.Value = _runs.Count == 0
-                ? "No runs yet: play a mission!"
-                : $"Last {_runs.Count} runs  -  best {best.ToString("N0", CultureInfo.InvariantCulture)}";
+            m_chartCaption?.SetLabel(TL_NO_RUNS);
+        }
+        else
+        {
+            m_chartCaption?.SetLabel(TL_CHART_CAPTION, _runs.Count.ToString(CultureInfo.InvariantCulture), best.ToString("N0", CultureInfo.InvariantCulture));
         }
     }
 

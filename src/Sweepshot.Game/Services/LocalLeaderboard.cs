@@ -62,6 +62,22 @@ public sealed class LocalLeaderboard : Component, ILeaderboardService
         return runs ?? [];
     }
 
+    /// <summary>The database's own integrity check, or null while it is not open.</summary>
+    public string? IntegrityCheck()
+    {
+        string? answer = null;
+        Use(_db => answer = _db.IntegrityCheck());
+        return answer;
+    }
+
+    /// <summary>Runs of the history that ended with <paramref name="_result"/>; -1 while the database is not open.</summary>
+    public int CountRuns(RunResult _result)
+    {
+        var count = -1;
+        Use(_db => count = _db.CountRuns(_result));
+        return count;
+    }
+
     protected override void Awake() => m_instance ??= this;
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sweepshot.Core.Extensions;
+using Sweepshot.Localization;
 using Zq.Engine.Audio;
 using Zq.Engine.Core;
 using Zq.Engine.Input;
@@ -14,6 +15,9 @@ namespace Sweepshot.Services;
 /// </summary>
 public sealed class SponsorBreak : Component, IAdvertService
 {
+    /// <summary>The skip countdown: its text holds "{0}" where the seconds go.</summary>
+    public const string TL_SKIP_IN = "TL_SPONSOR_SKIP_IN";
+
     /// <summary>Chance, 0 to 1, that a video is on hand after start-up and after each break.</summary>
     public float m_fillRate = 1f;
 
@@ -56,6 +60,10 @@ public sealed class SponsorBreak : Component, IAdvertService
     private float m_elapsed;
     private float m_emptySec;
     private int m_shownCount = -1;
+
+    /// <summary>The skip countdown's words round its number, read from the text table at each show.</summary>
+    private string m_skipPrefix = "";
+    private string m_skipSuffix = "";
     private Action<ShowResult>? m_onResult;
 
     public bool IsSupported => true;
@@ -108,6 +116,7 @@ public sealed class SponsorBreak : Component, IAdvertService
         m_filled = false;
         m_elapsed = 0f;
         m_shownCount = -1;
+        ReadSkipText();
         m_view.SafeSetActiveIfNotNull(true);
         m_skipLabel.SafeSetActiveIfNotNull(false);
         m_skipCount?.GameObject.SetActive(true);
@@ -232,7 +241,7 @@ public sealed class SponsorBreak : Component, IAdvertService
             if (left != m_shownCount)
             {
                 m_shownCount = left;
-                m_skipCount?.SetNumber(left, default, "SKIP IN ");
+                m_skipCount?.SetNumber(left, default, m_skipPrefix, m_skipSuffix);
             }
         }
         else if (m_shownCount != 0)
@@ -241,5 +250,13 @@ public sealed class SponsorBreak : Component, IAdvertService
             m_skipCount?.GameObject.SetActive(false);
             m_skipLabel.SafeSetActiveIfNotNull(true);
         }
+    }
+
+    private void ReadSkipText()
+    {
+        var text = TextDatabaseManager.GetText(TL_SKIP_IN);
+        var at = text.IndexOf("{0}", StringComparison.Ordinal);
+        m_skipPrefix = at < 0 ? text : text[..at];
+        m_skipSuffix = at < 0 ? "" : text[(at + 3)..];
     }
 }

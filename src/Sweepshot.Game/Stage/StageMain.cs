@@ -320,6 +320,8 @@ public sealed partial class StageMain : StateBehaviourObjectBase<StageMain, Stag
         if (ScoreManager.score > GRInventory.highScore)
         {
             GRInventory.highScore = ScoreManager.score;
+            // A best reached in a lost run is still the player's best on the board.
+            SocialManager.ReportScore(RankingType.HighScore, GRInventory.highScore);
         }
         PlayerManager.petObject?.Dead();
         m_areaClearCount = 0;

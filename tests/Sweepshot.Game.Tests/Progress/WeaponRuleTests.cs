@@ -121,6 +121,24 @@ public sealed class WeaponRuleTests : GameStateTest
         Assert.Equal(2, GRWeapon.haveWeaponNum);
     }
 
+    [Theory]
+    [InlineData(true, 1, 30, true, 2, 0)]
+    [InlineData(true, 1, 29, false, 1, 29)]
+    [InlineData(true, 4, 130, true, 5, 30)]
+    [InlineData(true, 5, 1000, false, 5, 1000)]
+    [InlineData(false, 0, 1000, false, 0, 1000)]
+    public void ALevelUpCostsThePriceOfTheCurrentLevelAndStopsAtTheTop(bool owned, int level, int coins, bool raised, int levelAfter, int coinsAfter)
+    {
+        var accessor = GRWeapon.GetAccessor(WeaponType.WEAPON_102)!;
+        accessor.bought = owned;
+        accessor.level = level;
+        GRInventory.coin = coins;
+        Assert.Equal(raised, GRWeapon.LevelUp((int)WeaponType.WEAPON_102));
+        Assert.Equal(levelAfter, accessor.level);
+        Assert.Equal(coinsAfter, GRInventory.coin);
+        Assert.False(GRWeapon.LevelUp(GRWeapon.WEAPON_NUM));
+    }
+
     [Fact]
     public void CanPurchaseLooksAtPageAndCoinsButNotAtOwnership()
     {

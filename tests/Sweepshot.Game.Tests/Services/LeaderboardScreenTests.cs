@@ -1,5 +1,7 @@
+using Sweepshot.Content;
 using Sweepshot.Core;
 using Sweepshot.Game.Tests.Support;
+using Sweepshot.Localization;
 using Sweepshot.Services;
 using Zq.Engine.Core;
 using Zq.Engine.UI;
@@ -15,6 +17,10 @@ public sealed class LeaderboardScreenTests : GameStateTest
 
     public LeaderboardScreenTests()
     {
+        GameContent.RegisterAll();
+        TextResources.Install(null);
+        Host.StepFrame();
+        TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, true);
         _board = new GameObject("Board").AddComponent<LocalLeaderboard>();
         _board.Authenticate(static _ => { });
         Host.StepFrame();
@@ -31,10 +37,16 @@ public sealed class LeaderboardScreenTests : GameStateTest
         _screen.m_missionValues = Texts(LeaderboardScreen.ROW_COUNT);
         _screen.m_bars = Enumerable.Range(0, LeaderboardScreen.CHART_RUN_COUNT).Select(static i => new GameObject($"Bar{i}").AddComponent<Image>()).ToArray();
         _screen.m_chartHeight = 200f;
+        _screen.m_chartCaption = Texts(1)[0];
         go.SetActive(true);
     }
 
-    private static Text[] Texts(int count) => Enumerable.Range(0, count).Select(static i => new GameObject($"Text{i}").AddComponent<Text>()).ToArray();
+    private static LocalizeTextUI[] Texts(int count) => Enumerable.Range(0, count).Select(static i =>
+    {
+        var text = new GameObject($"Text{i}").AddComponent<LocalizeTextUI>();
+        TextResources.SetGameFontNames(text.m_fontNames);
+        return text;
+    }).ToArray();
 
     [Fact]
     public void TheScreenShowsBothBoardsAndOneBarPerRecentRunScaledToTheBest()
@@ -55,6 +67,30 @@ public sealed class LeaderboardScreenTests : GameStateTest
         Assert.Equal([100f, 200f, 6f], _screen.m_bars[..3].Select(static b => b.RectTransform.SizeDelta.Y));
         Assert.Equal(3, _screen.m_bars.Count(static b => b.GameObject.ActiveSelf));
         Assert.NotEqual(_screen.m_bars[0].Color, _screen.m_bars[1].Color);
+        Assert.Equal("Last 3 runs · best 1,000", _screen.m_chartCaption!.Value);
+    }
+
+    [Fact]
+    public void InJapaneseEveryTextOfTheScreenComesFromTheJapaneseTable()
+    {
+        TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, true);
+        _board.ReportScore("best", 1000);
+
+        LeaderboardScreen.Open();
+
+        Assert.Equal("まだ記録がないよ。ミッションに挑戦しよう！", _screen.m_chartCaption!.Value);
+        Assert.Equal("1,000", _screen.m_scoreValues[0].Value);
+        Assert.Equal("2. -", _screen.m_scoreNames[1].Value);
+        Assert.Equal(TextDatabaseManager.GetFontAsset("MTLmr3m"), _screen.m_chartCaption.Font);
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.en_us)]
+    [InlineData(LanguageCode.ja)]
+    public void EveryLabelOfTheScreenIsInTheTable(LanguageCode language)
+    {
+        TextDatabaseManager.ChangeLaunguage(language, true);
+        Assert.All(LeaderboardScreen.LABELS, static label => Assert.True(TextDatabaseManager.HasText(label), label));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Sweepshot.Progress;
 using Sweepshot.Services;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
+using Zq.Engine.UI;
 
 namespace Sweepshot.Game.Tests.UiMenus;
 
@@ -158,25 +159,117 @@ public sealed class PlayerMenuTests : MenuTest
         Assert.True(FramesUntil(Menu.IsHide, 5) > 0);
     }
 
+    /// <summary>Whether the item's centre lies inside the page list's view (the other pages are scrolled out of it).</summary>
+    private static bool InView(int typeIndex)
+    {
+        Canvas.ForceUpdateCanvases();
+        var view = Rect(Menu.m_scrollRect!);
+        var centre = Rect(Menu.GetItem(typeIndex)!).Center;
+        return centre.X > view.XMin && centre.X < view.XMax;
+    }
+
+    private static Rect Rect(Component component) => component.GetComponent<RectTransform>()!.ScreenRect;
+
+    private void Settle() => Assert.True(FramesUntil(() => !Menu.m_pageView!.IsMoving) > 0);
+
     [Fact]
-    public void TheNextPageShowsTheSecondPageAndThePreviousPageReturns()
+    public void TheNextPageArrowSnapsTheListToTheSecondPageAndThePreviousPageArrowBack()
     {
         Open();
         Assert.Equal(2, Menu.maxPageNum);
         Assert.False(Menu.m_goPrev!.ActiveSelf);
+        Assert.True(InView(0));
 
         Menu.OnNextPageButton();
+        Assert.Equal(0, Menu.selectPageIndex);
+        Settle();
         Assert.Equal(1, Menu.selectPageIndex);
-        Assert.True(Menu.GetItem(6)!.GameObject.ActiveInHierarchy);
-        Assert.False(Menu.GetItem(0)!.GameObject.ActiveInHierarchy);
+        Assert.True(InView(6));
+        Assert.False(InView(0));
         Assert.False(Menu.m_goNext!.ActiveSelf);
+        Assert.Same(Menu.m_sprPageOn, Menu.m_imgPages[1]!.Sprite);
 
         Menu.OnNextPageButton();
         Assert.Equal(1, Menu.selectPageIndex);
         Menu.OnPrevPageButton();
+        Settle();
         Assert.Equal(0, Menu.selectPageIndex);
+        Assert.True(InView(0));
         Assert.Null(Menu.GetItem(-1));
         Assert.Null(Menu.GetItem(12));
+    }
+
+    [Fact]
+    public void DraggingTheListPastHalfAPageSnapsToTheNextPageWithABuzzAndAShortDragSnapsBackQuietly()
+    {
+        var haptics = new RecordingHapticsDevice();
+        Vibrator.ServiceLookup = () => haptics;
+        Vibrator.Initialize();
+        Vibrator.SetEnable(true);
+        Open();
+        var view = Rect(Menu.m_scrollRect!);
+        Drag(view.Center, -view.Width * 0.2f);
+        Settle();
+        Assert.Equal(0, Menu.selectPageIndex);
+        Assert.True(InView(0));
+        Assert.Empty(haptics.Pulses);
+
+        Drag(view.Center, -view.Width * 0.6f);
+        Settle();
+        Assert.Equal(1, Menu.selectPageIndex);
+        Assert.True(InView(6));
+        Assert.Equal([ShopMenuBase.TAP_VIBRATE_MILLISECONDS], haptics.Pulses);
+    }
+
+    [Fact]
+    public void AnItemPressedAndDraggedALittleStillGetsItsClick()
+    {
+        GRInventory.coin = CoinSkinCost;
+        Open();
+        var plate = Menu.GetItem(CoinSkin)!.buttons[0]!;
+        Assert.True(FramesUntil(() => plate.interactable) > 0);
+
+        Drag(Rect(plate).Center, 40f);
+
+        Assert.True(GRPlayer.GetAccessor(CoinSkin)!.bought);
+        Assert.Equal(0, Menu.selectPageIndex);
+    }
+
+    [Fact]
+    public void TheShopOpensOnThePageOfTheWornSkin()
+    {
+        GRPlayer.GetAccessor(8)!.bought = true;
+        GRPlayer.UnEquip(GRPlayer.GetEquipIndex());
+        GRPlayer.Equip(8);
+        Open();
+        Assert.Equal(1, Menu.selectPageIndex);
+        Assert.True(InView(8));
+        Assert.False(InView(0));
+        Assert.Same(Menu.GetItem(8)!.frameParent, Menu.m_selectFrameObject!.Transform.Parent);
+    }
+
+    /// <summary>A finger pressed at <paramref name="from"/> and moved sideways by <paramref name="dx"/> pixels over a few frames.</summary>
+    private void Drag(System.Numerics.Vector2 from, float dx)
+    {
+        Host.Pointers.Press(0, from);
+        Host.Run(2);
+        for (var step = 1; step <= 6; step++)
+        {
+            Host.Pointers.Move(0, from + new System.Numerics.Vector2(dx * step / 6f, 0f));
+            Host.Run(4);
+        }
+        Host.Pointers.Release(0);
+        Host.Run(2);
+    }
+
+    [Fact]
+    public void TheCheckBoxesAndPageDotsUseTheShopIconsByName()
+    {
+        GRPlayer.GetAccessor(CoinSkin)!.bought = true;
+        Open();
+        Assert.Equal("img_btn50_check_001", Menu.GetItem(0)!.m_imgCheckBox!.Sprite!.Name);
+        Assert.Equal("img_btn50_frame_001", Menu.GetItem(CoinSkin)!.m_imgCheckBox!.Sprite!.Name);
+        Assert.Equal(["img_parts_ten_001_on", "img_parts_ten_001_off"], Menu.m_imgPages.Select(static d => d!.Sprite!.Name));
     }
 
     [Theory]

@@ -353,6 +353,7 @@ public sealed class MainMenu : MenuBase
 
     public IEnumerator ChangeMissionNoSequence()
     {
+        yield return WaitForFadeIn();
         yield return new WaitForSeconds(m_changeMissionNoDelaySec);
         SoundManager.Play(SoundID.SE_10_UPDATE_MISSION_NO, 0f);
         var elapsed = 0f;
@@ -372,6 +373,20 @@ public sealed class MainMenu : MenuBase
         CompleteChangeMissionNo();
     }
 
+    /// <summary>
+    /// The menu often comes back under a fade that the flow starts in the same frame (long and white
+    /// after a game over): a roll or count behind it would only show the new values. So this waits a
+    /// frame for that fade to begin, then until the screen is clear.
+    /// </summary>
+    private static IEnumerator WaitForFadeIn()
+    {
+        do
+        {
+            yield return null;
+        }
+        while (ScreenFader.IsFadeIn());
+    }
+
     public void CompleteChangeMissionNo()
     {
         SetMissionRoot(m_changeMissionNoBeginPos);
@@ -385,6 +400,7 @@ public sealed class MainMenu : MenuBase
 
     public IEnumerator ChangeScoreSequence(float _delay)
     {
+        yield return WaitForFadeIn();
         while (isChangingMissionNo)
         {
             yield return null;

@@ -1,13 +1,10 @@
 using System.Collections;
-using Sweepshot.Core.Easing;
 using Sweepshot.Data;
 using Sweepshot.Menus.Framework;
-using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
 using Sweepshot.Progress;
 using Sweepshot.Services;
 using Zq.Engine.Core;
-using Zq.Engine.UI;
 
 namespace Sweepshot.Menus.Shop;
 
@@ -15,29 +12,19 @@ namespace Sweepshot.Menus.Shop;
 /// The pet shop: pets bought with coins, taken along or left at home with a tap, and a dead pet's
 /// recovery countdown with a video that revives it at once.
 /// </summary>
-public sealed class PetMenu : MenuBase
+public sealed class PetMenu : ShopMenuBase
 {
-    public GameObject? m_selectFrameObject;
-    public PetCell?[] m_petCells = [];
-    public Image?[] m_imgPages = [];
-    public Sprite? m_sprPageOn;
-    public Sprite? m_sprPageOff;
-    public GameObject? m_goPrev;
-    public GameObject? m_goNext;
-    public CanvasGroup? m_animationGroup;
-    public float m_animationSec = 0.5f;
-    public EaseType m_alphaEaseType = EaseType.easeInQuint;
+    /// <summary>The revive button of an item; the others buy or equip.</summary>
+    public const int BTN_INDEX_REVIVE = 1;
 
-    private int m_selectPageIndex;
-    private int m_moveToPageIndex = -1;
-    private int m_maxPageNum;
-    private float m_elaspedTime;
-    private bool m_isAnimation;
-    private bool m_isSetup;
+    public PetCell?[] m_petCells = [];
+
     private int m_recorverPetTypeIndex = -1;
 
     private readonly Action m_onSuccessPetResult;
     private readonly Action m_onFailedPetResult;
+    private readonly Action<GameObject> m_onPetItemButton;
+    private readonly Action<GameObject> m_onPetDeadButton;
 
     private static PetMenu? m_instance;
 
@@ -45,17 +32,19 @@ public sealed class PetMenu : MenuBase
     {
         m_onSuccessPetResult = OnSuccessPetResult;
         m_onFailedPetResult = OnFailedPetResult;
+        m_onPetItemButton = OnPetItemButton;
+        m_onPetDeadButton = OnPetDeadButton;
     }
 
     public static PetMenu? instance => Acquire(ref m_instance);
 
     internal static void ResetInstance() => m_instance = null;
 
-    public int selectPageIndex => m_selectPageIndex;
+    protected override UICellBase?[] cells => m_petCells;
 
-    public bool isAnimation => m_isAnimation;
+    protected override int pageInItemNum => Math.Max(1, GDCommon.petPageInItemNum);
 
-    private static int pageInItemNum => Math.Max(1, GDCommon.petPageInItemNum);
+    protected override int equipIndex => GRPet.GetEquipIndex();
 
     /// <summary>A pet whose countdown has run out recovers, when the shop is there to show it.</summary>
     public static void OnRecoveryPet(int _typeIndex)
@@ -73,8 +62,6 @@ public sealed class PetMenu : MenuBase
     {
         base.Awake();
         Adopt(ref m_instance, this);
-        m_selectPageIndex = 0;
-        m_maxPageNum = m_petCells.Length;
     }
 
     public PetItem? GetItem(int _typeIndex)
@@ -91,56 +78,14 @@ public sealed class PetMenu : MenuBase
         return m_petCells[page]?.GetItem(_typeIndex % pageInItemNum) as PetItem;
     }
 
-    protected override void OnShowBegin(Mode _prevMode)
+    protected override Transform? FrameParentOf(int _typeIndex) => GetItem(_typeIndex)?.frameParent;
+
+    /// <summary>The revive button asks for a video; the item and its equip button buy or equip.</summary>
+    protected override void AttachButtons(UIItemBase _item)
     {
-        MainTopMenu.SetEnableRewardButton(true);
-        SoundManager.Play(SoundID.SE_18_MENU_OPEN, 0f);
-        if (!m_isSetup)
+        for (var i = 0; i < _item.buttons.Length; i++)
         {
-            Setup();
-        }
-        var equip = GRPet.GetEquipIndex();
-        if (equip >= 0)
-        {
-            m_selectPageIndex = Math.Min(equip / pageInItemNum, Math.Max(0, m_maxPageNum - 1));
-        }
-        UpdatePages();
-        foreach (var cell in m_petCells)
-        {
-            cell?.UpdateItems(true);
-        }
-        SetSelectCursorToEquip();
-        m_elaspedTime = 0f;
-        m_isAnimation = true;
-        if (m_animationGroup != null)
-        {
-            m_animationGroup.Alpha = 0f;
-        }
-        DisableRaycaster();
-        CurrentCell()?.StartAnimation();
-    }
-
-    protected override void OnHideBegin(Mode _prevMode) => SoundManager.Play(SoundID.SE_19_MENU_CLOSE, 0f);
-
-    public override void OnBackButton() => Hide(true);
-
-    protected override void Update()
-    {
-        base.Update();
-        if (!m_isAnimation)
-        {
-            return;
-        }
-        m_elaspedTime += Time.DeltaTime;
-        var t = m_animationSec > 0f ? Math.Clamp(m_elaspedTime / m_animationSec, 0f, 1f) : 1f;
-        if (m_animationGroup != null)
-        {
-            m_animationGroup.Alpha = EaseUtility.Ease(0f, 1f, t, m_alphaEaseType);
-        }
-        if (t >= 1f)
-        {
-            m_isAnimation = false;
-            EnableRaycaster();
+            _item.buttons[i]?.AddClickButtonEvent(i == BTN_INDEX_REVIVE ? m_onPetDeadButton : m_onPetItemButton);
         }
     }
 
@@ -151,7 +96,7 @@ public sealed class PetMenu : MenuBase
         {
             return;
         }
-        Vibrator.On(0, PlayerMenu.TAP_VIBRATE_MILLISECONDS);
+        Vibrator.On(0, TAP_VIBRATE_MILLISECONDS);
         var t = item.typeIndex;
         var accessor = GRPet.GetAccessor(t);
         if (accessor == null)
@@ -224,35 +169,6 @@ public sealed class PetMenu : MenuBase
     {
     }
 
-    public void OnPrevPageButton() => MoveToPage(m_selectPageIndex - 1);
-
-    public void OnNextPageButton()
-    {
-        SoundManager.Play(SoundID.SE_22_MENU_PAGE, 0f);
-        MoveToPage(m_selectPageIndex + 1);
-    }
-
-    public void OnPageSnapRelease(int _index)
-    {
-        if (_index != m_selectPageIndex)
-        {
-            SoundManager.Play(SoundID.SE_22_MENU_PAGE, 0f);
-        }
-        m_moveToPageIndex = _index;
-    }
-
-    public void OnPageSnapComplete()
-    {
-        if (m_moveToPageIndex >= 0 && m_moveToPageIndex < m_maxPageNum && m_moveToPageIndex != m_selectPageIndex)
-        {
-            Vibrator.On(0, PlayerMenu.TAP_VIBRATE_MILLISECONDS);
-            m_selectPageIndex = m_moveToPageIndex;
-            UpdatePages();
-            CurrentCell()?.StartAnimation();
-        }
-        m_moveToPageIndex = -1;
-    }
-
     /// <summary>Presents the pet just bought, then takes it along; touches come back once the presentation has closed.</summary>
     public IEnumerator BoughtSequence(int _typeIndex)
     {
@@ -262,89 +178,11 @@ public sealed class PetMenu : MenuBase
         GRPet.UnEquip(previous);
         GRPet.Equip(_typeIndex);
         SetSelectCursorToEquip();
-        foreach (var cell in m_petCells)
-        {
-            cell?.OnBought();
-        }
+        RefreshItems();
         while (GetMenu.instance is { } menu && (menu.IsShow() || menu.IsShowing()))
         {
             yield return null;
         }
         EnableRaycaster();
-    }
-
-    private void Setup()
-    {
-        m_isSetup = true;
-        foreach (var cell in m_petCells)
-        {
-            if (cell == null)
-            {
-                continue;
-            }
-            cell.InstantiateItems(pageInItemNum);
-            foreach (var item in cell.items)
-            {
-                for (var i = 0; i < item.buttons.Length; i++)
-                {
-                    if (item.buttons[i] is not { } button)
-                    {
-                        continue;
-                    }
-                    var go = button.GameObject;
-                    if (i == 1)
-                    {
-                        button.m_OnClick.AddListener(() => OnPetDeadButton(go));
-                    }
-                    else
-                    {
-                        button.m_OnClick.AddListener(() => OnPetItemButton(go));
-                    }
-                }
-            }
-        }
-        SetSelectCursorToEquip();
-        UpdatePages();
-    }
-
-    private void MoveToPage(int _page)
-    {
-        OnPageSnapRelease(_page);
-        OnPageSnapComplete();
-    }
-
-    private PetCell? CurrentCell() => (uint)m_selectPageIndex < (uint)m_petCells.Length ? m_petCells[m_selectPageIndex] : null;
-
-    private void UpdatePages()
-    {
-        for (var i = 0; i < m_petCells.Length; i++)
-        {
-            m_petCells[i]?.GameObject.SetActive(i == m_selectPageIndex);
-        }
-        for (var i = 0; i < m_imgPages.Length; i++)
-        {
-            if (m_imgPages[i] is { } dot)
-            {
-                dot.Sprite = i == m_selectPageIndex ? m_sprPageOn : m_sprPageOff;
-            }
-        }
-        m_goPrev?.SetActive(m_selectPageIndex > 0);
-        m_goNext?.SetActive(m_selectPageIndex < m_maxPageNum - 1);
-    }
-
-    private void SetSelectCursorToEquip()
-    {
-        if (m_selectFrameObject == null)
-        {
-            return;
-        }
-        var parent = GetItem(GRPet.GetEquipIndex())?.frameParent;
-        if (parent == null)
-        {
-            m_selectFrameObject.SetActive(false);
-            return;
-        }
-        m_selectFrameObject.SetActive(true);
-        m_selectFrameObject.Transform.SetParent(parent, false);
     }
 }

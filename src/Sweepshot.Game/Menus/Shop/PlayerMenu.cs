@@ -1,13 +1,10 @@
 using System.Collections;
-using Sweepshot.Core.Easing;
 using Sweepshot.Data;
 using Sweepshot.Menus.Framework;
-using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
 using Sweepshot.Progress;
 using Sweepshot.Services;
 using Zq.Engine.Core;
-using Zq.Engine.UI;
 
 namespace Sweepshot.Menus.Shop;
 
@@ -15,32 +12,16 @@ namespace Sweepshot.Menus.Shop;
 /// The skin shop: pages of skins, each bought with coins or unlocked by watching videos, and worn
 /// with a tap once owned. A purchase is stored first, then presented, then worn.
 /// </summary>
-public sealed class PlayerMenu : MenuBase
+public sealed class PlayerMenu : ShopMenuBase
 {
-    public const long TAP_VIBRATE_MILLISECONDS = 5;
-
-    public GameObject? m_selectFrameObject;
     public PlayerCell?[] m_playerCells = [];
-    public Image?[] m_imgPages = [];
-    public Sprite? m_sprPageOn;
-    public Sprite? m_sprPageOff;
-    public GameObject? m_goPrev;
-    public GameObject? m_goNext;
-    public CanvasGroup? m_animationGroup;
-    public float m_animationSec = 0.5f;
-    public EaseType m_alphaEaseType = EaseType.easeInQuint;
 
-    private int m_selectPageIndex;
-    private int m_moveToPageIndex = -1;
-    private int m_maxPageNum;
-    private float m_elaspedTime;
-    private bool m_isAnimation;
-    private bool m_isSetup;
     private PlayerType m_equipPlayerType = (PlayerType)(-1);
     private int m_selectTypeIndexAds = -1;
 
     private readonly Action m_onSuccessRewardAds;
     private readonly Action m_onFailedRewardAds;
+    private readonly Action<GameObject> m_onPlayerItemButton;
 
     private static PlayerMenu? m_instance;
 
@@ -48,28 +29,25 @@ public sealed class PlayerMenu : MenuBase
     {
         m_onSuccessRewardAds = OnSuccessRewardAds;
         m_onFailedRewardAds = OnFailedRewardAds;
+        m_onPlayerItemButton = OnPlayerItemButton;
     }
 
     public static PlayerMenu? instance => Acquire(ref m_instance);
 
     internal static void ResetInstance() => m_instance = null;
 
-    public int selectPageIndex => m_selectPageIndex;
-
-    public int maxPageNum => m_maxPageNum;
-
     public int selectTypeIndexAds => m_selectTypeIndexAds;
 
-    public bool isAnimation => m_isAnimation;
+    protected override UICellBase?[] cells => m_playerCells;
 
-    private static int pageInItemNum => Math.Max(1, GDCommon.playerPageInItemNum);
+    protected override int pageInItemNum => Math.Max(1, GDCommon.playerPageInItemNum);
+
+    protected override int equipIndex => GRPlayer.GetEquipIndex();
 
     protected override void Awake()
     {
         base.Awake();
         Adopt(ref m_instance, this);
-        m_selectPageIndex = 0;
-        m_maxPageNum = m_playerCells.Length;
     }
 
     /// <summary>The item of a skin, or none for a negative index or a page that does not exist.</summary>
@@ -87,58 +65,21 @@ public sealed class PlayerMenu : MenuBase
         return m_playerCells[page]?.GetItem(_typeIndex % pageInItemNum) as PlayerItem;
     }
 
-    protected override void OnShowBegin(Mode _prevMode)
+    protected override Transform? FrameParentOf(int _typeIndex) => GetItem(_typeIndex)?.frameParent;
+
+    /// <summary>Both buttons of a skin card lead to the same choice.</summary>
+    protected override void AttachButtons(UIItemBase _item)
     {
-        MainTopMenu.SetEnableRewardButton(true);
-        SoundManager.Play(SoundID.SE_18_MENU_OPEN, 0f);
-        if (!m_isSetup)
+        foreach (var button in _item.buttons)
         {
-            Setup();
+            button?.AddClickButtonEvent(m_onPlayerItemButton);
         }
-        var equip = GRPlayer.GetEquipIndex();
-        if (equip >= 0)
-        {
-            SetPage(Math.Min(equip / pageInItemNum, Math.Max(0, m_maxPageNum - 1)));
-        }
-        UpdatePages();
-        foreach (var cell in m_playerCells)
-        {
-            cell?.UpdateItems(true);
-        }
-        SetSelectCursorToEquip();
-        m_elaspedTime = 0f;
-        m_isAnimation = true;
-        if (m_animationGroup != null)
-        {
-            m_animationGroup.Alpha = 0f;
-        }
-        DisableRaycaster();
-        CurrentCell()?.StartAnimation();
     }
-
-    protected override void OnHideBegin(Mode _prevMode) => SoundManager.Play(SoundID.SE_19_MENU_CLOSE, 0f);
-
-    public override void OnBackButton() => Hide(true);
 
     protected override void Update()
     {
         base.Update();
-        if (m_isAnimation)
-        {
-            m_elaspedTime += Time.DeltaTime;
-            var t = m_animationSec > 0f ? Math.Clamp(m_elaspedTime / m_animationSec, 0f, 1f) : 1f;
-            if (m_animationGroup != null)
-            {
-                m_animationGroup.Alpha = EaseUtility.Ease(0f, 1f, t, m_alphaEaseType);
-            }
-            if (t >= 1f)
-            {
-                m_isAnimation = false;
-                EnableRaycaster();
-            }
-        }
-        var equipped = GRPlayer.GetEquipType();
-        if (equipped != m_equipPlayerType && m_isSetup)
+        if (m_isSetup && GRPlayer.GetEquipType() != m_equipPlayerType)
         {
             SetSelectCursorToEquip();
         }
@@ -211,37 +152,6 @@ public sealed class PlayerMenu : MenuBase
 
     public void OnFailedRewardAds() => m_selectTypeIndexAds = -1;
 
-    public void OnPrevPageButton() => MoveToPage(m_selectPageIndex - 1);
-
-    public void OnNextPageButton()
-    {
-        SoundManager.Play(SoundID.SE_22_MENU_PAGE, 0f);
-        MoveToPage(m_selectPageIndex + 1);
-    }
-
-    public void OnPageSnapRelease(int _index)
-    {
-        if (_index != m_selectPageIndex)
-        {
-            SoundManager.Play(SoundID.SE_22_MENU_PAGE, 0f);
-        }
-        m_moveToPageIndex = _index;
-    }
-
-    public void OnPageSnapComplete()
-    {
-        if (m_moveToPageIndex < 0 || m_moveToPageIndex >= m_maxPageNum || m_moveToPageIndex == m_selectPageIndex)
-        {
-            m_moveToPageIndex = -1;
-            return;
-        }
-        Vibrator.On(0, TAP_VIBRATE_MILLISECONDS);
-        SetPage(m_moveToPageIndex);
-        m_moveToPageIndex = -1;
-        UpdatePages();
-        CurrentCell()?.StartAnimation();
-    }
-
     /// <summary>Presents the skin just obtained, then wears it; touches come back once the presentation has closed.</summary>
     public IEnumerator BoughtSequence(int _typeIndex)
     {
@@ -252,10 +162,7 @@ public sealed class PlayerMenu : MenuBase
         GetItem(previous)?.UpdateItem();
         GRPlayer.Equip(_typeIndex);
         SetSelectCursorToEquip();
-        foreach (var cell in m_playerCells)
-        {
-            cell?.OnBought();
-        }
+        RefreshItems();
         while (GetMenu.instance is { } menu && (menu.IsShow() || menu.IsShowing()))
         {
             yield return null;
@@ -270,77 +177,9 @@ public sealed class PlayerMenu : MenuBase
         StartSequence(BoughtSequence(_typeIndex));
     }
 
-    private void Setup()
-    {
-        m_isSetup = true;
-        foreach (var cell in m_playerCells)
-        {
-            if (cell == null)
-            {
-                continue;
-            }
-            cell.InstantiateItems(pageInItemNum);
-            foreach (var item in cell.items)
-            {
-                foreach (var button in item.buttons)
-                {
-                    if (button != null)
-                    {
-                        var go = button.GameObject;
-                        button.m_OnClick.AddListener(() => OnPlayerItemButton(go));
-                    }
-                }
-            }
-        }
-        SetSelectCursorToEquip();
-        UpdatePages();
-    }
-
-    private void MoveToPage(int _page)
-    {
-        OnPageSnapRelease(_page);
-        OnPageSnapComplete();
-    }
-
-    private void SetPage(int _page)
-    {
-        m_selectPageIndex = _page;
-        for (var i = 0; i < m_playerCells.Length; i++)
-        {
-            m_playerCells[i]?.GameObject.SetActive(i == _page);
-        }
-    }
-
-    private PlayerCell? CurrentCell() => (uint)m_selectPageIndex < (uint)m_playerCells.Length ? m_playerCells[m_selectPageIndex] : null;
-
-    private void UpdatePages()
-    {
-        SetPage(m_selectPageIndex);
-        for (var i = 0; i < m_imgPages.Length; i++)
-        {
-            if (m_imgPages[i] is { } dot)
-            {
-                dot.Sprite = i == m_selectPageIndex ? m_sprPageOn : m_sprPageOff;
-            }
-        }
-        m_goPrev?.SetActive(m_selectPageIndex > 0);
-        m_goNext?.SetActive(m_selectPageIndex < m_maxPageNum - 1);
-    }
-
-    private void SetSelectCursorToEquip()
+    protected override void SetSelectCursorToEquip()
     {
         m_equipPlayerType = GRPlayer.GetEquipType();
-        if (m_selectFrameObject == null)
-        {
-            return;
-        }
-        var parent = GetItem(GRPlayer.GetEquipIndex())?.frameParent;
-        if (parent == null)
-        {
-            m_selectFrameObject.SetActive(false);
-            return;
-        }
-        m_selectFrameObject.SetActive(true);
-        m_selectFrameObject.Transform.SetParent(parent, false);
+        base.SetSelectCursorToEquip();
     }
 }

@@ -150,7 +150,10 @@ public static class Ui
     }
 
     /// <summary>A clipped scroll view; its children go into its content, which starts stretched over the view.</summary>
-    public static UiNode ScrollView(string name, bool horizontal = true, bool vertical = false)
+    public static UiNode ScrollView(string name, bool horizontal = true, bool vertical = false) => ScrollView<ScrollRect>(name, horizontal, vertical);
+
+    /// <summary>A clipped scroll view driven by a scroll component of the caller's own kind.</summary>
+    public static UiNode ScrollView<T>(string name, bool horizontal = true, bool vertical = false) where T : ScrollRect, new()
     {
         var node = UiNode.Create(name);
         node.GameObject.AddComponent<RectMask>();
@@ -160,7 +163,7 @@ public static class Ui
         content.Stretch();
         content.Rect.Pivot = new Vector2(0f, 1f);
         content.GameObject.Transform.SetParent(node.GameObject.Transform, false);
-        var scroll = node.GameObject.AddComponent<ScrollRect>();
+        var scroll = node.GameObject.AddComponent<T>();
         scroll.Content = content.Rect;
         scroll.Viewport = node.Rect;
         scroll.Horizontal = horizontal;
@@ -170,9 +173,12 @@ public static class Ui
     }
 
     /// <summary>A snapping view of <paramref name="pages"/> pages, each as large as the view; fill them with <see cref="UiNode.Pages"/>.</summary>
-    public static UiNode PageView(string name, int pages)
+    public static UiNode PageView(string name, int pages) => PageView<ScrollRect>(name, pages);
+
+    /// <summary>A snapping page view whose scrolling is a scroll component of the caller's own kind.</summary>
+    public static UiNode PageView<T>(string name, int pages) where T : ScrollRect, new()
     {
-        var node = ScrollView(name);
+        var node = ScrollView<T>(name);
         var scroll = node.GameObject.GetComponent<ScrollRect>()!;
         scroll.Inertia = false;
         var content = scroll.Content!;
