@@ -54,6 +54,15 @@ public static class StagePresentScene
 
     public const float WallWidth = 48f;
 
+    /// <summary>The side of the square floor slab, centred under the stage.</summary>
+    public const float FloorSize = 60f;
+
+    /// <summary>Where the floor slab is centred along the view.</summary>
+    public const float FloorCentreZ = -4f;
+
+    /// <summary>How far in front of the wall the sign with the call to shoot hangs.</summary>
+    public const float SignOffset = 1.5f;
+
     private static readonly Color[] Festive =
     [
         ColorUtility.ToRGB(0x1CAAA0), ColorUtility.ToRGB(0xF48C28), ColorUtility.ToRGB(0xE0405C),
@@ -110,7 +119,7 @@ public static class StagePresentScene
     /// <summary>A checkerboard of warm tiles on a solid slab, and a round gold dais under the boxes.</summary>
     private static void Floor(GameObject root)
     {
-        Solid(root, "Floor", FloorLight, new Vector3(0f, -1f, -4f), new Vector3(60f, 2f, 60f));
+        Solid(root, "Floor", FloorLight, new Vector3(0f, -1f, FloorCentreZ), new Vector3(FloorSize, 2f, FloorSize));
         Solid(root, "Gift Table", Stage, new Vector3(0f, TableHeight * 0.5f - 0.5f, -1.2f), new Vector3(6.6f, TableHeight + 1f, 2.1f));
         var tiles = Props.Node(root, "Tiles", Vector3.Zero);
         const float tile = 2f;
@@ -246,7 +255,7 @@ public static class StagePresentScene
         const float width = 6.2f;
         const float height = 1.3f;
         const float rim = 0.14f;
-        var sign = Props.Node(root, "Sign", new Vector3(0f, 5.45f, WallZ + 1.5f));
+        var sign = Props.Node(root, "Sign", new Vector3(0f, 5.45f, WallZ + SignOffset));
         Pill(sign, "Sign Rim", StageRim, Vector3.Zero, width + rim * 2f, height + rim * 2f, 0.14f);
         Pill(sign, "Sign Plate", SignPlate, new Vector3(0f, 0f, 0.06f), width, height, 0.1f);
         foreach (var x in new[] { -width * 0.35f, width * 0.35f })
