@@ -15,13 +15,13 @@ public static class OptionMenuLayout
     public const int SortOrder = 70;
 
     private const float CardWidth = 660f;
-    private const float RowStep = 150f;
+    private const float RowStep = 140f;
     private const int ChoiceRadius = 24;
 
-    // The version sits in the card's footer under Close, with a clear gap to it; the card is tall enough for both below the language row.
-    private const float CardHeight = 1060f;
-    private const float CloseBottom = 130f;
-    private const float VersionBottom = 44f;
+    // The card stays short enough for a 3:4 screen; the version sits in its footer under Close, with a clear gap to it.
+    private const float CardHeight = 980f;
+    private const float CloseBottom = 112f;
+    private const float VersionBottom = 36f;
 
     public static UiNode Build()
     {
