@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: sweepshot [--frames N] [--screenshot PATH] [--headless] [--seed N] [--data-dir DIR] " +
-        "[--window WxH] [--stats] [--uncapped] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--autoplay [--missions N] [--skill P] [--timeline FILE]] " +
+        "[--window WxH] [--stats] [--uncapped] [--bonus-stage] [--scene NAME] [--menu NAME] [--stage NAME] [--colors N] [--autoplay [--missions N] [--skill P] [--timeline FILE]] " +
         "[--export-sounds DIR] [--export-save FILE] [--import-save FILE] [--debug [--debug-import FILE]] [--help]";
 
     public const string Help = Usage + """
@@ -25,6 +25,7 @@ public static class CommandLine
           --stats             print frame cost and managed allocation figures at exit (in the
                               window also the real frame time between presented frames)
           --uncapped          no frame cap and no vertical sync in the window
+          --bonus-stage       open the bonus stage from the main menu and stay there (for --stats)
           --scene NAME        start in another scene (fx-gallery, ui-gallery, render-gallery, engine-gallery,
                               stage-preview, ...)
           --menu NAME         open one menu alone for a screenshot (starts the menu-gallery scene)
@@ -78,6 +79,9 @@ public static class CommandLine
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--bonus-stage":
+                    options = options with { BonusStage = true };
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };

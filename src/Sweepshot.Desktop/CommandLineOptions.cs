@@ -36,6 +36,9 @@ public sealed record CommandLineOptions
 
     public bool Uncapped { get; init; }
 
+    /// <summary>Opens the bonus stage from the main menu and stays there, to measure it.</summary>
+    public bool BonusStage { get; init; }
+
     public bool Help { get; init; }
 
     public string? Scene { get; init; }

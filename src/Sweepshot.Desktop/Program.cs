@@ -98,7 +98,7 @@ static int RunHeadless(CommandLineOptions options)
     {
         return 2;
     }
-    host.Stats = options.Stats ? new FrameStats(Math.Min(120, (options.Frames ?? 600) / 4)) : null;
+    host.Stats = options.Stats ? new FrameStats(Math.Min(120, (options.Frames ?? 600) / 4)) { Screen = ScreenNames.Current } : null;
     host.Run(options.Frames ?? 600);
     host.Quit();
     host.Core.Dispose();
@@ -112,13 +112,17 @@ static int RunHeadless(CommandLineOptions options)
 
 static int RunDesktop(CommandLineOptions options)
 {
-    var host = new DesktopHost(new DesktopOptions
+    var startup = options.Stats ? new StartupReport() : null;
+    DesktopHost? host = null;
+    host = new DesktopHost(new DesktopOptions
     {
+        FramePresented = startup == null ? null : () => startup.FrameEnded(host!.Stats!),
         WindowWidth = options.WindowWidth,
         WindowHeight = options.WindowHeight,
         MaxFrames = options.Frames ?? 0,
         ScreenshotPath = options.ScreenshotPath,
         Stats = options.Stats,
+        StatsScreen = ScreenNames.Current,
         Uncapped = options.Uncapped,
         Icon = BootArt.CreateIcon(64),
         RememberWindow = !options.WindowGiven && options.Frames == null && options.ScreenshotPath == null,
@@ -127,6 +131,7 @@ static int RunDesktop(CommandLineOptions options)
     {
         return 1;
     }
+    startup?.WindowOpened();
     host.Core.ListenForProcessEnd();
     if (!StartGame(options))
     {
@@ -134,6 +139,10 @@ static int RunDesktop(CommandLineOptions options)
     }
     var exitCode = host.Run();
     host.Core.Dispose();
+    if (startup != null)
+    {
+        Console.WriteLine(startup.Report());
+    }
     return exitCode;
 }
 
@@ -171,6 +180,7 @@ static int AutoplayHeadless(CommandLineOptions options, int missions, long budge
         return 2;
     }
     var bot = AutoPlayers.Create(missions, options.Skill, options.Seed ?? 1);
+    host.Stats = options.Stats ? new FrameStats() { Screen = ScreenNames.Current } : null;
     var clock = System.Diagnostics.Stopwatch.StartNew();
     var worst = 0L;
     long frames = 0;
@@ -213,6 +223,10 @@ static int AutoplayHeadless(CommandLineOptions options, int missions, long budge
     report.battleAllocatedBytes = allocatedInPlay;
     Console.Write(report.PlayTable());
     Console.Write(report.TimingTable());
+    if (host.Stats != null)
+    {
+        Console.WriteLine(host.Stats.Report("headless"));
+    }
     if (!WriteTimeline(options, report))
     {
         return 1;
@@ -230,6 +244,8 @@ static int AutoplayDesktop(CommandLineOptions options, int missions, long budget
         MaxFrames = (int)Math.Min(int.MaxValue, budget),
         ScreenshotPath = options.ScreenshotPath,
         Stats = options.Stats,
+        StatsScreen = ScreenNames.Current,
+        Uncapped = options.Uncapped,
         Icon = BootArt.CreateIcon(64),
         Until = () => bot != null && bot.finished,
     });
@@ -303,6 +319,10 @@ static bool StartGame(CommandLineOptions options)
     if (loaded != null)
     {
         SceneManager.SetActiveScene(loaded);
+    }
+    if (options.BonusStage)
+    {
+        BonusStageVisitor.Create();
     }
     return true;
 }

@@ -42,6 +42,7 @@ public sealed class CommandLineTests
             "--frames", "120", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
             "--window", "720x1280", "--stats", "--scene", "ui-gallery", "--menu", "shop",
             "--autoplay", "--missions", "20", "--skill", "0.5", "--stage", "StagePark001", "--colors", "2",
+            "--bonus-stage",
         };
         Assert.True(CommandLine.TryParse(args, out var o, out _));
         Assert.Equal(new CommandLineOptions
@@ -49,6 +50,7 @@ public sealed class CommandLineTests
             Frames = 120, ScreenshotPath = "/tmp/s.png", Seed = -7, DataDirectory = "/tmp/d",
             WindowWidth = 720, WindowHeight = 1280, WindowGiven = true, Stats = true, Scene = "ui-gallery", Menu = "shop",
             Autoplay = true, Missions = 20, Skill = 0.5f, Stage = "StagePark001", Colors = 2,
+            BonusStage = true,
         }, o);
         Assert.True(CommandLine.TryParse(["--headless", "--import-save", "/tmp/i.json"], out var headless, out _));
         Assert.Equal(new CommandLineOptions { Headless = true, ImportSaveFile = "/tmp/i.json" }, headless);

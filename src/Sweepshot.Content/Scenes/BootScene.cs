@@ -1,5 +1,6 @@
 using Sweepshot.Content.Icons;
 using Sweepshot.Core;
+using Sweepshot.Core.Extensions;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
@@ -24,7 +25,6 @@ public static class BootScene
         camera.CullingMask = 0u;
         camera.Depth = -100f;
 
-        var tablet = BootArt.CreateTabletPicture();
         Ui.Canvas("BootCover", CoverSortOrder).Children(
             Ui.Image("BootImage").Stretch().Color(BootArt.CoverColor).Get(out Image coverImage),
             Ui.Image("BootIcon", Sprite(BootArt.CreateIcon())).Place(UiAnchor.Center, 0, 80).Size(426, 426).RaycastTarget(false).Get(out Image icon),
@@ -38,7 +38,8 @@ public static class BootScene
         main.m_bootObject = cover;
         main.m_imgBoot = coverImage;
         main.m_imgBootIcon = icon;
-        main.m_spriteBootImageTablet = Sprite(tablet);
+        // Painting the tablet picture takes a good part of the time before the first frame: only a tablet gets it.
+        main.m_spriteBootImageTablet = CommonUtility.IsTablet() ? Sprite(BootArt.CreateTabletPicture()) : null;
         main.m_goLoadingIcon = loading;
     }
 

@@ -123,14 +123,29 @@ public sealed class ScoreManager : TemplateFactory
         m_instance = this;
         m_score = 0;
         base.Awake();
+        GameEvent.loadedStageEvent.AddListener(WarmTexts);
     }
 
     protected override void OnDestroy()
     {
+        GameEvent.loadedStageEvent.RemoveListener(WarmTexts);
         if (m_instance == this)
         {
             m_instance = null;
         }
+    }
+
+    /// <summary>Once the stage has loaded (the boot cover still up): one praise word from the pool rasterises its letters and goes back.</summary>
+    private static void WarmTexts()
+    {
+        var text = Instantiate<ScoreTextEffector>(SCORE_TEXT_TEMPLATE);
+        if (text == null)
+        {
+            return;
+        }
+        text.WarmGlyphs();
+        text.Refresh();
+        Destroy(text.GameObject);
     }
 
     private static float WeaponFactor(BulletType _type) => _type switch

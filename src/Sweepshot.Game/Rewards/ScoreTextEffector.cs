@@ -40,6 +40,20 @@ public sealed class ScoreTextEffector : Component
         m_textHiding = false;
     }
 
+    /// <summary>Rasterises the letters of both praise words now (behind the boot cover), so the first word of a battle fills no glyph page.</summary>
+    public int WarmGlyphs()
+    {
+        m_tlWord ??= GameObject.GetComponentInChildren<LocalizeText3D>(true);
+        if (m_tlWord == null)
+        {
+            return 0;
+        }
+        m_tlWord.SetLabel(LABEL_NORMAL);
+        var added = m_tlWord.WarmGlyphs();
+        m_tlWord.SetLabel(LABEL_CRITICAL);
+        return added + m_tlWord.WarmGlyphs();
+    }
+
     public void Refresh()
     {
         m_textShowing = false;

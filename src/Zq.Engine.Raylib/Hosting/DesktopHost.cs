@@ -98,17 +98,17 @@ public sealed class DesktopHost
             return 1;
         }
         var warmup = _options.MaxFrames > 0 ? Math.Min(120, _options.MaxFrames / 4) : 120;
-        Stats = _options.Stats ? new FrameStats(warmup) : null;
+        Stats = _options.Stats ? new FrameStats(warmup) { Screen = _options.StatsScreen } : null;
         var frames = 0;
         try
         {
             while (!Core.QuitRequested && !RL.WindowShouldClose() && (_options.MaxFrames <= 0 || frames < _options.MaxFrames))
             {
                 World.Current = World;
+                Stats?.BeginFrame();
                 _windowKeys.Update();
                 UpdateViewport();
                 UpdatePause();
-                Stats?.BeginFrame();
                 World.Tick(frames == 0 ? 1f / 60f : RL.GetFrameTime(), _pointers);
                 Renderer.RenderWorld(World, _device.ScreenWidth, _device.ScreenHeight);
                 Stats?.EndFrame();
@@ -116,6 +116,7 @@ public sealed class DesktopHost
                 Renderer.Present(_pointers.Viewport, new Raylib_cs.Color(18, 20, 28, 255));
                 RL.EndDrawing();
                 Stats?.MarkPresented();
+                _options.FramePresented?.Invoke();
                 frames++;
                 FramesRun = frames;
                 if (_options.Until?.Invoke() == true)

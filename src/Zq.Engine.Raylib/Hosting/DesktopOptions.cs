@@ -18,11 +18,17 @@ public sealed record DesktopOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>With <see cref="Stats"/>: names the screen each frame shows, for figures by screen.</summary>
+    public Func<string>? StatsScreen { get; init; }
+
     /// <summary>No frame cap and no vertical sync: for measuring what a frame really costs.</summary>
     public bool Uncapped { get; init; }
 
     /// <summary>The window opens where it was last closed and remembers its place (interactive runs).</summary>
     public bool RememberWindow { get; init; }
+
+    /// <summary>Called after every presented frame (start-up timing); keep it free of allocation.</summary>
+    public Action? FramePresented { get; init; }
 
     /// <summary>The run also ends once this answers true (checked after every frame).</summary>
     public Func<bool>? Until { get; init; }

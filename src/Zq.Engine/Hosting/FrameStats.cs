@@ -2,10 +2,20 @@ using System.Diagnostics;
 
 namespace Zq.Engine.Hosting;
 
-/// <summary>Measures frame cost and managed allocation per frame, skipping a warm-up.</summary>
+/// <summary>
+/// Measures frame cost and managed allocation per frame, skipping a warm-up. Given a <see cref="Screen"/>
+/// to ask, it also keeps the figures of each screen the run went through.
+/// </summary>
 public sealed class FrameStats
 {
+    /// <summary>Frames after a screen comes up that count as its settling time, not its steady state.</summary>
+    public const int SettleFrames = 30;
+
     private readonly int _warmupFrames;
+    private readonly List<ScreenFigures> _screens = new();
+    private ScreenFigures? _screen;
+    private string? _screenName;
+    private int _framesOnScreen;
     private long _frames;
     private double _totalMs;
     private double _worstMs;
@@ -26,6 +36,9 @@ public sealed class FrameStats
 
     public double WorstMs => _worstMs;
 
+    /// <summary>The cost of the frame that ended last, warm-up or not.</summary>
+    public double LastFrameMs { get; private set; }
+
     public double BytesPerFrame => _frames == 0 ? 0 : _allocatedBytes / (double)_frames;
 
     public long AllocatedBytes => _allocatedBytes;
@@ -39,6 +52,12 @@ public sealed class FrameStats
     public double AveragePresentMs => _presents == 0 ? 0 : _presentTotalMs / _presents;
 
     public double WorstPresentMs => _presentWorstMs;
+
+    /// <summary>Names the screen the frame shows (asked once a frame; answer a constant string, never a new one).</summary>
+    public Func<string>? Screen { get; set; }
+
+    /// <summary>The screens seen so far, in the order they first came up.</summary>
+    public IReadOnlyList<ScreenFigures> Screens => _screens;
 
     private int _seen;
 
@@ -57,11 +76,13 @@ public sealed class FrameStats
         var ticks = Stopwatch.GetTimestamp() - _frameStartTicks;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _frameStartBytes;
         _seen++;
+        var ms = ticks * 1000.0 / Stopwatch.Frequency;
+        LastFrameMs = ms;
+        CountScreen(bytes, ms);
         if (_seen <= _warmupFrames)
         {
             return;
         }
-        var ms = ticks * 1000.0 / Stopwatch.Frequency;
         _frames++;
         _totalMs += ms;
         _worstMs = Math.Max(_worstMs, ms);
@@ -78,8 +99,78 @@ public sealed class FrameStats
             _presents++;
             _presentTotalMs += ms;
             _presentWorstMs = Math.Max(_presentWorstMs, ms);
+            if (_screen != null && _framesOnScreen > SettleFrames)
+            {
+                _screen.Presents++;
+                _screen.PresentMs += ms;
+            }
         }
         _lastPresentTicks = now;
+    }
+
+    /// <summary>One line a screen: steady allocation and cost (and presented frame time in a window).</summary>
+    public string ScreenReport()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var screen in _screens)
+        {
+            text.Append(System.Globalization.CultureInfo.InvariantCulture,
+                $"  screen {screen.Name}: {screen.SteadyFrames} steady frames, {screen.SteadyBytesPerFrame:F1} bytes/frame ({screen.SteadyBytes} bytes in {screen.AllocatingFrames} frames, largest {screen.LargestFrameBytes}), " +
+                $"cost avg {screen.SteadyAverageMs:F3} ms; settling {screen.SettlingFrames} frames, {screen.SettlingBytes} bytes");
+            if (screen.Presents > 0)
+            {
+                text.Append(System.Globalization.CultureInfo.InvariantCulture,
+                    $"; presented avg {screen.AveragePresentMs:F3} ms ({1000.0 / screen.AveragePresentMs:F1} fps)");
+            }
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private void CountScreen(long bytes, double ms)
+    {
+        if (Screen == null)
+        {
+            return;
+        }
+        var name = Screen();
+        if (!ReferenceEquals(name, _screenName))
+        {
+            _screenName = name;
+            _screen = Find(name);
+            _framesOnScreen = 0;
+        }
+        _framesOnScreen++;
+        var screen = _screen!;
+        // The run's own warm-up (code compiled on first use) counts as settling wherever it falls.
+        if (_framesOnScreen <= SettleFrames || _seen <= _warmupFrames)
+        {
+            screen.SettlingFrames++;
+            screen.SettlingBytes += bytes;
+            return;
+        }
+        screen.SteadyFrames++;
+        screen.SteadyBytes += bytes;
+        if (bytes > 0)
+        {
+            screen.AllocatingFrames++;
+            screen.LargestFrameBytes = Math.Max(screen.LargestFrameBytes, bytes);
+        }
+        screen.SteadyMs += ms;
+    }
+
+    private ScreenFigures Find(string name)
+    {
+        for (var i = 0; i < _screens.Count; i++)
+        {
+            if (string.Equals(_screens[i].Name, name, StringComparison.Ordinal))
+            {
+                return _screens[i];
+            }
+        }
+        var added = new ScreenFigures(name);
+        _screens.Add(added);
+        return added;
     }
 
     public string Report(string label) =>
@@ -89,5 +180,6 @@ public sealed class FrameStats
         $"gen0 collections {Gen0Collections}" +
         (_presents == 0
             ? string.Empty
-            : $"; presented frame time avg {AveragePresentMs:F3} ms ({1000.0 / AveragePresentMs:F1} fps), worst {WorstPresentMs:F3} ms");
+            : $"; presented frame time avg {AveragePresentMs:F3} ms ({1000.0 / AveragePresentMs:F1} fps), worst {WorstPresentMs:F3} ms") +
+        (_screens.Count == 0 ? string.Empty : "\n" + ScreenReport().TrimEnd('\n'));
 }

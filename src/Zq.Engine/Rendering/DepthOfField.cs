@@ -61,6 +61,9 @@ public sealed class DepthOfField
         set => Set(ref _maxBlur, Math.Clamp(value, 0f, 0.05f));
     }
 
+    /// <summary>False when the lens leaves every depth sharp (no focal length, or no blur allowed): the pass would only copy the picture.</summary>
+    public bool BlursAnything => _maxBlur > 0f && Lens().Coefficient > 0f;
+
     /// <summary>
     /// The blur radius, as a share of the view's height, of something <paramref name="depth"/> world
     /// units in front of the camera: negative in front of the sharp plane, positive behind it.

@@ -123,6 +123,9 @@ public class WorldText : Component
     public Matrix4x4 GetWorldMatrix(Quaternion viewRotation) =>
         UiMath.Billboard(Transform.Position, FaceCamera ? viewRotation : Transform.Rotation, Transform.LossyScale);
 
+    /// <summary>Rasterises the glyphs of the current value at the raster size now (at load), so its first showing fills no atlas page.</summary>
+    public int WarmGlyphs() => Font?.WarmGlyphs(_value, _rasterPixelSize) ?? 0;
+
     protected override void OnEnable() => UiSystem.For(GameObject.World).AddWorldText(this);
 
     protected override void OnDisable() => GameObject.World.GetSystem<UiSystem>()?.RemoveWorldText(this);

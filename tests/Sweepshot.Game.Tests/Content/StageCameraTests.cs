@@ -105,10 +105,10 @@ public sealed class StageCameraTests : GameStateTest
         Assert.Same(mono, camera.GetComponent<PostEffectLayer>()!.monoEffect);
         Assert.Same(settings, StageEnv.GetPostProcessSettings<DepthOfFieldSettings>());
 
-        // The clear walk is sharp: the clear state zeroes the focal length, and the lens blurs nothing.
+        // The clear walk is sharp: the clear state zeroes the focal length, and the lens pass does not run.
         settings.focalLength = 0f;
         Host.Run(1);
-        Assert.Equal(0f, pass.GetFloat("_CocCoefficient"));
+        Assert.Equal(0f, pass.GetFloat("_Enabled"));
         settings.focalLength = 30f;
         settings.enabled = false;
         Host.Run(1);

@@ -228,6 +228,7 @@ public sealed class BootSequenceTests : GameStateTest
             }
             else
             {
+                Assert.Null(main.m_spriteBootImageTablet);
                 Assert.Same(iconSprite, icon.Sprite);
                 Assert.Equal(iconSize, icon.RectTransform.SizeDelta);
                 Assert.True(icon.RectTransform.ScreenRect.Width < main.m_imgBoot!.RectTransform.ScreenRect.Width);

@@ -41,16 +41,26 @@ public sealed class DepthOfFieldLayerTests
     }
 
     [Fact]
-    public void AFocalLengthSetToZeroStopsTheBlurAndPuttingItBackRestoresIt()
+    public void AFocalLengthSetToZeroSwitchesTheLensPassOffAndPuttingItBackRestoresIt()
     {
+        // A lens that blurs nothing would only copy the picture: the pass does not run at all.
         _host.Run(2);
         var saved = _settings.focalLength;
         _settings.focalLength = 0f;
         _host.StepFrame();
-        Assert.Equal(0f, LensPass()!.GetFloat("_CocCoefficient"));
+        Assert.False(Running(LensPass()!));
         _settings.focalLength = saved;
         _host.StepFrame();
+        Assert.True(Running(LensPass()!));
         Assert.True(LensPass()!.GetFloat("_CocCoefficient") > 0f);
+    }
+
+    [Fact]
+    public void ALensThatBlursNothingFromTheStartAddsNoPassToTheCamera()
+    {
+        _settings.focalLength = 0f;
+        _host.Run(3);
+        Assert.Null(LensPass());
     }
 
     [Fact]

@@ -66,4 +66,14 @@ public sealed class DepthOfFieldTests
         Assert.Equal(0f, dof.Material.GetFloat("_Enabled", 1f));
         Assert.False(dof.Enabled);
     }
+
+    [Theory]
+    [InlineData(50f, 0.012f, true)]
+    [InlineData(0f, 0.012f, false)]
+    [InlineData(50f, 0f, false)]
+    public void OnlyALensWithFocalLengthAndRoomToBlurBlursAnything(float focalLength, float maxBlur, bool blurs)
+    {
+        var dof = new DepthOfField { FocalLength = focalLength, MaxBlur = maxBlur, FocusDistance = 10f };
+        Assert.Equal(blurs, dof.BlursAnything);
+    }
 }

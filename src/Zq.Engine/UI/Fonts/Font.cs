@@ -145,6 +145,35 @@ public sealed class Font
         return _glyphs.Count - before;
     }
 
+    /// <summary>
+    /// Rasterises every glyph of <paramref name="text"/> at <paramref name="pixelSize"/> now, in this face or the
+    /// fallback that draws it, so that showing the text later fills no atlas page mid-play; answers the glyphs added.
+    /// </summary>
+    public int WarmGlyphs(string? text, int pixelSize)
+    {
+        if (string.IsNullOrEmpty(text) || !IsValid)
+        {
+            return 0;
+        }
+        var added = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = TextLayout.CodePointAt(text, ref i);
+            if (TextLayout.IsSpace(cp) || TextLayout.IsControl(cp))
+            {
+                continue;
+            }
+            var glyph = Resolve(cp, out var face);
+            var atlas = face.GetAtlas(pixelSize);
+            if (!atlas.Contains(glyph.GlyphIndex))
+            {
+                atlas.Get(glyph.GlyphIndex);
+                added++;
+            }
+        }
+        return added;
+    }
+
     public bool HasCharacter(int codePoint) => !GetGlyph(codePoint).Missing;
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Zq.Engine.Core;
+using Zq.Engine.Diagnostics;
 using Zq.Engine.Rendering;
 
 namespace Zq.Engine.UI.Fonts;
@@ -23,7 +24,9 @@ public sealed class GlyphAtlas
     {
         _font = font;
         PixelSize = pixelSize;
-        _pageSize = pixelSize <= 40 ? 512 : pixelSize <= 160 ? 1024 : 2048;
+        // Pages start small: a size is often asked for a handful of glyphs (a number, a word), and a page
+        // is made whole at once (1024 x 1024 is 4 MB); a size that needs more glyphs takes more pages.
+        _pageSize = pixelSize <= 24 ? 256 : pixelSize <= 96 ? 512 : pixelSize <= 192 ? 1024 : 2048;
     }
 
     /// <summary>Pixels per em.</summary>
@@ -70,6 +73,8 @@ public sealed class GlyphAtlas
         if (_pages.Count == 0 || _cursorY + h + Gap > _pageSize)
         {
             var page = new Texture2D(_pageSize, _pageSize, $"{_font.Name} {PixelSize}px #{_pages.Count}");
+            // A page is megabytes: made mid-play it is a hitch worth knowing of (SWEEPSHOT_LOG=debug shows it).
+            Log.Debug($"Glyph atlas page {page.Name} ({_pageSize}x{_pageSize}) made for glyph {glyphIndex}");
             page.Fill(new Color32(255, 255, 255, 0));
             _pages.Add(page);
             _cursorX = Gap;

@@ -1,0 +1,123 @@
+#!/usr/bin/env bash
+# Runs Sweepshot's benchmarks and prints their figures: bench/bench.sh [micro|headless|window|frames|startup|all]
+#   micro     BenchmarkDotNet with its memory diagnoser: save write/load, mission layout, a headless
+#             mission, ray casts, the boot's painted pictures (extra arguments go to BenchmarkDotNet)
+#   headless  managed bytes per frame by screen (--stats): battle, every menu, the bonus stage
+#   window    the same in the window, and the uncapped frame time of the battle, the main menu and the
+#             bonus stage at 450x800 and 1080x1920 next to a bare raylib loop drawing the same meshes
+#   frames    only the frame time part of window
+#   startup   process start to the boot cover's first frame and to the interactive main menu, 3 runs
+# Without a display the window parts run under xvfb-run. Nothing here runs in ./test.sh.
+# Frame times are only comparable on an otherwise idle machine: the load average is printed with them.
+set -euo pipefail
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+cd "$here"
+source "$here/scripts/env.sh"
+what="${1:-all}"
+[ $# -gt 0 ] && shift
+
+build() {
+  dotnet build Sweepshot.slnx -c Release -nologo -v quiet "-clp:ErrorsOnly;NoSummary" >/dev/null
+}
+# SWEEPSHOT_BENCH_GAME names another build of the game to measure (an older commit's, to compare).
+game="${SWEEPSHOT_BENCH_GAME:-src/Sweepshot.Desktop/bin/Release/net10.0/Sweepshot.dll}"
+bare="bench/Sweepshot.RaylibBench/bin/Release/net10.0/Sweepshot.RaylibBench.dll"
+data="$(mktemp -d /tmp/sweepshot-bench-XXXXXX)"
+trap 'rm -rf "$data"' EXIT
+
+# Runs a command in a window: on the desktop's display, else on a virtual one large enough for 1080x1920.
+windowed() {
+  if [ -n "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1200x2000x24" "$@"; fi
+}
+
+# The steady bytes per frame of each screen line of a --stats report.
+screens() {
+  grep -E '^  screen ' | sed -E 's/^  screen ([^:]+): ([0-9]+) steady frames, ([0-9.]+) bytes\/frame \(([0-9]+) bytes in ([0-9]+) frames.*/    \1: \3 B\/frame over \2 steady frames (\4 B in \5 frames)/'
+}
+
+# The presented frame time of one screen in a --stats report.
+presented() {
+  grep -E "^  screen $1:" | sed -nE 's/.*presented avg ([0-9.]+) ms.*/\1/p' | head -1
+}
+
+micro() {
+  echo "== micro paths (BenchmarkDotNet, in process, short run)"
+  (cd bench/Sweepshot.Bench && dotnet run -c Release --no-build -- micro "$@") | grep -E '^\|' || true
+}
+
+headless() {
+  echo "== managed allocation by screen, headless (--headless --stats)"
+  echo "  battle and the screens a mission goes through (--autoplay --missions 12 --seed 3):"
+  dotnet "$game" --autoplay --missions 12 --seed 3 --headless --stats --data-dir "$data/auto" | screens || true
+  rm -rf "$data/auto"
+  echo "  bonus stage (--bonus-stage):"
+  dotnet "$game" --headless --stats --frames 2400 --bonus-stage --data-dir "$data/h" | screens | grep 'bonus stage' || true
+  for menu in MainMenu WeaponMenu WeaponDetailMenu PlayerMenu PetMenu OptionMenu ItemMenu ReviewMenu PresentMenu TutorialMenu GameMenu GameOverMenu GameClearMenu GetMenu DialogMenu; do
+    line="$(dotnet "$game" --headless --stats --frames 1200 --menu "$menu" --data-dir "$data/h" | grep -E '^headless:' || true)"
+    echo "  $menu (--menu $menu): $(sed -nE 's/.*managed allocation ([0-9.]+ bytes\/frame \([0-9]+ bytes total\)).*/\1/p' <<<"$line")"
+  done
+}
+
+window_allocation() {
+  echo "== managed allocation by screen, in the window (--stats)"
+  for menu in MainMenu WeaponMenu WeaponDetailMenu PlayerMenu PetMenu OptionMenu ItemMenu ReviewMenu PresentMenu TutorialMenu GameMenu GameOverMenu GameClearMenu GetMenu DialogMenu; do
+    line="$(windowed dotnet "$game" --stats --frames 600 --menu "$menu" --data-dir "$data/w" | grep -E '^desktop:' || true)"
+    echo "  $menu (--menu $menu): $(sed -nE 's/.*managed allocation ([0-9.]+ bytes\/frame \([0-9]+ bytes total\)).*/\1/p' <<<"$line")"
+  done
+}
+
+# One size: the game's battle, main menu and bonus stage, uncapped, next to the bare loop's same screens.
+frame_time() {
+  local size="$1" width="${1%x*}" height="${1#*x}" supersample=""
+  # The game draws windows up to 1100 pixels high at twice their size; the bare loop does the same.
+  [ "$height" -le 1100 ] && supersample="--supersample"
+  local battle menu bonus
+  # The bot plays until the frame budget is spent (it answers 1 then: its missions are not all played).
+  windowed dotnet "$game" --autoplay --missions 100 --frames 1500 --seed 3 --stats --uncapped --window "$size" --data-dir "$data/f" >"$data/battle.txt" || true
+  rm -rf "$data/f"
+  battle="$(presented battle <"$data/battle.txt" || true)"
+  echo "  $size, the bot's battle in the window: managed allocation by screen"
+  screens <"$data/battle.txt" | sed 's/^/  /' || true
+  menu="$(windowed dotnet "$game" --stats --uncapped --frames 900 --window "$size" --data-dir "$data/f" | presented 'main menu' || true)"
+  windowed dotnet "$game" --stats --uncapped --frames 1200 --bonus-stage --window "$size" --data-dir "$data/f" >"$data/bonus.txt" || true
+  bonus="$(presented 'bonus stage' <"$data/bonus.txt" || true)"
+  echo "  $size, the bonus stage in the window: $(screens <"$data/bonus.txt" | grep 'bonus stage' | sed 's/^ *//' || true)"
+  rm -rf "$data/f"
+  for pair in "battle:$battle" "main-menu:$menu" "bonus-stage:$bonus"; do
+    local screen="${pair%%:*}" ms="${pair#*:}" bare_ms
+    bare_ms="$(windowed dotnet "$bare" "$width" "$height" 900 $supersample --screen "$screen" | sed -nE 's/.*presented frame time avg ([0-9.]+) ms.*/\1/p' || true)"
+    awk -v s="$screen" -v z="$size" -v g="${ms:-0}" -v b="${bare_ms:-0}" \
+      'BEGIN { printf "  %s %s: game %.2f ms, bare raylib %.2f ms, ratio %.2f\n", z, s, g, b, (b > 0 ? g / b : 0) }'
+  done
+}
+
+frames() {
+  echo "== presented frame time, uncapped (--stats --uncapped), against the bare raylib loop (bench/Sweepshot.RaylibBench)"
+  echo "  load average: $(cut -d' ' -f1-3 /proc/loadavg 2>/dev/null || echo unknown) on $(nproc) processors"
+  frame_time 450x800
+  frame_time 1080x1920
+}
+
+window() {
+  window_allocation
+  frames
+}
+
+startup() {
+  echo "== start-up (--stats in the window): a first start (no save yet), then two starts with the save"
+  for run in first second third; do
+    [ "$run" = first ] && rm -rf "$data/s"
+    echo "  $run: $(windowed dotnet "$game" --stats --frames 240 --data-dir "$data/s" | grep -E '^start-up:' | sed 's/^start-up: //' || true)"
+  done
+}
+
+build
+case "$what" in
+  micro) micro "$@" ;;
+  headless) headless ;;
+  window) window ;;
+  frames) frames ;;
+  startup) startup ;;
+  all) micro "$@"; headless; window; startup ;;
+  *) echo "usage: bench/bench.sh [micro|headless|window|frames|startup|all] [BenchmarkDotNet arguments]" >&2; exit 2 ;;
+esac

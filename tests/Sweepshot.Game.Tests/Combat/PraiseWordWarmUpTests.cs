@@ -1,0 +1,36 @@
+using Sweepshot.Content.Scenes;
+using Sweepshot.Content.Templates;
+using Sweepshot.Core;
+using Sweepshot.Game.Tests.Support;
+using Sweepshot.Localization;
+using Sweepshot.Rewards;
+using Zq.Engine.Core;
+
+namespace Sweepshot.Game.Tests.Combat;
+
+/// <summary>The boot rasterises the praise words' letters behind its cover, so the first word of a battle fills no glyph page.</summary>
+public sealed class PraiseWordWarmUpTests : GameStateTest
+{
+    [Fact]
+    public void OnceTheBootHasLoadedTheStageBothPraiseWordsAreAlreadyInTheAtlas()
+    {
+        TemplateTables.RegisterAll();
+        SceneTable.RegisterAll();
+        var loaded = false;
+        Action onLoaded = () => loaded = true;
+        GameEvent.loadedStageEvent.AddListener(onLoaded);
+        SceneManager.SetActiveScene(SceneManager.LoadScene(SceneNames.Boot)!);
+        Assert.True(Host.RunUntil(() => loaded, 2000));
+        GameEvent.loadedStageEvent.RemoveListener(onLoaded);
+
+        var word = TemplateFactory.Instantiate<ScoreTextEffector>(ScoreManager.SCORE_TEXT_TEMPLATE);
+        Assert.NotNull(word);
+        var text = word.GameObject.GetComponentInChildren<LocalizeText3D>(true)!;
+        foreach (var label in new[] { ScoreTextEffector.LABEL_CRITICAL, ScoreTextEffector.LABEL_NORMAL })
+        {
+            text.SetLabel(label);
+            Assert.NotEqual(string.Empty, text.Value);
+            Assert.Equal(0, text.WarmGlyphs());
+        }
+    }
+}
