@@ -106,14 +106,15 @@ internal static class GameProcess
     }
 
     /// <summary>Waits for a started game to end and answers its exit code and output.</summary>
-    public static (int ExitCode, string Output, string Error) Finish(Process process)
+    public static (int ExitCode, string Output, string Error) Finish(Process process, int timeoutMilliseconds = 120_000)
     {
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        if (!process.WaitForExit(timeoutMilliseconds))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit");
+            process.WaitForExit();
+            throw new TimeoutException($"the game did not exit within {timeoutMilliseconds / 1000} s\n{output.Result}\n{error.Result}");
         }
         return (process.ExitCode, output.Result, error.Result);
     }

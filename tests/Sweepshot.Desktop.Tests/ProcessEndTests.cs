@@ -5,6 +5,10 @@ namespace Sweepshot.Desktop.Tests;
 /// <summary>Every end of the process that the game can see saves the session first.</summary>
 public sealed class ProcessEndTests
 {
+    // Upper bounds only: a busy machine can take long over a boot or an exit, and nothing here is timed.
+    private static readonly TimeSpan BootBound = TimeSpan.FromMinutes(3);
+    private const int ExitBoundMilliseconds = 300_000;
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
@@ -16,7 +20,7 @@ public sealed class ProcessEndTests
         using var game = GameProcess.Start([], data, "--headless", "--frames", "2000000000");
         var before = ReadWhenWritten(game, save);
         GameProcess.Signal(game, signal);
-        var (exit, output, error) = GameProcess.Finish(game);
+        var (exit, output, error) = GameProcess.Finish(game, ExitBoundMilliseconds);
         Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
         Assert.Contains("Quitting: SIG" + signal, output + error);
         // Every write draws a new IV, so a save on the way out always changes the file.
@@ -35,7 +39,7 @@ public sealed class ProcessEndTests
         var window = Tool("xdotool", "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Assert.NotEqual(string.Empty, window);
         Tool("xdotool", "windowclose", window);
-        var (exit, output, error) = GameProcess.Finish(game);
+        var (exit, output, error) = GameProcess.Finish(game, ExitBoundMilliseconds);
         Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
         Assert.Contains("Quitting: display lost", output + error);
         Assert.NotEqual(before, File.ReadAllBytes(save));
@@ -70,19 +74,58 @@ public sealed class ProcessEndTests
             var before = ReadWhenWritten(game, save);
             server.Kill();
             server.WaitForExit();
-            var (exit, output, error) = GameProcess.Finish(game);
+            var (exit, output, error) = GameProcess.Finish(game, ExitBoundMilliseconds);
             Assert.True(exit == 0, $"exit {exit}\n{output}\n{error}");
             Assert.Contains("Quitting: display lost", output + error);
             Assert.NotEqual(before, File.ReadAllBytes(save));
         }
     }
 
+    /// <summary>
+    /// Waits until the boot's save is complete, the save file and its backup both written and alike,
+    /// and answers the save. The game listens for the signals and the display before it boots, so
+    /// from then on every end of the process reaches it. The bound is for a machine under heavy load.
+    /// </summary>
     private static byte[] ReadWhenWritten(Process game, string save)
     {
-        Assert.True(GameProcess.WaitForFile(game, save), "the game wrote no save at boot");
-        // The backup is copied right after the save; let the boot's write finish first.
-        Thread.Sleep(500);
-        return File.ReadAllBytes(save);
+        var backup = Path.Combine(Path.GetDirectoryName(save)!, "data_bac.sav");
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < BootBound)
+        {
+            if (game.HasExited)
+            {
+                var (exit, output, error) = GameProcess.Finish(game);
+                Assert.Fail($"the game ended (exit {exit}) before its boot save\n{output}\n{error}");
+            }
+            if (ReadAlike(save, backup) is { } written)
+            {
+                return written;
+            }
+            Thread.Sleep(50);
+        }
+        game.Kill(entireProcessTree: true);
+        var (_, stdout, stderr) = GameProcess.Finish(game);
+        Assert.Fail($"the game wrote no complete save within {BootBound.TotalSeconds} s\n{stdout}\n{stderr}");
+        return [];
+    }
+
+    // The save when it and the backup exist with the same bytes; null before (each is replaced whole,
+    // so a file that is there is never half written).
+    private static byte[]? ReadAlike(string save, string backup)
+    {
+        try
+        {
+            if (!File.Exists(save) || !File.Exists(backup))
+            {
+                return null;
+            }
+            var written = File.ReadAllBytes(save);
+            return written.AsSpan().SequenceEqual(File.ReadAllBytes(backup)) ? written : null;
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
     }
 
     private static string Tool(string name, params string[] arguments)

@@ -53,14 +53,14 @@ public static class GameMenuLayout
             Ui.Node("Safe").Stretch().SafeArea().Children(
                 MenuKit.Chip("Coins", 210f, 68f).Place(UiAnchor.TopLeft, 24f, -30f).RaycastTarget(false).Children(
                     MenuKit.Icon("Coin", "img_icon_coin", 54f).Place(UiAnchor.Left, 8f, 0f),
-                    MenuKit.Number("Value").Stretch(68f, 0f, 18f, 0f).Align(TextAlignment.Right).Get(out LocalizeTextUI coin)),
+                    MenuKit.Number("Value").Stretch(68f, 0f, 18f, 0f).ShrinkToFit().Align(TextAlignment.Right).Get(out LocalizeTextUI coin)),
                 Ui.Node("CoinWords").Place(UiAnchor.TopLeft, 24f, -100f).Size(210f, 160f).Get(out RectTransform words).Children(
                     Ui.Node("From").Place(UiAnchor.Top, 30f, -110f).Size(10f, 10f).Get(out RectTransform from),
                     Ui.Node("To").Place(UiAnchor.Top, 30f, -20f).Size(10f, 10f).Get(out RectTransform to),
                     Word("Word0", out var word0), Word("Word1", out var word1), Word("Word2", out var word2)),
                 MenuKit.Chip("Score", 240f, 90f).Place(UiAnchor.Top, 0f, -22f).RaycastTarget(false).Children(
                     MenuKit.Label("Caption", "TL_COMMON_SCORE", TextRole.Caption, theme.MutedText).Place(UiAnchor.Top, 0f, -2f).Size(220f, 32f),
-                    MenuKit.Number("Value").Place(UiAnchor.Bottom, 0f, 4f).Size(220f, 52f).Get(out LocalizeTextUI score)),
+                    MenuKit.Number("Value").Place(UiAnchor.Bottom, 0f, 4f).Size(220f, 52f).ShrinkToFit().Get(out LocalizeTextUI score)),
                 progress.Out(out var progressRoot),
                 buffRow,
                 Ui.Node("TalkRoot").Place(UiAnchor.Bottom, 0f, 420f).Size(620f, 64f).Out(out var talkRoot).Children(

@@ -14,6 +14,9 @@ public static class MenuSet
 {
     public const string RootName = "Menus";
 
+    /// <summary>Pixels of a model icon's side: the weapon detail's picture is 360 pixels tall on a 1080 by 1920 screen.</summary>
+    public const int ModelIconPixels = 384;
+
     public static GameObject Install()
     {
         var root = new GameObject(RootName);
@@ -54,7 +57,7 @@ public static class MenuSet
 
     private static List<Sprite> BakeModelIcons()
     {
-        var baker = IconBaker.For(World.Current);
+        var baker = IconBaker.For(World.Current, ModelIconPixels);
         var sprites = new List<Sprite>();
         foreach (var names in new[] { MenuDatabaseManager.s_playerTemplateNames, MenuDatabaseManager.s_petTemplateNames, MenuDatabaseManager.s_weaponTemplateNames })
         {

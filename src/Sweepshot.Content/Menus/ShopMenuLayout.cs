@@ -74,10 +74,8 @@ public static class ShopMenuLayout
                     MenuKit.Label("Title", shape.Title, TextRole.Title).Place(UiAnchor.Top, 0f, -30f).Size(600f, 80f)),
                 list,
                 dotRow,
-                MenuKit.RoundButton("Prev", "img_icon_prev_page", null, () => owner?.OnPrevPageButton(), out _, MenuIcons.Teal, 84f)
-                    .Place(UiAnchor.Left, 40f, shape.PagesY).Out(out var prev).Apply(ArrowLeft),
-                MenuKit.RoundButton("Next", "img_icon_next_page", null, () => owner?.OnNextPageButton(), out _, MenuIcons.Teal, 84f)
-                    .Place(UiAnchor.Right, -40f, shape.PagesY).Out(out var next).Apply(ArrowRight),
+                PageArrow(false, () => owner?.OnPrevPageButton()).Place(UiAnchor.Left, 40f, shape.PagesY).Out(out var prev),
+                PageArrow(true, () => owner?.OnNextPageButton()).Place(UiAnchor.Right, -40f, shape.PagesY).Out(out var next),
                 MenuKit.Button("Back", "TL_COMMON_BACK", ButtonStyle.Secondary, () => owner?.OnBackButton(), out _, 360f).Place(UiAnchor.Bottom, 0f, shape.BackY)),
             Ui.Image("SelectFrame").Sprite(UiSprites.RoundedFrame(30, 6), ImageType.Sliced).Color(MenuIcons.Gold)
                 .Stretch(-shape.FrameOutset.Left, -shape.FrameOutset.Bottom, -shape.FrameOutset.Right, -shape.FrameOutset.Top).RaycastTarget(false).Out(out var frame));
@@ -97,6 +95,12 @@ public static class ShopMenuLayout
         frame.GameObject.SetActive(false);
         return root;
     }
+
+    /// <summary>The round arrow that turns the shop pages, pointing to the next page or back to the previous one.</summary>
+    public static UiNode PageArrow(bool next, Action onClick) =>
+        next
+            ? MenuKit.RoundButton("Next", "img_icon_next_page", null, onClick, out _, MenuIcons.Teal, 84f).Apply(ArrowRight)
+            : MenuKit.RoundButton("Prev", "img_icon_prev_page", null, onClick, out _, MenuIcons.Teal, 84f).Apply(ArrowLeft);
 
     private static void ArrowLeft(UiNode node) => Arrow(node, 0.62f, 0.38f);
 

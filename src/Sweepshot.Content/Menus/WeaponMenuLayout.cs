@@ -32,7 +32,9 @@ public static class WeaponMenuLayout
         var pages = new UiNode[PageCount];
         var cells = new WeaponCell?[PageCount];
         var dots = new Image?[PageCount];
-        var dotRow = Ui.Node("Dots").Place(UiAnchor.Center, 0f, -200f).Size(PageCount * 40f, 24f);
+        var pageOn = ShopIcons.PageOn();
+        var pageOff = ShopIcons.PageOff();
+        var dotRow = Ui.Node("Dots").Place(UiAnchor.Center, 0f, -200f).Size(PageCount * 40f, 40f).Row(8f);
         for (var i = 0; i < PageCount; i++)
         {
             var page = Ui.Node("Page" + i).Grid(new Vector2(ItemWidth, ItemHeight), new Vector2(16f, 30f), 4, false, new UiPadding(0f, 0f, 20f, 0f));
@@ -41,19 +43,23 @@ public static class WeaponMenuLayout
             cell.m_pageIndex = i;
             cells[i] = cell;
             pages[i] = page;
-            dotRow.Children(Ui.Image("Dot" + i, UiSprites.Circle(20)).Size(20f, 20f).At((i - (PageCount - 1) / 2f) * 40f, 0f).RaycastTarget(false).Get(out Image dot));
+            dotRow.Children(Ui.Image("Dot" + i, pageOff).Size(32f, 32f).Preferred(32f, 32f).RaycastTarget(false).Get(out Image dot));
             dots[i] = dot;
         }
+        var list = Ui.PageView<zqScrollRect>("Pages", PageCount).Place(UiAnchor.Center, 0f, 60f).Size(690f, 420f).Pages(pages);
+        var scroll = list.GameObject.GetComponent<zqScrollRect>()!;
+        // The shop adds the plates' buttons itself once it has made them.
+        scroll.m_autoCollectButton = false;
         var root = MenuKit.Root(nameof(WeaponMenu), SortOrder);
         root.Children(
             Ui.Image("Dim").Stretch().Color(MenuIcons.Navy.WithAlpha(0.94f)),
             Ui.Node("Content").Stretch().Group().Get(out CanvasGroup group).SafeArea().Children(
                 MenuKit.Label("Title", "TL_WEAPON_MENU_TITLE", TextRole.Title, MenuIcons.Gold).Place(UiAnchor.Top, 0f, -120f).Size(680f, 100f).FontSize(72f),
                 Ui.Panel("Board", theme.Panel, 36, true).Place(UiAnchor.Center, 0f, 60f).Size(690f, 440f),
-                Ui.PageView("Pages", PageCount).Place(UiAnchor.Center, 0f, 60f).Size(690f, 420f).Pages(pages).Get(out PageView pageView),
+                list,
                 dotRow,
-                Arrow("Prev", "<", () => owner?.OnPrevPageButton()).Place(UiAnchor.Center, -300f, -200f).Out(out var prev),
-                Arrow("Next", ">", () => owner?.OnNextPageButton()).Place(UiAnchor.Center, 300f, -200f).Out(out var next),
+                ShopMenuLayout.PageArrow(false, () => owner?.OnPrevPageButton()).Place(UiAnchor.Center, -300f, -200f).Out(out var prev),
+                ShopMenuLayout.PageArrow(true, () => owner?.OnNextPageButton()).Place(UiAnchor.Center, 300f, -200f).Out(out var next),
                 MenuKit.Button("Roulette", "TL_WEAPON_ROULETTE_TITLE", ButtonStyle.Positive, () => owner?.OnRoulleteButton(), out var roulette, 460f).Place(UiAnchor.Bottom, 0f, 330f).Children(
                     MenuKit.Icon("CostIcon", "img_icon_coin", 44f).Place(UiAnchor.Right, -152f, 0f).Get(out Image costIcon),
                     MenuKit.Number("Cost", TextRole.Button, Color.White).Place(UiAnchor.Right, -34f, 0f).Size(110f, 60f).Align(Zq.Engine.UI.Fonts.TextAlignment.Left).Get(out Sweepshot.Localization.LocalizeTextUI cost),
@@ -71,7 +77,8 @@ public static class WeaponMenuLayout
         {
             m.m_weaponCells = cells;
             m.m_imgPages = dots;
-            m.m_pageView = pageView;
+            m.m_pageView = list.GameObject.GetComponent<PageView>();
+            m.m_scrollRect = scroll;
             m.m_goPrev = prev.GameObject;
             m.m_goNext = next.GameObject;
             m.m_btnRoulette = roulette;
@@ -84,18 +91,10 @@ public static class WeaponMenuLayout
             m.m_selectFrameObject = selectFrame.GameObject;
             m.m_imgAttentionIcon = attention.GameObject;
             m.m_animationGroup = group;
-            m.m_pageOnColor = MenuIcons.Gold;
-            m.m_pageOffColor = Color.White.WithAlpha(0.35f);
+            m.m_sprPageOn = pageOn;
+            m.m_sprPageOff = pageOff;
         });
         return root;
-    }
-
-    private static UiNode Arrow(string name, string glyph, Action onClick)
-    {
-        var node = Ui.Image(name, UiSprites.Circle(72)).Color(Ui.Theme.Panel).Size(72f, 72f).Children(
-            Ui.Text("Glyph", glyph, 44f).Color(MenuIcons.Navy).Bold().RaycastTarget(false));
-        node.GameObject.AddComponent<zqButton>().m_OnClick.AddListener(onClick);
-        return node;
     }
 
     private static UiNode Frame(string name, Color color, int thickness) =>

@@ -82,8 +82,8 @@ public static class LeaderboardScreenView
         for (var i = 0; i < LeaderboardScreen.ROW_COUNT; i++)
         {
             rows[i + 1] = Ui.Node($"Row{i}").Preferred(height: 52f).Children(
-                Label("Name", null, 28f, Cream).Align(TextAlignment.Left).NoWrap().Get(out names[i]),
-                Label("Value", null, 28f, Cream).Bold().Align(TextAlignment.Right).NoWrap().Get(out values[i]));
+                Counter("Name", Cream).Align(TextAlignment.Left).Get(out names[i]),
+                Counter("Value", Cream).Bold().Align(TextAlignment.Right).Get(out values[i]));
         }
         return Ui.Node(name).Anchors(new Vector2(0f, 1f), new Vector2(0f, 1f)).Pivot(new Vector2(0f, 1f)).At(x, -170f).Size(290f, 380f)
             .Column(6f).Children(rows);
@@ -102,4 +102,15 @@ public static class LeaderboardScreenView
             Label("Text", label, 24f, Soft).Align(TextAlignment.Left).Stretch(32f, 0f, 0f, 0f));
 
     private static UiNode Label(string name, string? label, float size, Color color) => MenuKit.SizedLabel(name, label, size, color);
+
+    /// <summary>
+    /// A row's rank and name or its value: the Latin face with even digits in every language, so the
+    /// ranks and counts line up in Japanese too (a Japanese player name falls back glyph by glyph).
+    /// </summary>
+    private static UiNode Counter(string name, Color color)
+    {
+        var node = Label(name, null, 28f, color).NoWrap().Font(MenuKit.LatinFont);
+        node.GameObject.GetComponent<LocalizeTextUI>()!.m_fontNames[(int)FontType.ja] = "";
+        return node;
+    }
 }

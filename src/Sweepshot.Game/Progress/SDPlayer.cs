@@ -64,7 +64,7 @@ public sealed class SDPlayer : ISaveData, ISaveRecord
     }
 
     // An advert skin starts with its row's cost in videos to watch; coin skins need none.
-    private static int AdsToWatch(PlayerType _type)
+    internal static int AdsToWatch(PlayerType _type)
     {
         var row = GDPlayer.GetData(_type);
         return row != null && row.unlockType == PlayerUnlockType.ADS ? row.cost : 0;

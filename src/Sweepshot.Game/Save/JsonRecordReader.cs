@@ -4,8 +4,10 @@ using System.Text.Json;
 namespace Sweepshot.Save;
 
 /// <summary>
-/// Reads a record from a JSON object keyed by its field names. Missing keys keep the record's
-/// creation defaults; a value of the wrong kind is a <see cref="FormatException"/> naming its path.
+/// Reads a JSON object keyed by field names into a record. A key that is missing or null keeps the
+/// value the record already holds, and so do the entries of a list beyond those the text gives; an
+/// entry the text gives is read over the record's entry of the same index. A value of the wrong kind
+/// is a <see cref="FormatException"/> naming its path.
 /// </summary>
 internal sealed class JsonRecordReader : ISaveFieldVisitor
 {
@@ -18,15 +20,15 @@ internal sealed class JsonRecordReader : ISaveFieldVisitor
         m_path = _path;
     }
 
-    public static T ReadObject<T>(JsonElement _element, string _path) where T : class, ISaveRecord, new()
+    /// <summary>Reads <paramref name="_element"/> over the fields of <paramref name="_target"/> and answers it.</summary>
+    public static T ReadInto<T>(JsonElement _element, T _target, string _path) where T : class, ISaveRecord
     {
         if (_element.ValueKind != JsonValueKind.Object)
         {
             throw new FormatException($"{_path} must be an object.");
         }
-        var result = new T();
-        result.VisitFields(new JsonRecordReader(_element, _path));
-        return result;
+        _target.VisitFields(new JsonRecordReader(_element, _path));
+        return _target;
     }
 
     public void Int(string _name, ref int _value)
@@ -86,11 +88,11 @@ internal sealed class JsonRecordReader : ISaveFieldVisitor
 
     public void IntArray(string _name, ref int[]? _value)
     {
-        if (!TryGetArray(_name, ref _value, out var element))
+        if (!TryGetArray(_name, out var element))
         {
             return;
         }
-        var result = new int[element.GetArrayLength()];
+        var result = Extend(_value, element.GetArrayLength());
         var i = 0;
         foreach (var item in element.EnumerateArray())
         {
@@ -106,21 +108,21 @@ internal sealed class JsonRecordReader : ISaveFieldVisitor
     {
         if (TryGet(_name, out var element) && element.ValueKind != JsonValueKind.Null)
         {
-            _value = ReadObject<T>(element, $"{m_path}.{_name}");
+            _value = ReadInto(element, _value, $"{m_path}.{_name}");
         }
     }
 
     public void RecordArray<T>(string _name, ref T[]? _value) where T : class, ISaveRecord, new()
     {
-        if (!TryGetArray(_name, ref _value, out var element))
+        if (!TryGetArray(_name, out var element))
         {
             return;
         }
-        var result = new T[element.GetArrayLength()];
+        var result = Extend(_value, element.GetArrayLength());
         var i = 0;
         foreach (var item in element.EnumerateArray())
         {
-            result[i] = ReadObject<T>(item, $"{m_path}.{_name}[{i}]");
+            result[i] = ReadInto(item, result[i] ?? new T(), $"{m_path}.{_name}[{i}]");
             i++;
         }
         _value = result;
@@ -128,17 +130,12 @@ internal sealed class JsonRecordReader : ISaveFieldVisitor
 
     private bool TryGet(string _name, out JsonElement _element) => m_object.TryGetProperty(_name, out _element);
 
-    // False when there is nothing to read: the key is missing (the value stays) or null (the value
-    // becomes null). Anything but an array, or an array of too many entries, fails the read.
-    private bool TryGetArray<T>(string _name, ref T[]? _value, out JsonElement _element)
+    // False when there is nothing to read: the key is missing or null, and the value stays.
+    // Anything but an array, or an array of too many entries, fails the read.
+    private bool TryGetArray(string _name, out JsonElement _element)
     {
-        if (!TryGet(_name, out _element))
+        if (!TryGet(_name, out _element) || _element.ValueKind == JsonValueKind.Null)
         {
-            return false;
-        }
-        if (_element.ValueKind == JsonValueKind.Null)
-        {
-            _value = null;
             return false;
         }
         if (_element.ValueKind != JsonValueKind.Array)
@@ -150,6 +147,14 @@ internal sealed class JsonRecordReader : ISaveFieldVisitor
             throw Wrong(_name, $"an array of at most {NrbfPayloadReader.MaxArrayLength} entries");
         }
         return true;
+    }
+
+    // A list of the given length or longer that starts with the given one's entries and keeps those beyond it.
+    private static T[] Extend<T>(T[]? _current, int _length)
+    {
+        var result = new T[Math.Max(_length, _current?.Length ?? 0)];
+        _current?.CopyTo(result, 0);
+        return result;
     }
 
     private FormatException Wrong(string _name, string _expected) => new($"{m_path}.{_name} must be {_expected}.");

@@ -306,9 +306,9 @@ public sealed partial class SaveDataManager : Component
     public string ToJson() => ToJson(m_saveDatas);
 
     /// <summary>
-    /// Installs a record set given as JSON and writes it at once, without touching the live state.
-    /// Text that is not such a record set is logged and changes nothing; answers false then, and
-    /// when the file could not be written.
+    /// Installs a record set given as JSON and writes it at once, without touching the live state;
+    /// what the text leaves out is as in a new game. Text that is not such a record set is logged and
+    /// changes nothing; answers false then, and when the file could not be written.
     /// </summary>
     public bool FromJson(string _json)
     {
@@ -373,8 +373,9 @@ public sealed partial class SaveDataManager : Component
     }
 
     /// <summary>
-    /// A record set from JSON. The version is the file version named in the text; text without it
-    /// (as written by hand or by older tools) takes the version carried in the inventory record.
+    /// A record set from JSON, over the records of a new game: records, fields and list entries the
+    /// text leaves out keep their new-game values. The version is the file version named in the text;
+    /// text without it (as written by hand or by older tools) takes the version carried in the inventory record.
     /// </summary>
     internal static SaveDatas ParseJson(string _json, out int _version)
     {
@@ -390,7 +391,11 @@ public sealed partial class SaveDataManager : Component
         {
             throw new FormatException($"$.{nameof(SaveDatas.sdInventory)} is missing: the text holds no saved record set.");
         }
-        var datas = JsonRecordReader.ReadObject<SaveDatas>(root, "$");
+        // What the text leaves out is as a new game has it: the starting weapon and skin owned and
+        // equipped, the present timer running, and so on. A text of only some coins is still playable.
+        var datas = new SaveDatas();
+        datas.Reset();
+        JsonRecordReader.ReadInto(root, datas, "$");
         _version = datas.sdInventory.saveVersion;
         if (document.RootElement.TryGetProperty(JsonVersionKey, out var version))
         {

@@ -29,13 +29,17 @@ internal sealed class SaveValueCheck : ISaveFieldVisitor
 
     /// <summary>
     /// Checks <paramref name="_datas"/> in place. With <paramref name="_repair"/> the values that
-    /// would be refused are mended too and reported among the changes.
+    /// would be refused are mended too and reported among the changes. Then the missing lists are
+    /// made as every load makes them, and the equipment is held to what can be played
+    /// (<see cref="SaveEquipCheck"/>), which is only ever a change.
     /// </summary>
     public static (List<string> changes, List<string> refusals) Apply(SaveDataManager.SaveDatas _datas, bool _repair)
     {
         var changes = new List<string>();
         var refusals = new List<string>();
         ((ISaveRecord)_datas).VisitFields(new SaveValueCheck(string.Empty, changes, refusals, _repair));
+        _datas.CheckLoadData();
+        SaveEquipCheck.Apply(_datas, changes);
         return (changes, refusals);
     }
 

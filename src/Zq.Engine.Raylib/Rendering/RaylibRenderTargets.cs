@@ -23,6 +23,23 @@ public static class RaylibRenderTargets
     /// <summary>Frees the render targets of textures the game no longer holds; answers how many.</summary>
     public static int ReleaseDropped() => Tracker.Sweep(Unload);
 
+    /// <summary>
+    /// Builds the smaller copies of a target drawn into once and shown at many sizes (the icon atlases),
+    /// so a large icon drawn small is filtered rather than sparkling.
+    /// </summary>
+    public static void GenerateMipmaps(Zq.Engine.Rendering.Texture2D texture)
+    {
+        Get(texture);
+        if (texture.GpuHandle is not GpuTarget slot)
+        {
+            return;
+        }
+        var colour = slot.Target.Texture;
+        RL.GenTextureMipmaps(ref colour);
+        RL.SetTextureFilter(colour, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+        slot.Target.Texture = colour;
+    }
+
     public static RenderTexture2D Get(Zq.Engine.Rendering.Texture2D texture)
     {
         if (texture.GpuHandle is GpuTarget cached)

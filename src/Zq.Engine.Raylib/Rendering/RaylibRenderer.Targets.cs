@@ -131,7 +131,9 @@ public sealed partial class RaylibRenderer
 
     private void BakeIcons(World world, IconBaker baker)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var pending = baker.Pending;
+        var count = pending.Count;
         for (var i = 0; i < pending.Count; i++)
         {
             var request = pending[i];
@@ -154,7 +156,13 @@ public sealed partial class RaylibRenderer
             Rlgl.DisableScissorTest();
             RL.EndTextureMode();
         }
+        var atlases = baker.Atlases;
+        for (var i = 0; i < atlases.Count; i++)
+        {
+            RaylibRenderTargets.GenerateMipmaps(atlases[i]);
+        }
         baker.CompletePending();
+        Zq.Engine.Diagnostics.Log.Debug($"Baked {count} icons of {baker.CellSize} pixels in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms.");
     }
 
     /// <summary>Draws every enabled mesh under <paramref name="model"/> (switched off or not) from <paramref name="pose"/>, as a camera at that pose would.</summary>

@@ -27,10 +27,30 @@ public sealed class CanvasScaler : Component
 
     public float ConstantScaleFactor { get; set; } = 1f;
 
-    public float ComputeScaleFactor(float screenWidth, float screenHeight) =>
+    /// <summary>
+    /// Whether every screen canvas scaler of the current world, those made later too, matches with 1 minus
+    /// its match factor (<see cref="UiSystem.ScalerMatchSwapped"/>).
+    /// </summary>
+    public static bool MatchSwapped
+    {
+        get => World.HasCurrent && World.Current.GetSystem<UiSystem>()?.ScalerMatchSwapped == true;
+        set
+        {
+            if (World.HasCurrent)
+            {
+                UiSystem.For(World.Current).ScalerMatchSwapped = value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Screen pixels per canvas unit. With <paramref name="swapMatch"/> the match factor counts as 1 minus
+    /// itself, so a layout that matches the width of a tall screen matches the height of a wide one.
+    /// </summary>
+    public float ComputeScaleFactor(float screenWidth, float screenHeight, bool swapMatch = false) =>
         Mode == CanvasScaleMode.ConstantPixelSize
             ? MathF.Max(1e-4f, ConstantScaleFactor)
-            : ScaleFor(ReferenceResolution, _match, screenWidth, screenHeight);
+            : ScaleFor(ReferenceResolution, swapMatch ? 1f - _match : _match, screenWidth, screenHeight);
 
     /// <summary>Screen pixels per canvas unit for a reference resolution and match factor.</summary>
     public static float ScaleFor(Vector2 reference, float match, float screenWidth, float screenHeight)

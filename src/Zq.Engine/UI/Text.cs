@@ -32,6 +32,8 @@ public class Text : Graphic
     private bool _wrap = true;
     private float _lineSpacing = 1f;
     private bool _bold;
+    private bool _shrinkToFit;
+    private float _drawnFontSize;
     private bool _widthDirty = true;
     private bool _heightDirty = true;
     private float _measuredWidth;
@@ -111,6 +113,19 @@ public class Text : Graphic
         get => _bold;
         set => SetValue(ref _bold, value);
     }
+
+    /// <summary>
+    /// A text that does not wrap is drawn smaller, in whole canvas units, when at <see cref="FontSize"/>
+    /// it would run out of its rectangle's width (a counter in a chip that grows by a digit).
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get => _shrinkToFit;
+        set => SetValue(ref _shrinkToFit, value);
+    }
+
+    /// <summary>The size the text was last drawn at: <see cref="FontSize"/>, or less when shrunk to fit.</summary>
+    public float DrawnFontSize => _drawnFontSize;
 
     /// <summary>Width of the widest line without wrapping.</summary>
     public float PreferredWidth
@@ -202,9 +217,22 @@ public class Text : Graphic
             _layout.Build(default, Fonts.Font.Missing, 0f, 1f, 0f);
             return;
         }
-        _layout.Build(Chars, font, _fontSize, _lineSpacing, _wrap ? rect.Width : 0f);
+        var size = FittedSize(rect.Width);
+        _drawnFontSize = size;
+        _layout.Build(Chars, font, size, _lineSpacing, _wrap ? rect.Width : 0f);
         _layout.Align(rect, _alignment, _verticalAlignment);
-        TextMeshBuilder.AddGlyphs(mesh, _layout, font, _fontSize, rasterScale > 0f ? rasterScale : 1f, Color.ToColor32(), _bold);
+        TextMeshBuilder.AddGlyphs(mesh, _layout, font, size, rasterScale > 0f ? rasterScale : 1f, Color.ToColor32(), _bold);
+    }
+
+    // Whole units keep the sizes a shrinking counter rasterises at few.
+    private float FittedSize(float width)
+    {
+        if (!_shrinkToFit || _wrap || width <= 0f)
+        {
+            return _fontSize;
+        }
+        var natural = PreferredWidth;
+        return natural <= width ? _fontSize : MathF.Max(1f, MathF.Floor(_fontSize * width / natural));
     }
 
     private void SetJoined(ReadOnlySpan<char> prefix, ReadOnlySpan<char> middle, ReadOnlySpan<char> suffix)

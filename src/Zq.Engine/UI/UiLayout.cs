@@ -10,7 +10,7 @@ namespace Zq.Engine.UI;
 /// </summary>
 internal static class UiLayout
 {
-    public static void Resolve(CanvasTree tree, int screenWidth, int screenHeight, float pixelScale, bool geometry)
+    public static void Resolve(CanvasTree tree, int screenWidth, int screenHeight, float pixelScale, bool geometry, bool swapMatch)
     {
         var root = tree.Root;
         float scale;
@@ -21,7 +21,7 @@ internal static class UiLayout
         else
         {
             var scaler = root.GetComponent<CanvasScaler>();
-            scale = scaler != null && scaler.Enabled ? scaler.ComputeScaleFactor(screenWidth, screenHeight) : 1f;
+            scale = scaler != null && scaler.Enabled ? scaler.ComputeScaleFactor(screenWidth, screenHeight, swapMatch) : 1f;
         }
         var rootChanged = scale != tree.ScaleFactor || screenWidth != tree.ScreenWidth || screenHeight != tree.ScreenHeight;
         tree.ScaleFactor = scale;

@@ -45,6 +45,13 @@ public sealed class UiSystem : IEngineSystem<UiSystem>
     /// <summary>Target pixels per screen pixel of the renderer; texts rasterise at their size times this.</summary>
     public float PixelScale => _pixelScale;
 
+    /// <summary>
+    /// Every screen canvas scaler of the world, those made later too, matches with 1 minus its match
+    /// factor while this is set (the game sets it for screens of another shape than its layouts').
+    /// A change takes effect at the next layout pass.
+    /// </summary>
+    public bool ScalerMatchSwapped { get; set; }
+
     /// <summary>The world's system, created and registered on first use.</summary>
     public static UiSystem For(World world) => world.GetOrAddSystem<UiSystem>();
 
@@ -103,7 +110,7 @@ public sealed class UiSystem : IEngineSystem<UiSystem>
         var trees = _structure.Trees;
         for (var t = 0; t < trees.Count; t++)
         {
-            UiLayout.Resolve(trees[t], width, height, _pixelScale, geometry);
+            UiLayout.Resolve(trees[t], width, height, _pixelScale, geometry, ScalerMatchSwapped);
         }
         if (!geometry)
         {

@@ -62,4 +62,31 @@ public sealed class DynamicAspectFOVTests : GameStateTest
         Host.Run(5);
         Assert.Equal(49f, camera.FieldOfView, 3);
     }
+
+    [Fact]
+    public void AResizedWindowRescalesTheFieldOfViewFromTheSameBase()
+    {
+        var camera = Build(1000, 2000, false);
+        Host.Run(2);
+        Host.DeviceInfo.ScreenWidth = 1200;
+        Host.DeviceInfo.ScreenHeight = 1600;
+        Host.Run(2);
+        Assert.Equal(50f * 1600f / 1200f / (1334f / 750f), camera.FieldOfView, 2);
+        Host.DeviceInfo.ScreenWidth = 750;
+        Host.DeviceInfo.ScreenHeight = 1334;
+        Host.Run(2);
+        Assert.Equal(50f, camera.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void AResizedWindowChangesHowARigDrivenFieldOfViewIsWidened()
+    {
+        var camera = Build(750, 1334, true);
+        Host.Run(3);
+        Assert.Equal(50f, camera.FieldOfView);
+        Host.DeviceInfo.ScreenWidth = 1000;
+        Host.DeviceInfo.ScreenHeight = 2000;
+        Host.Run(3);
+        Assert.Equal(50f * (2000f / 1000f / (1334f / 750f)) + 0.8f, camera.FieldOfView, 3);
+    }
 }

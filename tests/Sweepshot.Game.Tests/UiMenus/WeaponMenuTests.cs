@@ -8,6 +8,7 @@ using Sweepshot.Rendering;
 using Sweepshot.Save;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
+using Zq.Engine.UI;
 
 namespace Sweepshot.Game.Tests.UiMenus;
 
@@ -207,5 +208,116 @@ public sealed class WeaponMenuTests : MenuTest
         MenuController.OnBackMenu();
         Assert.True(FramesUntil(() => Menu.IsHide()) > 0);
         Assert.True(FramesUntil(() => MainMenu.IsShow()) > 0);
+    }
+
+    private static bool InView(int page, int slot)
+    {
+        Canvas.ForceUpdateCanvases();
+        var view = Rect(Menu.m_scrollRect!);
+        var centre = Rect(Menu.GetItem(page, slot)!).Center;
+        return centre.X > view.XMin && centre.X < view.XMax;
+    }
+
+    private static Rect Rect(Component component) => component.GetComponent<RectTransform>()!.ScreenRect;
+
+    private void OpenTouchable()
+    {
+        Open();
+        Assert.True(FramesUntil(() => Menu.m_animationGroup!.BlocksRaycasts) > 0);
+    }
+
+    private void Settle() => Assert.True(FramesUntil(() => !Menu.m_pageView!.IsMoving) > 0);
+
+    /// <summary>A finger pressed at <paramref name="from"/> and moved sideways by <paramref name="dx"/> pixels over a few frames.</summary>
+    private void Drag(System.Numerics.Vector2 from, float dx)
+    {
+        Host.Pointers.Press(0, from);
+        Host.Run(2);
+        for (var step = 1; step <= 6; step++)
+        {
+            Host.Pointers.Move(0, from + new System.Numerics.Vector2(dx * step / 6f, 0f));
+            Host.Run(4);
+        }
+        Host.Pointers.Release(0);
+        Host.Run(2);
+    }
+
+    [Fact]
+    public void TheFirstShowOpensOnThePageOfTheEquippedWeaponWithItsPlatesInView()
+    {
+        var target = TypeAt(GDCommon.weaponPageInItemNum + 3);
+        GRWeapon.PurchaseFree(target);
+        GRWeapon.UnEquip(GRWeapon.GetEquipIndex());
+        GRWeapon.Equip((int)target);
+
+        OpenTouchable();
+
+        Assert.Equal(1, Menu.selectPageIndex);
+        Assert.True(InView(1, 3));
+        Assert.False(InView(0, 3));
+        Assert.Same(Menu.m_sprPageOn, Menu.m_imgPages[1]!.Sprite);
+        Assert.Same(Menu.m_sprPageOff, Menu.m_imgPages[0]!.Sprite);
+    }
+
+    [Fact]
+    public void TheArrowsSnapTheListAPageAtATime()
+    {
+        OpenTouchable();
+        Assert.Equal(0, Menu.selectPageIndex);
+        Assert.False(Menu.m_goPrev!.ActiveSelf);
+
+        Menu.OnNextPageButton();
+        Settle();
+        Assert.Equal(1, Menu.selectPageIndex);
+        Assert.True(InView(1, 0));
+        Assert.True(Menu.m_goPrev.ActiveSelf);
+
+        Menu.OnNextPageButton();
+        Settle();
+        Assert.Equal(2, Menu.selectPageIndex);
+        Assert.True(InView(2, 0));
+
+        Menu.OnPrevPageButton();
+        Settle();
+        Menu.OnPrevPageButton();
+        Settle();
+        Assert.Equal(0, Menu.selectPageIndex);
+        Assert.True(InView(0, 0));
+    }
+
+    [Fact]
+    public void DraggingTheListPastHalfAPageSnapsToTheNextPageWithABuzzAndAShortDragSnapsBack()
+    {
+        var haptics = new Services.RecordingHapticsDevice();
+        Sweepshot.Services.Vibrator.ServiceLookup = () => haptics;
+        Sweepshot.Services.Vibrator.Initialize();
+        Sweepshot.Services.Vibrator.SetEnable(true);
+        OpenTouchable();
+        var view = Rect(Menu.m_scrollRect!);
+
+        Drag(view.Center, -view.Width * 0.2f);
+        Settle();
+        Assert.Equal(0, Menu.selectPageIndex);
+        Assert.Empty(haptics.Pulses);
+
+        Drag(view.Center, -view.Width * 0.6f);
+        Settle();
+        Assert.Equal(1, Menu.selectPageIndex);
+        Assert.True(InView(1, 0));
+        Assert.Equal([WeaponMenu.VIBRATE_MILLISECONDS], haptics.Pulses);
+    }
+
+    [Fact]
+    public void AWeaponPlatePressedAndDraggedALittleStillOpensItsDetail()
+    {
+        OpenTouchable();
+        var plate = Menu.GetItem(0, 0)!.GetButton(WeaponItem.BTN_INDEX_DETAIL)!;
+        Assert.Contains(plate, Menu.m_scrollRect!.m_buttons);
+        Assert.True(FramesUntil(() => plate.interactable) > 0);
+
+        Drag(Rect(plate).Center, 40f);
+
+        Assert.True(FramesUntil(() => WeaponDetailMenu.instance!.IsShow() || WeaponDetailMenu.instance.IsShowing()) > 0);
+        Assert.Equal(0, Menu.selectPageIndex);
     }
 }

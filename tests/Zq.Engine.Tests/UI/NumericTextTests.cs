@@ -87,4 +87,27 @@ public sealed class NumericTextTests
         // "99999" and "x999,990" are both on screen.
         Assert.Equal(5 + 8, scene.Ui.ScreenBatches[0].DrawList.QuadCount);
     }
+
+    [Theory]
+    [InlineData("42", 40f)]
+    [InlineData("424,242", 0f)]
+    [InlineData("9,999,999", 0f)]
+    public void ACounterSetToShrinkIsDrawnSmallerOnlyWhenItWouldRunOutOfItsRectangle(string value, float expectedSize)
+    {
+        var scene = new UiTestScene();
+        Ui.Canvas("Canvas").Children(Ui.Text("Count", value, 40f, FontTests.GameFont).Place(UiAnchor.Center).Size(120f, 60f).ShrinkToFit().Get(out Text text));
+        scene.Step();
+
+        Assert.True(text.Layout.Width <= 120f, $"{value} is {text.Layout.Width} wide");
+        if (expectedSize > 0f)
+        {
+            Assert.Equal(expectedSize, text.DrawnFontSize);
+        }
+        else
+        {
+            Assert.InRange(text.DrawnFontSize, 10f, 39f);
+            Assert.Equal(text.DrawnFontSize, MathF.Floor(text.DrawnFontSize));
+            Assert.True(text.PreferredWidth > 120f);
+        }
+    }
 }

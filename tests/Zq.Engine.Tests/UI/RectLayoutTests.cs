@@ -70,6 +70,29 @@ public sealed class RectLayoutTests
         UiTestScene.AssertRect(new Rect(0, 0, width / expected, height / expected), canvas.RectTransform.Rect with { X = 0, Y = 0 }, 0.05f);
     }
 
+    [Fact]
+    public void ASwappedMatchReachesEveryScreenCanvasAtTheNextPassAndThoseMadeLater()
+    {
+        var scene = new UiTestScene(600, 800);
+        var byWidth = scene.AddCanvas("ByWidth", match: 0f);
+        var blended = scene.AddCanvas("Blended", match: 0.25f);
+        scene.Step();
+        Assert.Equal(0.8f, byWidth.ScaleFactor, 4);
+
+        CanvasScaler.MatchSwapped = true;
+        var later = scene.AddCanvas("Later", match: 0f);
+        scene.Step();
+        Assert.True(CanvasScaler.MatchSwapped);
+        Assert.Equal(800f / 1334f, byWidth.ScaleFactor, 4);
+        Assert.Equal(800f / 1334f, later.ScaleFactor, 4);
+        Assert.Equal(CanvasScaler.ScaleFor(CanvasScaler.DesignResolution, 0.75f, 600f, 800f), blended.ScaleFactor, 4);
+
+        CanvasScaler.MatchSwapped = false;
+        scene.Step();
+        Assert.Equal(0.8f, later.ScaleFactor, 4);
+        Assert.Equal(600f / 0.8f, later.RectTransform.Rect.Width, 2);
+    }
+
     [Theory]
     [InlineData(750, 1334)]
     [InlineData(450, 800)]

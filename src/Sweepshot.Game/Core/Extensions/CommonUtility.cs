@@ -28,6 +28,12 @@ public static class CommonUtility
     }
 
     /// <summary>
+    /// True when a screen of this size is wider than 9:16, the widest shape the portrait layouts fit by
+    /// their width; wider screens fit them by their height, whatever the size or density.
+    /// </summary>
+    public static bool IsWiderThanPhone(int _width, int _height) => _height > 0 && (long)_width * 16 > (long)_height * 9;
+
+    /// <summary>
     /// The screen diagonal in inches; an argument given as −1 is the current screen's. An unknown
     /// density (zero or below) answers 0.
     /// </summary>

@@ -8,7 +8,8 @@ namespace Sweepshot.Menus.Framework;
 /// <summary>
 /// Widens the field of view of the camera on its object on screens taller than the portrait design, so
 /// the same width of the scene stays in view. With a camera rig driving the camera, it widens what the
-/// rig set for the frame instead of a fixed base (as the rig's field-of-view hook).
+/// rig set for the frame instead of a fixed base (as the rig's field-of-view hook). The widening follows
+/// the screen when the window is resized.
 /// </summary>
 public sealed class DynamicAspectFOV : Component, IFieldOfViewHook
 {
@@ -18,6 +19,7 @@ public sealed class DynamicAspectFOV : Component, IFieldOfViewHook
     private CameraBrain? m_brain;
     private float m_scale = 1f;
     private float m_baseFov = 1f;
+    private ScreenSizeWatch m_screenWatch;
 
     public float scale => m_scale;
 
@@ -28,7 +30,7 @@ public sealed class DynamicAspectFOV : Component, IFieldOfViewHook
         {
             m_baseFov = m_camera.FieldOfView;
         }
-        m_scale = 1f / CommonUtility.GetAspectScale();
+        FollowScreen();
     }
 
     protected override void OnEnable()
@@ -40,14 +42,26 @@ public sealed class DynamicAspectFOV : Component, IFieldOfViewHook
     protected override void OnDisable() => m_brain?.RemoveFieldOfViewHook(this);
 
     /// <summary>What the rig's shots set for this frame, widened for the screen's shape.</summary>
-    public float AdjustFieldOfView(Camera _camera, float _fieldOfView) =>
-        m_scale == 1f ? _fieldOfView : Math.Max(_fieldOfView - 1f, _fieldOfView * m_scale + 0.8f);
+    public float AdjustFieldOfView(Camera _camera, float _fieldOfView)
+    {
+        FollowScreen();
+        return m_scale == 1f ? _fieldOfView : Math.Max(_fieldOfView - 1f, _fieldOfView * m_scale + 0.8f);
+    }
 
     protected override void LateUpdate()
     {
+        FollowScreen();
         if (m_camera != null && !m_useVirtualCamera)
         {
             m_camera.FieldOfView = m_baseFov * m_scale;
+        }
+    }
+
+    private void FollowScreen()
+    {
+        if (m_screenWatch.Changed())
+        {
+            m_scale = 1f / CommonUtility.GetAspectScale();
         }
     }
 }

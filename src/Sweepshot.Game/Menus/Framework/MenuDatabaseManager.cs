@@ -2,13 +2,17 @@ using Sweepshot.Core.Extensions;
 using Sweepshot.Data;
 using Zq.Engine.Core;
 using Zq.Engine.Diagnostics;
+using Zq.Engine.Platform;
 using Zq.Engine.UI;
 
 namespace Sweepshot.Menus.Framework;
 
 /// <summary>
 /// Makes the menus from their templates (by class name) and the small models shown in menus: skins,
-/// pets, weapons and items, the first three by the name tables of their types.
+/// pets, weapons and items, the first three by the name tables of their types. It also fits every screen
+/// canvas to the screen's shape, again whenever the window is resized: the layouts are drawn for a
+/// 750 × 1334 portrait and match the screen's width, and on a screen wider than 9:16 they match its
+/// height instead, so a full-size card always stays inside the screen.
 /// </summary>
 public sealed class MenuDatabaseManager : Component
 {
@@ -26,7 +30,6 @@ public sealed class MenuDatabaseManager : Component
     public static readonly string[] s_weaponTemplateNames = WeaponNames();
 
     public List<Data> m_menuList = [];
-    public CanvasScaler[] m_canvasScalers = [];
     public string[] m_playerUITemplates = [];
     public string[] m_petUITemplates = [];
     public string[] m_weaponUITemplates = [];
@@ -34,6 +37,7 @@ public sealed class MenuDatabaseManager : Component
 
     private readonly Dictionary<string, Data> m_menuTable = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> m_objectTemplateTable = new(StringComparer.Ordinal);
+    private ScreenSizeWatch m_screenWatch;
 
     protected override void Awake()
     {
@@ -53,12 +57,14 @@ public sealed class MenuDatabaseManager : Component
         AddTemplates(m_petUITemplates);
         AddTemplates(m_weaponUITemplates);
         AddTemplates(m_itemUITemplates);
-        if (CommonUtility.IsTablet())
+        FitCanvases();
+    }
+
+    protected override void Update()
+    {
+        if (m_instance == this)
         {
-            foreach (var scaler in m_canvasScalers)
-            {
-                scaler.MatchWidthOrHeight = 1f - scaler.MatchWidthOrHeight;
-            }
+            FitCanvases();
         }
     }
 
@@ -105,6 +111,18 @@ public sealed class MenuDatabaseManager : Component
 
     private static GameObject? InstanceByTable(string[] _names, int _index, Transform? _parent) =>
         (uint)_index < (uint)_names.Length ? InstanceUIObject(_names[_index], _parent) : null;
+
+    /// <summary>
+    /// Swaps the match of every canvas scaler on screens wider than 9:16. The shape alone decides: a tall
+    /// screen that counts as a tablet by its size keeps matching the width, or the sides would be cut.
+    /// </summary>
+    private void FitCanvases()
+    {
+        if (m_screenWatch.Changed())
+        {
+            CanvasScaler.MatchSwapped = CommonUtility.IsWiderThanPhone(Device.ScreenWidth, Device.ScreenHeight);
+        }
+    }
 
     private void AddTemplates(string[] _templates)
     {

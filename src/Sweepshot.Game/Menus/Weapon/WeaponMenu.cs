@@ -43,8 +43,8 @@ public sealed class WeaponMenu : MenuBase
     public Animator? m_animatorRouletteIcon;
     public WeaponCell?[] m_weaponCells = [];
     public Image?[] m_imgPages = [];
-    public Color m_pageOnColor = Color.White;
-    public Color m_pageOffColor = new(1f, 1f, 1f, 0.35f);
+    public Sprite? m_sprPageOn;
+    public Sprite? m_sprPageOff;
     public PageView? m_pageView;
     public GameObject? m_goPrev;
     public GameObject? m_goNext;
@@ -52,6 +52,8 @@ public sealed class WeaponMenu : MenuBase
     public CanvasGroup? m_animationGroup;
     public float m_animationSec = 0.5f;
     public EaseType m_alphaEaseType = EaseType.easeInQuint;
+
+    /// <summary>The list the pages scroll in; the weapon plates keep their press through a drag.</summary>
     public zqScrollRect? m_scrollRect;
 
     private int m_selectPageIndex;
@@ -62,6 +64,9 @@ public sealed class WeaponMenu : MenuBase
     private bool m_isAnimation;
     private bool m_isSetup;
     private bool m_isRoulette;
+
+    /// <summary>The list still has to be put on the current page once its size is known.</summary>
+    private bool m_jumpPending;
     private readonly List<int> m_rouletteWeaponItems = new(8);
     private Action<int>? m_onUpdateCoin;
     private Action<int>? m_onPageSnapRelease;
@@ -171,6 +176,11 @@ public sealed class WeaponMenu : MenuBase
     protected override void Update()
     {
         base.Update();
+        if (m_jumpPending && m_pageView?.Scroll?.Viewport is { IsResolved: true } viewport && viewport.Size.X > 0f)
+        {
+            m_jumpPending = false;
+            m_pageView.MoveToPage(m_selectPageIndex, true);
+        }
         if (!m_isAnimation)
         {
             return;
@@ -217,6 +227,7 @@ public sealed class WeaponMenu : MenuBase
         m_tlRouletteCost?.SetLabel("TL_EFFECT_VALUE_003", GDCommon.strRouletteCoinCost);
         if (m_pageView != null)
         {
+            m_pageView.PageCount = Math.Max(1, m_maxPageNum);
             m_onPageSnapRelease = OnPageSnapRelease;
             m_onPageSnapComplete = _ => OnPageSnapComplete();
             m_pageView.Released += m_onPageSnapRelease;
@@ -231,10 +242,12 @@ public sealed class WeaponMenu : MenuBase
         {
             return;
         }
-        var page = menuIndex / GDCommon.weaponPageInItemNum;
-        m_pageView?.MoveToPage(page, true);
-        m_selectPageIndex = page;
+        var page = Math.Min(menuIndex / GDCommon.weaponPageInItemNum, Math.Max(0, m_maxPageNum - 1));
         m_moveToPageIndex = -1;
+        m_selectPageIndex = page;
+        m_pageView?.MoveToPage(page, true);
+        // On the first show the list has no width yet; it goes to the page again once laid out.
+        m_jumpPending = true;
         UpdatePageSprites();
     }
 
@@ -277,7 +290,7 @@ public sealed class WeaponMenu : MenuBase
             var dot = m_imgPages[i];
             if (dot != null)
             {
-                dot.Color = i == m_selectPageIndex ? m_pageOnColor : m_pageOffColor;
+                dot.Sprite = i == m_selectPageIndex ? m_sprPageOn : m_sprPageOff;
             }
         }
         if (m_selectPageIndex > 0 && GRWeapon.IsUnlockPage(m_selectPageIndex))
@@ -361,26 +374,29 @@ public sealed class WeaponMenu : MenuBase
         }
     }
 
-    public void OnPrevPageButton()
-    {
-        m_pageView?.PreviousPage();
-        RememberArrowTarget();
-    }
+    /// <summary>Snaps back a page, quietly.</summary>
+    public void OnPrevPageButton() => SnapToPage(m_selectPageIndex - 1);
 
     public void OnNextPageButton()
     {
         SoundManager.Play(SoundID.SE_22_MENU_PAGE, 0f);
-        m_pageView?.NextPage();
-        RememberArrowTarget();
+        SnapToPage(m_selectPageIndex + 1);
     }
 
-    // An arrow moves the view without a release, so the page it goes to is taken as the one to settle on.
-    private void RememberArrowTarget()
+    /// <summary>An arrow snaps the list to a page; the page it goes to is the one to settle on, as after a release.</summary>
+    private void SnapToPage(int _page)
     {
+        if (_page < 0 || _page >= m_maxPageNum || m_isRoulette)
+        {
+            return;
+        }
+        m_moveToPageIndex = _page;
         if (m_pageView != null)
         {
-            m_moveToPageIndex = m_pageView.CurrentPage;
+            m_pageView.MoveToPage(_page);
+            return;
         }
+        OnPageSnapComplete();
     }
 
     public void OnPageSnapRelease(int _index)

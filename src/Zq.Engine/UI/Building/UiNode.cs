@@ -279,6 +279,14 @@ public sealed class UiNode
         return this;
     }
 
+    /// <summary>Keeps the text on one line and draws it smaller when it would run out of its rectangle.</summary>
+    public UiNode ShrinkToFit()
+    {
+        Text.Wrap = false;
+        Text.ShrinkToFit = true;
+        return this;
+    }
+
     public UiNode LineSpacing(float spacing)
     {
         Text.LineSpacing = spacing;
