@@ -7,6 +7,7 @@
 #             bonus stage at 450x800 and 1080x1920 next to a bare raylib loop drawing the same meshes
 #   frames    only the frame time part of window
 #   startup   process start to the boot cover's first frame and to the interactive main menu, 3 runs
+#             each of the ReadyToRun publish ./play.sh runs and of the plain build
 # Without a display the window parts run under xvfb-run. Nothing here runs in ./test.sh.
 # Frame times are only comparable on an otherwise idle machine: the load average is printed with them.
 set -euo pipefail
@@ -103,11 +104,21 @@ window() {
   frames
 }
 
+# The ReadyToRun publish ./play.sh runs (its code compiled ahead), made the same way.
+ready="src/Sweepshot.Desktop/bin/Release/ready-to-run"
+publish_ready() {
+  dotnet publish src/Sweepshot.Desktop/Sweepshot.Desktop.csproj -c Release -r linux-x64 --self-contained false \
+    -p:PublishReadyToRun=true -o "$ready" -nologo -v quiet >/dev/null
+}
+
 startup() {
-  echo "== start-up (--stats in the window): a first start (no save yet), then two starts with the save"
-  for run in first second third; do
-    [ "$run" = first ] && rm -rf "$data/s"
-    echo "  $run: $(windowed dotnet "$game" --stats --frames 240 --data-dir "$data/s" | grep -E '^start-up:' | sed 's/^start-up: //' || true)"
+  publish_ready
+  for build in "$ready/Sweepshot.dll" "$game"; do
+    echo "== start-up of $build (--stats in the window): a first start (no save yet), then two starts with the save"
+    for run in first second third; do
+      [ "$run" = first ] && rm -rf "$data/s"
+      echo "  $run: $(windowed dotnet "$build" --stats --frames 240 --data-dir "$data/s" | grep -E '^start-up:' | sed 's/^start-up: //' || true)"
+    done
   done
 }
 

@@ -63,14 +63,14 @@ public static class DevMenuLayout
                 Plate("Close", "X", 76f, 64f, Color.White, MenuIcons.Navy, () => owner?.OnCloseButton(), out _, out _).Place(UiAnchor.Right, -14f, 0f)),
 
             Caption("CoinsCaption", "COINS", 124f),
-            Label("Coins", "0", 28f, MenuIcons.Navy).Place(UiAnchor.TopLeft, Margin, -156f).Size(CaptionWidth, 44f).Align(TextAlignment.Left).Bold().NoWrap().Get(out Text coins),
+            Label("Coins", "0", 28f, MenuIcons.Navy).Place(UiAnchor.TopLeft, Margin, -156f).Size(CaptionWidth, 44f).Align(TextAlignment.Left).Bold().NoWrap().ShrinkToFit().Get(out Text coins),
             Row(124f, 3,
                 ("Coin100", "+100", () => owner?.OnAddCoinButton(100)),
                 ("Coin1000", "+1 000", () => owner?.OnAddCoinButton(1000)),
                 ("Coin10000", "+10 000", () => owner?.OnAddCoinButton(10000))),
 
             Caption("MissionCaption", "MISSION", 228f),
-            Label("Mission", "1", 28f, MenuIcons.Navy).Place(UiAnchor.TopLeft, Margin, -260f).Size(CaptionWidth, 44f).Align(TextAlignment.Left).Bold().NoWrap().Get(out Text mission),
+            Label("Mission", "1", 28f, MenuIcons.Navy).Place(UiAnchor.TopLeft, Margin, -260f).Size(CaptionWidth, 44f).Align(TextAlignment.Left).Bold().NoWrap().ShrinkToFit().Get(out Text mission),
             Row(228f, 3,
                 ("MissionDown", "-1", () => owner?.OnMissionButton(-1)),
                 ("MissionUp", "+1", () => owner?.OnMissionButton(1)),

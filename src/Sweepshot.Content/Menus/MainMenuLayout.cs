@@ -112,6 +112,8 @@ public static class MainMenuLayout
             m.m_goMissionNoRoot = missionRoot;
             m.m_goPresentRoot = presentRoot.GameObject;
             m.m_rtfAttentionMask = attentionMask;
+            // Fast enough that a line longer than its pill reads through in a few seconds rather than looking cut off.
+            m.m_scrollVelocity = new Vector3(-90f, 0f, 0f);
             m.m_tfModelParent = modelParent;
             m.m_mdlPlayerPos = Vector3.Zero;
             m.m_mdlPlayerEulerAngles = new Vector3(0f, 200f, 0f);

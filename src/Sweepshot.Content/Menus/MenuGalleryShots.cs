@@ -95,6 +95,11 @@ public static class MenuGalleryShots
         MenuGallery.Add("TutorialMenu-npc", () => Open(() => TutorialMenu.ShowTutorial(TutorialType.Npc)));
         MenuGallery.Add("TutorialMenu-dynamite", () => Open(() => TutorialMenu.ShowTutorial(TutorialType.Dynamite)));
         MenuGallery.Add("TutorialMenu-talk", () => Open(() => TutorialMenu.ShowTutorial(TutorialType.Talk)));
+        MenuGallery.Add("GetMenu-handgun", () => Open(() => GetMenu.ShowWeaponGet(WeaponType.WEAPON_101)));
+        MenuGallery.Add("GetMenu-rifle", () => Open(() => GetMenu.ShowWeaponGet(WeaponType.WEAPON_201)));
+        MenuGallery.Add("GetMenu-shotgun", () => Open(() => GetMenu.ShowWeaponGet(WeaponType.WEAPON_301)));
+        MenuGallery.Add("GetMenu-sniper", () => Open(() => GetMenu.ShowWeaponGet(WeaponType.WEAPON_401)));
+        MenuGallery.Add("GetMenu-special", () => Open(() => GetMenu.ShowWeaponGet(WeaponType.WEAPON_501)));
     }
 
     private static UiNode Open(Action show)

@@ -15,15 +15,20 @@ public static class OptionMenuLayout
     public const int SortOrder = 70;
 
     private const float CardWidth = 660f;
-    private const float RowStep = 150f;
+    private const float RowStep = 140f;
     private const int ChoiceRadius = 24;
+
+    // The card stays short enough for a 3:4 screen; the version sits in its footer under Close, with a clear gap to it.
+    private const float CardHeight = 980f;
+    private const float CloseBottom = 112f;
+    private const float VersionBottom = 36f;
 
     public static UiNode Build()
     {
         OptionMenu? owner = null;
         var theme = Ui.Theme;
         var root = MenuKit.Root(nameof(OptionMenu), SortOrder);
-        var card = Ui.Panel("Card").Place(UiAnchor.Center, 0f, 0f).Size(CardWidth, 980f);
+        var card = Ui.Panel("Card").Place(UiAnchor.Center, 0f, 0f).Size(CardWidth, CardHeight);
         root.Children(Ui.Image("Dim").Stretch().Color(theme.Dim), card);
 
         card.Children(
@@ -34,8 +39,8 @@ public static class OptionMenuLayout
             MenuKit.Label("LanguageCaption", "TL_OPTION_LANGUAGE", TextRole.Body, MenuIcons.Navy).Place(UiAnchor.Top, -180f, -180f - 3 * RowStep).Size(240f, 80f).Align(TextAlignment.Left),
             MenuKit.Button("Language", "TL_LANGUAGE_EN_US", ButtonStyle.Secondary, () => owner?.OnLanguageButton(), out var language, 300f)
                 .Place(UiAnchor.Top, 125f, -180f - 3 * RowStep),
-            MenuKit.Label("Version", null, TextRole.Caption, MenuIcons.Grey).Place(UiAnchor.Bottom, 0f, 200f).Size(560f, 50f).Get(out LocalizeTextUI version),
-            MenuKit.Button("Close", "TL_COMMON_CLOSE", ButtonStyle.Positive, () => owner?.OnBackButton(), out _, 420f).Place(UiAnchor.Bottom, 0f, 90f));
+            MenuKit.Label("Version", null, TextRole.Caption, MenuIcons.Grey).Place(UiAnchor.Bottom, 0f, VersionBottom).Size(560f, 50f).Get(out LocalizeTextUI version),
+            MenuKit.Button("Close", "TL_COMMON_CLOSE", ButtonStyle.Positive, () => owner?.OnBackButton(), out _, 420f).Place(UiAnchor.Bottom, 0f, CloseBottom));
         var languageText = language.GameObject.GetComponentInChildren<LocalizeTextUI>(true)!;
         var flag = Flag(language, LanguageFlags.English);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zq.Engine.Raylib.Rendering;
 using Zq.Engine.Core;
+using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Drawing;
 
@@ -14,6 +15,8 @@ namespace Zq.Engine.Raylib.UI;
 /// </summary>
 internal static class UiDrawListRenderer
 {
+    private const int MaxCovers = 4;
+
     /// <summary>A screen list: y measured from the bottom becomes raylib's y from the top; clips become scissor rectangles in target pixels.</summary>
     public static void DrawScreen(UiDrawList list, RenderContext context, RaylibRenderer renderer, int targetHeight)
     {
@@ -22,6 +25,9 @@ internal static class UiDrawListRenderer
         var vertices = list.Vertices;
         var commands = list.Commands;
         var scissorOn = false;
+        Span<Rect> covers = stackalloc Rect[MaxCovers];
+        Span<int> coverCommands = stackalloc int[MaxCovers];
+        var coverCount = FindOpaqueViewports(commands, covers, coverCommands);
         for (var c = 0; c < commands.Length; c++)
         {
             ref readonly var command = ref commands[c];
@@ -54,12 +60,19 @@ internal static class UiDrawListRenderer
             Rlgl.Begin(DrawMode.Quads);
             var flip = command.Texture is not { IsRenderTarget: true };
             var end = command.FirstVertex + command.VertexCount;
-            for (var i = command.FirstVertex; i < end; i++)
+            for (var q = command.FirstVertex; q < end; q += 4)
             {
-                ref readonly var v = ref vertices[i];
-                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+                if (coverCount > 0 && IsCovered(vertices.Slice(q, 4), c, covers[..coverCount], coverCommands))
+                {
+                    continue;
+                }
+                for (var i = q; i < q + 4; i++)
+                {
+                    ref readonly var v = ref vertices[i];
+                    Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                    Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
+                    Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+                }
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -69,6 +82,52 @@ internal static class UiDrawListRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
+    }
+
+    /// <summary>
+    /// Notes up to <see cref="MaxCovers"/> viewports whose camera paints every pixel of its visible part
+    /// opaque (a solid clear, drawn at full alpha): whatever the list draws before one of them inside that
+    /// part is painted over, and answers how many.
+    /// </summary>
+    private static int FindOpaqueViewports(ReadOnlySpan<UiDrawCommand> commands, Span<Rect> covers, Span<int> coverCommands)
+    {
+        var count = 0;
+        for (var c = 0; c < commands.Length && count < MaxCovers; c++)
+        {
+            ref readonly var command = ref commands[c];
+            if (command.Viewport?.Camera is not { IsActiveAndEnabled: true } camera || command.Alpha < 0.999f || !PaintsOpaque(camera))
+            {
+                continue;
+            }
+            covers[count] = command.Clipped ? UiMath.Intersect(command.Area, command.Clip) : command.Area;
+            coverCommands[count] = c;
+            count++;
+        }
+        return count;
+    }
+
+    private static bool PaintsOpaque(Zq.Engine.Rendering.Camera camera) =>
+        camera.Clear == CameraClear.SolidColor && camera.ClearColor.A >= 1f && (camera.ClearColorBottom is not { } bottom || bottom.A >= 1f);
+
+    /// <summary>Whether the quad lies wholly inside an opaque viewport that command <paramref name="command"/> is drawn before.</summary>
+    private static bool IsCovered(ReadOnlySpan<UiVertex> quad, int command, ReadOnlySpan<Rect> covers, ReadOnlySpan<int> coverCommands)
+    {
+        var min = quad[0].Position;
+        var max = min;
+        for (var i = 1; i < quad.Length; i++)
+        {
+            min = Vector2.Min(min, quad[i].Position);
+            max = Vector2.Max(max, quad[i].Position);
+        }
+        for (var k = 0; k < covers.Length; k++)
+        {
+            var cover = covers[k];
+            if (coverCommands[k] > command && min.X >= cover.XMin && min.Y >= cover.YMin && max.X <= cover.XMax && max.Y <= cover.YMax)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>
