@@ -23,7 +23,8 @@ public static class ScreenFaderLayout
         var material = new Material(WipeShader, "OshareFader");
         material.SetFloat(ScreenFader.ENABLED_PROPERTY, 0f);
 
-        // The wipe is a full-screen pass of a camera that draws nothing of its own, after the menus.
+        // The wipe is a full-screen pass of a camera that draws nothing of its own, after the menus; the
+        // fader switches it on only while a wipe runs, so it costs nothing the rest of the time.
         var camera = new GameObject("OshareFaderCamera").AddComponent<Camera>();
         camera.Transform.SetParent(root.GameObject.Transform, false);
         camera.Clear = CameraClear.DepthOnly;
@@ -31,11 +32,13 @@ public static class ScreenFaderLayout
         camera.DrawOverScreenUi = true;
         camera.Depth = 100f;
         camera.PostEffects.Add(material);
+        camera.Enabled = false;
 
         var fader = root.GameObject.AddComponent<ScreenFader>();
         fader.m_imgDefaultFader = cover;
         fader.m_imgOshareFader = wipe;
         fader.m_matOshareFader = material;
+        fader.m_cameraOshareFader = camera;
         root.GameObject.SetActive(true);
         return root;
     }

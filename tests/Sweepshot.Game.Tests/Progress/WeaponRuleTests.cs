@@ -86,7 +86,8 @@ public sealed class WeaponRuleTests : GameStateTest
     {
         GRPet.GetAccessor(PetType.PET_BIRD_001)!.bought = true;
         GRPet.Equip(PetType.PET_BIRD_001);
-        var sum = GRWeapon.ComputeWeaponInGameAtk() + GRWeapon.ComputeWeaponInGameRange() + GRWeapon.ComputeWeaponInGameSpeed();
+        // One call of each first, so what a first call sets up once is not counted.
+        var sum = GRWeapon.ComputeWeaponInGameAtk() + GRWeapon.ComputeWeaponInGameRange() + GRWeapon.ComputeWeaponInGameSpeed() + GRWeapon.ComputeWeaponBullet();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++)
         {

@@ -26,6 +26,9 @@ public sealed class ScreenFaderTests : GameStateTest
         _fader.m_imgDefaultFader = _cover;
         _fader.m_imgOshareFader = _wipe;
         _fader.m_matOshareFader = new Material(Material.UnlitShader);
+        var wipeCamera = new GameObject("WipeCamera").AddComponent<Camera>();
+        wipeCamera.Enabled = false;
+        _fader.m_cameraOshareFader = wipeCamera;
         go.SetActive(true);
     }
 
@@ -90,6 +93,7 @@ public sealed class ScreenFaderTests : GameStateTest
         FadeOut(FadeType.Oshare, 0.5f, 0f, EaseType.easeInQuint);
         Assert.True(_wipe.GameObject.ActiveSelf);
         Assert.False(_cover.GameObject.ActiveSelf);
+        Assert.True(_fader.m_cameraOshareFader!.Enabled, "the wipe's camera must run while the wipe is on screen");
         Host.Run(15);
         Assert.Equal(0.5f, _fader.m_matOshareFader!.GetFloat(FADE_RATIO_PROPERTY), 2);
         Host.Run(15);
@@ -103,6 +107,7 @@ public sealed class ScreenFaderTests : GameStateTest
         Assert.Equal(2f, _fader.m_matOshareFader.GetFloat(FADE_RATIO_PROPERTY));
         Assert.False(_wipe.GameObject.ActiveSelf);
         Assert.Equal(0f, _fader.m_matOshareFader.GetFloat(ScreenFader.ENABLED_PROPERTY));
+        Assert.False(_fader.m_cameraOshareFader.Enabled, "an idle wipe camera would still cost a full-screen pass every frame");
     }
 
     [Fact]

@@ -35,6 +35,9 @@ public sealed class ScreenFader : Component
     public Image? m_imgOshareFader;
     public Material? m_matOshareFader;
 
+    /// <summary>The camera whose full-screen pass draws the wipe; it runs only while a wipe is on screen.</summary>
+    public Camera? m_cameraOshareFader;
+
     public FadeType m_fadeType;
     public FadeState m_fadeState;
     public float m_fadeSec;
@@ -119,7 +122,7 @@ public sealed class ScreenFader : Component
             {
                 SetImage(m_imgDefaultFader, false);
                 SetImage(m_imgOshareFader, false);
-                m_matOshareFader?.SetFloat(ENABLED_PROPERTY, 0f);
+                SetOshareEnabled(false);
             }
             m_fadeState = FadeState.Idle;
         }
@@ -140,9 +143,9 @@ public sealed class ScreenFader : Component
         {
             SetImage(m_imgDefaultFader, false);
             SetImage(m_imgOshareFader, true);
+            SetOshareEnabled(true);
             if (m_matOshareFader != null)
             {
-                m_matOshareFader.SetFloat(ENABLED_PROPERTY, 1f);
                 if (_state == FadeState.FadeOut)
                 {
                     m_matOshareFader.SetColor(FADE_COLOR_PROPERTY, _color);
@@ -170,6 +173,15 @@ public sealed class ScreenFader : Component
     {
         fadeRatio = _ratio;
         m_matOshareFader?.SetFloat(FADE_RATIO_PROPERTY, _ratio);
+    }
+
+    private void SetOshareEnabled(bool _enabled)
+    {
+        m_matOshareFader?.SetFloat(ENABLED_PROPERTY, _enabled ? 1f : 0f);
+        if (m_cameraOshareFader != null)
+        {
+            m_cameraOshareFader.Enabled = _enabled;
+        }
     }
 
     private Image?[] Images() => [m_imgDefaultFader, m_imgOshareFader];
