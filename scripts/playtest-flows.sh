@@ -46,7 +46,7 @@ ranking=395,370
 gift=395,480
 coin_video=197,43
 video_skin=362,357
-first_pet=87,250
+first_pet=87,290
 one_more=138,507
 
 # The house video's settings: watched to the end, skipped, failing at both networks, failing first.
@@ -83,22 +83,25 @@ EOF
 # The colour of one pixel of a PNG as rrggbb.
 file_pixel() { stream -map rgb -storage-type char -extract "1x1+$2+$3" "$1" - 2>/dev/null | od -An -tx1 | tr -d ' \n'; }
 
-# Copies to DEST the first frame of a burst PREFIX-1..N that shows the whole main menu while the
-# region WxH+X+Y differs from both the first such frame and the burst's last one (a counter or the
-# mission number on its way).
+# Copies to DEST the middle one of the frames of a burst PREFIX-1..N that show the whole main menu
+# (its start button and best-score panel in their full colours) with the region WxH+X+Y unlike both the first such frame and the burst's last one (a counter or
+# the mission number on its way).
 pick_changing() {
   local prefix="$1" n="$2" region="$3" dest="$4" i first=""
-  same() { compare -metric AE "$1[$region]" "$2[$region]" null: >/dev/null 2>&1; }
+  local -a moving=()
+  # Alike: fewer than 300 pixels differ clearly (the scene behind the panels moves a little).
+  same() { [ "$(compare -fuzz 8% -metric AE "$1[$region]" "$2[$region]" null: 2>&1)" -lt 300 ]; }
   for i in $(seq 1 $((n - 1))); do
-    [ "$(file_pixel "$prefix-$i.png" 100 720)" = "1caaa0" ] || continue
+    [ "$(file_pixel "$prefix-$i.png" 100 720)" = "1caaa0" ] && [ "$(file_pixel "$prefix-$i.png" 50 195)" = "faf8f2" ] || continue
     first="${first:-$i}"
-    if ! same "$prefix-$i.png" "$prefix-$n.png" && ! same "$prefix-$i.png" "$prefix-$first.png"; then
-      cp "$prefix-$i.png" "$dest"
-      return
-    fi
+    same "$prefix-$i.png" "$prefix-$n.png" || same "$prefix-$i.png" "$prefix-$first.png" || moving+=("$i")
   done
-  echo "playtest-flows: no frame of $prefix shows $region on its way" >&2
-  cp "$prefix-${first:-$n}.png" "$dest"
+  if [ ${#moving[@]} -eq 0 ]; then
+    echo "playtest-flows: no frame of $prefix shows $region on its way" >&2
+    cp "$prefix-$n.png" "$dest"
+    return
+  fi
+  cp "$prefix-${moving[$((${#moving[@]} / 2))]}.png" "$dest"
 }
 
 counters=370x50+40+180
@@ -114,7 +117,7 @@ newcomer() {
     taps:$aim,3,0.6 shot:"$out/16-03-firing.png" \
     "fire:$aim,0.6,150:$game_over" wait:1.5 shot:"$out/16-04-gameover-offer.png" \
     click:$continue_yes wait:2.5 shot:"$out/16-05-continue-break.png" wait:3.5 shot:"$out/16-06-continued.png" \
-    "fire:$aim,0.6,150:$fading/$main_menu/$cleared" shots:"$work/count",150,0.01
+    "fire:$aim,0.25,150:$fading/$main_menu/$cleared" shots:"$work/count",150,0.01
   pick_changing "$work/count" 150 $counters "$out/16-07-main-counting.png"
   cp "$work/count-150.png" "$out/16-08-main-counted.png"
 }
@@ -128,7 +131,7 @@ clear_flow() {
 
 coins() {
   fresh wait:4 click:$skins wait:1.5 shot:"$out/19-01-coins-button.png" click:$coin_video wait:1 shot:"$out/19-02-coins-break.png" \
-    wait:5 shot:"$out/19-03-coins-reward.png" click:$ok_reward wait:1.5 shot:"$out/19-04-coins-added.png"
+    wait:6 shot:"$out/19-03-coins-reward.png" click:$ok_reward wait:1.5 shot:"$out/19-04-coins-added.png"
   fresh --services "$work/skip.json" wait:4 click:$skins wait:1.5 click:$coin_video wait:2.5 shot:"$out/19-05-coins-skip.png"
   fresh --services "$work/fail.json" wait:4 click:$skins wait:1.5 click:$coin_video "until:10:$dialog_ok" wait:0.4 \
     shot:"$out/19-06-coins-fail-dialog.png" click:$ok_dialog wait:1 shot:"$out/19-07-coins-fail-after.png"
@@ -155,7 +158,7 @@ continue_flow() {
   fresh wait:4 click:$start wait:3 "fire:$aim,0.6,150:$game_over" wait:0.6 click:$continue_yes wait:2.4 \
     shot:"$out/19-21-continue-skip-button.png" click:$skip "until:10:$main_menu" wait:0.5 shot:"$out/19-22-continue-skipped-main.png"
   fresh --services "$work/fallback.json" wait:4 click:$start wait:3 "fire:$aim,0.6,150:$game_over" wait:0.6 click:$continue_yes \
-    wait:3 shot:"$out/19-23-continue-second-network.png" wait:3.5 shot:"$out/19-24-continue-second-network-done.png"
+    wait:3 shot:"$out/19-23-continue-second-network.png" wait:5 shot:"$out/19-24-continue-second-network-done.png"
   fresh --services "$work/fail.json" wait:4 click:$start wait:3 "fire:$aim,0.6,150:$game_over" wait:0.6 click:$continue_yes \
     "until:10:$dialog_ok" wait:0.4 shot:"$out/19-25-continue-fail-dialog.png" click:$ok_dialog "until:10:$main_menu" wait:0.5 \
     shot:"$out/19-26-continue-fail-main.png"

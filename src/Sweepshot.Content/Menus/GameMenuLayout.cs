@@ -70,7 +70,7 @@ public static class GameMenuLayout
                     Bar("Critical", MenuIcons.Orange, out var critical),
                     Bar("Remain", MenuIcons.Navy.WithAlpha(0.85f), out var remain).Stretch(0f, 18f, 0f, 18f)),
                 Ui.Node("Tutorial").Place(UiAnchor.Top, 0f, -240f).Size(640f, 260f).Out(out var tutorialRoot).Children(
-                    Ui.Panel("Plate", MenuIcons.Navy.WithAlpha(0.8f), 28, false).Place(UiAnchor.Top).Size(640f, 104f).Children(
+                    Ui.Panel("Plate", MenuIcons.Navy.WithAlpha(0.8f), 28, false).Place(UiAnchor.Top).Size(640f, 104f).Get(out Image plate).Children(
                         MenuKit.Label("Hint", "TL_TUTORIAL_001", TextRole.Body, Color.White).Stretch(20f, 6f, 20f, 6f).Get(out LocalizeTextUI hint)),
                     MenuKit.Icon("Hand", "img_icon_hand", 130f).Place(UiAnchor.Bottom, 0f, 0f).Get(out Image hand))));
 
@@ -94,6 +94,7 @@ public static class GameMenuLayout
             m.m_goTutorialRoot = tutorialRoot.GameObject;
             m.m_tutorialIcon = hand;
             m.m_tutorialText = hint;
+            m.m_tutorialPlate = plate;
         });
         return root;
     }

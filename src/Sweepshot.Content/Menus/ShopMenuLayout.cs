@@ -19,6 +19,9 @@ public static class ShopMenuLayout
     private const float CardWidth = 720f;
     private const float PagesWidth = 690f;
 
+    /// <summary>How far either page arrow sits from the page dots' middle: on the dots' line, clear of the cards.</summary>
+    private const float ArrowX = 270f;
+
     /// <summary>Room above the first row, so the equip frame round a top card is not clipped by the list.</summary>
     private const float PageTopPadding = 10f;
 
@@ -74,8 +77,8 @@ public static class ShopMenuLayout
                     MenuKit.Label("Title", shape.Title, TextRole.Title).Place(UiAnchor.Top, 0f, -30f).Size(600f, 80f)),
                 list,
                 dotRow,
-                PageArrow(false, () => owner?.OnPrevPageButton()).Place(UiAnchor.Left, 40f, shape.PagesY).Out(out var prev),
-                PageArrow(true, () => owner?.OnNextPageButton()).Place(UiAnchor.Right, -40f, shape.PagesY).Out(out var next),
+                PageArrow(false, () => owner?.OnPrevPageButton()).Place(UiAnchor.Center, -ArrowX, shape.DotsY).Out(out var prev),
+                PageArrow(true, () => owner?.OnNextPageButton()).Place(UiAnchor.Center, ArrowX, shape.DotsY).Out(out var next),
                 MenuKit.Button("Back", "TL_COMMON_BACK", ButtonStyle.Secondary, () => owner?.OnBackButton(), out _, 360f).Place(UiAnchor.Bottom, 0f, shape.BackY)),
             Ui.Image("SelectFrame").Sprite(UiSprites.RoundedFrame(30, 6), ImageType.Sliced).Color(MenuIcons.Gold)
                 .Stretch(-shape.FrameOutset.Left, -shape.FrameOutset.Bottom, -shape.FrameOutset.Right, -shape.FrameOutset.Top).RaycastTarget(false).Out(out var frame));

@@ -59,6 +59,10 @@ public sealed class GameMenu : MenuBase
     public Image? m_tutorialIcon;
     public LocalizeTextUI? m_tutorialText;
 
+    /// <summary>The hint's backing plate and its full opacity: it fades in with the hand and the line, so it never shows empty.</summary>
+    public Image? m_tutorialPlate;
+    public float m_tutorialPlateAlpha = 0.8f;
+
     private Vector2 m_coinPointFrom;
     private Vector2 m_coinPointTo;
     private readonly float[] m_coinWordTimes = [-1f, -1f, -1f];
@@ -410,6 +414,10 @@ public sealed class GameMenu : MenuBase
             m_tutorialIcon.Color = m_tutorialIcon.Color.WithAlpha(_alpha);
         }
         m_tutorialText?.SetAlpha(_alpha);
+        if (m_tutorialPlate != null)
+        {
+            m_tutorialPlate.Color = m_tutorialPlate.Color.WithAlpha(m_tutorialPlateAlpha * _alpha);
+        }
     }
 
     /// <summary>Markers up to the current area are lit; the bar between them glides to the current one on real time.</summary>
