@@ -25,11 +25,8 @@ public static class ItemMenuLayout
     public static UiNode Build()
     {
         ItemMenu? owner = null;
-        var theme = Ui.Theme;
         var root = MenuKit.Root(nameof(ItemMenu), SortOrder);
-        var card = Ui.Panel("Card").Place(UiAnchor.Center).Size(CardWidth, 150f + 4 * RowStep + 250f);
-        root.Children(Ui.Image("Dim").Stretch().Color(theme.Dim), card);
-        card.Children(MenuKit.Label("Title", "TL_ITEM_TITLE", TextRole.Title, MenuIcons.Navy).Place(UiAnchor.Top, 0f, -56f).Size(560f, 90f));
+        var card = MenuCard.Build(root, CardWidth, 150f + 4 * RowStep + 250f, "TL_ITEM_TITLE", -56f, 560f);
         var texts = new LocalizeTextUI[4];
         for (var i = 0; i < 4; i++)
         {
@@ -42,11 +39,7 @@ public static class ItemMenuLayout
         {
             m.m_tlCoinBonus = texts[1];
             m.m_tlStageBonus = texts[2];
-            m.m_tfAnimationRoot = card.GameObject.Transform;
-            m.m_useScaleAnimation = true;
-            m.m_showBeginScale = 0.9f;
-            m.m_showSec = 0.18f;
-            m.m_hideSec = 0.12f;
+            MenuCard.Pop(m, card);
         });
         return root;
     }

@@ -13,10 +13,7 @@ public sealed class PlayerPetRuleTests : GameStateTest
     public PlayerPetRuleTests()
     {
         TestTables.Install();
-        var datas = new SaveDataManager.SaveDatas();
-        datas.Reset();
-        datas.Load();
-        datas.PostLoad();
+        NewGameProgress.Load();
     }
 
     private void OnPlayer(PlayerAccessor a) => _events.Add("player " + a.type);

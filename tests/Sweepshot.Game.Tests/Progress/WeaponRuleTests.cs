@@ -13,10 +13,7 @@ public sealed class WeaponRuleTests : GameStateTest
     public WeaponRuleTests()
     {
         _tables = TestTables.Install();
-        var datas = new SaveDataManager.SaveDatas();
-        datas.Reset();
-        datas.Load();
-        datas.PostLoad();
+        NewGameProgress.Load();
     }
 
     [Theory]

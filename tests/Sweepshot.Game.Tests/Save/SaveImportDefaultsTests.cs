@@ -62,10 +62,7 @@ public sealed class SaveImportDefaultsTests : SaveFileTestBase
         Restart();
         SaveDataManager.Load();
         Assert.Equal(2000, GRInventory.coin);
-        Assert.Equal(WeaponType.WEAPON_101, GRWeapon.GetEquipType());
-        Assert.Equal(1, GRWeapon.GetAccessor(WeaponType.WEAPON_101)!.level);
-        Assert.Equal(1, GRWeapon.haveWeaponNum);
-        Assert.Equal(PlayerType.PLAYER_101A, GRPlayer.GetEquipType());
+        AssertStartingGunAloneAndStartingSkin();
         Assert.Equal(-1, GRPet.GetEquipIndex());
         Assert.Equal(Now.AddMinutes(5), GRInventory.recievePresentTime.ToLocalTime());
     }
@@ -164,12 +161,18 @@ public sealed class SaveImportDefaultsTests : SaveFileTestBase
         Restart();
         SaveDataManager.Load();
         Assert.Equal(321, GRInventory.coin);
+        AssertStartingGunAloneAndStartingSkin();
+        Assert.True(GRPlayer.GetAccessor(PlayerType.PLAYER_101A)!.bought);
+        Assert.True(LogSink.Contains(LogLevel.Warning, "sdWeapon.m_accessors equips no owned weapon; WEAPON_101 is equipped and owned at level 1"));
+        Assert.True(LogSink.Contains(LogLevel.Warning, "sdPlayer.m_accessors equips no owned skin; PLAYER_101A is equipped and owned"));
+    }
+
+    /// <summary>The starting gun is equipped and the only weapon owned, at level 1, and the starting skin is worn.</summary>
+    private static void AssertStartingGunAloneAndStartingSkin()
+    {
         Assert.Equal(WeaponType.WEAPON_101, GRWeapon.GetEquipType());
         Assert.Equal(1, GRWeapon.GetAccessor(WeaponType.WEAPON_101)!.level);
         Assert.Equal(1, GRWeapon.haveWeaponNum);
         Assert.Equal(PlayerType.PLAYER_101A, GRPlayer.GetEquipType());
-        Assert.True(GRPlayer.GetAccessor(PlayerType.PLAYER_101A)!.bought);
-        Assert.True(LogSink.Contains(LogLevel.Warning, "sdWeapon.m_accessors equips no owned weapon; WEAPON_101 is equipped and owned at level 1"));
-        Assert.True(LogSink.Contains(LogLevel.Warning, "sdPlayer.m_accessors equips no owned skin; PLAYER_101A is equipped and owned"));
     }
 }

@@ -1,5 +1,6 @@
 using Sweepshot.Core;
 using Sweepshot.Data;
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Game.Tests.Services;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.Reward;
@@ -208,13 +209,13 @@ public sealed class PlayerMenuTests : MenuTest
         Vibrator.SetEnable(true);
         Open();
         var view = Rect(Menu.m_scrollRect!);
-        Drag(view.Center, -view.Width * 0.2f);
+        FingerDrag.Sideways(Host, view.Center, -view.Width * 0.2f);
         Settle();
         Assert.Equal(0, Menu.selectPageIndex);
         Assert.True(InView(0));
         Assert.Empty(haptics.Pulses);
 
-        Drag(view.Center, -view.Width * 0.6f);
+        FingerDrag.Sideways(Host, view.Center, -view.Width * 0.6f);
         Settle();
         Assert.Equal(1, Menu.selectPageIndex);
         Assert.True(InView(6));
@@ -229,7 +230,7 @@ public sealed class PlayerMenuTests : MenuTest
         var plate = Menu.GetItem(CoinSkin)!.buttons[0]!;
         Assert.True(FramesUntil(() => plate.interactable) > 0);
 
-        Drag(Rect(plate).Center, 40f);
+        FingerDrag.Sideways(Host, Rect(plate).Center, 40f);
 
         Assert.True(GRPlayer.GetAccessor(CoinSkin)!.bought);
         Assert.Equal(0, Menu.selectPageIndex);
@@ -246,20 +247,6 @@ public sealed class PlayerMenuTests : MenuTest
         Assert.True(InView(8));
         Assert.False(InView(0));
         Assert.Same(Menu.GetItem(8)!.frameParent, Menu.m_selectFrameObject!.Transform.Parent);
-    }
-
-    /// <summary>A finger pressed at <paramref name="from"/> and moved sideways by <paramref name="dx"/> pixels over a few frames.</summary>
-    private void Drag(System.Numerics.Vector2 from, float dx)
-    {
-        Host.Pointers.Press(0, from);
-        Host.Run(2);
-        for (var step = 1; step <= 6; step++)
-        {
-            Host.Pointers.Move(0, from + new System.Numerics.Vector2(dx * step / 6f, 0f));
-            Host.Run(4);
-        }
-        Host.Pointers.Release(0);
-        Host.Run(2);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Sweepshot.Data;
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.Weapon;
 using Sweepshot.Progress;
@@ -18,10 +19,7 @@ public sealed class WeaponDetailMenuTests : MenuTest
     {
         TableLoader.Install(new GameObject("Tables"), Path.Combine(ResourcePaths.Root, "tables"));
         Host.StepFrame();
-        var datas = new SaveDataManager.SaveDatas();
-        datas.Reset();
-        datas.Load();
-        datas.PostLoad();
+        NewGameProgress.Load();
         GRInventory.missionNo = 30;
     }
 

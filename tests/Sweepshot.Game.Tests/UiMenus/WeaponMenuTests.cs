@@ -1,4 +1,5 @@
 using Sweepshot.Data;
+using Sweepshot.Game.Tests.Support;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.Main;
 using Sweepshot.Menus.Reward;
@@ -20,16 +21,8 @@ public sealed class WeaponMenuTests : MenuTest
     {
         TableLoader.Install(new GameObject("Tables"), Path.Combine(ResourcePaths.Root, "tables"));
         Host.StepFrame();
-        FreshProgress();
+        NewGameProgress.Load();
         GRInventory.missionNo = 30;
-    }
-
-    private static void FreshProgress()
-    {
-        var datas = new SaveDataManager.SaveDatas();
-        datas.Reset();
-        datas.Load();
-        datas.PostLoad();
     }
 
     private void Open()
@@ -129,7 +122,7 @@ public sealed class WeaponMenuTests : MenuTest
         var saved = new SaveDataManager.SaveDatas();
         saved.CheckLoadData();
         saved.Save();
-        FreshProgress();
+        NewGameProgress.Load();
         Assert.Equal(owned, GRWeapon.haveWeaponNum);
         saved.Load();
         saved.PostLoad();
@@ -228,20 +221,6 @@ public sealed class WeaponMenuTests : MenuTest
 
     private void Settle() => Assert.True(FramesUntil(() => !Menu.m_pageView!.IsMoving) > 0);
 
-    /// <summary>A finger pressed at <paramref name="from"/> and moved sideways by <paramref name="dx"/> pixels over a few frames.</summary>
-    private void Drag(System.Numerics.Vector2 from, float dx)
-    {
-        Host.Pointers.Press(0, from);
-        Host.Run(2);
-        for (var step = 1; step <= 6; step++)
-        {
-            Host.Pointers.Move(0, from + new System.Numerics.Vector2(dx * step / 6f, 0f));
-            Host.Run(4);
-        }
-        Host.Pointers.Release(0);
-        Host.Run(2);
-    }
-
     [Fact]
     public void TheFirstShowOpensOnThePageOfTheEquippedWeaponWithItsPlatesInView()
     {
@@ -295,12 +274,12 @@ public sealed class WeaponMenuTests : MenuTest
         OpenTouchable();
         var view = Rect(Menu.m_scrollRect!);
 
-        Drag(view.Center, -view.Width * 0.2f);
+        FingerDrag.Sideways(Host, view.Center, -view.Width * 0.2f);
         Settle();
         Assert.Equal(0, Menu.selectPageIndex);
         Assert.Empty(haptics.Pulses);
 
-        Drag(view.Center, -view.Width * 0.6f);
+        FingerDrag.Sideways(Host, view.Center, -view.Width * 0.6f);
         Settle();
         Assert.Equal(1, Menu.selectPageIndex);
         Assert.True(InView(1, 0));
@@ -315,7 +294,7 @@ public sealed class WeaponMenuTests : MenuTest
         Assert.Contains(plate, Menu.m_scrollRect!.m_buttons);
         Assert.True(FramesUntil(() => plate.interactable) > 0);
 
-        Drag(Rect(plate).Center, 40f);
+        FingerDrag.Sideways(Host, Rect(plate).Center, 40f);
 
         Assert.True(FramesUntil(() => WeaponDetailMenu.instance!.IsShow() || WeaponDetailMenu.instance.IsShowing()) > 0);
         Assert.Equal(0, Menu.selectPageIndex);

@@ -32,22 +32,17 @@ public abstract class ShopMenuBase : MenuBase
     /// <summary>The page snapper on the list.</summary>
     public PageView? m_pageView;
 
-    protected int m_selectPageIndex;
-    protected int m_moveToPageIndex = -1;
-    protected int m_maxPageNum;
     protected float m_elaspedTime;
     protected bool m_isAnimation;
     protected bool m_isSetup;
 
-    /// <summary>The list still has to be put on the current page once its size is known.</summary>
-    private bool m_jumpPending;
+    private readonly PageSnapper m_pages;
 
-    private Action<int>? m_onPageSnapRelease;
-    private Action<int>? m_onPageSnapComplete;
+    protected ShopMenuBase() => m_pages = new PageSnapper(TAP_VIBRATE_MILLISECONDS, UpdatePages);
 
-    public int selectPageIndex => m_selectPageIndex;
+    public int selectPageIndex => m_pages.selectPageIndex;
 
-    public int maxPageNum => m_maxPageNum;
+    public int maxPageNum => m_pages.maxPageNum;
 
     public bool isAnimation => m_isAnimation;
 
@@ -68,8 +63,7 @@ public abstract class ShopMenuBase : MenuBase
     protected override void Awake()
     {
         base.Awake();
-        m_selectPageIndex = 0;
-        m_maxPageNum = cells.Length;
+        m_pages.Init(cells.Length);
     }
 
     protected override void OnShowBegin(Mode _prevMode)
@@ -83,7 +77,7 @@ public abstract class ShopMenuBase : MenuBase
         var equip = equipIndex;
         if (equip >= 0)
         {
-            JumpToPage(Math.Min(equip / pageInItemNum, Math.Max(0, m_maxPageNum - 1)));
+            m_pages.JumpToPage(m_pageView, Math.Min(equip / pageInItemNum, Math.Max(0, maxPageNum - 1)));
         }
         UpdatePages();
         foreach (var cell in cells)
@@ -108,11 +102,7 @@ public abstract class ShopMenuBase : MenuBase
     protected override void Update()
     {
         base.Update();
-        if (m_jumpPending && m_pageView?.Scroll?.Viewport is { IsResolved: true } viewport && viewport.Size.X > 0f)
-        {
-            m_jumpPending = false;
-            m_pageView.MoveToPage(m_selectPageIndex, true);
-        }
+        m_pages.Update(m_pageView);
         if (!m_isAnimation)
         {
             return;
@@ -131,35 +121,15 @@ public abstract class ShopMenuBase : MenuBase
     }
 
     /// <summary>Snaps back a page, quietly.</summary>
-    public void OnPrevPageButton() => SnapToPage(m_selectPageIndex - 1);
+    public void OnPrevPageButton() => m_pages.OnPrevPageButton(m_pageView);
 
-    public void OnNextPageButton()
-    {
-        SoundManager.Play(SoundID.SE_22_MENU_PAGE, 0f);
-        SnapToPage(m_selectPageIndex + 1);
-    }
+    public void OnNextPageButton() => m_pages.OnNextPageButton(m_pageView);
 
     /// <summary>The finger let the list go: it snaps to <paramref name="_index"/>, with the page sound when that is another page.</summary>
-    public void OnPageSnapRelease(int _index)
-    {
-        if (_index != m_selectPageIndex)
-        {
-            SoundManager.Play(SoundID.SE_22_MENU_PAGE, 0f);
-        }
-        m_moveToPageIndex = _index;
-    }
+    public void OnPageSnapRelease(int _index) => m_pages.OnPageSnapRelease(_index);
 
     /// <summary>The list came to rest: a new page becomes the current one, with a short buzz.</summary>
-    public void OnPageSnapComplete()
-    {
-        if (m_moveToPageIndex >= 0 && m_moveToPageIndex < m_maxPageNum && m_moveToPageIndex != m_selectPageIndex)
-        {
-            Vibrator.On(0, TAP_VIBRATE_MILLISECONDS);
-            m_selectPageIndex = m_moveToPageIndex;
-            UpdatePages();
-        }
-        m_moveToPageIndex = -1;
-    }
+    public void OnPageSnapComplete() => m_pages.OnPageSnapComplete();
 
     protected void Setup()
     {
@@ -174,39 +144,21 @@ public abstract class ShopMenuBase : MenuBase
             foreach (var item in cell.items)
             {
                 AttachButtons(item);
-                if (m_scrollRect == null)
-                {
-                    continue;
-                }
                 foreach (var button in item.buttons)
                 {
-                    if (button != null)
-                    {
-                        m_scrollRect.AddButton(button);
-                    }
+                    PageSnapper.AddScrollButton(m_scrollRect, button);
                 }
             }
         }
         SetSelectCursorToEquip();
         UpdatePages();
-        if (m_pageView != null)
-        {
-            m_pageView.PageCount = Math.Max(1, m_maxPageNum);
-            m_onPageSnapRelease = OnPageSnapRelease;
-            m_onPageSnapComplete = _ => OnPageSnapComplete();
-            m_pageView.Released += m_onPageSnapRelease;
-            m_pageView.MovementCompleted += m_onPageSnapComplete;
-        }
+        m_pages.Attach(m_pageView);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (m_pageView != null && m_onPageSnapRelease != null && m_onPageSnapComplete != null)
-        {
-            m_pageView.Released -= m_onPageSnapRelease;
-            m_pageView.MovementCompleted -= m_onPageSnapComplete;
-        }
+        m_pages.Detach();
     }
 
     /// <summary>No item equipped hides the frame; otherwise it sits on the equipped item's icon.</summary>
@@ -235,43 +187,7 @@ public abstract class ShopMenuBase : MenuBase
         }
     }
 
-    /// <summary>An arrow snaps the list to a page; the page it goes to is the one to settle on, as after a release.</summary>
-    private void SnapToPage(int _page)
-    {
-        if (_page < 0 || _page >= m_maxPageNum)
-        {
-            return;
-        }
-        m_moveToPageIndex = _page;
-        if (m_pageView != null)
-        {
-            m_pageView.MoveToPage(_page);
-            return;
-        }
-        OnPageSnapComplete();
-    }
+    private UICellBase? CurrentCell() => (uint)selectPageIndex < (uint)cells.Length ? cells[selectPageIndex] : null;
 
-    /// <summary>Puts the list on a page at once, without sound or buzz.</summary>
-    private void JumpToPage(int _page)
-    {
-        m_moveToPageIndex = -1;
-        m_selectPageIndex = _page;
-        m_pageView?.MoveToPage(_page, true);
-        m_jumpPending = true;
-    }
-
-    private UICellBase? CurrentCell() => (uint)m_selectPageIndex < (uint)cells.Length ? cells[m_selectPageIndex] : null;
-
-    private void UpdatePages()
-    {
-        for (var i = 0; i < m_imgPages.Length; i++)
-        {
-            if (m_imgPages[i] is { } dot)
-            {
-                dot.Sprite = i == m_selectPageIndex ? m_sprPageOn : m_sprPageOff;
-            }
-        }
-        m_goPrev?.SetActive(m_selectPageIndex > 0);
-        m_goNext?.SetActive(m_selectPageIndex < m_maxPageNum - 1);
-    }
+    private void UpdatePages() => m_pages.UpdatePageMarks(m_imgPages, m_sprPageOn, m_sprPageOff, m_goPrev, m_goNext);
 }

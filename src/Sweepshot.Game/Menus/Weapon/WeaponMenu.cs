@@ -56,30 +56,25 @@ public sealed class WeaponMenu : MenuBase
     /// <summary>The list the pages scroll in; the weapon plates keep their press through a drag.</summary>
     public zqScrollRect? m_scrollRect;
 
-    private int m_selectPageIndex;
-    private int m_moveToPageIndex = -1;
-    private int m_maxPageNum;
+    private readonly PageSnapper m_pages;
     private bool m_canRoullete;
     private float m_elaspedTime;
     private bool m_isAnimation;
     private bool m_isSetup;
     private bool m_isRoulette;
-
-    /// <summary>The list still has to be put on the current page once its size is known.</summary>
-    private bool m_jumpPending;
     private readonly List<int> m_rouletteWeaponItems = new(8);
     private Action<int>? m_onUpdateCoin;
-    private Action<int>? m_onPageSnapRelease;
-    private Action<int>? m_onPageSnapComplete;
 
     private static WeaponMenu? m_instance;
+
+    public WeaponMenu() => m_pages = new PageSnapper(VIBRATE_MILLISECONDS, OnPageChanged, IsRoulette);
 
     public static WeaponMenu? instance => Acquire(ref m_instance);
 
     /// <summary>Forgets the menu of a world that was dropped without destroying it (test fixtures).</summary>
     internal static void ResetInstance() => m_instance = null;
 
-    public int selectPageIndex => m_selectPageIndex;
+    public int selectPageIndex => m_pages.selectPageIndex;
 
     public bool canRoullete => m_canRoullete;
 
@@ -112,8 +107,7 @@ public sealed class WeaponMenu : MenuBase
     {
         base.Awake();
         Adopt(ref m_instance, this);
-        m_selectPageIndex = 0;
-        m_maxPageNum = m_weaponCells.Length;
+        m_pages.Init(m_weaponCells.Length);
         m_rouletteFrameObject?.SetActive(false);
         m_onUpdateCoin = OnUpdateCoin;
         GameEvent.updateCoinEvent.AddListener(m_onUpdateCoin);
@@ -125,11 +119,7 @@ public sealed class WeaponMenu : MenuBase
         {
             GameEvent.updateCoinEvent.RemoveListener(m_onUpdateCoin);
         }
-        if (m_pageView != null && m_onPageSnapRelease != null && m_onPageSnapComplete != null)
-        {
-            m_pageView.Released -= m_onPageSnapRelease;
-            m_pageView.MovementCompleted -= m_onPageSnapComplete;
-        }
+        m_pages.Detach();
     }
 
     protected override void OnShowBegin(Mode _prevMode)
@@ -176,11 +166,7 @@ public sealed class WeaponMenu : MenuBase
     protected override void Update()
     {
         base.Update();
-        if (m_jumpPending && m_pageView?.Scroll?.Viewport is { IsResolved: true } viewport && viewport.Size.X > 0f)
-        {
-            m_jumpPending = false;
-            m_pageView.MoveToPage(m_selectPageIndex, true);
-        }
+        m_pages.Update(m_pageView);
         if (!m_isAnimation)
         {
             return;
@@ -209,30 +195,14 @@ public sealed class WeaponMenu : MenuBase
                 var equip = item.GetButton(WeaponItem.BTN_INDEX_EQUIP);
                 detail?.AddClickButtonEvent(OnWeaponDetailButton);
                 equip?.AddClickButtonEvent(OnWeaponEquipButton);
-                if (m_scrollRect != null)
-                {
-                    if (detail != null)
-                    {
-                        m_scrollRect.AddButton(detail);
-                    }
-                    if (equip != null)
-                    {
-                        m_scrollRect.AddButton(equip);
-                    }
-                }
+                PageSnapper.AddScrollButton(m_scrollRect, detail);
+                PageSnapper.AddScrollButton(m_scrollRect, equip);
             }
         }
         UpdatePageSprites();
         SetSelectCursorToEquip();
         m_tlRouletteCost?.SetLabel("TL_EFFECT_VALUE_003", GDCommon.strRouletteCoinCost);
-        if (m_pageView != null)
-        {
-            m_pageView.PageCount = Math.Max(1, m_maxPageNum);
-            m_onPageSnapRelease = OnPageSnapRelease;
-            m_onPageSnapComplete = _ => OnPageSnapComplete();
-            m_pageView.Released += m_onPageSnapRelease;
-            m_pageView.MovementCompleted += m_onPageSnapComplete;
-        }
+        m_pages.Attach(m_pageView);
     }
 
     private void MoveToEquipPage()
@@ -242,12 +212,7 @@ public sealed class WeaponMenu : MenuBase
         {
             return;
         }
-        var page = Math.Min(menuIndex / GDCommon.weaponPageInItemNum, Math.Max(0, m_maxPageNum - 1));
-        m_moveToPageIndex = -1;
-        m_selectPageIndex = page;
-        m_pageView?.MoveToPage(page, true);
-        // On the first show the list has no width yet; it goes to the page again once laid out.
-        m_jumpPending = true;
+        m_pages.JumpToPage(m_pageView, Math.Min(menuIndex / GDCommon.weaponPageInItemNum, Math.Max(0, m_pages.maxPageNum - 1)));
         UpdatePageSprites();
     }
 
@@ -268,7 +233,7 @@ public sealed class WeaponMenu : MenuBase
     }
 
     private WeaponCell? CurrentCell() =>
-        (uint)m_selectPageIndex < (uint)m_weaponCells.Length ? m_weaponCells[m_selectPageIndex] : null;
+        (uint)selectPageIndex < (uint)m_weaponCells.Length ? m_weaponCells[selectPageIndex] : null;
 
     private void SetContent(float _alpha, bool _touchable)
     {
@@ -285,27 +250,19 @@ public sealed class WeaponMenu : MenuBase
 
     private void UpdatePageSprites()
     {
-        for (var i = 0; i < m_imgPages.Length; i++)
+        m_pages.UpdatePageMarks(m_imgPages, m_sprPageOn, m_sprPageOff, m_goPrev, m_goNext);
+        var page = selectPageIndex;
+        if (page > 0 && GRWeapon.IsUnlockPage(page))
         {
-            var dot = m_imgPages[i];
-            if (dot != null)
-            {
-                dot.Sprite = i == m_selectPageIndex ? m_sprPageOn : m_sprPageOff;
-            }
-        }
-        if (m_selectPageIndex > 0 && GRWeapon.IsUnlockPage(m_selectPageIndex))
-        {
-            if (m_selectPageIndex == 1)
+            if (page == 1)
             {
                 GRWeapon.showedWeaponPage2 = true;
             }
-            else if (m_selectPageIndex == 2)
+            else if (page == 2)
             {
                 GRWeapon.showedWeaponPage3 = true;
             }
         }
-        m_goPrev?.SetActive(m_selectPageIndex > 0);
-        m_goNext?.SetActive(m_selectPageIndex < m_maxPageNum - 1);
     }
 
     private void SetSelectCursorToEquip()
@@ -331,7 +288,7 @@ public sealed class WeaponMenu : MenuBase
     public void UpdateRouletteButton()
     {
         m_canRoullete = false;
-        if (GRWeapon.IsUnlockPage(m_selectPageIndex))
+        if (GRWeapon.IsUnlockPage(selectPageIndex))
         {
             m_tlRouletteCost?.GameObject.SetActive(true);
             m_tlRouletteTitle?.GameObject.SetActive(true);
@@ -360,7 +317,7 @@ public sealed class WeaponMenu : MenuBase
         if (m_tlRouletteDescription != null)
         {
             m_tlRouletteDescription.GameObject.SetActive(true);
-            m_tlRouletteDescription.SetLabel("TL_WEAPON_UNLOCK_PAGE_INFO_001", GRWeapon.GetUnlockPageMissionNo(m_selectPageIndex).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            m_tlRouletteDescription.SetLabel("TL_WEAPON_UNLOCK_PAGE_INFO_001", GRWeapon.GetUnlockPageMissionNo(selectPageIndex).ToString(System.Globalization.CultureInfo.InvariantCulture));
             m_tlRouletteDescription.Color = ColorUtility.RoulleteMenuLock;
         }
         m_btnRoulette?.Disable(true, true);
@@ -375,49 +332,19 @@ public sealed class WeaponMenu : MenuBase
     }
 
     /// <summary>Snaps back a page, quietly.</summary>
-    public void OnPrevPageButton() => SnapToPage(m_selectPageIndex - 1);
+    public void OnPrevPageButton() => m_pages.OnPrevPageButton(m_pageView);
 
-    public void OnNextPageButton()
-    {
-        SoundManager.Play(SoundID.SE_22_MENU_PAGE, 0f);
-        SnapToPage(m_selectPageIndex + 1);
-    }
+    public void OnNextPageButton() => m_pages.OnNextPageButton(m_pageView);
 
-    /// <summary>An arrow snaps the list to a page; the page it goes to is the one to settle on, as after a release.</summary>
-    private void SnapToPage(int _page)
-    {
-        if (_page < 0 || _page >= m_maxPageNum || m_isRoulette)
-        {
-            return;
-        }
-        m_moveToPageIndex = _page;
-        if (m_pageView != null)
-        {
-            m_pageView.MoveToPage(_page);
-            return;
-        }
-        OnPageSnapComplete();
-    }
+    public void OnPageSnapRelease(int _index) => m_pages.OnPageSnapRelease(_index);
 
-    public void OnPageSnapRelease(int _index)
-    {
-        if (_index != m_selectPageIndex)
-        {
-            SoundManager.Play(SoundID.SE_22_MENU_PAGE, 0f);
-        }
-        m_moveToPageIndex = _index;
-    }
+    public void OnPageSnapComplete() => m_pages.OnPageSnapComplete();
 
-    public void OnPageSnapComplete()
+    /// <summary>The arrows wait while a roulette is shown.</summary>
+    private bool IsRoulette() => m_isRoulette;
+
+    private void OnPageChanged()
     {
-        if (m_moveToPageIndex < 0 || m_moveToPageIndex >= m_maxPageNum || m_moveToPageIndex == m_selectPageIndex)
-        {
-            m_moveToPageIndex = -1;
-            return;
-        }
-        Vibrator.On(0, VIBRATE_MILLISECONDS);
-        m_selectPageIndex = m_moveToPageIndex;
-        m_moveToPageIndex = -1;
         UpdatePageSprites();
         UpdateRouletteButton();
         UpdateAttentionIcon();
