@@ -47,4 +47,25 @@ public class UIItemBase : Component
     }
 
     public zqButton? GetButton(int _index) => (uint)_index < (uint)m_btns.Length ? m_btns[_index] : null;
+
+    /// <summary>
+    /// Steps a pop-in that starts <paramref name="_delay"/> seconds after it was armed (elapsed 0) and
+    /// lasts <paramref name="_sec"/>: false while it is not armed (elapsed below 0) or still waiting,
+    /// else true with its progress from 0 to 1 in <paramref name="_t"/>.
+    /// </summary>
+    protected static bool StepPopIn(ref float _elapsed, float _delay, float _sec, out float _t)
+    {
+        _t = 0f;
+        if (_elapsed < 0f)
+        {
+            return false;
+        }
+        _elapsed += Time.DeltaTime;
+        if (_elapsed < _delay)
+        {
+            return false;
+        }
+        _t = _sec > 0f ? Math.Clamp((_elapsed - _delay) / _sec, 0f, 1f) : 1f;
+        return true;
+    }
 }

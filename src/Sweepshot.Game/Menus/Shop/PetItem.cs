@@ -120,16 +120,10 @@ public sealed class PetItem : UIItemBase
         {
             UpdateCountdown();
         }
-        if (m_elaspedTime < 0f)
+        if (!StepPopIn(ref m_elaspedTime, m_delay, m_animationSec, out var t))
         {
             return;
         }
-        m_elaspedTime += Time.DeltaTime;
-        if (m_elaspedTime < m_delay)
-        {
-            return;
-        }
-        var t = m_animationSec > 0f ? Math.Clamp((m_elaspedTime - m_delay) / m_animationSec, 0f, 1f) : 1f;
         SetScale(EaseUtility.Ease(0f, 1f, t, m_scaleEaseType));
         SetInfoAlpha(EaseUtility.Ease(0f, 1f, t, m_alphaEaseType));
         if (t < 1f)

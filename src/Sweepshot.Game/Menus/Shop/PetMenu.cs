@@ -64,19 +64,7 @@ public sealed class PetMenu : ShopMenuBase
         Adopt(ref m_instance, this);
     }
 
-    public PetItem? GetItem(int _typeIndex)
-    {
-        if (_typeIndex < 0)
-        {
-            return null;
-        }
-        var page = _typeIndex / pageInItemNum;
-        if (page >= m_petCells.Length)
-        {
-            return null;
-        }
-        return m_petCells[page]?.GetItem(_typeIndex % pageInItemNum) as PetItem;
-    }
+    public PetItem? GetItem(int _typeIndex) => ItemAt(_typeIndex) as PetItem;
 
     protected override Transform? FrameParentOf(int _typeIndex) => GetItem(_typeIndex)?.frameParent;
 

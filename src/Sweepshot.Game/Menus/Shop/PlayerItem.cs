@@ -141,16 +141,10 @@ public sealed class PlayerItem : UIItemBase
 
     protected override void Update()
     {
-        if (m_elaspedTime < 0f)
+        if (!StepPopIn(ref m_elaspedTime, m_delay, m_animationSec, out var t))
         {
             return;
         }
-        m_elaspedTime += Time.DeltaTime;
-        if (m_elaspedTime < m_delay)
-        {
-            return;
-        }
-        var t = m_animationSec > 0f ? Math.Clamp((m_elaspedTime - m_delay) / m_animationSec, 0f, 1f) : 1f;
         SetScale(EaseUtility.Ease(0f, 1f, t, m_scaleEaseType));
         if (t < 1f)
         {

@@ -51,19 +51,7 @@ public sealed class PlayerMenu : ShopMenuBase
     }
 
     /// <summary>The item of a skin, or none for a negative index or a page that does not exist.</summary>
-    public PlayerItem? GetItem(int _typeIndex)
-    {
-        if (_typeIndex < 0)
-        {
-            return null;
-        }
-        var page = _typeIndex / pageInItemNum;
-        if (page >= m_playerCells.Length)
-        {
-            return null;
-        }
-        return m_playerCells[page]?.GetItem(_typeIndex % pageInItemNum) as PlayerItem;
-    }
+    public PlayerItem? GetItem(int _typeIndex) => ItemAt(_typeIndex) as PlayerItem;
 
     protected override Transform? FrameParentOf(int _typeIndex) => GetItem(_typeIndex)?.frameParent;
 

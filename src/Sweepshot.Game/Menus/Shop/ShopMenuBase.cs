@@ -57,6 +57,18 @@ public abstract class ShopMenuBase : MenuBase
     /// <summary>The node the equip frame goes under for an item, or none.</summary>
     protected abstract Transform? FrameParentOf(int _typeIndex);
 
+    /// <summary>The item of a type index on its page, or none for a negative index or a page that does not exist.</summary>
+    protected UIItemBase? ItemAt(int _typeIndex)
+    {
+        if (_typeIndex < 0)
+        {
+            return null;
+        }
+        var page = _typeIndex / pageInItemNum;
+        var pages = cells;
+        return page < pages.Length ? pages[page]?.GetItem(_typeIndex % pageInItemNum) : null;
+    }
+
     /// <summary>Binds the buttons of one item made at setup to the shop's handlers.</summary>
     protected abstract void AttachButtons(UIItemBase _item);
 
