@@ -24,7 +24,7 @@ public static class MenuSet
         var icons = new GameObject(nameof(IconDatabaseManager));
         icons.SetActive(false);
         icons.Transform.SetParent(root.Transform, false);
-        icons.AddComponent<IconDatabaseManager>().m_iconSprites = [.. MenuIcons.CreateAll(), .. AbilityIcons.CreateAll(), .. Icons.PresentIcons.CreateAll(), .. Icons.LanguageFlags.CreateAll(), .. Icons.TutorialPictures.CreateAll(), .. BakeModelIcons()];
+        icons.AddComponent<IconDatabaseManager>().m_iconSprites = [.. StartupWork.MenuIcons.Take(), .. StartupWork.TutorialPictures.Take(), .. BakeModelIcons()];
         icons.SetActive(true);
 
         ScreenFaderLayout.Build().Under(root.Transform);
@@ -46,6 +46,9 @@ public static class MenuSet
         database.SetActive(true);
         return root;
     }
+
+    /// <summary>Every icon painted in code (the tutorial pictures aside): pure work, made on a worker at start-up.</summary>
+    internal static Sprite[] PaintIcons() => [.. MenuIcons.CreateAll(), .. AbilityIcons.CreateAll(), .. Icons.PresentIcons.CreateAll(), .. Icons.LanguageFlags.CreateAll()];
 
     /// <summary>The icon name each model's icon goes by in the definition tables.</summary>
     public static string IconNameOf(string templateName) => templateName switch

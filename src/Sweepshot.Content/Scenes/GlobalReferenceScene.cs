@@ -100,7 +100,7 @@ public static class GlobalReferenceScene
         broker.AddComponent<GameController>();
         GameController.SetFirstVideoAds(settings.firstVideoAds);
 
-        var icon = BootArt.CreateIcon();
+        var icon = StartupWork.SponsorIcon.Take();
         var jingle = JingleSounds.GetJingle("SponsorBreakJingle");
 
         var video = new GameObject("VideoAds");

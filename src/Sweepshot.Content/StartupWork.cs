@@ -1,0 +1,49 @@
+using Sweepshot.Content.Icons;
+using Sweepshot.Content.Menus;
+using Sweepshot.Content.Scenes;
+using Sweepshot.Content.Sound;
+using Zq.Engine.Core;
+using Zq.Engine.Rendering;
+using Zq.Engine.UI;
+
+namespace Sweepshot.Content;
+
+/// <summary>
+/// The pure work of the start (painting the pictures, synthesising the sounds) started on worker
+/// threads when the process starts, so it runs while the window opens and the boot cover shows. The
+/// scenes take what they need and wait for it only if it is not finished; what they get is the same
+/// picture or sound wherever it was made. Without <see cref="Start"/> (the tests) everything is made
+/// where it is taken.
+/// </summary>
+public static class StartupWork
+{
+    internal static readonly BackgroundLoad<BootPictures> Boot = new("the boot cover's pictures", BootPictures.Paint);
+
+    internal static readonly BackgroundLoad<Texture2D> SponsorIcon = new("the sponsor break's icon", () => BootArt.CreateIcon());
+
+    internal static readonly BackgroundLoad<Sprite[]> MenuIcons = new("the menu icons", MenuSet.PaintIcons);
+
+    internal static readonly BackgroundLoad<Sprite[]> TutorialPictures = new("the tutorial pictures", Icons.TutorialPictures.CreateAll);
+
+    /// <summary>True when the boot waits frame by frame for the work a scene needs instead of blocking one long frame (in the window only: a headless run stays the same frame for frame).</summary>
+    public static bool WaitInFrames { get; private set; }
+
+    /// <summary>Starts every piece of the work, the boot cover's first.</summary>
+    public static void Start(bool waitInFrames)
+    {
+        WaitInFrames = waitInFrames;
+        Boot.Start();
+        SoundBank.Preload();
+        SponsorIcon.Start();
+        MenuIcons.Start();
+        TutorialPictures.Start();
+    }
+
+    /// <summary>True while work that the scene <paramref name="sceneName"/> takes is still being made on a worker.</summary>
+    public static bool IsPending(string sceneName) => sceneName switch
+    {
+        SceneNames.GlobalReference => !SoundBank.IsReady || !SponsorIcon.IsReady,
+        SceneNames.Main => !MenuIcons.IsReady || !TutorialPictures.IsReady,
+        _ => false,
+    };
+}
