@@ -2,14 +2,17 @@ using Sweepshot.Content.Icons;
 using Sweepshot.Content.Menus;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
+using Sweepshot.Services;
 using Zq.Engine.Core;
+using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 
 namespace Sweepshot.Content;
 
 /// <summary>
-/// The pure work of the start (painting the pictures, synthesising the sounds) started on worker
+/// The pure work of the start (painting the pictures, synthesising the sounds, reading the service
+/// settings) started on worker
 /// threads when the process starts, so it runs while the window opens and the boot cover shows. The
 /// scenes take what they need and wait for it only if it is not finished; what they get is the same
 /// picture or sound wherever it was made. Without <see cref="Start"/> (the tests) everything is made
@@ -20,6 +23,8 @@ public static class StartupWork
     internal static readonly BackgroundLoad<BootPictures> Boot = new("the boot cover's pictures", BootPictures.Paint);
 
     internal static readonly BackgroundLoad<Texture2D> SponsorIcon = new("the sponsor break's icon", () => BootArt.CreateIcon());
+
+    internal static readonly BackgroundLoad<ServiceSettings> Services = new("the service settings", () => ServiceSettings.Load(ResourcePaths.Resolve(ServiceSettings.FILE_NAME)));
 
     internal static readonly BackgroundLoad<Sprite[]> MenuIcons = new("the menu icons", MenuSet.PaintIcons);
 
@@ -35,6 +40,7 @@ public static class StartupWork
         Boot.Start();
         SoundBank.Preload();
         SponsorIcon.Start();
+        Services.Start();
         MenuIcons.Start();
         TutorialPictures.Start();
     }
@@ -42,7 +48,7 @@ public static class StartupWork
     /// <summary>True while work that the scene <paramref name="sceneName"/> takes is still being made on a worker.</summary>
     public static bool IsPending(string sceneName) => sceneName switch
     {
-        SceneNames.GlobalReference => !SoundBank.IsReady || !SponsorIcon.IsReady,
+        SceneNames.GlobalReference => !SoundBank.IsReady || !SponsorIcon.IsReady || !Services.IsReady,
         SceneNames.Main => !MenuIcons.IsReady || !TutorialPictures.IsReady,
         _ => false,
     };
