@@ -33,14 +33,30 @@ public static class StartupWork
     /// <summary>True when the boot waits frame by frame for the work a scene needs instead of blocking one long frame (in the window only: a headless run stays the same frame for frame).</summary>
     public static bool WaitInFrames { get; private set; }
 
-    /// <summary>Starts every piece of the work, the boot cover's first.</summary>
+    private static bool _started;
+
+    /// <summary>
+    /// Starts what the boot cover and the global scene need: the cover's pictures, the sounds and the
+    /// service settings. The menus' pictures follow once the cover is built (<see cref="StartMenuWork"/>),
+    /// so their painting does not compete with the cover's while the window opens.
+    /// </summary>
     public static void Start(bool waitInFrames)
     {
         WaitInFrames = waitInFrames;
+        _started = true;
         Boot.Start();
         SoundBank.Preload();
-        SponsorIcon.Start();
         Services.Start();
+    }
+
+    /// <summary>Starts painting the sponsor icon and the menus' pictures, if <see cref="Start"/> was called.</summary>
+    internal static void StartMenuWork()
+    {
+        if (!_started)
+        {
+            return;
+        }
+        SponsorIcon.Start();
         MenuIcons.Start();
         TutorialPictures.Start();
     }

@@ -26,6 +26,7 @@ public static class BootScene
         camera.Depth = -100f;
 
         var pictures = StartupWork.Boot.Take();
+        StartupWork.StartMenuWork();
         Ui.Canvas("BootCover", CoverSortOrder).Children(
             Ui.Image("BootImage").Stretch().Color(BootArt.CoverColor).Get(out Image coverImage),
             Ui.Image("BootIcon", Sprite(pictures.Icon)).Place(UiAnchor.Center, 0, 80).Size(426, 426).RaycastTarget(false).Get(out Image icon),
