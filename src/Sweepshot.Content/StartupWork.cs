@@ -3,6 +3,7 @@ using Sweepshot.Content.Menus;
 using Sweepshot.Content.Scenes;
 using Sweepshot.Content.Sound;
 using Sweepshot.Services;
+using Zq.Engine.Audio;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
 using Zq.Engine.Rendering;
@@ -22,7 +23,7 @@ public static class StartupWork
 {
     internal static readonly BackgroundLoad<BootPictures> Boot = new("the boot cover's pictures", BootPictures.Paint);
 
-    internal static readonly BackgroundLoad<Texture2D> SponsorIcon = new("the sponsor break's icon", () => BootArt.CreateIcon());
+    internal static readonly BackgroundLoad<(Texture2D Icon, AudioClip Jingle)> Sponsor = new("the sponsor break's icon and jingle", static () => (BootArt.CreateIcon(), JingleSounds.GetJingle("SponsorBreakJingle")));
 
     internal static readonly BackgroundLoad<ServiceSettings> Services = new("the service settings", () => ServiceSettings.Load(ResourcePaths.Resolve(ServiceSettings.FILE_NAME)));
 
@@ -49,14 +50,14 @@ public static class StartupWork
         Services.Start();
     }
 
-    /// <summary>Starts painting the sponsor icon and the menus' pictures, if <see cref="Start"/> was called.</summary>
+    /// <summary>Starts making the sponsor break's icon and jingle and the menus' pictures, if <see cref="Start"/> was called.</summary>
     internal static void StartMenuWork()
     {
         if (!_started)
         {
             return;
         }
-        SponsorIcon.Start();
+        Sponsor.Start();
         MenuIcons.Start();
         TutorialPictures.Start();
     }
@@ -64,7 +65,7 @@ public static class StartupWork
     /// <summary>True while work that the scene <paramref name="sceneName"/> takes is still being made on a worker.</summary>
     public static bool IsPending(string sceneName) => sceneName switch
     {
-        SceneNames.GlobalReference => !SoundBank.IsReady || !SponsorIcon.IsReady || !Services.IsReady,
+        SceneNames.GlobalReference => !SoundBank.IsReady || !Sponsor.IsReady || !Services.IsReady,
         SceneNames.Main => !MenuIcons.IsReady || !TutorialPictures.IsReady,
         _ => false,
     };

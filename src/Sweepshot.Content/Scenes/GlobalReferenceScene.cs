@@ -100,8 +100,7 @@ public static class GlobalReferenceScene
         broker.AddComponent<GameController>();
         GameController.SetFirstVideoAds(settings.firstVideoAds);
 
-        var icon = StartupWork.SponsorIcon.Take();
-        var jingle = JingleSounds.GetJingle("SponsorBreakJingle");
+        var (icon, jingle) = StartupWork.Sponsor.Take();
 
         var video = new GameObject("VideoAds");
         video.Transform.SetParent(parent, false);
