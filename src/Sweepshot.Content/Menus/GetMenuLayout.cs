@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sweepshot.Localization;
+using Sweepshot.Content.Stages;
 using Sweepshot.Menus.Reward;
 using Zq.Engine.Core;
+using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;
 
@@ -22,6 +24,7 @@ public static class GetMenuLayout
         GetMenu? owner = null;
         var theme = Ui.Theme;
         var models = MenuKit.ModelStage("GetMenuStage", StageOrigin, 4.6f, 0.6f, out var camera, 24f, Backdrop);
+        var light = RewardLight(models.Parent!);
         var root = MenuKit.Root(nameof(GetMenu), SortOrder);
         root.Children(
             Ui.Image("Dim").Stretch().Color(Backdrop),
@@ -45,6 +48,7 @@ public static class GetMenuLayout
             m.m_buttonTextParts = [okLabel];
             m.m_tlItemNum = amount;
             m.m_tlTitle = title;
+            m.m_light = light;
             m.m_particleRoot = particleRoot.GameObject;
             m.m_particles = [confetti];
             m.m_playerIconScale = new Vector3(1.35f);
@@ -63,5 +67,18 @@ public static class GetMenuLayout
         });
         icon.GameObject.SetActive(false);
         return root;
+    }
+
+    /// <summary>The reward stage's light, off until a reward shows: the city's sun in colour and strength, so a reward looks the same over any stage.</summary>
+    private static DirectionalLight RewardLight(Transform stage)
+    {
+        var sun = new GameObject("GetMenuLight");
+        sun.Transform.SetParent(stage, false);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = StageEnvBuilder.SunColor;
+        light.Intensity = StageEnvBuilder.SunIntensity;
+        light.Ambient = StageEnvBuilder.Ambient;
+        light.Enabled = false;
+        return light;
     }
 }

@@ -130,4 +130,25 @@ public sealed class GetMenuTests : MenuTest
         Assert.True(endOn.Max() < 0.75f, $"the barrel came within {MathF.Acos(endOn.Max()) * 180f / MathF.PI:0} degrees of the line of sight");
         Assert.True(endOn.Max() - endOn.Min() > 0.4f, "the weapon hardly moves");
     }
+
+    [Fact]
+    public void TheRewardIsLitAlongTheMenusLightEvenOverAStageThatBringsASunOfItsOwn()
+    {
+        var party = new GameObject("Party Sun").AddComponent<DirectionalLight>();
+        party.Transform.EulerAngles = new Vector3(48f, 200f, 0f);
+        var rendering = Zq.Engine.Core.World.Current.Rendering;
+        var wanted = new GameObject("Wanted").Transform;
+        wanted.EulerAngles = Menu.m_lightAngles;
+
+        GetMenu.ShowCoinGet(30);
+        Assert.True(FramesUntil(() => Menu.state == GetMenu.STATE.SHOWING) > 0);
+        var lit = rendering.MainLight!;
+        Assert.NotSame(party, lit);
+        Assert.True(Vector3.Distance(wanted.Forward, lit.Transform.Forward) < 1e-3f);
+
+        Assert.True(FramesUntil(() => Menu.okUsable) > 0);
+        Menu.OnOkButton();
+        Assert.True(FramesUntil(() => Menu.IsHide()) >= 0);
+        Assert.Same(party, rendering.MainLight);
+    }
 }

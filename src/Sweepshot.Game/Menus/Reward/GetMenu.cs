@@ -7,6 +7,7 @@ using Sweepshot.Progress;
 using Sweepshot.Services;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
+using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 
 namespace Sweepshot.Menus.Reward;
@@ -90,6 +91,13 @@ public sealed class GetMenu : MenuBase
     public Vector3 m_itemIconAngles;
     public Vector3 m_itemIconScale = Vector3.One;
     public Vector3 m_lightAngles = new(20f, 0f, -20f);
+
+    /// <summary>
+    /// The reward stage's own light, shining along <see cref="m_lightAngles"/> from the moment the reward
+    /// appears until the menu has gone: the bonus stage brings a sun of its own, which would otherwise
+    /// light the reward from behind in place of the stage light and leave it dark.
+    /// </summary>
+    public DirectionalLight? m_light;
 
     private TYPE m_getType = TYPE.NONE;
     private STATE m_state = STATE.NONE;
@@ -245,6 +253,11 @@ public sealed class GetMenu : MenuBase
                 }
                 SoundManager.Play(SoundID.SE_02_GET_JINGLE, 0f);
                 m_modelIconObject?.SetActive(true);
+                if (m_light != null)
+                {
+                    m_light.Transform.EulerAngles = m_lightAngles;
+                    m_light.Enabled = true;
+                }
                 m_state = STATE.FADE_IN;
                 break;
             case STATE.FADE_IN:
@@ -303,6 +316,10 @@ public sealed class GetMenu : MenuBase
         }
         StageEnv.SetLightDefaultPosition();
         StageEnv.SetLightDefaultEulerAngles();
+        if (m_light != null)
+        {
+            m_light.Enabled = false;
+        }
         SetButtonAlpha(0f);
         m_getType = TYPE.NONE;
         m_state = STATE.NONE;
