@@ -24,12 +24,15 @@ public sealed class SponsorBreakViewTests : GameStateTest
     private static float Cover(SponsorBreak house) =>
         house.m_view is { ActiveInHierarchy: true } && house.m_group != null ? house.m_group.Alpha : 0f;
 
-    [Fact]
-    public void WhenTheFirstNetworkFailsMidClipTheSecondNetworksClipCoversTheScreenWithoutAGap()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhenTheFirstNetworkFailsMidClipTheSecondNetworksClipCoversTheScreenWithoutAGap(bool primaryFirst)
     {
         Boot();
-        var first = (SponsorBreak)VideoAds.service!;
-        var second = (SponsorBreak)MediationAds.service!;
+        GameController.SetFirstVideoAds(primaryFirst);
+        var first = (SponsorBreak)(primaryFirst ? VideoAds.service! : MediationAds.service!);
+        var second = (SponsorBreak)(primaryFirst ? MediationAds.service! : VideoAds.service!);
         first.Configure(1f, SponsorBreakBehaviour.Fail);
         second.Configure(1f, SponsorBreakBehaviour.Watch);
         var watched = 0;
