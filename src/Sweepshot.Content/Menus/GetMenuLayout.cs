@@ -1,6 +1,6 @@
 using System.Numerics;
-using Sweepshot.Localization;
 using Sweepshot.Content.Stages;
+using Sweepshot.Localization;
 using Sweepshot.Menus.Reward;
 using Zq.Engine.Core;
 using Zq.Engine.Rendering;
