@@ -199,7 +199,7 @@ public sealed class AutoPlayReport
     public string BalanceTable()
     {
         var text = new StringBuilder();
-        text.Append("  missions          played cleared deaths  deaths/mission coins/mission missions/hour\n");
+        text.Append("  missions          played cleared deaths  deaths/mission coins/mission coins/hour missions/hour\n");
         for (var r = 0; r < RangeStarts.Length; r++)
         {
             var first = RangeStarts[r];
@@ -225,7 +225,7 @@ public sealed class AutoPlayReport
             }
             var name = last == int.MaxValue ? Invariant($"{first}+") : Invariant($"{first}-{last}");
             text.Append("  ").Append(name.PadRight(18))
-                .Append(Invariant($"{played,6} {cleared,7} {deaths,6} {deaths / (double)played,15:0.00} {coins / (double)played,14:0.0} {(seconds > 0 ? cleared * 3600 / seconds : 0),14:0.0}\n"));
+                .Append(Invariant($"{played,6} {cleared,7} {deaths,6} {deaths / (double)played,15:0.00} {coins / (double)played,14:0.0} {(seconds > 0 ? coins * 3600 / seconds : 0),11:0} {(seconds > 0 ? cleared * 3600 / seconds : 0),14:0.0}\n"));
         }
         text.Append("  page              opens at  reached at mission  game minutes  roulette turns\n");
         for (var p = 0; p < pages.Count; p++)
