@@ -1,5 +1,8 @@
+using Sweepshot.Data;
 using Sweepshot.Menus.Framework;
+using Sweepshot.Menus.Shop;
 using Zq.Engine.Core;
+using Zq.Engine.Platform;
 using Zq.Engine.UI;
 
 namespace Sweepshot.Game.Tests.UiMenus;
@@ -59,6 +62,21 @@ public sealed class MenuPlacementTests : MenuTest
             Assert.True(MathF.Abs(a.Height - b.Height) <= Slack, $"{menu}: {first} is {a.Height:0.0} px high, {second} {b.Height:0.0} px at {width}x{height}");
             Assert.True(MathF.Abs(a.Center.Y - b.Center.Y) <= Slack, $"{menu}: {first} centred at {a.Center.Y:0.0}, {second} at {b.Center.Y:0.0} at {width}x{height}");
         }
+    }
+
+    [Theory]
+    [InlineData("PetMenu", false)]
+    [InlineData("PlayerMenu", true)]
+    public void AShopShowsItsPageDotsOnlyWithMoreThanOnePageToTurnTo(string menu, bool dots)
+    {
+        TableLoader.Install(new GameObject("Tables"), Path.Combine(ResourcePaths.Root, "tables"));
+        Host.StepFrame();
+        var root = Open(menu, 450, 800);
+        var pages = root.GetComponent<ShopMenuBase>()!.m_imgPages.Length;
+        Assert.Equal(dots, pages > 1);
+        var rects = new List<RectTransform>();
+        root.GetComponentsInChildren(rects, true);
+        Assert.Equal(dots, rects.First(r => r.Name == "Dots").GameObject.ActiveInHierarchy);
     }
 
     private static readonly (int Width, int Height)[] Screens = [(450, 800), (768, 1024), (1080, 1920)];
