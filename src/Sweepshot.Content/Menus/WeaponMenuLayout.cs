@@ -55,7 +55,8 @@ public static class WeaponMenuLayout
             Ui.Image("Dim").Stretch().Color(MenuIcons.Navy.WithAlpha(0.94f)),
             Ui.Node("Content").Stretch().Group().Get(out CanvasGroup group).SafeArea().Children(
                 MenuKit.Label("Title", "TL_WEAPON_MENU_TITLE", TextRole.Title, MenuIcons.Gold).Place(UiAnchor.Top, 0f, -120f).Size(680f, 100f).FontSize(72f),
-                Ui.Panel("Board", theme.Panel, 36, true).Place(UiAnchor.Center, 0f, 60f).Size(690f, 440f),
+                // The board stands a little higher than the plates' list, so the page arrows under it stay clear of its edge.
+                Ui.Panel("Board", theme.Panel, 36, true).Place(UiAnchor.Center, 0f, 70f).Size(690f, 440f),
                 list,
                 dotRow,
                 ShopMenuLayout.PageArrow(false, () => owner?.OnPrevPageButton()).Place(UiAnchor.Center, -300f, -200f).Out(out var prev),

@@ -13,20 +13,41 @@ public sealed class MenuPlacementTests : MenuTest
     /// <summary>Half a pixel of rounding at the smallest window.</summary>
     private const float Slack = 0.5f;
 
-    /// <summary>A button and the card it belongs to: the button is either wholly on the card or wholly off it.</summary>
-    public static TheoryData<string, string, string> ButtonsAndCards => new()
+    /// <summary>The panels buttons are laid on.</summary>
+    private static readonly string[] CardNames = ["Card", "Board", "LanguageCard"];
+
+    [Fact]
+    public void NoButtonOfAnyMenuStraddlesTheEdgeOfACard()
     {
-        { "PlayerMenu", "Card", "Back" },
-        { "PetMenu", "Card", "Back" },
-        { "WeaponDetailMenu", "Card", "Back" },
-        { "WeaponDetailMenu", "Card", "Levelup" },
-        { "DialogMenu", "Card", "No" },
-        { "DialogMenu", "Card", "Yes" },
-        { "ReviewMenu", "Card", "No" },
-        { "PresentMenu", "Card", "No" },
-        { "GameOverMenu", "Card", "No" },
-        { "OptionMenu", "Card", "Close" },
-    };
+        TableLoader.Install(new GameObject("Tables"), Path.Combine(ResourcePaths.Root, "tables"));
+        Host.StepFrame();
+        var straddling = new List<string>();
+        var rects = new List<RectTransform>();
+        var buttons = new List<zqButton>();
+        foreach (var (width, height) in Screens)
+        {
+            foreach (var (name, _) in Sweepshot.Content.Menus.MenuTemplates.Layouts)
+            {
+                var root = Open(name, width, height);
+                rects.Clear();
+                root.GetComponentsInChildren(rects, true);
+                buttons.Clear();
+                root.GetComponentsInChildren(buttons, false);
+                foreach (var card in rects.Where(r => CardNames.Contains(r.Name) && r.GameObject.ActiveInHierarchy))
+                {
+                    foreach (var button in buttons)
+                    {
+                        var b = button.GetComponent<RectTransform>()!.ScreenRect;
+                        if (Straddles(b, card.ScreenRect))
+                        {
+                            straddling.Add($"{name}/{button.Name} {Show(b)} on {card.Name} {Show(card.ScreenRect)} at {width}x{height}");
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(straddling.Count == 0, string.Join("\n", straddling));
+    }
 
     /// <summary>Two elements of one row: the same height and the same middle.</summary>
     public static TheoryData<string, string, string> RowPairs => new()
@@ -34,21 +55,6 @@ public sealed class MenuPlacementTests : MenuTest
         { "DialogMenu", "No", "Yes" },
         { "OptionMenu", "LanguageCaption", "Language" },
     };
-
-    [Theory]
-    [MemberData(nameof(ButtonsAndCards))]
-    public void AButtonSitsWhollyOnItsCardOrWhollyOffIt(string menu, string card, string button)
-    {
-        foreach (var (width, height) in Screens)
-        {
-            var root = Open(menu, width, height);
-            var c = RectOf(root, card);
-            var b = RectOf(root, button);
-            var inside = b.XMin >= c.XMin - Slack && b.XMax <= c.XMax + Slack && b.YMin >= c.YMin - Slack && b.YMax <= c.YMax + Slack;
-            var outside = b.YMax <= c.YMin + Slack || b.YMin >= c.YMax - Slack || b.XMax <= c.XMin + Slack || b.XMin >= c.XMax - Slack;
-            Assert.True(inside || outside, $"{menu}/{button} {Show(b)} straddles the edge of {card} {Show(c)} at {width}x{height}");
-        }
-    }
 
     [Theory]
     [MemberData(nameof(RowPairs))]
@@ -91,6 +97,13 @@ public sealed class MenuPlacementTests : MenuTest
         Host.StepFrame();
         Canvas.ForceUpdateCanvases();
         return menu;
+    }
+
+    private static bool Straddles(Rect b, Rect c)
+    {
+        var inside = b.XMin >= c.XMin - Slack && b.XMax <= c.XMax + Slack && b.YMin >= c.YMin - Slack && b.YMax <= c.YMax + Slack;
+        var outside = b.YMax <= c.YMin + Slack || b.YMin >= c.YMax - Slack || b.XMax <= c.XMin + Slack || b.XMin >= c.XMax - Slack;
+        return !inside && !outside;
     }
 
     private static string Show(Rect r) => $"({r.XMin:0},{r.YMin:0})-({r.XMax:0},{r.YMax:0})";
