@@ -13,11 +13,10 @@ namespace Sweepshot.Content;
 
 /// <summary>
 /// The pure work of the start (painting the pictures, synthesising the sounds, reading the service
-/// settings) started on worker
-/// threads when the process starts, so it runs while the window opens and the boot cover shows. The
-/// scenes take what they need and wait for it only if it is not finished; what they get is the same
-/// picture or sound wherever it was made. Without <see cref="Start"/> (the tests) everything is made
-/// where it is taken.
+/// settings) on worker threads, started when the process starts and when the boot cover is built, so
+/// it runs while the window opens and the cover shows. The scenes take what they need and wait for it
+/// only if it is not finished; what they get is the same picture or sound wherever it was made.
+/// Without <see cref="Start"/> (the tests) everything is made where it is taken.
 /// </summary>
 public static class StartupWork
 {

@@ -24,18 +24,6 @@ public sealed class BackgroundLoad<T>
         _load = load;
     }
 
-    /// <summary>True while a started worker has not been taken yet.</summary>
-    public bool IsStarted
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _running != null;
-            }
-        }
-    }
-
     /// <summary>True when <see cref="Take"/> would answer without waiting for a worker.</summary>
     public bool IsReady
     {

@@ -16,13 +16,11 @@ public sealed class BackgroundLoadTests
         });
         load.Start();
         load.Start();
-        Assert.True(load.IsStarted);
 
         var madeOn = load.Take();
 
         Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
         Assert.Equal(1, calls);
-        Assert.False(load.IsStarted);
         Assert.Equal(Environment.CurrentManagedThreadId, load.Take());
         Assert.Equal(2, calls);
     }

@@ -61,7 +61,7 @@ public sealed class IconBakerTests
             Assert.NotNull(sprite);
             Assert.Same(sprite, baker.BakeTemplate("Crate"));
             var request = Assert.Single(baker.Pending);
-            baker.CompletePending();
+            baker.CompleteBatch(baker.BatchCount, null);
             _host.Run(1);
             Assert.True(request.Model.IsDestroyed);
             Assert.Empty(baker.Pending);

@@ -84,9 +84,6 @@ public sealed class IconBaker : IEngineSystem<IconBaker>
         return Add(model, templateName, true);
     }
 
-    /// <summary>Called by the renderer once it drew every pending model: templates' instances are dropped.</summary>
-    public void CompletePending() => CompleteBatch(_pending.Count, null);
-
     /// <summary>
     /// Called by the renderer once it drew the oldest <paramref name="count"/> pending models: templates'
     /// instances are dropped, and <paramref name="finishedAtlases"/> (when given) gets the atlases that
