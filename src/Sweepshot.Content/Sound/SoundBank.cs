@@ -1,3 +1,4 @@
+using System.Runtime;
 using Sweepshot.Services;
 
 namespace Sweepshot.Content.Sound;
@@ -10,7 +11,7 @@ public static class SoundBank
 {
     private static Task<SoundSet[]>? _building;
 
-    public static void Preload() => _building ??= Task.Run(SoundLibrary.Build);
+    public static void Preload() => _building ??= Task.Run(BuildAndCompact);
 
     /// <summary>True when <see cref="Take"/> would not wait for the worker (finished, or never started).</summary>
     public static bool IsReady => _building is null or { IsCompleted: true };
@@ -20,5 +21,19 @@ public static class SoundBank
     {
         Preload();
         return _building!.GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// Builds the library, then compacts the large-object heap once. The music alone renders some
+    /// 100 MB of full-length stems and mixing buffers there that are garbage as soon as the loops are
+    /// mixed; that heap is never compacted unless asked, so their pages would stay in the working set
+    /// for the whole session (70-90 MB of it). The collection takes about 10 ms, behind the boot cover.
+    /// </summary>
+    private static SoundSet[] BuildAndCompact()
+    {
+        var sets = SoundLibrary.Build();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+        return sets;
     }
 }
