@@ -24,7 +24,9 @@ public static class DialogMenuLayout
             Ui.Image("Dim").Stretch().Color(theme.Dim),
             Ui.Panel("Card").Place(UiAnchor.Center).Size(CardWidth, CardHeight).Get(out RectTransform card).Children(
                 MenuKit.Label("Message", null, TextRole.Body).Place(UiAnchor.Top, 0f, -48f).Size(CardWidth - 96f, 220f).LineSpacing(1.15f).Get(out LocalizeTextUI message),
-                MenuKit.Button("No", "TL_COMMON_NO", ButtonStyle.Secondary, () => owner?.OnNoButton(), out var no, 250f).Place(UiAnchor.Bottom, -140f, 52f),
+                // The outlined NO is drawn as tall as the filled YES beside it, so the pair lines up.
+                MenuKit.Button("No", "TL_COMMON_NO", ButtonStyle.Secondary, () => owner?.OnNoButton(), out var no, 250f)
+                    .Size(250f, theme.LookOf(ButtonStyle.Positive).Height).Place(UiAnchor.Bottom, -140f, 52f),
                 MenuKit.Button("Yes", "TL_COMMON_YES", ButtonStyle.Positive, () => owner?.OnYesButton(), out var yes, 250f).Place(UiAnchor.Bottom, 140f, 52f),
                 MenuKit.Button("Ok", "TL_COMMON_OK", ButtonStyle.Positive, () => owner?.OnYesButton(), out var ok, 360f).Place(UiAnchor.Bottom, 0f, 52f)));
         owner = MenuKit.Finish<DialogMenu>(root, m =>

@@ -25,7 +25,9 @@ public static class GameOverMenuLayout
                         Ui.Image("Track", UiSprites.Circle(210)).Color(theme.Track).Stretch(),
                         Ui.Image("Remain", UiSprites.Circle(210)).Color(theme.Purchase).Stretch().Filled(FillMethod.Radial360, 1f, FillOrigin.Top).Get(out Image remain),
                         Ui.Image("Hole", UiSprites.Circle(170)).Color(theme.Panel).Stretch(20f, 20f, 20f, 20f),
-                        MenuKit.Icon("Video", "img_icon_video", 110f)),
+                        // The video pictogram is paper-white: it sits on an orange disc like the CONTINUE button's.
+                        Ui.Image("VideoPlate", UiSprites.Circle(130)).Color(theme.Purchase).Stretch(40f, 40f, 40f, 40f).RaycastTarget(false),
+                        MenuKit.Icon("Video", "img_icon_video", 84f)),
                     MenuKit.Label("Restart", "TL_GAME_OVER_RESTART_002", TextRole.Body).Place(UiAnchor.Top, 0f, -376f).Size(600f, 100f).LineSpacing(1.15f).Get(out LocalizeTextUI restart),
                     MenuKit.Button("Yes", "TL_GAME_OVER_YES", ButtonStyle.Purchase, () => owner?.OnYesButton(), out _, 480f).Place(UiAnchor.Bottom, 0f, 150f),
                     MenuKit.Button("No", "TL_GAME_OVER_NO", ButtonStyle.Secondary, () => owner?.OnNoButton(), out _, 360f).Place(UiAnchor.Bottom, 0f, 36f))));

@@ -55,6 +55,7 @@ public static class MenuIcons
         (ShopIcons.FRAME, ShopIcons.PaintFrame),
         (ShopIcons.PAGE_ON, ShopIcons.PaintPageOn),
         (ShopIcons.PAGE_OFF, ShopIcons.PaintPageOff),
+        ("img_icon_page_lock", Padlock),
     ];
 
     /// <summary>Paints every icon at <paramref name="_size"/> pixels (large "_l" ones at twice that).</summary>
@@ -318,6 +319,16 @@ public static class MenuIcons
         pen.Circle(0.5f, 0.5f, 0.46f, new Color(0.1f, 0.12f, 0.2f, 0.55f));
         pen.Line(0.32f, 0.32f, 0.68f, 0.68f, 0.1f, Paper);
         pen.Line(0.32f, 0.68f, 0.68f, 0.32f, 0.1f, Paper);
+    }
+
+    /// <summary>A closed padlock in the muted grey of things not yet on offer.</summary>
+    private static void Padlock(Pen pen)
+    {
+        var body = Color.FromBytes(188, 194, 208);
+        pen.Ring(0.5f, 0.56f, 0.16f, 0.09f, body);
+        pen.Box(0.5f, 0.36f, 0.26f, 0.2f, 0.06f, body);
+        pen.Circle(0.5f, 0.4f, 0.055f, Paper);
+        pen.Line(0.5f, 0.4f, 0.5f, 0.28f, 0.05f, Paper);
     }
 
     private static void Star(Pen pen)

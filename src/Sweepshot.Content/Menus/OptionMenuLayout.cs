@@ -36,7 +36,8 @@ public static class OptionMenuLayout
             SwitchRow("Bgm", "TL_OPTION_BGM", 0, () => owner?.OnBGMOnButton(), () => owner?.OnBGMOffButton(), out var bgmOn, out var bgmOff, out var tlBgmOn, out var tlBgmOff),
             SwitchRow("Se", "TL_OPTION_SE", 1, () => owner?.OnSEOnButton(), () => owner?.OnSEOffButton(), out var seOn, out var seOff, out var tlSeOn, out var tlSeOff),
             SwitchRow("Vibe", "TL_OPTION_VIBE", 2, () => owner?.OnVibeOnButton(), () => owner?.OnVibeOffButton(), out var vibeOn, out var vibeOff, out var tlVibeOn, out var tlVibeOff),
-            MenuKit.Label("LanguageCaption", "TL_OPTION_LANGUAGE", TextRole.Body, MenuIcons.Navy).Place(UiAnchor.Top, -180f, -180f - 3 * RowStep).Size(240f, 80f).Align(TextAlignment.Left),
+            MenuKit.Label("LanguageCaption", "TL_OPTION_LANGUAGE", TextRole.Body, MenuIcons.Navy).Place(UiAnchor.Top, -180f, -180f - 3 * RowStep)
+                .Size(240f, theme.LookOf(ButtonStyle.Secondary).Height).Align(TextAlignment.Left),
             MenuKit.Button("Language", "TL_LANGUAGE_EN_US", ButtonStyle.Secondary, () => owner?.OnLanguageButton(), out var language, 300f)
                 .Place(UiAnchor.Top, 125f, -180f - 3 * RowStep),
             MenuKit.Label("Version", null, TextRole.Caption, MenuIcons.Grey).Place(UiAnchor.Bottom, 0f, VersionBottom).Size(560f, 50f).Get(out LocalizeTextUI version),

@@ -13,7 +13,7 @@ public static class PlayerMenuLayout
 
     private static readonly ShopMenuLayout.Shape Shape = new(
         "TL_PLAYER_MENU_TITLE", PlayerItemLayout.TemplateName, new Vector2(PlayerItemLayout.Width, PlayerItemLayout.Height), new Vector2(20f, 24f),
-        CardHeight: 860f, CardY: -20f, PagesHeight: 560f, PagesY: -10f, DotsY: -330f, BackY: 150f, FrameOutset: (14f, 40f, 14f, 6f));
+        CardHeight: 860f, CardY: -20f, PagesHeight: 560f, PagesY: -10f, DotsY: -330f, BackY: 96f, FrameOutset: (14f, 40f, 14f, 6f));
 
     public static UiNode Build()
     {

@@ -96,6 +96,8 @@ public static class ShopMenuLayout
             m.m_pageView = list.GameObject.GetComponent<PageView>();
         });
         frame.GameObject.SetActive(false);
+        // A lone page has nowhere to turn to: no row with a single dot under its cards.
+        dotRow.GameObject.SetActive(pages > 1);
         return root;
     }
 

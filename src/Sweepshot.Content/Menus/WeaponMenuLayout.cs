@@ -55,7 +55,8 @@ public static class WeaponMenuLayout
             Ui.Image("Dim").Stretch().Color(MenuIcons.Navy.WithAlpha(0.94f)),
             Ui.Node("Content").Stretch().Group().Get(out CanvasGroup group).SafeArea().Children(
                 MenuKit.Label("Title", "TL_WEAPON_MENU_TITLE", TextRole.Title, MenuIcons.Gold).Place(UiAnchor.Top, 0f, -120f).Size(680f, 100f).FontSize(72f),
-                Ui.Panel("Board", theme.Panel, 36, true).Place(UiAnchor.Center, 0f, 60f).Size(690f, 440f),
+                // The board stands a little higher than the plates' list, so the page arrows under it stay clear of its edge.
+                Ui.Panel("Board", theme.Panel, 36, true).Place(UiAnchor.Center, 0f, 70f).Size(690f, 440f),
                 list,
                 dotRow,
                 ShopMenuLayout.PageArrow(false, () => owner?.OnPrevPageButton()).Place(UiAnchor.Center, -300f, -200f).Out(out var prev),
@@ -106,7 +107,8 @@ public static class WeaponMenuLayout
         var detailNode = Ui.Image("Plate", UiSprites.RoundedRect(22)).Sprite(UiSprites.RoundedRect(22), ImageType.Sliced).Color(Color.White).Stretch(0f, 0f, 0f, 20f).Children(
             MenuKit.Icon("Icon", "img_icon_weapon", 120f).Get(out Image icon),
             MenuKit.Icon("Lock", "img_icon_disable", 48f).Place(UiAnchor.BottomLeft, 6f, 6f).Get(out Image lockIcon),
-            MenuKit.Icon("Badge", "img_icon_crown", 48f).Place(UiAnchor.TopRight, 10f, 14f).Rotate(-18f).Get(out Image badge));
+            MenuKit.Icon("Badge", "img_icon_crown", 48f).Place(UiAnchor.TopRight, 10f, 14f).Rotate(-18f).Get(out Image badge),
+            MenuKit.Icon("PageLock", "img_icon_page_lock", 72f).Get(out Image pageLock));
         var detail = detailNode.GameObject.AddComponent<zqButton>();
         var unequipped = ShopIcons.Frame();
         var equipNode = Ui.Image("Equip", unequipped).Color(Color.White).Place(UiAnchor.Bottom, 0f, 0f).Size(52f, 52f).Get(out Image equipMark);
@@ -119,6 +121,7 @@ public static class WeaponMenuLayout
         item.m_imgLockIcon = lockIcon;
         item.m_imgBadge = badge;
         item.m_imgEquip = equipMark;
+        item.m_imgPageLock = pageLock;
         item.m_equipSprite = ShopIcons.Check();
         item.m_unequipSprite = unequipped;
         return node;

@@ -40,7 +40,7 @@ internal static class LocalizeTextRules
         var fontType = TextDatabaseManager.GetFontTypeIndex();
         if (_fontNames != null && (uint)fontType < (uint)_fontNames.Length)
         {
-            _target.SetFont(_fontNames[fontType]);
+            _target.SetFont(FontFor(_fontNames, fontType, text));
         }
         if (!_applyFontSize || _fontSizes == null)
         {
@@ -60,6 +60,21 @@ internal static class LocalizeTextRules
         {
             _target.SetFontSize(size);
         }
+    }
+
+    /// <summary>
+    /// The font of the loaded family; but a text of plain Latin characters only ("OK", "BGM", "Lv.{0}")
+    /// takes the Latin face the element names for Latin languages, when the loaded table has that face
+    /// too, so it looks the same in every language and beside the counters instead of in the other
+    /// family's thinner Latin glyphs.
+    /// </summary>
+    private static string FontFor(string[] _fontNames, int _fontType, string _text)
+    {
+        var own = _fontNames[_fontType];
+        var latin = _fontNames[(int)FontType.other];
+        var useLatin = own.Length > 0 && latin.Length > 0 && latin != own && System.Text.Ascii.IsValid(_text)
+            && TextDatabaseManager.GetFontAsset(latin) != null;
+        return useLatin ? latin : own;
     }
 
     /// <summary>The text formatted with the arguments; without arguments it stays as written.</summary>

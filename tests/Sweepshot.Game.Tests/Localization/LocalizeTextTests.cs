@@ -19,7 +19,7 @@ public sealed class LocalizeTextTests : LocalizationTest
     private static readonly Font JapaneseFont = Font.Load(ResourcePaths.Resolve("fonts/MTLmr3m.ttf")!);
     private static readonly Font LatinFont = Font.Load(ResourcePaths.Resolve("fonts/Quicksand-Bold.ttf")!);
 
-    private void CreateJapaneseAndEnglish()
+    private TextDatabaseManager CreateJapaneseAndEnglish()
     {
         RegisterFont("JaFont", JapaneseFont);
         RegisterFont("EnFont", LatinFont);
@@ -28,15 +28,18 @@ public sealed class LocalizeTextTests : LocalizationTest
                 "TL_HELLO\tJaFont\tこんにちは",
                 "TL_SCORE\tJaFont\tスコア {0}",
                 "TL_COINS\tJaFont\tコイン {0}",
-                "TL_EMPTY\tJaFont\t"))),
+                "TL_EMPTY\tJaFont\t",
+                "TL_OK\tEnFont\tOK"))),
             (LanguageCode.en_us, FontType.other, RegisterTable("en", Table(
                 "TL_HELLO\tEnFont\tHello",
                 "TL_SCORE\tEnFont\tScore {0}",
                 "TL_COINS\tEnFont\tCoins {0}",
-                "TL_EMPTY\tEnFont\t"))));
+                "TL_EMPTY\tEnFont\t",
+                "TL_OK\tEnFont\tOK"))));
         manager.m_languageFonts[(int)FontType.ja]!.fontTemplates = ["JaFont"];
         manager.m_languageFonts[(int)FontType.other]!.fontTemplates = ["EnFont"];
         TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, true);
+        return manager;
     }
 
     private static void RegisterFont(string name, Font font) => Templates.Register(name, () =>
@@ -208,6 +211,30 @@ public sealed class LocalizeTextTests : LocalizationTest
         FontNames(text)[(int)FontType.other] = "NotLoaded";
         TextDatabaseManager.ChangeLaunguage(LanguageCode.en_us, false);
         Assert.Same(JapaneseFont, FontOf(text));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AJapaneseTextOfLatinLettersOnlyTakesTheLatinFaceWhenTheElementAndTheTableHaveIt(Kind kind)
+    {
+        ILocalizeText Shown(string label, string latin)
+        {
+            var text = Create(kind);
+            FontNames(text)[(int)FontType.ja] = "JaFont";
+            FontNames(text)[(int)FontType.other] = latin;
+            text.SetLabel(label);
+            return text;
+        }
+        var manager = CreateJapaneseAndEnglish();
+        TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, false);
+        // The Japanese family has no Latin face loaded: the text keeps the Japanese one.
+        Assert.Same(JapaneseFont, FontOf(Shown("TL_OK", "EnFont")));
+
+        manager.m_languageFonts[(int)FontType.ja]!.fontTemplates = ["JaFont", "EnFont"];
+        TextDatabaseManager.ChangeLaunguage(LanguageCode.ja, true);
+        Assert.Same(LatinFont, FontOf(Shown("TL_OK", "EnFont")));
+        Assert.Same(JapaneseFont, FontOf(Shown("TL_HELLO", "EnFont")));
+        Assert.Same(JapaneseFont, FontOf(Shown("TL_OK", "")));
     }
 
     public static TheoryData<Kind, float> SizeEntries

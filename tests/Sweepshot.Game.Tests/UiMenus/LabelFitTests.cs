@@ -43,6 +43,9 @@ public sealed class LabelFitTests : MenuTest
         (nameof(PetMenu), "CoinNum", "TL_MENU_COMMON_VALUE", ["8888"]),
         (nameof(PlayerMenu), "CoinNum", "TL_MENU_COMMON_VALUE", ["8888"]),
         (nameof(PlayerMenu), "AdsNum", "TL_MENU_COMMON_VALUE", ["88"]),
+        ("GameOverMenu", "Restart", "TL_GAME_OVER_RESTART_001", []),
+        ("GameOverMenu", "Restart", "TL_GAME_OVER_RESTART_002", []),
+        ("GameOverMenu", "Restart", "TL_GAME_OVER_RESTART_003", []),
     ];
 
     [Theory]

@@ -189,6 +189,24 @@ public sealed class WeaponMenuTests : MenuTest
     }
 
     [Fact]
+    public void ThePlatesOfALockedPageShowAPadlockInsteadOfAnEmptyPlate()
+    {
+        var locked = Array.FindIndex(GDCommon.weaponPageUnlockMissionNos, m => m > GRInventory.missionNo);
+        Assert.True(locked > 0);
+        Open();
+
+        for (var slot = 0; slot < GDCommon.weaponPageInItemNum; slot++)
+        {
+            var open = Menu.GetItem(0, slot)!;
+            Assert.False(open.m_imgPageLock!.GameObject.ActiveSelf);
+            Assert.True(open.m_imgIcon!.GameObject.ActiveSelf);
+            var shut = Menu.GetItem(locked, slot)!;
+            Assert.True(shut.m_imgPageLock!.GameObject.ActiveSelf);
+            Assert.False(shut.m_imgIcon!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void TheBackKeyClosesTheShopAndBringsTheMainMenuBack()
     {
         MainTopMenu.Show(true);

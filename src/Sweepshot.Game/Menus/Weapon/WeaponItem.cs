@@ -19,6 +19,9 @@ public sealed class WeaponItem : UIItemBase
     public Image? m_imgIcon;
     public Image? m_imgBadge;
     public Image? m_imgEquip;
+
+    /// <summary>The padlock over the plate while its page is still locked, so an empty plate never reads as a missing weapon.</summary>
+    public Image? m_imgPageLock;
     public Image? m_imgLockIcon;
     public Sprite? m_equipSprite;
     public Sprite? m_unequipSprite;
@@ -51,6 +54,7 @@ public sealed class WeaponItem : UIItemBase
     {
         var detail = GetButton(BTN_INDEX_DETAIL);
         var equip = GetButton(BTN_INDEX_EQUIP);
+        SetActive(m_imgPageLock, !m_unlockPage);
         if (!m_unlockPage)
         {
             SetActive(m_imgIcon, false);
