@@ -96,6 +96,11 @@ public abstract partial class EnemyBase
             var playerPosition = target != null ? target.Transform.Position : PlayerManager.playerPosition;
             m_owner.FaceHorizontally(playerPosition - m_owner.Transform.Position);
             m_owner.ShowWeapon(true);
+            if (m_owner.m_weapon != null)
+            {
+                m_owner.m_weapon.aimTarget = target != null ? target.Transform : PlayerManager.playerObject?.Transform;
+                m_owner.m_weapon.shooterBody = m_owner.Transform;
+            }
             // A shout as it draws on the agent, so the shot that follows is heard coming.
             SoundManager.Play(SoundID.SE_17_ENEMY_VOICE, 0f);
             m_owner.stateParam.animator?.SetTrigger(AnimationIDs.APID_ON_SHOOT);
