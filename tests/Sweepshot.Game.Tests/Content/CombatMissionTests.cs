@@ -274,4 +274,40 @@ public sealed class CombatMissionTests : GameStateTest
         Assert.False(PlayerManager.playerObject!.IsCurrentState(Player.STATE_DEAD_ID));
         Assert.Equal(0, GRInventory.GetBuffCount(BuffType.ReflectArmor));
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void AGuardThrownBackByItsDeathLandsInFrontOfTheCoverBehindIt(bool critical, bool cover)
+    {
+        var agent = PlayerManager.playerObject!.Transform.Position;
+        var guard = Templates.Instantiate(EnemyModels.Guard1, null, false)!.GetComponent<Enemy>()!;
+        var stand = agent + new Vector3(0f, 0f, -6f);
+        guard.Transform.Position = stand;
+        guard.Refresh(AreaType.BATTLE, AreaManager.areaIndex);
+        const float coverFront = 1f;
+        if (cover)
+        {
+            var box = new GameObject("Pallet") { Layer = GameLayer.Obstacle };
+            box.Transform.Position = stand + new Vector3(0f, 0.5f, -coverFront - 0.25f);
+            box.AddComponent<BoxCollider>().Size = new Vector3(3f, 1f, 0.5f);
+        }
+        Host.StepFrame();
+        var torso = guard.Transform.Find("Hips")!.Find("Spine")!.Find("Torso")!;
+        guard.OnDamage(1000f, critical);
+        Host.Run(120);
+
+        var back = stand.Z - torso.Position.Z;
+        if (cover)
+        {
+            Assert.True(back < coverFront - 0.1f, $"the body lies {back:0.00} m back, in the cover {coverFront} m behind the guard");
+            Assert.True(back > 0.2f, "the body is still thrown back");
+        }
+        else
+        {
+            Assert.Equal(stand, guard.Transform.Position);
+            Assert.True(back > coverFront, "without cover the throw keeps its full reach");
+        }
+    }
 }
