@@ -18,10 +18,11 @@ public static class StageCameraFraming
 
     /// <summary>
     /// The clear walk's closer view of the agent, from its feet: ahead of it and to the camera's side, so it
-    /// shows the agent's front as it walks out, whole and low enough to cheer under the mission-complete banner.
+    /// shows the agent's front as it walks out, whole and low enough to cheer under the mission-complete
+    /// banner, with the pet that trots behind it still in the picture.
     /// </summary>
-    public static readonly Vector3 ClearOffset = new(-3f, 2.6f, 5.8f);
+    public static readonly Vector3 ClearOffset = new(-2.2f, 2.7f, 6.6f);
 
-    /// <summary>Above the agent's head, which puts the agent in the lower half of the clear shot.</summary>
-    public static readonly Vector3 ClearLookOffset = new(0f, 1.9f, 0f);
+    /// <summary>Above the agent's head and a little towards its pet: the agent walks in the lower half, left of the middle.</summary>
+    public static readonly Vector3 ClearLookOffset = new(0.6f, 1.9f, 0.2f);
 }

@@ -4,6 +4,7 @@ using Sweepshot.Core.Easing;
 using Sweepshot.Core.StateMachines;
 using Sweepshot.Services;
 using Zq.Engine.Core;
+using Zq.Engine.Physics;
 
 namespace Sweepshot.Actors;
 
@@ -96,6 +97,11 @@ public abstract partial class EnemyBase
             var playerPosition = target != null ? target.Transform.Position : PlayerManager.playerPosition;
             m_owner.FaceHorizontally(playerPosition - m_owner.Transform.Position);
             m_owner.ShowWeapon(true);
+            if (m_owner.m_weapon != null)
+            {
+                m_owner.m_weapon.aimTarget = target != null ? target.Transform : PlayerManager.playerObject?.Transform;
+                m_owner.m_weapon.shooterBody = m_owner.Transform;
+            }
             // A shout as it draws on the agent, so the shot that follows is heard coming.
             SoundManager.Play(SoundID.SE_17_ENEMY_VOICE, 0f);
             m_owner.stateParam.animator?.SetTrigger(AnimationIDs.APID_ON_SHOOT);
@@ -156,8 +162,16 @@ public abstract partial class EnemyBase
     /// <summary>Down: the body no longer takes hits; the death is announced a moment later.</summary>
     public sealed class StateDead : State<EnemyBase>
     {
+        /// <summary>Room kept between a thrown body and the cover behind it.</summary>
+        private const float COVER_CLEARANCE = 0.45f;
+
+        /// <summary>Seconds over which the body is eased clear of the cover, while it flies.</summary>
+        private const float COVER_SLIDE_SEC = 0.45f;
+
         private readonly float delay = 0.1f;
         private float elaspedTime;
+        private Vector3 slide;
+        private float slideTime = -1f;
 
         public StateDead(EnemyBase _owner)
             : base(_owner)
@@ -179,10 +193,12 @@ public abstract partial class EnemyBase
             var animator = m_owner.stateParam.animator;
             animator?.ResetTrigger(AnimationIDs.APID_ON_DAMAGE);
             animator?.SetTrigger(m_owner.stateParam.criticalDead ? AnimationIDs.APID_ON_DEAD_CRITICAL : AnimationIDs.APID_ON_DEAD);
+            PlanCoverSlide();
         }
 
         public override void Execute()
         {
+            StepCoverSlide();
             if (elaspedTime < 0f)
             {
                 return;
@@ -192,6 +208,47 @@ public abstract partial class EnemyBase
             {
                 elaspedTime = -1f;
                 m_owner.OnDead(m_owner.stateParam.criticalDead);
+            }
+        }
+
+        /// <summary>
+        /// The death throws the body back; where cover stands within that reach, the enemy is moved
+        /// towards the player by the overlap, so the body lands in front of the cover rather than in it.
+        /// </summary>
+        private void PlanCoverSlide()
+        {
+            slideTime = -1f;
+            var transform = m_owner.Transform;
+            var back = -transform.Forward;
+            back.Y = 0f;
+            if (back.LengthSquared() < 1e-6f)
+            {
+                return;
+            }
+            back = Vector3.Normalize(back);
+            var reach = (m_owner.stateParam.criticalDead ? m_owner.m_criticalDeadThrowDistance : m_owner.m_deadThrowDistance) + COVER_CLEARANCE;
+            var origin = transform.Position + new Vector3(0f, 0.3f, 0f);
+            if (!Physics.Raycast(origin, back, out var hit, reach, GameLayer.ObstacleMask))
+            {
+                return;
+            }
+            slide = -back * (reach - hit.Distance);
+            slideTime = 0f;
+        }
+
+        private void StepCoverSlide()
+        {
+            if (slideTime < 0f)
+            {
+                return;
+            }
+            var before = EaseUtility.Ease(0f, 1f, slideTime / COVER_SLIDE_SEC, EaseType.easeOutQuad);
+            slideTime = Math.Min(COVER_SLIDE_SEC, slideTime + Time.DeltaTime);
+            var after = EaseUtility.Ease(0f, 1f, slideTime / COVER_SLIDE_SEC, EaseType.easeOutQuad);
+            m_owner.Transform.Position += slide * (after - before);
+            if (slideTime >= COVER_SLIDE_SEC)
+            {
+                slideTime = -1f;
             }
         }
     }

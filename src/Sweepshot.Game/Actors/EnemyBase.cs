@@ -81,6 +81,10 @@ public abstract partial class EnemyBase : StateBehaviourObjectBase<EnemyBase, En
     public float m_walkSpeed = 3f;
     public float m_runSpeed = 3.9f;
 
+    /// <summary>How far back the death animations throw the body (an ordinary death, a critical one).</summary>
+    public float m_deadThrowDistance = 0.85f;
+    public float m_criticalDeadThrowDistance = 1.75f;
+
     public StateParam stateParam;
     public MoveParam moveParam;
 

@@ -49,9 +49,16 @@ public class Bullet : Component
 
     public bool isShooting => m_shooting;
 
+    /// <summary>
+    /// Who fired an aimed shot: armour turns the bullet back at it. A gun held off to the side aims from
+    /// beside the body, so merely reversing the flight could pass the shooter by.
+    /// </summary>
+    public Transform? returnTarget { get; set; }
+
     public void OnShoot(Vector3 _position, Vector3 _direction, float _damage, int _parentLayer)
     {
         GameObject.SafeSetActive(true);
+        returnTarget = null;
         Transform.Position = _position;
         m_velocity = _direction * m_speed;
         m_velocity.Y = 0f;
@@ -160,6 +167,16 @@ public class Bullet : Component
     private void Reflect()
     {
         m_velocity = -m_velocity;
+        if (returnTarget != null && returnTarget.GameObject.ActiveInHierarchy)
+        {
+            var back = returnTarget.Position - Transform.Position;
+            back.Y = 0f;
+            if (back.LengthSquared() > 1e-6f)
+            {
+                m_velocity = Vector3.Normalize(back) * m_velocity.Length();
+            }
+        }
+        returnTarget = null;
         m_parentLayer = GameLayer.Player;
         m_elaspedLifeTime = 0f;
         m_shooting = true;

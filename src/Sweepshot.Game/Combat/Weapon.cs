@@ -93,9 +93,27 @@ public class Weapon : Component
 
     public Vector3 GetMuzzlePos() => (m_muzzleNull ?? Transform).Position;
 
-    /// <summary>The weapon's forward in the ground plane (not re-normalised).</summary>
+    /// <summary>
+    /// What an enemy's gun fires at: its bullets go from the muzzle straight at it, in the ground plane,
+    /// whichever way the hand holding the gun points in the firing pose. None: along the muzzle.
+    /// </summary>
+    public Transform? aimTarget { get; set; }
+
+    /// <summary>The body behind an aimed gun, where armour sends its bullets back.</summary>
+    public Transform? shooterBody { get; set; }
+
+    /// <summary>The weapon's forward in the ground plane (not re-normalised), or the way to its aim target.</summary>
     public Vector3 GetMuzzleDir()
     {
+        if (aimTarget != null)
+        {
+            var toTarget = aimTarget.Position - GetMuzzlePos();
+            toTarget.Y = 0f;
+            if (toTarget.LengthSquared() > 1e-6f)
+            {
+                return Vector3.Normalize(toTarget);
+            }
+        }
         var forward = Transform.Forward;
         return new Vector3(forward.X, 0f, forward.Z);
     }
@@ -134,7 +152,12 @@ public class Weapon : Component
         {
             return;
         }
-        m_bulletObject[_index].OnShoot(GetMuzzlePos(), GetMuzzleDir(), attack, _parentLayer);
+        var bullet = m_bulletObject[_index];
+        bullet.OnShoot(GetMuzzlePos(), GetMuzzleDir(), attack, _parentLayer);
+        if (aimTarget != null)
+        {
+            bullet.returnTarget = shooterBody;
+        }
         WeaponManager.Shoot();
     }
 

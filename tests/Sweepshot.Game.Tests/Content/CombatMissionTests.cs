@@ -217,4 +217,97 @@ public sealed class CombatMissionTests : GameStateTest
         Host.Run(30);
         Assert.Equal(0f, shadow.LocalPosition.Z, 3);
     }
+
+    /// <summary>Starts the mission's first battle and has every guard of the first area lose patience; answers the one ordered to fire back.</summary>
+    private EnemyBase OrderFirstAreaToFireBack(int mission, int seed)
+    {
+        EngineRandom.InitState(seed);
+        GRInventory.missionNo = mission;
+        AreaManager.ResetStageData();
+        Tap();
+        Assert.True(Host.RunUntil(() => InState(StageMain.STATE_GAME_MAIN_ID), 900), "the mission never reached its first battle");
+        var guards = AreaManager.GetEnemies(0)!.Take(AreaManager.GetEnemyMaxNum(0)).OfType<EnemyBase>().Where(e => e.life > 0).ToArray();
+        Assert.NotEmpty(guards);
+        foreach (var guard in guards)
+        {
+            guard.OnPlayerShootEnd(false);
+        }
+        Assert.True(AreaManager.OnEnemyCounter(0.1f));
+        return guards.First(g => g.IsCurrentState(EnemyBase.STATE_SHOOT_ID) || g.stateParam.stateShootTarget != null);
+    }
+
+    [Theory]
+    [InlineData(2, 3)]
+    [InlineData(12, 5)]
+    [InlineData(30, 8)]
+    public void AGuardFiringBackSendsItsBulletIntoTheAgentNotPastIt(int mission, int seed)
+    {
+        var shooter = OrderFirstAreaToFireBack(mission, seed);
+        var agent = PlayerManager.playerObject!;
+        Vector3? last = null;
+        for (var frame = 0; frame < 240 && !agent.IsCurrentState(Player.STATE_DEAD_ID); frame++)
+        {
+            foreach (var bullet in shooter.weapon!.m_bulletObject)
+            {
+                if (bullet.isShooting)
+                {
+                    last = bullet.Transform.Position;
+                }
+            }
+            Host.StepFrame();
+        }
+        Assert.True(agent.IsCurrentState(Player.STATE_DEAD_ID), "the guard's shot never reached the agent");
+        Assert.NotNull(last);
+        var miss = MathF.Abs(last.Value.X - agent.Transform.Position.X);
+        Assert.True(miss < 0.5f, $"the bullet that killed the agent crossed its line {miss:0.00} m to the side");
+    }
+
+    [Theory]
+    [InlineData(2, 3)]
+    [InlineData(12, 5)]
+    [InlineData(30, 8)]
+    public void ABulletTurnedBackByArmourFindsTheGuardThatFiredIt(int mission, int seed)
+    {
+        GRInventory.AddBuffItem(BuffType.ReflectArmor, 1);
+        var shooter = OrderFirstAreaToFireBack(mission, seed);
+        Assert.True(Host.RunUntil(() => shooter.life <= 0f, 300), "the turned-back bullet missed the guard that fired it");
+        Assert.False(PlayerManager.playerObject!.IsCurrentState(Player.STATE_DEAD_ID));
+        Assert.Equal(0, GRInventory.GetBuffCount(BuffType.ReflectArmor));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void AGuardThrownBackByItsDeathLandsInFrontOfTheCoverBehindIt(bool critical, bool cover)
+    {
+        var agent = PlayerManager.playerObject!.Transform.Position;
+        var guard = Templates.Instantiate(EnemyModels.Guard1, null, false)!.GetComponent<Enemy>()!;
+        var stand = agent + new Vector3(0f, 0f, -6f);
+        guard.Transform.Position = stand;
+        guard.Refresh(AreaType.BATTLE, AreaManager.areaIndex);
+        const float coverFront = 1f;
+        if (cover)
+        {
+            var box = new GameObject("Pallet") { Layer = GameLayer.Obstacle };
+            box.Transform.Position = stand + new Vector3(0f, 0.5f, -coverFront - 0.25f);
+            box.AddComponent<BoxCollider>().Size = new Vector3(3f, 1f, 0.5f);
+        }
+        Host.StepFrame();
+        var torso = guard.Transform.Find("Hips")!.Find("Spine")!.Find("Torso")!;
+        guard.OnDamage(1000f, critical);
+        Host.Run(120);
+
+        var back = stand.Z - torso.Position.Z;
+        if (cover)
+        {
+            Assert.True(back < coverFront - 0.1f, $"the body lies {back:0.00} m back, in the cover {coverFront} m behind the guard");
+            Assert.True(back > 0.2f, "the body is still thrown back");
+        }
+        else
+        {
+            Assert.Equal(stand, guard.Transform.Position);
+            Assert.True(back > coverFront, "without cover the throw keeps its full reach");
+        }
+    }
 }

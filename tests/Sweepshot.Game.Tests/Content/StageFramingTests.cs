@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sweepshot.Actors;
 using Sweepshot.Content.Stages;
+using Sweepshot.Data;
 using Sweepshot.Game.Tests.Support;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
@@ -98,7 +99,7 @@ public sealed class StageFramingTests : GameStateTest
     [InlineData(450, 800)]
     [InlineData(768, 1024)]
     [InlineData(1080, 1920)]
-    public void TheClearShotShowsTheWholeCheeringAgentFromTheFrontUnderTheBanner(int width, int height)
+    public void TheClearShotShowsTheWholeCheeringAgentFromTheFrontUnderTheBannerWithItsPet(int width, int height)
     {
         // The mission-complete banner spans 0.25 to 0.36 of the screen's height from the top.
         const float bannerBottom = 0.36f;
@@ -125,6 +126,9 @@ public sealed class StageFramingTests : GameStateTest
         Assert.InRange(feet.Y, 0.05f, 0.35f);
         Assert.InRange(hand.Y, feet.Y + 0.2f, 1f - bannerBottom - 0.03f);
         Assert.InRange(feet.X, 0.25f, 0.75f);
+        var pet = agent.Transform.Position + GDCommon.petFollowOffsetPos;
+        Assert.InRange(Screen(pet).X, 0.05f, 0.95f);
+        Assert.InRange(Screen(pet + new Vector3(0f, 0.6f, 0f)).Y, 0.05f, 1f - bannerBottom);
         var toCamera = StageEnv.mainCameraTransform!.Position - agent.Transform.Position;
         Assert.True(Vector3.Dot(toCamera, agent.Transform.Forward) > 0f, "the clear shot looks at the agent's back");
     }

@@ -39,8 +39,9 @@ public static class SightModel
     {
         var root = new GameObject(Template);
         var line = root.AddComponent<LineRenderer>();
-        line.StartWidth = 0.08f;
-        line.EndWidth = 0.06f;
+        // Wide enough to read at a glance from the play camera, on the light yard and the green park alike.
+        line.StartWidth = 0.11f;
+        line.EndWidth = 0.09f;
         line.StartColor = ColorUtility.White.WithAlpha(0.95f);
         line.EndColor = ColorUtility.ToRGB(0xFF9F1C).WithAlpha(0.95f);
         line.Material = new Material(Material.UnlitShader, "Sight Line") { Transparent = true, DepthWrite = false };
@@ -49,7 +50,7 @@ public static class SightModel
         arrow.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var sprite = arrow.AddComponent<BillboardSprite>();
         sprite.FaceCamera = false;
-        sprite.Size = new Vector2(0.6f, 0.6f);
+        sprite.Size = new Vector2(0.8f, 0.8f);
         sprite.Color = ColorUtility.ToRGB(0xFF9F1C);
         var sight = root.AddComponent<Sight>();
         sight.m_spriteSightArrow = sprite;
