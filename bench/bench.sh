@@ -6,8 +6,9 @@
 #   window    the same in the window, and the uncapped frame time of the battle, the main menu and the
 #             bonus stage at 450x800 and 1080x1920 next to a bare raylib loop drawing the same meshes
 #   frames    only the frame time part of window
-#   startup   process start to the boot cover's first frame and to the interactive main menu, 3 runs
-#             each of the ReadyToRun publish ./play.sh runs and of the plain build
+#   startup   process start to the boot cover's first frame and to the interactive main menu, without
+#             a save and with one, cold (page cache dropped, as root) and warm, for the ReadyToRun
+#             publish ./play.sh runs and for the plain build
 # Without a display the window parts run under xvfb-run. Nothing here runs in ./test.sh.
 # Frame times are only comparable on an otherwise idle machine: the load average is printed with them.
 set -euo pipefail
@@ -111,13 +112,25 @@ publish_ready() {
     -p:PublishReadyToRun=true -o "$ready" -nologo -v quiet >/dev/null
 }
 
+# Drops the page cache (root only) so the next start reads the program and its files from the disk.
+drop_cache() {
+  sync
+  if { echo 3 >/proc/sys/vm/drop_caches; } 2>/dev/null; then echo cold; else echo "warm (the page cache could not be dropped)"; fi
+}
+
 startup() {
   publish_ready
+  local build run cache previous
   for build in "$ready/Sweepshot.dll" "$game"; do
-    echo "== start-up of $build (--stats in the window): a first start (no save yet), then two starts with the save"
-    for run in first second third; do
-      [ "$run" = first ] && rm -rf "$data/s"
-      echo "  $run: $(windowed dotnet "$build" --stats --frames 240 --data-dir "$data/s" | grep -E '^start-up:' | sed 's/^start-up: //' || true)"
+    echo "== start-up of $build (--stats in the window): without a save and with one, the first of each cold (page cache dropped), the rest warm"
+    previous=""
+    for run in "no save" "no save" "with the save" "with the save" "with the save"; do
+      # A start without a save begins from an empty folder (and leaves the save the later starts find).
+      case "$run" in no*) rm -rf "$data/s" ;; esac
+      cache=warm
+      [ "$run" != "$previous" ] && cache="$(drop_cache)"
+      previous="$run"
+      echo "  $run, $cache: $(windowed dotnet "$build" --stats --frames 240 --data-dir "$data/s" | grep -E '^start-up:' | sed 's/^start-up: //' || true)"
     done
   done
 }

@@ -67,8 +67,9 @@ if (options.ImportSaveFile != null)
     return SaveBackupCommands.Import(options.ImportSaveFile);
 }
 
-// The sounds are synthesised on a worker thread while the window opens and the boot cover shows.
-SoundBank.Preload();
+// The pictures are painted and the sounds synthesised on worker threads while the window opens and the
+// boot cover shows; in the window the boot waits for them frame by frame, so the cover keeps moving.
+StartupWork.Start(waitInFrames: !options.Headless);
 if (options.Autoplay)
 {
     return RunAutoplay(options, autoplayFolder);

@@ -8,7 +8,8 @@ namespace Sweepshot.Desktop;
 /// <summary>
 /// With --stats in the window: how long the start took, from the process start to the first frame of
 /// the boot cover and on to the main menu answering input, and how much of it was work (the frame
-/// costs while the scenes loaded behind the cover) rather than the cover's own showing time.
+/// costs while the scenes loaded behind the cover, and those from the load to the menu answering)
+/// rather than the cover's own showing time.
 /// </summary>
 public sealed class StartupReport
 {
@@ -18,6 +19,7 @@ public sealed class StartupReport
     private double _loadedAt;
     private double _menuAt;
     private double _loadWorkMs;
+    private double _settleWorkMs;
     private double _firstFrameMs;
     private bool _loading = true;
 
@@ -48,6 +50,11 @@ public sealed class StartupReport
         {
             _loadWorkMs += stats.LastFrameMs;
         }
+        else
+        {
+            // Work left over from the load (icons still baking, the menu's first texts) counts apart.
+            _settleWorkMs += stats.LastFrameMs;
+        }
         if (!_loading && Menus.Main.MainMenu.IsShow())
         {
             _menuAt = SinceProcessStart();
@@ -58,7 +65,7 @@ public sealed class StartupReport
     public string Report() => string.Create(CultureInfo.InvariantCulture,
         $"start-up: runtime up and options read at {_mainAt:F0} ms, window open at {_windowAt:F0} ms, first boot-cover frame at {_firstFrameAt:F0} ms " +
         $"(that frame {_firstFrameMs:F0} ms), scenes loaded at {_loadedAt:F0} ms ({_loadWorkMs:F0} ms of frame work behind the cover), " +
-        $"main menu interactive at {(_menuAt > 0 ? _menuAt.ToString("F0", CultureInfo.InvariantCulture) + " ms" : "not reached")}; " +
+        $"main menu interactive at {(_menuAt > 0 ? _menuAt.ToString("F0", CultureInfo.InvariantCulture) + " ms" : "not reached")} ({_settleWorkMs:F0} ms of frame work after the load); " +
         $"work before the cover {_firstFrameAt:F0} ms + behind it {_loadWorkMs:F0} ms = {_firstFrameAt + _loadWorkMs:F0} ms");
 
     private void OnLoaded()

@@ -27,6 +27,7 @@ public sealed class AutoplayTests
         Assert.Equal(table, PlayTable(second.Output));
         Assert.NotEqual(table, PlayTable(other.Output));
         Assert.Contains("speed-up", first.Output);
+        Assert.Matches(@"heap at the end   gen0 [0-9.]+.*, large [0-9.]+.* MB; collections \d+ / \d+ / \d+", first.Output);
     }
 
     [Fact]

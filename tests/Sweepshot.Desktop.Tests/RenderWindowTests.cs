@@ -36,6 +36,34 @@ public sealed class RenderWindowTests
     }
 
     [Fact]
+    public void AStillSceneDrawnFromItsKeptLayerLooksExactlyAsDrawnAfresh()
+    {
+        // The first frame is drawn afresh; from the second on nothing has moved, so the opaque layer is kept and copied.
+        var data = GameProcess.TempDirectory();
+        var fresh = Path.Combine(data, "fresh.png");
+        var kept = Path.Combine(data, "kept.png");
+        var debug = new Dictionary<string, string?> { ["SWEEPSHOT_LOG"] = "debug" };
+        var first = GameProcess.RunWith(debug, data, "--scene", "mesh-gallery", "--frames", "1", "--screenshot", fresh, "--window", "450x800");
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Error}");
+        Assert.DoesNotContain("opaque layer", first.Output, StringComparison.Ordinal);
+        var later = GameProcess.RunWith(debug, data, "--scene", "mesh-gallery", "--frames", "6", "--screenshot", kept, "--window", "450x800");
+        Assert.True(later.ExitCode == 0, $"exit {later.ExitCode}\n{later.Output}\n{later.Error}");
+        Assert.Contains("The opaque layer of \"Main Camera\" stands still", later.Output, StringComparison.Ordinal);
+        var a = PngImage.Load(fresh);
+        var b = PngImage.Load(kept);
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var differing = 0;
+        for (var i = 0; i < a.Rgba.Length; i += 4)
+        {
+            if (a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2])
+            {
+                differing++;
+            }
+        }
+        Assert.Equal(0, differing);
+    }
+
+    [Fact]
     public void UncappedStatsReportTheTimeBetweenPresentedFrames()
     {
         var data = GameProcess.TempDirectory();

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Sweepshot.Content.Stages;
 using Sweepshot.Localization;
 using Sweepshot.Menus.Reward;
 using Zq.Engine.Core;
+using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 using Zq.Engine.UI.Building;
 
@@ -22,10 +24,11 @@ public static class GetMenuLayout
         GetMenu? owner = null;
         var theme = Ui.Theme;
         var models = MenuKit.ModelStage("GetMenuStage", StageOrigin, 4.6f, 0.6f, out var camera, 24f, Backdrop);
+        var light = RewardLight(models.Parent!);
         var root = MenuKit.Root(nameof(GetMenu), SortOrder);
         root.Children(
             Ui.Image("Dim").Stretch().Color(Backdrop),
-            MenuKit.Label("Title", "TL_GET_TITLE", TextRole.Title, MenuIcons.Gold).Place(UiAnchor.Top, 0f, -200f).Size(680f, 100f).FontSize(72f),
+            MenuKit.Label("Title", "TL_GET_TITLE", TextRole.Title, MenuIcons.Gold).Place(UiAnchor.Top, 0f, -200f).Size(680f, 100f).FontSize(72f).Get(out LocalizeTextUI title),
             Ui.Node("Model").Place(UiAnchor.Center, 0f, 80f).Size(560f, 560f).With<UiViewport>(v => v.Camera = camera),
             MenuKit.Icon("Icon", "img_icon_item_001_l", 200f).Place(UiAnchor.Center, 0f, 80f).Get(out Image icon),
             MenuKit.Label("Amount", null, TextRole.Title, Color.White).Place(UiAnchor.Center, 0f, -260f).Size(680f, 90f).FontSize(64f).Get(out LocalizeTextUI amount),
@@ -44,6 +47,8 @@ public static class GetMenuLayout
             m.m_buttonParts = [okImage];
             m.m_buttonTextParts = [okLabel];
             m.m_tlItemNum = amount;
+            m.m_tlTitle = title;
+            m.m_light = light;
             m.m_particleRoot = particleRoot.GameObject;
             m.m_particles = [confetti];
             m.m_playerIconScale = new Vector3(1.35f);
@@ -54,7 +59,7 @@ public static class GetMenuLayout
             m.m_petIconPos = new Vector3(0f, -0.3f, 0f);
             m.m_birdOffsetPos = new Vector3(0f, 0.3f, 0f);
             m.m_weaponIconScale = new Vector3(2f);
-            m.m_weaponIconAngles = new Vector3(0f, 30f, 0f);
+            m.m_weaponIconAngles = new Vector3(0f, 0f, 0f);
             m.m_weaponIconPos = new Vector3(0f, -0.1f, 0f);
             m.m_itemIconScale = new Vector3(1.3f);
             m.m_itemIconAngles = new Vector3(0f, 0f, 0f);
@@ -62,5 +67,18 @@ public static class GetMenuLayout
         });
         icon.GameObject.SetActive(false);
         return root;
+    }
+
+    /// <summary>The reward stage's light, off until a reward shows: the city's sun in colour and strength, so a reward looks the same over any stage.</summary>
+    private static DirectionalLight RewardLight(Transform stage)
+    {
+        var sun = new GameObject("GetMenuLight");
+        sun.Transform.SetParent(stage, false);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = StageEnvBuilder.SunColor;
+        light.Intensity = StageEnvBuilder.SunIntensity;
+        light.Ambient = StageEnvBuilder.Ambient;
+        light.Enabled = false;
+        return light;
     }
 }

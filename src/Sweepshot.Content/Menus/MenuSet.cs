@@ -17,6 +17,12 @@ public static class MenuSet
     /// <summary>Pixels of a model icon's side: the weapon detail's picture is 360 pixels tall on a 1080 by 1920 screen.</summary>
     public const int ModelIconPixels = 384;
 
+    /// <summary>
+    /// Model icons drawn a frame: the start-up's bake is spread over a dozen frames instead of one long
+    /// one, skins first (the main menu shows one), and is done long before the boot cover lifts.
+    /// </summary>
+    public const int ModelIconsPerFrame = 6;
+
     public static GameObject Install()
     {
         var root = new GameObject(RootName);
@@ -24,7 +30,7 @@ public static class MenuSet
         var icons = new GameObject(nameof(IconDatabaseManager));
         icons.SetActive(false);
         icons.Transform.SetParent(root.Transform, false);
-        icons.AddComponent<IconDatabaseManager>().m_iconSprites = [.. MenuIcons.CreateAll(), .. AbilityIcons.CreateAll(), .. Icons.PresentIcons.CreateAll(), .. Icons.LanguageFlags.CreateAll(), .. Icons.TutorialPictures.CreateAll(), .. BakeModelIcons()];
+        icons.AddComponent<IconDatabaseManager>().m_iconSprites = [.. StartupWork.MenuIcons.Take(), .. StartupWork.TutorialPictures.Take(), .. BakeModelIcons()];
         icons.SetActive(true);
 
         ScreenFaderLayout.Build().Under(root.Transform);
@@ -47,6 +53,9 @@ public static class MenuSet
         return root;
     }
 
+    /// <summary>Every icon painted in code (the tutorial pictures aside): pure work, made on a worker at start-up.</summary>
+    internal static Sprite[] PaintIcons() => [.. MenuIcons.CreateAll(), .. AbilityIcons.CreateAll(), .. Icons.PresentIcons.CreateAll(), .. Icons.LanguageFlags.CreateAll()];
+
     /// <summary>The icon name each model's icon goes by in the definition tables.</summary>
     public static string IconNameOf(string templateName) => templateName switch
     {
@@ -58,6 +67,7 @@ public static class MenuSet
     private static List<Sprite> BakeModelIcons()
     {
         var baker = IconBaker.For(World.Current, ModelIconPixels);
+        baker.BakesPerFrame = ModelIconsPerFrame;
         var sprites = new List<Sprite>();
         foreach (var names in new[] { MenuDatabaseManager.s_playerTemplateNames, MenuDatabaseManager.s_petTemplateNames, MenuDatabaseManager.s_weaponTemplateNames })
         {

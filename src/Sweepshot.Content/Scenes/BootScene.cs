@@ -25,10 +25,12 @@ public static class BootScene
         camera.CullingMask = 0u;
         camera.Depth = -100f;
 
+        var pictures = StartupWork.Boot.Take();
+        StartupWork.StartMenuWork();
         Ui.Canvas("BootCover", CoverSortOrder).Children(
             Ui.Image("BootImage").Stretch().Color(BootArt.CoverColor).Get(out Image coverImage),
-            Ui.Image("BootIcon", Sprite(BootArt.CreateIcon())).Place(UiAnchor.Center, 0, 80).Size(426, 426).RaycastTarget(false).Get(out Image icon),
-            Ui.Image("LoadingIcon", Sprite(BootArt.CreateLoadingArc())).Place(UiAnchor.Center, 0, -400).Size(120, 120).RaycastTarget(false)
+            Ui.Image("BootIcon", Sprite(pictures.Icon)).Place(UiAnchor.Center, 0, 80).Size(426, 426).RaycastTarget(false).Get(out Image icon),
+            Ui.Image("LoadingIcon", Sprite(pictures.LoadingArc)).Place(UiAnchor.Center, 0, -400).Size(120, 120).RaycastTarget(false)
                 .With<BootLoadingIndicator>().Active(false).Out(out var loading)).Out(out var cover);
 
         var go = new GameObject("GameMain");
@@ -41,6 +43,10 @@ public static class BootScene
         // Painting the tablet picture takes a good part of the time before the first frame: only a tablet gets it.
         main.m_spriteBootImageTablet = CommonUtility.IsTablet() ? Sprite(BootArt.CreateTabletPicture()) : null;
         main.m_goLoadingIcon = loading;
+        if (StartupWork.WaitInFrames)
+        {
+            main.m_isScenePending = StartupWork.IsPending;
+        }
     }
 
     private static Sprite Sprite(Texture2D texture) => new(texture.Name, texture);

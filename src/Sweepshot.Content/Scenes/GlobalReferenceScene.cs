@@ -56,7 +56,7 @@ public static class GlobalReferenceScene
         sound.AddComponent<SoundManager>().m_soundSets = SoundBank.Take();
         sound.SetActive(true);
 
-        var settings = ServiceSettings.Load(ResourcePaths.Resolve(ServiceSettings.FILE_NAME));
+        var settings = StartupWork.Services.Take();
         BuildAdverts(services.Transform, settings);
         BuildLeaderboards(services.Transform, settings);
 
@@ -100,7 +100,7 @@ public static class GlobalReferenceScene
         broker.AddComponent<GameController>();
         GameController.SetFirstVideoAds(settings.firstVideoAds);
 
-        var icon = BootArt.CreateIcon();
+        var icon = StartupWork.SponsorIcon.Take();
         var jingle = JingleSounds.GetJingle("SponsorBreakJingle");
 
         var video = new GameObject("VideoAds");

@@ -12,6 +12,9 @@ public static class SoundBank
 
     public static void Preload() => _building ??= Task.Run(SoundLibrary.Build);
 
+    /// <summary>True when <see cref="Take"/> would not wait for the worker (finished, or never started).</summary>
+    public static bool IsReady => _building is null or { IsCompleted: true };
+
     /// <summary>The built sets (waits for the worker if it has not finished yet).</summary>
     public static SoundSet[] Take()
     {

@@ -16,8 +16,12 @@ public static class StageCameraFraming
     /// <summary>From the agent's feet to the point the camera looks at.</summary>
     public static readonly Vector3 LookOffset = new(0f, 5.5f - 3.44f, -3.5f);
 
-    /// <summary>The clear walk's closer, lower view of the agent, from its feet.</summary>
-    public static readonly Vector3 ClearOffset = new(1.6f, 2.3f, 4.6f);
+    /// <summary>
+    /// The clear walk's closer view of the agent, from its feet: ahead of it and to the camera's side, so it
+    /// shows the agent's front as it walks out, whole and low enough to cheer under the mission-complete banner.
+    /// </summary>
+    public static readonly Vector3 ClearOffset = new(-3f, 2.6f, 5.8f);
 
-    public static readonly Vector3 ClearLookOffset = new(-0.6f, 1.1f, 0f);
+    /// <summary>Above the agent's head, which puts the agent in the lower half of the clear shot.</summary>
+    public static readonly Vector3 ClearLookOffset = new(0f, 1.9f, 0f);
 }

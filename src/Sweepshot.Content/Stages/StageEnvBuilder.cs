@@ -19,8 +19,11 @@ public static class StageEnvBuilder
     /// <summary>How far, in metres, a shake of strength 1 swings the camera.</summary>
     public const float ShakeAmplitude = 0.08f;
 
-    /// <summary>Seconds the play shot takes to close two thirds of the way to the agent.</summary>
-    public const float FollowDamping = 0.35f;
+    /// <summary>
+    /// Seconds the play shot takes to close two thirds of the way to the agent. Short: a portrait picture is
+    /// narrow, and a longer lag lets the running agent leave it on the way to the next area.
+    /// </summary>
+    public const float FollowDamping = 0.1f;
 
     public const float ClearFieldOfView = 42f;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sweepshot.Core;
 using Sweepshot.Core.Easing;
 using Sweepshot.Core.StateMachines;
+using Sweepshot.Services;
 using Zq.Engine.Core;
 
 namespace Sweepshot.Actors;
@@ -95,6 +96,8 @@ public abstract partial class EnemyBase
             var playerPosition = target != null ? target.Transform.Position : PlayerManager.playerPosition;
             m_owner.FaceHorizontally(playerPosition - m_owner.Transform.Position);
             m_owner.ShowWeapon(true);
+            // A shout as it draws on the agent, so the shot that follows is heard coming.
+            SoundManager.Play(SoundID.SE_17_ENEMY_VOICE, 0f);
             m_owner.stateParam.animator?.SetTrigger(AnimationIDs.APID_ON_SHOOT);
             m_owner.stateParam.waitingShoot = true;
             if (m_owner.stateParam.animator == null)

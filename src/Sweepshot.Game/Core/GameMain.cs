@@ -56,6 +56,13 @@ public sealed class GameMain : Component
     /// <summary>Becomes true when the game starts (the fade begins).</summary>
     public bool m_startGame;
 
+    /// <summary>
+    /// Answers true while work a scene takes (pictures, sounds made on a worker thread) is unfinished;
+    /// the boot then waits frame by frame before loading that scene, so the cover keeps moving instead
+    /// of one frame blocking. None: every scene loads at once and waits for its work inside the load.
+    /// </summary>
+    public Func<string, bool>? m_isScenePending;
+
     protected override void Start()
     {
         m_startGame = false;
@@ -82,6 +89,10 @@ public sealed class GameMain : Component
     {
         GameEvent.gameBootEvent.Invoke();
         var startTime = Time.SinceStart;
+        while (IsScenePending(GLOBAL_REFERENCE_SCENE))
+        {
+            yield return null;
+        }
         var load = SceneManager.LoadSceneAsync(GLOBAL_REFERENCE_SCENE);
         yield return null;
         while (!load.IsDone)
@@ -94,6 +105,10 @@ public sealed class GameMain : Component
         SignInToLeaderboards();
         InitializeVibration();
         InitializeAdverts();
+        while (IsScenePending(m_awakeSceneName))
+        {
+            yield return null;
+        }
         load = SceneManager.LoadSceneAsync(m_awakeSceneName);
 
         while (!load.IsDone)
@@ -142,6 +157,8 @@ public sealed class GameMain : Component
         }
         yield return null;
     }
+
+    private bool IsScenePending(string _sceneName) => m_isScenePending != null && m_isScenePending(_sceneName);
 
     /// <summary>On a tablet the icon shows the tablet picture at unit scale, stretched over its parent as the cover is.</summary>
     private void ShowTabletCover()

@@ -84,6 +84,19 @@ public sealed class AutoPlayReport
     public long workingSetStartBytes;
     public long workingSetEndBytes;
 
+    /// <summary>
+    /// The collector's generations after the full collection at the end (small object generations 0-2,
+    /// large and pinned objects): their size and the free room left between their objects, and the
+    /// collections of generations 0-2 since the start, the report's own forced ones included.
+    /// </summary>
+    public readonly long[] generationBytes = new long[5];
+    public readonly long[] generationFreeBytes = new long[5];
+    public readonly int[] collections = new int[3];
+
+    /// <summary>Managed bytes allocated since the start, at the end of the first mission and at the end.</summary>
+    public long allocatedStartBytes;
+    public long allocatedEndBytes;
+
     /// <summary>Per menu page: the mission and the game second at which it opened (-1 while shut) and the roulette turns on it.</summary>
     public readonly List<PageRecord> pages = new();
 
@@ -170,6 +183,9 @@ public sealed class AutoPlayReport
             Row(text, "managed heap", Memory(heapStartBytes, heapMidBytes, heapEndBytes));
             Row(text, "heap committed", Memory(committedStartBytes, committedMidBytes, committedEndBytes));
             Row(text, "working set", Memory(workingSetStartBytes, workingSetMidBytes, workingSetEndBytes));
+            Row(text, "heap at the end", Generations());
+            var perMission = missions.Count > 1 ? (allocatedEndBytes - allocatedStartBytes) / 1024.0 / (missions.Count - 1) : 0;
+            Row(text, "allocated", Invariant($"{allocatedEndBytes / 1048576.0:0.0} MB in all, {perMission:0.0} KB a mission after the first"));
         }
         Row(text, "frame cost", string.Create(CultureInfo.InvariantCulture, $"mean {mean:0.0} us{worst}"));
         if (battleFrames > 0)
@@ -183,7 +199,7 @@ public sealed class AutoPlayReport
     public string BalanceTable()
     {
         var text = new StringBuilder();
-        text.Append("  missions          played cleared deaths  deaths/mission coins/mission missions/hour\n");
+        text.Append("  missions          played cleared deaths  deaths/mission coins/mission coins/hour missions/hour\n");
         for (var r = 0; r < RangeStarts.Length; r++)
         {
             var first = RangeStarts[r];
@@ -209,7 +225,7 @@ public sealed class AutoPlayReport
             }
             var name = last == int.MaxValue ? Invariant($"{first}+") : Invariant($"{first}-{last}");
             text.Append("  ").Append(name.PadRight(18))
-                .Append(Invariant($"{played,6} {cleared,7} {deaths,6} {deaths / (double)played,15:0.00} {coins / (double)played,14:0.0} {(seconds > 0 ? cleared * 3600 / seconds : 0),14:0.0}\n"));
+                .Append(Invariant($"{played,6} {cleared,7} {deaths,6} {deaths / (double)played,15:0.00} {coins / (double)played,14:0.0} {(seconds > 0 ? coins * 3600 / seconds : 0),11:0} {(seconds > 0 ? cleared * 3600 / seconds : 0),14:0.0}\n"));
         }
         text.Append("  page              opens at  reached at mission  game minutes  roulette turns\n");
         for (var p = 0; p < pages.Count; p++)
@@ -239,6 +255,22 @@ public sealed class AutoPlayReport
     {
         var mid = _mid > 0 ? Invariant($", {_mid / 1048576.0:0.0} MB after {MidMissions}") : string.Empty;
         return Invariant($"{_start / 1048576.0:0.0} MB after the first mission{mid}, {_end / 1048576.0:0.0} MB at the end");
+    }
+
+    private string Generations()
+    {
+        static string Mb(long _bytes) => (_bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
+        var text = new StringBuilder();
+        string[] names = ["gen0", "gen1", "gen2", "large", "pinned"];
+        for (var g = 0; g < names.Length; g++)
+        {
+            text.Append(g > 0 ? ", " : string.Empty).Append(names[g]).Append(' ').Append(Mb(generationBytes[g]));
+            if (generationFreeBytes[g] >= 52429)
+            {
+                text.Append(" (").Append(Mb(generationFreeBytes[g])).Append(" free)");
+            }
+        }
+        return text.Append(Invariant($" MB; collections {collections[0]} / {collections[1]} / {collections[2]}")).ToString();
     }
 
     private static string Invariant(FormattableString _text) => _text.ToString(CultureInfo.InvariantCulture);

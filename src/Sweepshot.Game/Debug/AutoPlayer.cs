@@ -258,8 +258,20 @@ public sealed class AutoPlayer : Component
         m_report.saveCheck = AutoPlayChecks.CheckSave();
         m_report.historyCheck = AutoPlayChecks.CheckHistory(m_report, m_historyBefore);
         m_report.heapEndBytes = GC.GetTotalMemory(true);
-        m_report.committedEndBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var info = GC.GetGCMemoryInfo();
+        m_report.committedEndBytes = info.TotalCommittedBytes;
         m_report.workingSetEndBytes = Environment.WorkingSet;
+        m_report.allocatedEndBytes = GC.GetTotalAllocatedBytes(false);
+        var generations = info.GenerationInfo;
+        for (var g = 0; g < generations.Length && g < m_report.generationBytes.Length; g++)
+        {
+            m_report.generationBytes[g] = generations[g].SizeAfterBytes;
+            m_report.generationFreeBytes[g] = generations[g].FragmentationAfterBytes;
+        }
+        for (var g = 0; g < m_report.collections.Length; g++)
+        {
+            m_report.collections[g] = GC.CollectionCount(g);
+        }
     }
 
     /// <summary>Counts bonus stages and opened presents, closes the reward and answers the second-chance question; true while one of them is up.</summary>
@@ -421,6 +433,7 @@ public sealed class AutoPlayer : Component
             m_report.heapStartBytes = GC.GetTotalMemory(true);
             m_report.committedStartBytes = GC.GetGCMemoryInfo().TotalCommittedBytes;
             m_report.workingSetStartBytes = Environment.WorkingSet;
+            m_report.allocatedStartBytes = GC.GetTotalAllocatedBytes(false);
         }
         else if (m_report.missions.Count == AutoPlayReport.MidMissions)
         {

@@ -1,4 +1,4 @@
 namespace Sweepshot.Services;
 
-/// <summary>One posted value on a leaderboard.</summary>
+/// <summary>A player's place on a leaderboard: the name shown, their best value and when they first reached it.</summary>
 public readonly record struct BoardEntry(string playerName, long score, DateTime postedUtc);

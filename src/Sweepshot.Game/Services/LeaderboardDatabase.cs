@@ -91,11 +91,22 @@ public sealed class LeaderboardDatabase : IDisposable
             "INSERT INTO board_entries (board_id, player_id, player_name, score, posted_utc) VALUES ($board, $player, $name, $score, $posted)",
             ("$board", _boardID), ("$player", _playerID), ("$name", _playerName), ("$score", _score), ("$posted", Stamp(_postedUtc)));
 
-    /// <summary>A board's best values, highest first; equal values in the order they were posted.</summary>
+    /// <summary>
+    /// A board's ranking: each player once, under the name they last posted with, with their best value
+    /// and the first time they reached it, highest first; equal values in the order they were reached. Every
+    /// post stays stored; only the ranking picks among them.
+    /// </summary>
     public List<BoardEntry> TopEntries(string _boardID, int _limit)
     {
         using var command = Command(
-            "SELECT player_name, score, posted_utc FROM board_entries WHERE board_id = $board ORDER BY score DESC, posted_utc, id LIMIT $limit",
+            """
+            SELECT latest_name, score, posted_utc FROM (
+                SELECT score, posted_utc, id,
+                    ROW_NUMBER() OVER (PARTITION BY player_id ORDER BY score DESC, posted_utc, id) AS place,
+                    FIRST_VALUE(player_name) OVER (PARTITION BY player_id ORDER BY id DESC) AS latest_name
+                FROM board_entries WHERE board_id = $board)
+            WHERE place = 1 ORDER BY score DESC, posted_utc, id LIMIT $limit
+            """,
             ("$board", _boardID), ("$limit", _limit));
         var entries = new List<BoardEntry>();
         using var reader = command.ExecuteReader();

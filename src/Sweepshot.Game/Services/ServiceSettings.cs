@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Zq.Engine.Diagnostics;
 
 namespace Sweepshot.Services;
@@ -12,14 +11,6 @@ namespace Sweepshot.Services;
 public sealed class ServiceSettings
 {
     public const string FILE_NAME = "services.json";
-
-    private static JsonSerializerOptions Options() => new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     public string videoGameID { get; set; } = "";
     public string videoGameIDIos { get; set; } = "";
@@ -46,7 +37,7 @@ public sealed class ServiceSettings
         }
         try
         {
-            var settings = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(_path), Options()) ?? new ServiceSettings();
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(_path), ServiceSettingsJson.Default.ServiceSettings) ?? new ServiceSettings();
             if (settings.rankingIDs is not { Length: (int)RankingType.Max })
             {
                 Log.Warning($"Service settings in {_path} need {(int)RankingType.Max} leaderboard identifiers; leaderboards start unconfigured.");

@@ -47,6 +47,10 @@ public sealed class SoundManager : Component
     private readonly List<AudioSource> m_playVoiceList = new();
     private readonly List<AudioSource> m_emptyVoiceList = new();
     private List<SoundPlayer>[] m_soundPlayerLists = [];
+
+    /// <summary>The debug log's line for each sound set, made once, so a played sound costs no text.</summary>
+    private string[] m_playLogLines = [];
+    private string[] m_dropLogLines = [];
     private readonly float[] m_masterVolumes = new float[ChannelNum];
     private readonly FadeData[] m_masterFadeData = [new(), new(), new(), new()];
     private bool m_enableMasterVolumeBGM = true;
@@ -238,8 +242,12 @@ public sealed class SoundManager : Component
         Array.Fill(m_masterVolumes, 0f);
         CreateVoices();
         m_soundPlayerLists = new List<SoundPlayer>[m_soundSets.Length];
+        m_playLogLines = new string[m_soundSets.Length];
+        m_dropLogLines = new string[m_soundSets.Length];
         for (var i = 0; i < m_soundSets.Length; i++)
         {
+            m_playLogLines[i] = $"Sound {(SoundID)i} plays";
+            m_dropLogLines[i] = $"Sound {(SoundID)i} dropped: all {m_voiceNum} voices are busy";
             var set = m_soundSets[i];
             var count = set == null ? 0 : Math.Max(0, set.playNum);
             var players = new List<SoundPlayer>(count);
@@ -349,6 +357,7 @@ public sealed class SoundManager : Component
         var voice = PushVoice();
         if (voice == null)
         {
+            Log.Debug(m_dropLogLines[_id]);
             return;
         }
         var player = ChoosePlayer(players);
@@ -361,6 +370,7 @@ public sealed class SoundManager : Component
         }
         var pitch = RandomUtility.Range(set.pitchMin, set.pitchMax);
         player.Play(voice, _fadeTime, (float)Time.RealtimeSinceStartup, clip, pitch, GetMasterVolume(set.type));
+        Log.Debug(m_playLogLines[_id]);
     }
 
     /// <summary>The first player if idle, else the first idle one after it, else the one that started earliest.</summary>

@@ -18,6 +18,9 @@ public sealed class SponsorBreak : Component, IAdvertService
     /// <summary>The skip countdown: its text holds "{0}" where the seconds go.</summary>
     public const string TL_SKIP_IN = "TL_SPONSOR_SKIP_IN";
 
+    /// <summary>Seconds the clip takes to fade in over the game.</summary>
+    public const float FADE_IN_SEC = 0.3f;
+
     /// <summary>Chance, 0 to 1, that a video is on hand after start-up and after each break.</summary>
     public float m_fillRate = 1f;
 
@@ -54,9 +57,13 @@ public sealed class SponsorBreak : Component, IAdvertService
 
     public AudioSource? m_jingle;
 
+    /// <summary>The break whose clip is on screen, so a clip that follows straight on can take over its cover.</summary>
+    private static SponsorBreak? s_onScreen;
+
     private bool m_initialized;
     private bool m_filled;
     private bool m_showing;
+    private bool m_coverAtOnce;
     private float m_elapsed;
     private float m_emptySec;
     private int m_shownCount = -1;
@@ -74,6 +81,9 @@ public sealed class SponsorBreak : Component, IAdvertService
 
     /// <summary>Seconds the clip has played.</summary>
     public float elapsed => m_elapsed;
+
+    /// <summary>How much of the screen the clip covers now, 0 to 1.</summary>
+    public float coverAlpha => !m_showing ? 0f : m_coverAtOnce ? 1f : Math.Clamp(m_elapsed / FADE_IN_SEC, 0f, 1f);
 
     public void Initialize(string _gameID, bool _testMode)
     {
@@ -115,7 +125,9 @@ public sealed class SponsorBreak : Component, IAdvertService
         m_showing = true;
         m_filled = false;
         m_elapsed = 0f;
+        m_coverAtOnce = false;
         m_shownCount = -1;
+        s_onScreen = this;
         ReadSkipText();
         m_view.SafeSetActiveIfNotNull(true);
         m_skipLabel.SafeSetActiveIfNotNull(false);
@@ -176,15 +188,37 @@ public sealed class SponsorBreak : Component, IAdvertService
         Animate();
     }
 
+    /// <summary>
+    /// Ends the clip. The cover stays up while the result is handed on: when that starts another clip
+    /// (the other network's try after a failure), the new clip comes up fully at once and only then this
+    /// one goes, so the game never shows between the two.
+    /// </summary>
     private void End(ShowResult _result)
     {
         m_showing = false;
         m_jingle?.Stop();
-        m_view.SafeSetActiveIfNotNull(false);
+        if (s_onScreen == this)
+        {
+            s_onScreen = null;
+        }
         Refill();
         var onResult = m_onResult;
         m_onResult = null;
         onResult?.Invoke(_result);
+        s_onScreen?.TakeOverCover();
+        if (!m_showing)
+        {
+            m_view.SafeSetActiveIfNotNull(false);
+        }
+    }
+
+    private void TakeOverCover()
+    {
+        m_coverAtOnce = true;
+        if (m_group != null)
+        {
+            m_group.Alpha = 1f;
+        }
     }
 
     private void WaitForFill()
@@ -214,7 +248,7 @@ public sealed class SponsorBreak : Component, IAdvertService
         var t = m_elapsed;
         if (m_group != null)
         {
-            m_group.Alpha = Math.Clamp(t / 0.3f, 0f, 1f);
+            m_group.Alpha = coverAlpha;
         }
         if (m_logo != null)
         {
@@ -251,6 +285,9 @@ public sealed class SponsorBreak : Component, IAdvertService
             m_skipLabel.SafeSetActiveIfNotNull(true);
         }
     }
+
+    /// <summary>Forgets the clip on screen (test fixtures).</summary>
+    internal static void ResetStatics() => s_onScreen = null;
 
     private void ReadSkipText()
     {

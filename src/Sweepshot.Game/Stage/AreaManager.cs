@@ -382,7 +382,7 @@ public sealed class AreaManager : TemplateFactory
         m_areaIndex = 0;
         m_areaLevelDataIndex = ComputeAreaLevelIndex();
         m_currentArea = GetAreaAt(0);
-        m_forcedLayout = DebugLayout.forced;
+        m_forcedLayout = DebugLayout.UseForLayout();
         for (var i = 0; i < m_areas.Count; i++)
         {
             var area = m_areas[i];

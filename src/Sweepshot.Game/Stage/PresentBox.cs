@@ -35,7 +35,7 @@ public sealed class PresentBox : Component, IDamageable, ICollisionHandler
         }
         SoundManager.Play(SoundID.SE_08_BULLET_HIT, 0f);
         m_animator?.SetTrigger(APID_ON_OPEN);
-        StagePresent.OpenBox();
+        StagePresent.OpenBox(this);
         m_opened = true;
         return DamageResult.SUCCESS;
     }

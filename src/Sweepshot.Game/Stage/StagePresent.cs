@@ -52,6 +52,16 @@ public sealed partial class StagePresent : StateBehaviourObjectBase<StagePresent
 
     private static readonly string[] m_captionArgs = new string[1];
 
+    /// <summary>How faint the caption and icon of a box already opened are drawn.</summary>
+    public const float OPENED_CAPTION_ALPHA = 0.35f;
+
+    /// <summary>
+    /// Which present each box shows, by box index. A hit hands out a present of the stage's choosing, not
+    /// necessarily the one the hit box showed; the two boxes then trade what they show, so the opened box
+    /// shows what it gave and every closed box still shows a present that is left.
+    /// </summary>
+    private int[] m_shownPresents = [];
+
     /// <summary>True when there is no bonus stage or it is between visits.</summary>
     public static bool IsPresentIdleState() => m_instance == null || m_instance.IsCurrentState(STATE_PRESENT_IDLE_ID);
 
@@ -93,33 +103,37 @@ public sealed partial class StagePresent : StateBehaviourObjectBase<StagePresent
     /// Hands out a present for the box just opened: a top-priority present first, otherwise one of the
     /// unopened presents at random. With every present already handed out, nothing is granted.
     /// </summary>
-    public static void OpenBox()
+    public static void OpenBox() => m_instance?.OpenPresent();
+
+    /// <summary>Hands out a present for <paramref name="_box"/>, just opened, and shows on it what it gave.</summary>
+    public static void OpenBox(PresentBox _box)
     {
-        var datas = m_instance?.m_presentDatas;
-        if (datas == null)
+        var instance = m_instance;
+        if (instance == null)
         {
             return;
         }
-        var unopened = 0;
-        for (var i = 0; i < datas.Length; i++)
-        {
-            if (!datas[i].opened)
-            {
-                unopened++;
-                if (datas[i].topPriority)
-                {
-                    datas[i].Open();
-                    return;
-                }
-            }
-        }
-        if (unopened == 0)
+        var granted = instance.OpenPresent();
+        var boxIndex = Array.IndexOf(instance.m_presentBoxs, _box);
+        if (granted < 0 || boxIndex < 0 || boxIndex >= instance.m_shownPresents.Length)
         {
             return;
         }
-        while (!datas[RandomUtility.Range(0, datas.Length)].Open())
+        var shownOn = Array.IndexOf(instance.m_shownPresents, granted);
+        if (shownOn >= 0 && shownOn != boxIndex)
         {
+            instance.m_shownPresents[shownOn] = instance.m_shownPresents[boxIndex];
+            instance.m_shownPresents[boxIndex] = granted;
+            instance.ShowPresent(shownOn);
         }
+        instance.ShowPresent(boxIndex);
+    }
+
+    /// <summary>The index of the present box <paramref name="_boxIndex"/> shows; -1 outside the boxes.</summary>
+    public static int GetShownPresentIndex(int _boxIndex)
+    {
+        var shown = m_instance?.m_shownPresents;
+        return shown != null && (uint)_boxIndex < (uint)shown.Length ? shown[_boxIndex] : -1;
     }
 
     /// <summary>Forgets the stage of a world that was dropped without destroying it (test fixtures).</summary>
@@ -142,7 +156,6 @@ public sealed partial class StagePresent : StateBehaviourObjectBase<StagePresent
             if (weapon != WeaponType.UNKNOWN && !weaponPlaced)
             {
                 data.SetupWeponPresent(weapon, topPriority);
-                ShowContents(i, WEAPON_ICON, m_weaponIconPositionOffset, m_weaponIconLocalScale, 1);
                 weaponPlaced = true;
             }
             else if (RandomUtility.Draw(60f))
@@ -154,7 +167,6 @@ public sealed partial class StagePresent : StateBehaviourObjectBase<StagePresent
                 }
                 while (HoldsEarlier(i, PresentType.COIN, amount));
                 data.SetupPresent(PresentType.COIN, amount);
-                ShowContents(i, COIN_ICON, m_coinIconPositionOffset, m_coinIconLocalScale, amount);
             }
             else
             {
@@ -166,8 +178,12 @@ public sealed partial class StagePresent : StateBehaviourObjectBase<StagePresent
                 while (HoldsEarlier(i, kind, -1));
                 var count = kind == PresentType.REFLECT_ARMOR ? 1 : 3;
                 data.SetupPresent(kind, count);
-                ShowContents(i, ITEM_ICONS[kind - PresentType.REFLECT_ARMOR], m_itemIconPositionOffset, m_itemIconLocalScale, count);
             }
+            if (i < m_shownPresents.Length)
+            {
+                m_shownPresents[i] = i;
+            }
+            ShowPresent(i);
         }
     }
 
@@ -175,9 +191,11 @@ public sealed partial class StagePresent : StateBehaviourObjectBase<StagePresent
     {
         m_instance ??= this;
         m_presentDatas = new PresentData[m_presentBoxs.Length];
+        m_shownPresents = new int[m_presentBoxs.Length];
         for (var i = 0; i < m_presentDatas.Length; i++)
         {
             m_presentDatas[i] = new PresentData();
+            m_shownPresents[i] = i;
         }
         m_presentIconLocalPositions = new Vector3[m_presentIcons.Length];
         for (var i = 0; i < m_presentIcons.Length; i++)
@@ -255,6 +273,73 @@ public sealed partial class StagePresent : StateBehaviourObjectBase<StagePresent
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Hands out a present: a top-priority present first, otherwise one of the unopened presents at
+    /// random. Answers its index, or -1 with every present already handed out.
+    /// </summary>
+    private int OpenPresent()
+    {
+        var datas = m_presentDatas;
+        var unopened = 0;
+        for (var i = 0; i < datas.Length; i++)
+        {
+            if (!datas[i].opened)
+            {
+                unopened++;
+                if (datas[i].topPriority)
+                {
+                    datas[i].Open();
+                    return i;
+                }
+            }
+        }
+        if (unopened == 0)
+        {
+            return -1;
+        }
+        while (true)
+        {
+            var index = RandomUtility.Range(0, datas.Length);
+            if (datas[index].Open())
+            {
+                return index;
+            }
+        }
+    }
+
+
+    /// <summary>Shows on box <paramref name="_index"/> the present it shows now, faint once that present is out.</summary>
+    private void ShowPresent(int _index)
+    {
+        var presentIndex = (uint)_index < (uint)m_shownPresents.Length ? m_shownPresents[_index] : _index;
+        if ((uint)presentIndex >= (uint)m_presentDatas.Length)
+        {
+            return;
+        }
+        var data = m_presentDatas[presentIndex];
+        switch (data.presentType)
+        {
+            case PresentType.WEAPON:
+                ShowContents(_index, WEAPON_ICON, m_weaponIconPositionOffset, m_weaponIconLocalScale, 1);
+                break;
+            case PresentType.COIN:
+                ShowContents(_index, COIN_ICON, m_coinIconPositionOffset, m_coinIconLocalScale, data.value);
+                break;
+            case >= PresentType.REFLECT_ARMOR and <= PresentType.ENEMY_BONUS:
+                ShowContents(_index, ITEM_ICONS[data.presentType - PresentType.REFLECT_ARMOR], m_itemIconPositionOffset, m_itemIconLocalScale, data.value);
+                break;
+        }
+        var alpha = data.opened ? OPENED_CAPTION_ALPHA : 1f;
+        if ((uint)_index < (uint)m_presentIcons.Length && m_presentIcons[_index] is { } icon)
+        {
+            icon.Color = icon.Color.WithAlpha(alpha);
+        }
+        if ((uint)_index < (uint)m_presentTexts.Length && m_presentTexts[_index] is { } text)
+        {
+            text.SetAlpha(alpha);
+        }
     }
 
     private void ShowContents(int _index, string _icon, Vector3 _offset, Vector3 _scale, int _count)

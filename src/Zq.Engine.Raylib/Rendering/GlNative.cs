@@ -2,14 +2,25 @@ using System.Runtime.InteropServices;
 
 namespace Zq.Engine.Raylib.Rendering;
 
-/// <summary>The one OpenGL call rlgl does not offer: clearing depth alone.</summary>
+/// <summary>The OpenGL calls rlgl does not offer: clearing depth alone, copying colour and depth between framebuffers.</summary>
 internal static partial class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
+    private const uint ColorBufferBit = 0x00004000;
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint Nearest = 0x2600;
     private static bool _unavailable;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
+    private static partial void GlBindFramebuffer(uint target, uint framebuffer);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
+    private static partial void GlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, uint filter);
 
     /// <summary>Clears the depth buffer; answers false when libGL cannot be reached.</summary>
     public static bool ClearDepth()
@@ -21,6 +32,36 @@ internal static partial class GlNative
         try
         {
             GlClear(DepthBufferBit);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            _unavailable = true;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            _unavailable = true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Copies the colour and depth of framebuffer <paramref name="from"/> into <paramref name="to"/> (the
+    /// same size and formats), pixel for pixel, and leaves <paramref name="to"/> bound; answers false
+    /// when libGL cannot be reached. The scissor test must be off.
+    /// </summary>
+    public static bool CopyColourAndDepth(uint from, uint to, int width, int height)
+    {
+        if (_unavailable)
+        {
+            return false;
+        }
+        try
+        {
+            GlBindFramebuffer(ReadFramebuffer, from);
+            GlBindFramebuffer(DrawFramebuffer, to);
+            GlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit | DepthBufferBit, Nearest);
+            GlBindFramebuffer(Framebuffer, to);
             return true;
         }
         catch (DllNotFoundException)

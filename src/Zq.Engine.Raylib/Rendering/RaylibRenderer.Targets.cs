@@ -20,6 +20,7 @@ public sealed partial class RaylibRenderer
     private RenderTexture2D _viewportPicture;
     private bool _hasViewportPicture;
     private readonly List<DrawEntry> _bakeTransparent = new(8);
+    private readonly List<Zq.Engine.Rendering.Texture2D> _finishedAtlases = new(4);
     private DrawEntry[]? _bakeScratch;
 
     private void DrawOffscreen(World world)
@@ -133,13 +134,21 @@ public sealed partial class RaylibRenderer
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var pending = baker.Pending;
-        var count = pending.Count;
-        for (var i = 0; i < pending.Count; i++)
+        var count = baker.BatchCount;
+        // Every atlas's GPU picture is made in the first bake frame, as when the whole bake ran in one
+        // frame: a picture made in a later frame, once menus have been drawn, left the screen's UI drawn
+        // at twice its size from then on.
+        var atlases = baker.Atlases;
+        for (var i = 0; i < atlases.Count; i++)
+        {
+            RaylibRenderTargets.Get(atlases[i]);
+        }
+        for (var i = 0; i < count; i++)
         {
             var request = pending[i];
             if (request.Model.IsDestroyed)
             {
-                // Its scene went away before the first frame: the cell stays empty.
+                // Its scene went away before it was drawn: the cell stays empty.
                 continue;
             }
             var sprite = request.Sprite;
@@ -156,13 +165,13 @@ public sealed partial class RaylibRenderer
             Rlgl.DisableScissorTest();
             RL.EndTextureMode();
         }
-        var atlases = baker.Atlases;
-        for (var i = 0; i < atlases.Count; i++)
+        // An atlas's smaller copies are made once, when its last waiting cell is drawn.
+        baker.CompleteBatch(count, _finishedAtlases);
+        for (var i = 0; i < _finishedAtlases.Count; i++)
         {
-            RaylibRenderTargets.GenerateMipmaps(atlases[i]);
+            RaylibRenderTargets.GenerateMipmaps(_finishedAtlases[i]);
         }
-        baker.CompletePending();
-        Zq.Engine.Diagnostics.Log.Debug($"Baked {count} icons of {baker.CellSize} pixels in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms.");
+        Zq.Engine.Diagnostics.Log.Debug($"Baked {count} icons of {baker.CellSize} pixels ({pending.Count} waiting) in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms.");
     }
 
     /// <summary>Draws every enabled mesh under <paramref name="model"/> (switched off or not) from <paramref name="pose"/>, as a camera at that pose would.</summary>

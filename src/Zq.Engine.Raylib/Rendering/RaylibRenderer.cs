@@ -130,7 +130,7 @@ public sealed unsafe partial class RaylibRenderer
             else
             {
                 RL.BeginTextureMode(_target);
-                DrawCamera(world, camera, TargetWidth, TargetHeight);
+                DrawCamera(world, camera, TargetWidth, TargetHeight, mayKeepLayer: !_targetHasContent);
                 RL.EndTextureMode();
             }
             _targetHasContent = true;
@@ -182,7 +182,7 @@ public sealed unsafe partial class RaylibRenderer
         if (enabled == 0)
         {
             RL.BeginTextureMode(_target);
-            DrawCamera(world, camera, TargetWidth, TargetHeight);
+            DrawCamera(world, camera, TargetWidth, TargetHeight, mayKeepLayer: !_targetHasContent);
             RL.EndTextureMode();
             return;
         }
@@ -269,10 +269,54 @@ public sealed unsafe partial class RaylibRenderer
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Draws one camera's view into the current target's viewport of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    private void DrawCamera(World world, ZqCamera camera, int width, int height)
+    /// <summary>
+    /// Draws one camera's view into the current target's viewport of <paramref name="width"/> × <paramref name="height"/> pixels.
+    /// With <paramref name="mayKeepLayer"/> (the first camera onto the empty screen picture) the opaque
+    /// layer may come from the kept picture of an earlier frame with the same inputs.
+    /// </summary>
+    private void DrawCamera(World world, ZqCamera camera, int width, int height, bool mayKeepLayer = false)
     {
         var aspect = width / (float)height;
+        var view = camera.ViewMatrix;
+        var projection = camera.Orthographic
+            ? MatrixConvert.Orthographic(camera.OrthographicSize * 2f * aspect, camera.OrthographicSize * 2f, camera.NearClip, camera.FarClip)
+            : MatrixConvert.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * EulerMath.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
+        var cameraPosition = camera.Transform.Position;
+        _context.Camera = camera;
+        _context.View = view;
+        _context.Projection = projection;
+        _context.CameraPosition = cameraPosition;
+        var light = world.Rendering.MainLight;
+        var frame = new FrameLighting(camera, light, cameraPosition);
+        _drawList.Collect(world.Rendering, camera, aspect);
+
+        if (!(mayKeepLayer && ShowKeptLayer(camera, light, frame, width, height)))
+        {
+            DrawOpaqueLayer(camera, frame, width, height);
+        }
+        SetCameraMatrices();
+
+        for (var i = 0; i < _worldDrawers.Count; i++)
+        {
+            _worldDrawers[i].DrawWorld(_context);
+            Rlgl.DrawRenderBatchActive();
+            SetCameraMatrices();
+        }
+
+        for (var i = _drawList.LateStart; i < _drawList.Count; i++)
+        {
+            Draw(_drawList[i], frame);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>The camera's clear, its background and the meshes drawn before the world drawers.</summary>
+    private void DrawOpaqueLayer(ZqCamera camera, in FrameLighting frame, int width, int height)
+    {
         ResetOrtho(width, height);
         switch (camera.Clear)
         {
@@ -293,50 +337,22 @@ public sealed unsafe partial class RaylibRenderer
         {
             DrawBackground(background, width, height);
         }
-
-        var view = camera.ViewMatrix;
-        var projection = camera.Orthographic
-            ? MatrixConvert.Orthographic(camera.OrthographicSize * 2f * aspect, camera.OrthographicSize * 2f, camera.NearClip, camera.FarClip)
-            : MatrixConvert.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * EulerMath.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
-        var cameraPosition = camera.Transform.Position;
-        _context.Camera = camera;
-        _context.View = view;
-        _context.Projection = projection;
-        _context.CameraPosition = cameraPosition;
-
-        Rlgl.SetMatrixProjection(MatrixConvert.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(MatrixConvert.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-
-        var light = world.Rendering.MainLight;
-        var frame = new FrameLighting(camera, light, cameraPosition);
-
-        _drawList.Collect(world.Rendering, camera, aspect);
+        SetCameraMatrices();
         var late = _drawList.LateStart;
         for (var i = 0; i < late; i++)
         {
             Draw(_drawList[i], frame);
         }
+    }
 
-        for (var i = 0; i < _worldDrawers.Count; i++)
-        {
-            _worldDrawers[i].DrawWorld(_context);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetMatrixProjection(MatrixConvert.ToRaylib(projection));
-            Rlgl.SetMatrixModelView(MatrixConvert.ToRaylib(view));
-        }
-
-        for (var i = late; i < _drawList.Count; i++)
-        {
-            Draw(_drawList[i], frame);
-        }
+    /// <summary>The current camera's projection and view for rlgl, with depth tested and written and back faces culled.</summary>
+    private void SetCameraMatrices()
+    {
+        Rlgl.SetMatrixProjection(MatrixConvert.ToRaylib(_context.Projection));
+        Rlgl.SetMatrixModelView(MatrixConvert.ToRaylib(_context.View));
+        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
     }
 
     /// <summary>The camera's background material over its whole view of <paramref name="width"/> × <paramref name="height"/> pixels, behind everything and without depth.</summary>

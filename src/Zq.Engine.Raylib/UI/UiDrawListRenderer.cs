@@ -15,7 +15,6 @@ namespace Zq.Engine.Raylib.UI;
 /// </summary>
 internal static class UiDrawListRenderer
 {
-    private const int MaxCovers = 4;
 
     /// <summary>A screen list: y measured from the bottom becomes raylib's y from the top; clips become scissor rectangles in target pixels.</summary>
     public static void DrawScreen(UiDrawList list, RenderContext context, RaylibRenderer renderer, int targetHeight)
@@ -25,9 +24,9 @@ internal static class UiDrawListRenderer
         var vertices = list.Vertices;
         var commands = list.Commands;
         var scissorOn = false;
-        Span<Rect> covers = stackalloc Rect[MaxCovers];
-        Span<int> coverCommands = stackalloc int[MaxCovers];
-        var coverCount = FindOpaqueViewports(commands, covers, coverCommands);
+        Span<UiCover> covers = stackalloc UiCover[UiOcclusion.MaxCovers];
+        covers = covers[..UiOcclusion.FindCovers(list, covers)];
+        Span<UiPart> parts = stackalloc UiPart[UiOcclusion.MaxParts];
         for (var c = 0; c < commands.Length; c++)
         {
             ref readonly var command = ref commands[c];
@@ -62,8 +61,13 @@ internal static class UiDrawListRenderer
             var end = command.FirstVertex + command.VertexCount;
             for (var q = command.FirstVertex; q < end; q += 4)
             {
-                if (coverCount > 0 && IsCovered(vertices.Slice(q, 4), c, covers[..coverCount], coverCommands))
+                var partCount = covers.IsEmpty ? -1 : UiOcclusion.VisibleParts(list, q / 4, covers, parts);
+                if (partCount >= 0)
                 {
+                    for (var p = 0; p < partCount; p++)
+                    {
+                        DrawPart(parts[p], flip, screenHeight);
+                    }
                     continue;
                 }
                 for (var i = q; i < q + 4; i++)
@@ -84,50 +88,20 @@ internal static class UiDrawListRenderer
         }
     }
 
-    /// <summary>
-    /// Notes up to <see cref="MaxCovers"/> viewports whose camera paints every pixel of its visible part
-    /// opaque (a solid clear, drawn at full alpha): whatever the list draws before one of them inside that
-    /// part is painted over, and answers how many.
-    /// </summary>
-    private static int FindOpaqueViewports(ReadOnlySpan<UiDrawCommand> commands, Span<Rect> covers, Span<int> coverCommands)
+    /// <summary>What is left of a quad under the covers drawn after it, corner by corner as the quad's own.</summary>
+    private static void DrawPart(in UiPart part, bool flip, float screenHeight)
     {
-        var count = 0;
-        for (var c = 0; c < commands.Length && count < MaxCovers; c++)
-        {
-            ref readonly var command = ref commands[c];
-            if (command.Viewport?.Camera is not { IsActiveAndEnabled: true } camera || command.Alpha < 0.999f || !PaintsOpaque(camera))
-            {
-                continue;
-            }
-            covers[count] = command.Clipped ? UiMath.Intersect(command.Area, command.Clip) : command.Area;
-            coverCommands[count] = c;
-            count++;
-        }
-        return count;
+        Rlgl.Color4ub(part.Color.R, part.Color.G, part.Color.B, part.Color.A);
+        Corner(part.X0, part.Y0, part.U0, part.V0, flip, screenHeight);
+        Corner(part.X1, part.Y0, part.U1, part.V0, flip, screenHeight);
+        Corner(part.X1, part.Y1, part.U1, part.V1, flip, screenHeight);
+        Corner(part.X0, part.Y1, part.U0, part.V1, flip, screenHeight);
     }
 
-    private static bool PaintsOpaque(Zq.Engine.Rendering.Camera camera) =>
-        camera.Clear == CameraClear.SolidColor && camera.ClearColor.A >= 1f && (camera.ClearColorBottom is not { } bottom || bottom.A >= 1f);
-
-    /// <summary>Whether the quad lies wholly inside an opaque viewport that command <paramref name="command"/> is drawn before.</summary>
-    private static bool IsCovered(ReadOnlySpan<UiVertex> quad, int command, ReadOnlySpan<Rect> covers, ReadOnlySpan<int> coverCommands)
+    private static void Corner(float x, float y, float u, float v, bool flip, float screenHeight)
     {
-        var min = quad[0].Position;
-        var max = min;
-        for (var i = 1; i < quad.Length; i++)
-        {
-            min = Vector2.Min(min, quad[i].Position);
-            max = Vector2.Max(max, quad[i].Position);
-        }
-        for (var k = 0; k < covers.Length; k++)
-        {
-            var cover = covers[k];
-            if (coverCommands[k] > command && min.X >= cover.XMin && min.Y >= cover.YMin && max.X <= cover.XMax && max.Y <= cover.YMax)
-            {
-                return true;
-            }
-        }
-        return false;
+        Rlgl.TexCoord2f(u, flip ? 1f - v : v);
+        Rlgl.Vertex2f(x, screenHeight - y);
     }
 
     /// <summary>

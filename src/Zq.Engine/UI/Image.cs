@@ -142,7 +142,8 @@ public class Image : Graphic
                 AddFilled(mesh, Fit(rect), color);
                 break;
             default:
-                mesh.AddRect(Fit(rect), UvRect, color, _sprite?.Texture);
+                // Plain colour, or a sprite known to be solid all over.
+                mesh.AddRect(Fit(rect), UvRect, color, _sprite?.Texture, solid: _sprite == null || _sprite.SolidInset == 0f);
                 break;
         }
     }
@@ -204,10 +205,50 @@ public class Image : Graphic
                 {
                     continue;
                 }
+                if (fillCenter && !cut.HasValue && sprite.SolidInset is { } inset && (row == 1 || col == 1))
+                {
+                    AddSolidPiece(mesh, piece, uv, color, tex, row, col, new Vector4(inset) / sprite.Border);
+                    continue;
+                }
                 mesh.AddRect(piece, uv, color, tex);
             }
         }
     }
+
+    /// <summary>
+    /// The middle of a sprite with a solid inside, or one of its edge pieces split into the clear rim
+    /// along the outer edge and the solid rest. <paramref name="inset"/> is the rim's share of each border (left, bottom, right, top).
+    /// </summary>
+    private static void AddSolidPiece(QuadMesh mesh, Rect piece, Rect uv, Color32 color, Texture2D texture, int row, int col, Vector4 inset)
+    {
+        if (row == 1 && col == 1)
+        {
+            mesh.AddRect(piece, uv, color, texture, solid: true);
+            return;
+        }
+        // The share of the piece (along the axis across its outer edge) that is rim, and whether that edge is at its start.
+        var (share, across, atStart) = (row, col) switch
+        {
+            (1, 0) => (inset.X, 0, true),
+            (1, _) => (inset.Z, 0, false),
+            (0, _) => (inset.Y, 1, true),
+            _ => (inset.W, 1, false),
+        };
+        share = Math.Clamp(float.IsFinite(share) ? share : 1f, 0f, 1f);
+        var split = atStart ? share : 1f - share;
+        var first = Part(piece, across, 0f, split);
+        var second = Part(piece, across, split, 1f);
+        var firstUv = Part(uv, across, 0f, split);
+        var secondUv = Part(uv, across, split, 1f);
+        mesh.AddRect(first, firstUv, color, texture, solid: !atStart);
+        mesh.AddRect(second, secondUv, color, texture, solid: atStart);
+    }
+
+    /// <summary>The stretch of <paramref name="rect"/> from <paramref name="from"/> to <paramref name="to"/> (shares of its width, or of its height when <paramref name="axis"/> is 1).</summary>
+    private static Rect Part(Rect rect, int axis, float from, float to) =>
+        axis == 0
+            ? Rect.FromMinMax(new Vector2(rect.XMin + rect.Width * from, rect.YMin), new Vector2(rect.XMin + rect.Width * to, rect.YMax))
+            : Rect.FromMinMax(new Vector2(rect.XMin, rect.YMin + rect.Height * from), new Vector2(rect.XMax, rect.YMin + rect.Height * to));
 
     private void AddFilled(QuadMesh mesh, Rect rect, Color32 color)
     {

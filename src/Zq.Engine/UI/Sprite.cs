@@ -36,6 +36,13 @@ public sealed class Sprite
 
     public bool HasBorder => Border != Vector4.Zero;
 
+    /// <summary>
+    /// Pixels known to be wholly opaque, so whatever is drawn under them never shows: unset when not
+    /// known. For a sliced sprite, its middle and its edge pieces from this many pixels in from the
+    /// outer edge (never its corners); for any other, the region inset by this many pixels.
+    /// </summary>
+    public float? SolidInset { get; init; }
+
     /// <summary>The region in texture coordinates (0 to 1, v up).</summary>
     public Rect UvRect => new(Region.X / Texture.Width, Region.Y / Texture.Height, Region.Width / Texture.Width, Region.Height / Texture.Height);
 

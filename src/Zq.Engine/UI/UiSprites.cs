@@ -13,6 +13,9 @@ public static class UiSprites
 {
     public const int Supersample = 2;
 
+    /// <summary>How far in from a straight edge, in texels, a rounded rectangle is solid.</summary>
+    private const float SolidEdge = 3f;
+
     private static readonly Dictionary<(int Kind, int A, int B), Sprite> Cache = new();
     private static readonly object Gate = new();
 
@@ -60,7 +63,7 @@ public static class UiSprites
         texture.Fill(new Color32(255, 255, 255));
         texture.Apply();
         // Sample the middle so bilinear filtering never reaches an edge.
-        return new Sprite("white", texture, new Rect(1, 1, 2, 2));
+        return new Sprite("white", texture, new Rect(1, 1, 2, 2)) { SolidInset = 0f };
     }
 
     /// <summary>Rounded rectangle (or frame when <paramref name="thickness"/> &gt; 0) with a solid middle texel row and column.</summary>
@@ -90,7 +93,9 @@ public static class UiSprites
         }
         texture.Apply();
         var border = r + 1;
-        return new Sprite(name, texture, null, new Vector4(border), Supersample);
+        // The outermost texel of a straight edge is clear and the next is nearly solid where the corners
+        // begin; bilinear samples are wholly solid from the third texel in.
+        return new Sprite(name, texture, null, new Vector4(border), Supersample) { SolidInset = t > 0 ? null : SolidEdge };
     }
 
     private static Sprite MakeCircle(int diameter)

@@ -5,6 +5,7 @@ using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Progress;
 using Sweepshot.Rewards;
+using Sweepshot.Services;
 using Sweepshot.Stage;
 using Zq.Engine.Animation;
 using Zq.Engine.Core;
@@ -128,6 +129,32 @@ public sealed class EnemyTests : CombatTest
         Seconds(0.2f);
         Assert.True(Agent.IsCurrentState(Player.STATE_DEAD_ID) || guard.weapon.m_bulletObject.Any(b => b.isShooting));
         Assert.True(guard.IsCurrentState(EnemyBase.STATE_SHOOT_ID));
+    }
+
+    [Fact]
+    public void AnEnemyCallsOutAsItTurnsToFireBackAndNotBefore()
+    {
+        var sound = new GameObject("SoundManager");
+        sound.SetActive(false);
+        var sets = new SoundSet[(int)SoundID.MAX_NUM];
+        for (var i = 0; i < sets.Length; i++)
+        {
+            sets[i] = new SoundSet { id = (SoundID)i, type = SoundType.SE, clips = [new Zq.Engine.Audio.AudioClip("test", new float[4410], 1, 44100)] };
+        }
+        sound.AddComponent<SoundManager>().m_soundSets = sets;
+        sound.SetActive(true);
+        const string voice = "Sound SE_17_ENEMY_VOICE plays";
+        var guard = Guard<Enemy>(new Vector3(0f, 0f, -4f));
+        Occupy(guard);
+        Host.StepFrame();
+
+        guard.OnPlayerShootEnd(false);
+        Assert.True(AreaManager.OnEnemyCounter(0.5f));
+        Seconds(0.4f);
+        Assert.False(LogSink.Contains(Zq.Engine.Diagnostics.LogLevel.Debug, voice), "the call comes with the turn, not with the order");
+        Seconds(0.2f);
+        Assert.True(guard.IsCurrentState(EnemyBase.STATE_SHOOT_ID));
+        Assert.True(LogSink.Contains(Zq.Engine.Diagnostics.LogLevel.Debug, voice));
     }
 
     [Fact]

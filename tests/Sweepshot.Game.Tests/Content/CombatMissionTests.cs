@@ -195,4 +195,26 @@ public sealed class CombatMissionTests : GameStateTest
         guard.Refresh(AreaType.BATTLE, AreaManager.areaIndex);
         Assert.Equal("hidden", Shown());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGuardThrownDownByItsDeathLiesOnItsShadowNotBesideIt(bool critical)
+    {
+        var guard = Templates.Instantiate(EnemyModels.Guard1, null, false)!.GetComponent<Enemy>()!;
+        guard.Refresh(AreaType.BATTLE, AreaManager.areaIndex);
+        Host.StepFrame();
+        var shadow = guard.Transform.Find("Shadow")!;
+        var torso = guard.Transform.Find("Hips")!.Find("Spine")!.Find("Torso")!;
+        guard.OnDamage(1000f, critical);
+        Host.Run(120);
+
+        var offset = torso.Position - shadow.Position;
+        Assert.True(new Vector2(offset.X, offset.Z).Length() < 0.45f, $"the shadow lies {offset} from the fallen torso");
+        Assert.InRange(shadow.Position.Y, guard.Transform.Position.Y, guard.Transform.Position.Y + 0.05f);
+
+        guard.Refresh(AreaType.BATTLE, AreaManager.areaIndex);
+        Host.Run(30);
+        Assert.Equal(0f, shadow.LocalPosition.Z, 3);
+    }
 }

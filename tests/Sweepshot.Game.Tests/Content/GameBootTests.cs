@@ -72,4 +72,36 @@ public sealed class GameBootTests : GameStateTest
         Assert.Equal(1, watched);
         Assert.False(VideoAds.isShowing);
     }
+
+    [Fact]
+    public void TheBootWaitsFrameByFrameWhileAScenesWorkIsUnfinishedAndThenStartsAsUsual()
+    {
+        GameContent.RegisterAll();
+        var boot = SceneManager.LoadScene(GameContent.StartScene)!;
+        SceneManager.SetActiveScene(boot);
+        var main = boot.RootObjects.Select(static o => o.GetComponent<GameMain>()).Single(static m => m != null)!;
+        var asked = new List<string>();
+        var globalPending = 20;
+        var mainPending = 5;
+        main.m_isScenePending = name =>
+        {
+            asked.Add(name);
+            return name == GameMain.GLOBAL_REFERENCE_SCENE ? globalPending-- > 0 : name == main.m_awakeSceneName && mainPending-- > 0;
+        };
+
+        Host.Run(15);
+        Assert.Null(SceneManager.GetSceneByName(GameMain.GLOBAL_REFERENCE_SCENE));
+
+        var started = false;
+        void OnStart() => started = true;
+        GameEvent.gameStartEvent.AddListener(OnStart);
+        var ok = Host.RunUntil(() => started, 600);
+        GameEvent.gameStartEvent.RemoveListener(OnStart);
+
+        Assert.True(ok, "the boot never started the game");
+        Assert.NotNull(SceneManager.GetSceneByName(main.m_awakeSceneName));
+        Assert.Equal(21, asked.Count(static n => n == GameMain.GLOBAL_REFERENCE_SCENE));
+        Assert.Equal(6, asked.Count(n => n == main.m_awakeSceneName));
+        Assert.DoesNotContain(LogSink.Entries, e => e.Level == Zq.Engine.Diagnostics.LogLevel.Error);
+    }
 }

@@ -81,6 +81,24 @@ public sealed class ForcedLayoutTests : GameStateTest
     }
 
     [Fact]
+    public void ALayoutForcedDuringAMissionWaitsThroughThatMissionsBattlesForTheNextOne()
+    {
+        DebugMode.Enable(null);
+        AreaManager.ResetStageData();
+        DebugLayout.Force(LayoutCase.DYNAMITE);
+
+        // The running mission moves on to its next areas.
+        GameEvent.battleStartEvent.Invoke();
+        GameEvent.battleStartEvent.Invoke();
+        Assert.Equal(LayoutCase.DYNAMITE, DebugLayout.forced);
+
+        AreaManager.ResetStageData();
+        Assert.All(Enumerable.Range(0, OrdinaryAreas), a => Assert.Equal(1, Barrels(a)));
+        GameEvent.battleStartEvent.Invoke();
+        Assert.Equal(LayoutCase.NONE, DebugLayout.forced);
+    }
+
+    [Fact]
     public void OutsideADebugRunNothingCanBeForced()
     {
         DebugLayout.Force(LayoutCase.DYNAMITE);

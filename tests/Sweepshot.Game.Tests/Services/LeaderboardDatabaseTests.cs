@@ -23,7 +23,7 @@ public sealed class LeaderboardDatabaseTests : GameStateTest
     }
 
     [Fact]
-    public void BoardsKeepTheirEntriesHighestFirstAcrossARestart()
+    public void BoardsRankEachPlayerOnceByTheirBestAcrossARestart()
     {
         using (var db = OpenDb())
         {
@@ -31,14 +31,20 @@ public sealed class LeaderboardDatabaseTests : GameStateTest
             db.AddEntry("best", "local", "Ann", 120, T0.AddMinutes(1));
             db.AddEntry("mission", "local", "Ann", 7, T0.AddMinutes(2));
             db.AddEntry("best", "local", "Ann", 80, T0.AddMinutes(3));
-            db.AddEntry("best", "local", "Bo", 120, T0.AddMinutes(4));
+            db.AddEntry("best", "bo", "Bo", 120, T0.AddMinutes(4));
+            db.AddEntry("best", "cy", "Cy", 130, T0.AddMinutes(5));
+            db.AddEntry("best", "cy", "Cy", 20, T0.AddMinutes(6));
+            db.AddEntry("best", "local", "Ann B.", 120, T0.AddMinutes(7));
+            db.AddEntry("mission", "local", "Ann", 8, T0.AddMinutes(8));
         }
         using var reopened = OpenDb();
         var best = reopened.TopEntries("best", 10);
-        Assert.Equal([("Ann", 120L), ("Bo", 120L), ("Ann", 80L), ("Ann", 50L)], best.Select(static e => (e.playerName, e.score)));
-        Assert.Equal(T0.AddMinutes(1), best[0].postedUtc);
-        Assert.Equal(7L, Assert.Single(reopened.TopEntries("mission", 10)).score);
-        Assert.Equal(2, reopened.TopEntries("best", 2).Count);
+        // Ann reached 120 before Bo, so she keeps the higher place, under the name she last posted with.
+        Assert.Equal([("Cy", 130L), ("Ann B.", 120L), ("Bo", 120L)], best.Select(static e => (e.playerName, e.score)));
+        Assert.Equal(T0.AddMinutes(1), best[1].postedUtc);
+        Assert.Equal([("Cy", 130L), ("Ann B.", 120L)], reopened.TopEntries("best", 2).Select(static e => (e.playerName, e.score)));
+        Assert.Equal(8L, Assert.Single(reopened.TopEntries("mission", 10)).score);
+        Assert.Equal(9L, Query("SELECT COUNT(*) FROM board_entries"));
         Assert.Equal("wal", Query("PRAGMA journal_mode") as string);
     }
 

@@ -61,8 +61,9 @@ public sealed class LeaderboardScreenTests : GameStateTest
         LeaderboardScreen.Open();
 
         Assert.True(LeaderboardScreen.IsOpen());
-        Assert.Equal(["1,000", "400", "", "", ""], _screen.m_scoreValues.Select(static t => t.Value));
-        Assert.EndsWith("-", _screen.m_scoreNames[2].Value, StringComparison.Ordinal);
+        // The player is ranked once, by their best; the rows under them wait for other players.
+        Assert.Equal(["1,000", "", "", "", ""], _screen.m_scoreValues.Select(static t => t.Value));
+        Assert.EndsWith("-", _screen.m_scoreNames[1].Value, StringComparison.Ordinal);
         Assert.Equal("9", _screen.m_missionValues[0].Value);
         Assert.Equal([100f, 200f, 6f], _screen.m_bars[..3].Select(static b => b.RectTransform.SizeDelta.Y));
         Assert.Equal(3, _screen.m_bars.Count(static b => b.GameObject.ActiveSelf));

@@ -80,7 +80,7 @@ public sealed class SocialManagerTests : GameStateTest
         ResetForRestart();
         local = Install();
         SignIn();
-        Assert.Equal([450L, 300L], local.TopEntries(BoardIDs[0], 10).Select(static e => e.score));
+        Assert.Equal([450L], local.TopEntries(BoardIDs[0], 10).Select(static e => e.score));
         Assert.Equal([12L], local.TopEntries(BoardIDs[1], 10).Select(static e => e.score));
         var run = Assert.Single(local.RecentRuns(50));
         Assert.Equal((12, 450L, RunResult.Cleared, "0,3,0,0"), (run.mission, run.score, run.result, run.buffs));

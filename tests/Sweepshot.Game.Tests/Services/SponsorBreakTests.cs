@@ -117,6 +117,18 @@ public sealed class SponsorBreakTests : GameStateTest
     }
 
     [Fact]
+    public void ServiceSettingsReadNamesInAnyCaseCommentsTrailingCommasAndBehavioursByName()
+    {
+        var path = Path.Combine(DataDirectory, ServiceSettings.FILE_NAME);
+        File.WriteAllText(path, "{\n  // hand-edited\n  \"VideoBehaviour\": \"skip\",\n  \"SPONSORBREAKSEC\": 2.5,\n  \"mediationBehaviour\": 2,\n}");
+        var settings = ServiceSettings.Load(path);
+        Assert.Equal(SponsorBreakBehaviour.Skip, settings.videoBehaviour);
+        Assert.Equal((SponsorBreakBehaviour)2, settings.mediationBehaviour);
+        Assert.Equal(2.5f, settings.sponsorBreakSec);
+        Assert.Empty(LogSink.Entries);
+    }
+
+    [Fact]
     public void TheShippedServiceSettingsConfigureEveryService()
     {
         var settings = ServiceSettings.Load(Zq.Engine.Platform.ResourcePaths.Resolve(ServiceSettings.FILE_NAME));

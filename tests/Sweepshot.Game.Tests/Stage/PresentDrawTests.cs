@@ -218,6 +218,42 @@ public sealed class PresentDrawTests : GameStateTest
         Assert.Equal(TestPresentStage.Row[2], box.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 1)]
+    [InlineData(1, 0)]
+    public void AfterEachHitTheOpenedBoxShowsWhatItGaveAndEveryClosedBoxShowsAPresentStillIn(int first, int second)
+    {
+        GRInventory.missionNo = 2;
+        for (var seed = 0; seed < 30; seed++)
+        {
+            EngineRandom.InitState(seed);
+            var datas = Draw();
+            foreach (var (hit, opened) in new[] { (first, 1), (second, 2) })
+            {
+                var coins = GRInventory.coin;
+                Assert.Equal(DamageResultSuccess, StagePresent.GetPresentBox(hit)!.OnDamage(10f, false));
+                Assert.Equal(opened, StagePresent.GetOpenedNum());
+                var shown = Enumerable.Range(0, 3).Select(StagePresent.GetShownPresentIndex).ToArray();
+                Assert.Equal([0, 1, 2], shown.Order());
+                var gave = datas[shown[hit]];
+                Assert.True(gave.opened, $"seed {seed}: box {hit} shows a present still in");
+                if (gave.presentType == PresentType.COIN)
+                {
+                    Assert.Equal(coins + gave.value, GRInventory.coin);
+                }
+                for (var box = 0; box < 3; box++)
+                {
+                    Assert.Equal(StagePresent.GetPresentBox(box)!.opened, datas[shown[box]].opened);
+                }
+            }
+            for (var box = 0; box < 3; box++)
+            {
+                StagePresent.GetPresentBox(box)!.ResetItem();
+            }
+        }
+    }
+
     private static Sweepshot.Actors.DamageResult DamageResultSuccess => Sweepshot.Actors.DamageResult.SUCCESS;
 
     private StagePresent.PresentData[] Draw()

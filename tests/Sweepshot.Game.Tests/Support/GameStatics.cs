@@ -93,11 +93,13 @@ internal static class GameStatics
         _ => false,
     };
 
+    /// <summary>Made by the compiler: closures and iterators, and the JSON readers it writes (their statics are their own options, fixed once made).</summary>
     private static bool IsGenerated(Type type)
     {
         for (var t = type; t != null; t = t.DeclaringType)
         {
-            if (t.IsDefined(typeof(CompilerGeneratedAttribute), false) || t.Name.Contains('<', StringComparison.Ordinal))
+            if (t.IsDefined(typeof(CompilerGeneratedAttribute), false) || t.Name.Contains('<', StringComparison.Ordinal)
+                || typeof(System.Text.Json.Serialization.JsonSerializerContext).IsAssignableFrom(t))
             {
                 return true;
             }

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Sweepshot.Data;
+using Sweepshot.Localization;
 using Sweepshot.Progress;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
+using Zq.Engine.Rendering;
 using Sweepshot.Menus.Framework;
 using Sweepshot.Menus.Reward;
 
@@ -71,5 +74,81 @@ public sealed class GetMenuTests : MenuTest
         Assert.Null(Menu.modelIconObject);
         Assert.Equal(icon, Menu.iconName);
         Assert.Equal(1.5f, Menu.m_img2DIcon!.Transform.LocalScale.X, 2);
+    }
+
+    [Theory]
+    [InlineData(LanguageCode.en_us)]
+    [InlineData(LanguageCode.ja)]
+    public void TheTitleNamesTheKindOfRewardSoCoinsAndBuffsAreNotCalledNew(LanguageCode language)
+    {
+        TextDatabaseManager.ChangeLaunguage(language, true);
+        (GetMenu.TYPE type, Action show)[] rewards =
+        [
+            (GetMenu.TYPE.WEAPON, static () => GetMenu.ShowWeaponGet(5)),
+            (GetMenu.TYPE.COIN, static () => GetMenu.ShowCoinGet(30)),
+            (GetMenu.TYPE.PLAYER, static () => GetMenu.ShowPlayerGet(1)),
+            (GetMenu.TYPE.BUFF, static () => GetMenu.ShowBuffGet(BuffType.StageBonus, 3)),
+            (GetMenu.TYPE.PET, static () => GetMenu.ShowPetGet(0)),
+        ];
+        var titles = new Dictionary<GetMenu.TYPE, string>();
+        foreach (var (type, show) in rewards)
+        {
+            show();
+            Host.Run(2);
+            var label = Menu.m_tlTitle!.label!;
+            Assert.Equal(GetMenu.TITLE_LABELS[(int)type], label);
+            Assert.True(TextDatabaseManager.HasText(label), label);
+            titles[type] = Menu.m_tlTitle.Value;
+        }
+
+        Assert.Equal(rewards.Length, titles.Values.Distinct().Count());
+        var newItem = TextDatabaseManager.GetText("TL_GET_TITLE");
+        Assert.NotEqual(newItem, titles[GetMenu.TYPE.COIN]);
+        Assert.NotEqual(newItem, titles[GetMenu.TYPE.BUFF]);
+    }
+
+    [Theory]
+    [InlineData(WeaponType.WEAPON_101)]
+    [InlineData(WeaponType.WEAPON_401)]
+    public void AWonWeaponKeepsSwayingWithoutEverPointingItsBarrelAtTheCamera(WeaponType weapon)
+    {
+        GetMenu.ShowWeaponGet(weapon);
+        Assert.True(FramesUntil(() => Menu.state == GetMenu.STATE.SHOWING) > 0);
+        var model = Menu.modelIconObject!.Transform;
+        // The gun is built along its own forward axis, its barrel ahead.
+        var gun = model.Find("Gun")!;
+        var camera = model.Parent!.Parent!.GameObject.GetComponentInChildren<Camera>()!.Transform.Forward;
+
+        // How squarely the barrel points along the line of sight: 1 is end-on, 0 is side-on.
+        var endOn = new List<float>();
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            Host.StepFrame();
+            endOn.Add(MathF.Abs(Vector3.Dot(gun.Forward, camera)));
+        }
+
+        Assert.True(endOn.Max() < 0.75f, $"the barrel came within {MathF.Acos(endOn.Max()) * 180f / MathF.PI:0} degrees of the line of sight");
+        Assert.True(endOn.Max() - endOn.Min() > 0.4f, "the weapon hardly moves");
+    }
+
+    [Fact]
+    public void TheRewardIsLitAlongTheMenusLightEvenOverAStageThatBringsASunOfItsOwn()
+    {
+        var party = new GameObject("Party Sun").AddComponent<DirectionalLight>();
+        party.Transform.EulerAngles = new Vector3(48f, 200f, 0f);
+        var rendering = Zq.Engine.Core.World.Current.Rendering;
+        var wanted = new GameObject("Wanted").Transform;
+        wanted.EulerAngles = Menu.m_lightAngles;
+
+        GetMenu.ShowCoinGet(30);
+        Assert.True(FramesUntil(() => Menu.state == GetMenu.STATE.SHOWING) > 0);
+        var lit = rendering.MainLight!;
+        Assert.NotSame(party, lit);
+        Assert.True(Vector3.Distance(wanted.Forward, lit.Transform.Forward) < 1e-3f);
+
+        Assert.True(FramesUntil(() => Menu.okUsable) > 0);
+        Menu.OnOkButton();
+        Assert.True(FramesUntil(() => Menu.IsHide()) >= 0);
+        Assert.Same(party, rendering.MainLight);
     }
 }

@@ -75,6 +75,53 @@ public sealed class IconBakerTests
         }
     }
 
+    [Fact]
+    public void ALimitedBakeDrawsTheOldestFewAFrameAndFinishesEachAtlasOnceItsLastCellIsDrawn()
+    {
+        var baker = IconBaker.For(_host.World, 512);
+        var perAtlas = (baker.AtlasSize / baker.CellSize) * (baker.AtlasSize / baker.CellSize);
+        Templates.Register("Crate", () => Model("Crate", new Vector3(0, -100, 0), Vector3.One));
+        var sprites = new List<Zq.Engine.UI.Sprite>();
+        for (var i = 0; i < perAtlas + 2; i++)
+        {
+            sprites.Add(i == 0 ? baker.BakeTemplate("Crate")! : baker.Bake(Model("M" + i, Vector3.Zero, Vector3.One), "M" + i));
+        }
+        var crate = baker.Pending[0].Model;
+        baker.BakesPerFrame = perAtlas - 1;
+        var finished = new List<Texture2D> { baker.Atlases[1] };
+
+        Assert.Equal(perAtlas - 1, baker.BatchCount);
+        baker.CompleteBatch(baker.BatchCount, finished);
+        _host.Run(1);
+        Assert.True(crate.IsDestroyed, "the template's instance outlived its drawing");
+        Assert.Empty(finished);
+        Assert.Same(sprites[perAtlas - 1], baker.Pending[0].Sprite);
+
+        Assert.Equal(3, baker.BatchCount);
+        baker.CompleteBatch(baker.BatchCount, finished);
+        Assert.Equal([baker.Atlases[0], baker.Atlases[1]], finished);
+        Assert.Empty(baker.Pending);
+        Assert.Equal(0, baker.BatchCount);
+
+        // A later icon reopens only its own atlas.
+        baker.Bake(Model("Late", Vector3.Zero, Vector3.One), "Late");
+        baker.CompleteBatch(baker.BatchCount, finished);
+        Assert.Equal([baker.Atlases[1]], finished);
+    }
+
+    [Fact]
+    public void WithoutALimitEveryWaitingIconIsDrawnInTheNextFrame()
+    {
+        var baker = IconBaker.For(_host.World, 512);
+        for (var i = 0; i < 9; i++)
+        {
+            baker.Bake(Model("M" + i, Vector3.Zero, Vector3.One), "M" + i);
+        }
+        Assert.Equal(9, baker.BatchCount);
+        baker.BakesPerFrame = 20;
+        Assert.Equal(9, baker.BatchCount);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 1f)]
     [InlineData(0.4f, 3f, 0.4f)]

@@ -200,4 +200,92 @@ public sealed class ImageGeometryTests
         Assert.True(partial >= 12, $"{partial} partly covered texels in a corner");
         Assert.Same(sprite, UiSprites.RoundedRect(12));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(40)]
+    public void ARoundedSpriteIsOpaqueWhereverItSaysItIsSolid(int radius)
+    {
+        var sprite = UiSprites.RoundedRect(radius);
+        var tex = sprite.Texture;
+        var inset = Assert.IsType<float>(sprite.SolidInset);
+        var border = (int)sprite.Border.X;
+        // A bilinear sample at texel coordinate t reads the texels either side of t - 0.5, so every
+        // texel one short of the solid band's ends must be opaque.
+        var from = (int)MathF.Floor(inset - 0.5f);
+        for (var along = from; along < tex.Width - from; along++)
+        {
+            for (var across = border - 1; across <= tex.Width - border; across++)
+            {
+                Assert.True(tex.GetPixel(along, across).A == 255, $"texel ({along}, {across}) of the horizontal band");
+                Assert.True(tex.GetPixel(across, along).A == 255, $"texel ({across}, {along}) of the vertical band");
+            }
+        }
+        Assert.Null(UiSprites.RoundedFrame(radius, 4).SolidInset);
+        Assert.Null(UiSprites.SoftShadow(radius, 8).SolidInset);
+        Assert.Null(UiSprites.Circle(radius * 2).SolidInset);
+    }
+
+    private static float SolidArea(QuadMesh mesh)
+    {
+        var v = mesh.Vertices;
+        var area = 0f;
+        for (var q = 0; q < mesh.QuadCount; q++)
+        {
+            if (mesh.IsSolid(q))
+            {
+                area += (v[q * 4 + 2].Position.X - v[q * 4].Position.X) * (v[q * 4 + 2].Position.Y - v[q * 4].Position.Y);
+            }
+        }
+        return area;
+    }
+
+    [Fact]
+    public void ARoundedPanelMarksAllButItsCornersAndItsClearRimSolidAndItsShadowNothing()
+    {
+        var image = Build(new Vector2(300, 100), i =>
+        {
+            i.Sprite = UiSprites.RoundedRect(12);
+            i.Type = ImageType.Sliced;
+            i.ShadowSprite = UiSprites.SoftShadow(12, 8);
+            i.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
+            i.ShadowSpread = 8f;
+        });
+        var mesh = image.Mesh;
+        // The shadow's 9 pieces, then the panel's corners, middle and 4 edges each split in two.
+        Assert.Equal(9 + 4 + 1 + 8, mesh.QuadCount);
+        for (var q = 0; q < 9; q++)
+        {
+            Assert.False(mesh.IsSolid(q));
+        }
+        // The sprite's border is 12.5 units, its rim 1.5 units (3 of its 25 texels).
+        const float border = 12.5f;
+        const float rim = 1.5f;
+        var cross = (300f - 2f * border) * (100f - 2f * rim) + 2f * (border - rim) * (100f - 2f * border);
+        Assert.Equal(cross, SolidArea(mesh), 1);
+        Assert.Equal(300f * 100f + 316f * 116f, Area(mesh), 1);
+
+        image.FillCenter = false;
+        _scene.Step();
+        Assert.Equal(0f, SolidArea(image.Mesh));
+    }
+
+    [Fact]
+    public void PlainColourAndTheWhiteSpriteAreSolidAndOtherSpritesAreNot()
+    {
+        var plain = Build(new Vector2(50, 50), _ => { });
+        Assert.True(plain.Mesh.IsSolid(0));
+        plain.Sprite = UiSprites.White;
+        _scene.Step();
+        Assert.True(plain.Mesh.IsSolid(0));
+        plain.Sprite = new Sprite("painted", new Texture2D(8, 8));
+        _scene.Step();
+        Assert.False(plain.Mesh.IsSolid(0));
+        plain.Sprite = UiSprites.RoundedRect(8);
+        plain.Type = ImageType.Filled;
+        plain.FillAmount = 0.5f;
+        _scene.Step();
+        Assert.Equal(0f, SolidArea(plain.Mesh));
+    }
 }

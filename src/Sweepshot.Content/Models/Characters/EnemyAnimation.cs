@@ -118,6 +118,7 @@ public static class EnemyAnimation
         armR: new Vector3Curve().Key(0f, 8f, 0f, -8f).Key(0.4f, -150f, 0f, -50f).Key(1f, -140f, 0f, -70f),
         legL: new Vector3Curve().Key(0f, 0f, 0f, 2f).Key(0.45f, -40f, 0f, 10f).Key(1f, -10f, 0f, 14f),
         legR: new Vector3Curve().Key(0f, 0f, 0f, -2f).Key(0.45f, -20f, 0f, -10f).Key(1f, -4f, 0f, -14f))
+        .SetCurve(FigureShadow, AnimatedProperty.LocalPosition, ShadowUnder(0f, 0f, 0.12f, -0.25f, 0.45f, -1.1f, 1f, -1.2f))
         .AddEvent(0.5f, EnemyBase.EVENT_SHOW_DEAD_ICON);
 
     /// <summary>Lifted off the feet, spun round and flung back before landing flat.</summary>
@@ -130,5 +131,23 @@ public static class EnemyAnimation
         armR: new Vector3Curve().Key(0f, 8f, 0f, -8f).Key(0.2f, -170f, 0f, -80f).Key(1.1f, -150f, 0f, -80f),
         legL: new Vector3Curve().Key(0f, 0f, 0f, 2f).Key(0.25f, -70f, 0f, 20f).Key(1.1f, -12f, 0f, 16f),
         legR: new Vector3Curve().Key(0f, 0f, 0f, -2f).Key(0.25f, -50f, 0f, -20f).Key(1.1f, -6f, 0f, -16f))
+        .SetCurve(FigureShadow, AnimatedProperty.LocalPosition, ShadowUnder(0f, 0f, 0.25f, -0.9f, 0.55f, -1.9f, 1.1f, -2.1f))
         .AddEvent(0.6f, EnemyBase.EVENT_SHOW_DEAD_ICON);
+
+    /// <summary>The blob shadow on the ground under the figure (a child of the root, like the hips).</summary>
+    private const string FigureShadow = "Shadow";
+
+    /// <summary>
+    /// The shadow slides back with a body thrown by its death, to lie under the torso where it lands rather
+    /// than on the empty spot the enemy stood on: pairs of time and distance back along -z.
+    /// </summary>
+    private static Vector3Curve ShadowUnder(params float[] timesAndOffsets)
+    {
+        var curve = new Vector3Curve();
+        for (var i = 0; i + 1 < timesAndOffsets.Length; i += 2)
+        {
+            curve.Key(timesAndOffsets[i], 0f, 0.01f, timesAndOffsets[i + 1]);
+        }
+        return curve;
+    }
 }

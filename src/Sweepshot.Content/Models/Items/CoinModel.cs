@@ -22,7 +22,9 @@ public static class CoinModel
         var body = root.AddComponent<Rigidbody>();
         body.MaxAngularVelocity = 18f;
         body.Bounciness = 0.35f;
-        body.Mass = 0.2f;
+        // The throw is an impulse of 3 to 3.5: at unit mass that is a short hop out of the enemy. A lighter
+        // coin would leave at several times the speed and fly out of the picture before anyone sees it.
+        body.Mass = 1f;
         root.AddComponent<Coin>();
         AddVisual(root);
         return root;

@@ -7,6 +7,7 @@ using Sweepshot.Progress;
 using Sweepshot.Services;
 using Sweepshot.Stage;
 using Zq.Engine.Core;
+using Zq.Engine.Rendering;
 using Zq.Engine.UI;
 
 namespace Sweepshot.Menus.Reward;
@@ -42,6 +43,10 @@ public sealed class GetMenu : MenuBase
     public const string COIN_MODEL_NAME = "ui_item_coin_001";
     public const string AMOUNT_LABEL = "TL_EFFECT_VALUE_003";
 
+    /// <summary>The title's label for each kind of reward, by <see cref="TYPE"/>: only skins, pets and weapons are new.</summary>
+    public static readonly string[] TITLE_LABELS =
+        ["TL_GET_TITLE_PLAYER", "TL_GET_TITLE_PET", "TL_GET_TITLE_WEAPON", "TL_GET_TITLE_COIN", "TL_GET_TITLE_BUFF"];
+
     public float m_fadeOutSec = 0.4f;
     public float m_fadeOutWaitSec;
     public float m_fadeInSec = 0.2f;
@@ -55,6 +60,10 @@ public sealed class GetMenu : MenuBase
     public float m_buttonShowSec = 0.5f;
     public float m_buttonShowDelaySec = 0.3f;
     public LocalizeTextUI? m_tlItemNum;
+
+    /// <summary>The title over the reward, set to the kind's label.</summary>
+    public LocalizeTextUI? m_tlTitle;
+
     public GameObject? m_particleRoot;
     public UIConfetti?[] m_particles = [];
     public Vector3 m_playerIconPos;
@@ -67,10 +76,28 @@ public sealed class GetMenu : MenuBase
     public Vector3 m_weaponIconPos;
     public Vector3 m_weaponIconAngles;
     public Vector3 m_weaponIconScale = Vector3.One;
+
+    /// <summary>
+    /// A won weapon sways to and fro about its placement angles instead of spinning, so it never turns
+    /// end-on to the camera, where a gun is no more than its muzzle: degrees each way and seconds per sway.
+    /// </summary>
+    public float m_weaponSwayDeg = 40f;
+    public float m_weaponSwaySec = 3f;
+
+    /// <summary>Degrees the weapon rocks about its length while it sways, so its top catches the light.</summary>
+    public float m_weaponRockDeg = 12f;
+
     public Vector3 m_itemIconPos;
     public Vector3 m_itemIconAngles;
     public Vector3 m_itemIconScale = Vector3.One;
     public Vector3 m_lightAngles = new(20f, 0f, -20f);
+
+    /// <summary>
+    /// The reward stage's own light, shining along <see cref="m_lightAngles"/> from the moment the reward
+    /// appears until the menu has gone: the bonus stage brings a sun of its own, which would otherwise
+    /// light the reward from behind in place of the stage light and leave it dark.
+    /// </summary>
+    public DirectionalLight? m_light;
 
     private TYPE m_getType = TYPE.NONE;
     private STATE m_state = STATE.NONE;
@@ -80,6 +107,8 @@ public sealed class GetMenu : MenuBase
     private float m_elaspedIconShowSec = -1f;
     private int m_weaponTypeIndex = -1;
     private GameObject? m_modelIconObject;
+    private Vector3 m_modelAngles;
+    private float m_elapsedSwaySec;
 
     private static GetMenu? m_instance;
 
@@ -224,6 +253,11 @@ public sealed class GetMenu : MenuBase
                 }
                 SoundManager.Play(SoundID.SE_02_GET_JINGLE, 0f);
                 m_modelIconObject?.SetActive(true);
+                if (m_light != null)
+                {
+                    m_light.Transform.EulerAngles = m_lightAngles;
+                    m_light.Enabled = true;
+                }
                 m_state = STATE.FADE_IN;
                 break;
             case STATE.FADE_IN:
@@ -282,6 +316,10 @@ public sealed class GetMenu : MenuBase
         }
         StageEnv.SetLightDefaultPosition();
         StageEnv.SetLightDefaultEulerAngles();
+        if (m_light != null)
+        {
+            m_light.Enabled = false;
+        }
         SetButtonAlpha(0f);
         m_getType = TYPE.NONE;
         m_state = STATE.NONE;
@@ -295,6 +333,7 @@ public sealed class GetMenu : MenuBase
             GameObject.Destroy(m_modelIconObject);
         }
         m_getType = _type;
+        m_tlTitle?.SetLabel(TITLE_LABELS[(int)_type]);
         if (_type != TYPE.WEAPON)
         {
             m_weaponTypeIndex = -1;
@@ -304,6 +343,8 @@ public sealed class GetMenu : MenuBase
         {
             _model.Transform.LocalPosition = _pos;
             _model.Transform.LocalEulerAngles = _angles;
+            m_modelAngles = _angles;
+            m_elapsedSwaySec = 0f;
             _model.Transform.LocalScale = _scale;
             _model.SetActive(false);
         }
@@ -348,11 +389,19 @@ public sealed class GetMenu : MenuBase
                 m_elaspedIconShowSec = -1f;
             }
         }
-        if (m_modelIconObject != null)
+        if (m_modelIconObject == null)
         {
-            var angles = m_modelIconObject.Transform.LocalEulerAngles;
-            m_modelIconObject.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y + 2f, angles.Z);
+            return;
         }
+        if (m_getType == TYPE.WEAPON)
+        {
+            m_elapsedSwaySec += _delta;
+            var phase = m_weaponSwaySec > 0f ? MathF.Tau * m_elapsedSwaySec / m_weaponSwaySec : 0f;
+            m_modelIconObject.Transform.LocalEulerAngles = m_modelAngles + new Vector3(m_weaponRockDeg * MathF.Sin(2f * phase), m_weaponSwayDeg * MathF.Sin(phase), 0f);
+            return;
+        }
+        var angles = m_modelIconObject.Transform.LocalEulerAngles;
+        m_modelIconObject.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y + 2f, angles.Z);
     }
 
     private void SetButtonAlpha(float _alpha)

@@ -14,6 +14,7 @@ public sealed class QuadMesh
     private UiVertex[] _vertices = new UiVertex[16];
     private Texture2D?[] _textures = new Texture2D?[4];
     private bool[] _snap = new bool[4];
+    private bool[] _solid = new bool[4];
 
     public int QuadCount { get; private set; }
 
@@ -24,14 +25,18 @@ public sealed class QuadMesh
     /// <summary>Glyph quads are moved onto whole target pixels when drawn, so text stays crisp.</summary>
     public bool SnapsToPixels(int quad) => _snap[quad];
 
+    /// <summary>Every pixel of the quad is opaque where its colour is: nothing under it shows.</summary>
+    public bool IsSolid(int quad) => _solid[quad];
+
     public void Clear() => QuadCount = 0;
 
-    public void AddQuad(in UiVertex a, in UiVertex b, in UiVertex c, in UiVertex d, Texture2D? texture, bool snapToPixels = false)
+    public void AddQuad(in UiVertex a, in UiVertex b, in UiVertex c, in UiVertex d, Texture2D? texture, bool snapToPixels = false, bool solid = false)
     {
         if (QuadCount == _textures.Length)
         {
             Array.Resize(ref _textures, QuadCount * 2);
             Array.Resize(ref _snap, QuadCount * 2);
+            Array.Resize(ref _solid, QuadCount * 2);
             Array.Resize(ref _vertices, QuadCount * 8);
         }
         var v = QuadCount * 4;
@@ -41,11 +46,12 @@ public sealed class QuadMesh
         _vertices[v + 3] = d;
         _textures[QuadCount] = texture;
         _snap[QuadCount] = snapToPixels;
+        _solid[QuadCount] = solid;
         QuadCount++;
     }
 
     /// <summary>An axis-aligned rectangle with the matching rectangle of texture coordinates.</summary>
-    public void AddRect(Rect rect, Rect uv, Color32 color, Texture2D? texture, bool snapToPixels = false)
+    public void AddRect(Rect rect, Rect uv, Color32 color, Texture2D? texture, bool snapToPixels = false, bool solid = false)
     {
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -57,7 +63,8 @@ public sealed class QuadMesh
             new UiVertex(new Vector2(rect.XMax, rect.YMax), new Vector2(uv.XMax, uv.YMax), color),
             new UiVertex(new Vector2(rect.XMin, rect.YMax), new Vector2(uv.XMin, uv.YMax), color),
             texture,
-            snapToPixels);
+            snapToPixels,
+            solid);
     }
 
     public void AddTriangle(in UiVertex a, in UiVertex b, in UiVertex c, Texture2D? texture) => AddQuad(a, b, c, c, texture);

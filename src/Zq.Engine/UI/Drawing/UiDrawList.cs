@@ -13,6 +13,7 @@ public sealed class UiDrawList
 {
     private UiVertex[] _vertices = new UiVertex[256];
     private UiDrawCommand[] _commands = new UiDrawCommand[16];
+    private bool[] _solid = new bool[64];
 
     public int VertexCount { get; private set; }
 
@@ -27,6 +28,9 @@ public sealed class UiDrawList
 
     public int QuadCount => VertexCount / 4;
 
+    /// <summary>Quad <paramref name="quad"/> is opaque wherever its vertex colours are: what is under it never shows.</summary>
+    public bool IsSolid(int quad) => _solid[quad];
+
     public void Clear()
     {
         VertexCount = 0;
@@ -34,12 +38,17 @@ public sealed class UiDrawList
         Version++;
     }
 
-    public void AddQuad(in UiVertex a, in UiVertex b, in UiVertex c, in UiVertex d, Texture2D? texture, bool clipped, Rect clip)
+    public void AddQuad(in UiVertex a, in UiVertex b, in UiVertex c, in UiVertex d, Texture2D? texture, bool clipped, Rect clip, bool solid = false)
     {
         if (VertexCount + 4 > _vertices.Length)
         {
             Array.Resize(ref _vertices, _vertices.Length * 2);
         }
+        if (VertexCount / 4 >= _solid.Length)
+        {
+            Array.Resize(ref _solid, _solid.Length * 2);
+        }
+        _solid[VertexCount / 4] = solid;
         if (CommandCount == 0 || !Continues(ref _commands[CommandCount - 1], texture, clipped, clip))
         {
             if (CommandCount == _commands.Length)
@@ -96,7 +105,7 @@ public sealed class UiDrawList
                 c.Position += shift;
                 d.Position += shift;
             }
-            AddQuad(a, b, c, d, mesh.TextureOf(q), clipped, clip);
+            AddQuad(a, b, c, d, mesh.TextureOf(q), clipped, clip, mesh.IsSolid(q));
         }
     }
 

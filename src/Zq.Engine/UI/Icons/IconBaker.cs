@@ -8,8 +8,9 @@ namespace Zq.Engine.UI.Icons;
 /// Draws models once, in the fixed <see cref="IconPose"/>, into cells of shared atlas textures, so
 /// hundreds of item icons cost one sprite each and nothing per frame. <see cref="Bake"/> and
 /// <see cref="BakeTemplate"/> answer the icon's sprite at once; the renderer fills the cell before it
-/// next draws the screen (at start-up, when the scenes ask for their icons). A model handed in is
-/// switched off so no game camera shows it.
+/// next draws the screen (at start-up, when the scenes ask for their icons), or, with
+/// <see cref="BakesPerFrame"/>, a few cells a frame, the oldest first: until then the sprite shows its
+/// empty, transparent cell. A model handed in is switched off so no game camera shows it.
 /// </summary>
 public sealed class IconBaker : IEngineSystem<IconBaker>
 {
@@ -20,6 +21,7 @@ public sealed class IconBaker : IEngineSystem<IconBaker>
     private readonly List<IconRequest> _pending = new();
     private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
     private readonly List<MeshRenderer> _scratch = new();
+    private readonly List<Texture2D> _drawnAtlases = new();
     private int _nextCell;
 
     private IconBaker(int cellSize, int atlasSize)
@@ -37,6 +39,12 @@ public sealed class IconBaker : IEngineSystem<IconBaker>
 
     /// <summary>Models waiting for the renderer, oldest first.</summary>
     public IReadOnlyList<IconRequest> Pending => _pending;
+
+    /// <summary>Most icons the renderer draws in one frame; 0 (the default) draws every waiting one in the next frame.</summary>
+    public int BakesPerFrame { get; set; }
+
+    /// <summary>How many of the oldest <see cref="Pending"/> requests the renderer draws this frame.</summary>
+    public int BatchCount => BakesPerFrame <= 0 ? _pending.Count : Math.Min(BakesPerFrame, _pending.Count);
 
     public int Order => 0;
 
@@ -77,16 +85,54 @@ public sealed class IconBaker : IEngineSystem<IconBaker>
     }
 
     /// <summary>Called by the renderer once it drew every pending model: templates' instances are dropped.</summary>
-    public void CompletePending()
+    public void CompletePending() => CompleteBatch(_pending.Count, null);
+
+    /// <summary>
+    /// Called by the renderer once it drew the oldest <paramref name="count"/> pending models: templates'
+    /// instances are dropped, and <paramref name="finishedAtlases"/> (when given) gets the atlases that
+    /// batch drew into and that have no cell waiting any more, whose smaller copies can now be made.
+    /// </summary>
+    public void CompleteBatch(int count, List<Texture2D>? finishedAtlases)
+    {
+        count = Math.Clamp(count, 0, _pending.Count);
+        _drawnAtlases.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var request = _pending[i];
+            if (request.DestroyAfter && !request.Model.IsDestroyed)
+            {
+                GameObject.Destroy(request.Model);
+            }
+            if (!_drawnAtlases.Contains(request.Sprite.Texture))
+            {
+                _drawnAtlases.Add(request.Sprite.Texture);
+            }
+        }
+        _pending.RemoveRange(0, count);
+        if (finishedAtlases == null)
+        {
+            return;
+        }
+        finishedAtlases.Clear();
+        for (var a = 0; a < _drawnAtlases.Count; a++)
+        {
+            if (!IsWaiting(_drawnAtlases[a]))
+            {
+                finishedAtlases.Add(_drawnAtlases[a]);
+            }
+        }
+    }
+
+    private bool IsWaiting(Texture2D atlas)
     {
         for (var i = 0; i < _pending.Count; i++)
         {
-            if (_pending[i].DestroyAfter && !_pending[i].Model.IsDestroyed)
+            if (_pending[i].Sprite.Texture == atlas)
             {
-                GameObject.Destroy(_pending[i].Model);
+                return true;
             }
         }
-        _pending.Clear();
+        return false;
     }
 
     private static IconBaker Create(int cellSize)
