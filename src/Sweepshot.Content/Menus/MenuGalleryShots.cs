@@ -100,6 +100,11 @@ public static class MenuGalleryShots
         MenuGallery.Add("GetMenu-shotgun", () => Open(() => GetMenu.ShowWeaponGet(WeaponType.WEAPON_301)));
         MenuGallery.Add("GetMenu-sniper", () => Open(() => GetMenu.ShowWeaponGet(WeaponType.WEAPON_401)));
         MenuGallery.Add("GetMenu-special", () => Open(() => GetMenu.ShowWeaponGet(WeaponType.WEAPON_501)));
+        MenuGallery.Add("GameMenu-talk", () => Open(() =>
+        {
+            GameMenu.Show(true);
+            GameMenu.instance?.StartTalkProgress();
+        }));
     }
 
     private static UiNode Open(Action show)

@@ -40,7 +40,7 @@ public static class OptionMenuLayout
                 .Size(240f, theme.LookOf(ButtonStyle.Secondary).Height).Align(TextAlignment.Left),
             MenuKit.Button("Language", "TL_LANGUAGE_EN_US", ButtonStyle.Secondary, () => owner?.OnLanguageButton(), out var language, 300f)
                 .Place(UiAnchor.Top, 125f, -180f - 3 * RowStep),
-            MenuKit.Label("Version", null, TextRole.Caption, MenuIcons.Grey).Place(UiAnchor.Bottom, 0f, VersionBottom).Size(560f, 50f).Get(out LocalizeTextUI version),
+            MenuKit.Label("Version", null, TextRole.Caption, theme.MutedText).Place(UiAnchor.Bottom, 0f, VersionBottom).Size(560f, 50f).Get(out LocalizeTextUI version),
             MenuKit.Button("Close", "TL_COMMON_CLOSE", ButtonStyle.Positive, () => owner?.OnBackButton(), out _, 420f).Place(UiAnchor.Bottom, 0f, CloseBottom));
         var languageText = language.GameObject.GetComponentInChildren<LocalizeTextUI>(true)!;
         var flag = Flag(language, LanguageFlags.English);

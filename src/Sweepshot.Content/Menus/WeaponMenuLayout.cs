@@ -103,6 +103,7 @@ public static class WeaponMenuLayout
 
     private static UiNode BuildItem()
     {
+        var theme = Ui.Theme;
         var node = Ui.Node(ItemTemplate).Size(ItemWidth, ItemHeight);
         var detailNode = Ui.Image("Plate", UiSprites.RoundedRect(22)).Sprite(UiSprites.RoundedRect(22), ImageType.Sliced).Color(Color.White).Stretch(0f, 0f, 0f, 20f).Children(
             MenuKit.Icon("Icon", "img_icon_weapon", 120f).Get(out Image icon),
@@ -111,7 +112,9 @@ public static class WeaponMenuLayout
             MenuKit.Icon("PageLock", "img_icon_page_lock", 72f).Get(out Image pageLock));
         var detail = detailNode.GameObject.AddComponent<zqButton>();
         var unequipped = ShopIcons.Frame();
-        var equipNode = Ui.Image("Equip", unequipped).Color(Color.White).Place(UiAnchor.Bottom, 0f, 0f).Size(52f, 52f).Get(out Image equipMark);
+        // The mark is small, but it takes touches over a whole touch target round it (an unseen pad that goes with it).
+        var equipNode = Ui.Image("Equip", unequipped).Color(Color.White).Place(UiAnchor.Bottom, 0f, 0f).Size(52f, 52f).Get(out Image equipMark).Children(
+            Ui.Image("TouchPad").Color(Color.White.WithAlpha(0f)).Place(UiAnchor.Center).Size(theme.MinTouchSize, theme.MinTouchSize));
         var equip = equipNode.GameObject.AddComponent<zqButton>();
         node.Children(detailNode, equipNode);
         var item = node.GameObject.AddComponent<WeaponItem>();

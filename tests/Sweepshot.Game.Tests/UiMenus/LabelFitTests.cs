@@ -43,6 +43,12 @@ public sealed class LabelFitTests : MenuTest
         (nameof(PetMenu), "CoinNum", "TL_MENU_COMMON_VALUE", ["8888"]),
         (nameof(PlayerMenu), "CoinNum", "TL_MENU_COMMON_VALUE", ["8888"]),
         (nameof(PlayerMenu), "AdsNum", "TL_MENU_COMMON_VALUE", ["88"]),
+        ("WeaponMenu", "Description", "TL_WEAPON_UNLOCK_PAGE_INFO_001", ["888"]),
+        ("WeaponDetailMenu", "Type", "TL_WEAPON_TYPE_GUN_001", []),
+        ("WeaponDetailMenu", "Type", "TL_WEAPON_TYPE_GUN_002", []),
+        ("WeaponDetailMenu", "Type", "TL_WEAPON_TYPE_GUN_003", []),
+        ("WeaponDetailMenu", "Type", "TL_WEAPON_TYPE_GUN_004", []),
+        ("WeaponDetailMenu", "Type", "TL_WEAPON_TYPE_GUN_005", []),
         ("GameOverMenu", "Restart", "TL_GAME_OVER_RESTART_001", []),
         ("GameOverMenu", "Restart", "TL_GAME_OVER_RESTART_002", []),
         ("GameOverMenu", "Restart", "TL_GAME_OVER_RESTART_003", []),
@@ -70,6 +76,10 @@ public sealed class LabelFitTests : MenuTest
         {
             Measure(menu, Find(menu, element), label, args, language, overflows);
         }
+        foreach (var name in WeaponNames())
+        {
+            Measure("WeaponDetailMenu", Find("WeaponDetailMenu", "Name"), name, [], language, overflows);
+        }
         Assert.True(overflows.Count == 0, string.Join("\n", overflows));
     }
 
@@ -88,6 +98,13 @@ public sealed class LabelFitTests : MenuTest
         var overflows = new SortedSet<string>();
         Check("DialogMenu", text, "sample", LanguageCode.ja, overflows);
         Assert.Single(overflows);
+    }
+
+    /// <summary>The name label of every weapon in the shipped table, shown as the detail card's title.</summary>
+    private static IEnumerable<string> WeaponNames()
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Zq.Engine.Platform.ResourcePaths.Resolve(Path.Combine("tables", "weapons.json"))!));
+        return document.RootElement.EnumerateArray().Select(row => row.GetProperty("Label").GetString()!).ToList();
     }
 
     /// <summary>Every menu up with all its texts showing, a card of each shop item kind in its shop's pages, and the leaderboard screen.</summary>

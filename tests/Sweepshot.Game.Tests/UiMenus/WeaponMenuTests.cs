@@ -305,6 +305,27 @@ public sealed class WeaponMenuTests : MenuTest
     }
 
     [Fact]
+    public void ATapBesideTheSmallEquipMarkButWithinATouchTargetEquipsTheWeapon()
+    {
+        var target = TypeAt(1);
+        GRWeapon.PurchaseFree(target);
+        OpenTouchable();
+        var equip = Menu.GetItem(0, 1)!.GetButton(WeaponItem.BTN_INDEX_EQUIP)!;
+        Assert.True(FramesUntil(() => equip.interactable) > 0);
+        var mark = Rect(equip);
+        var unit = mark.Width / 52f;
+
+        var beside = mark.Center + new System.Numerics.Vector2((26f + 14f) * unit, 0f);
+        Host.Pointers.Press(0, beside);
+        Host.Run(2);
+        Host.Pointers.Release(0);
+        Host.Run(2);
+
+        Assert.Equal((int)target, GRWeapon.GetEquipIndex());
+        Assert.False(WeaponDetailMenu.instance!.IsShow() || WeaponDetailMenu.instance.IsShowing());
+    }
+
+    [Fact]
     public void AWeaponPlatePressedAndDraggedALittleStillOpensItsDetail()
     {
         OpenTouchable();
