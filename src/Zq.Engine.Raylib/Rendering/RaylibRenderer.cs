@@ -328,8 +328,13 @@ public sealed unsafe partial class RaylibRenderer
         switch (camera.Clear)
         {
             case CameraClear.SolidColor:
-                RL.ClearBackground(ToRaylib(camera.ClearColor));
-                if (camera.ClearColorBottom is { } bottom)
+                // An opaque gradient paints every pixel itself: only the depth needs clearing under it.
+                var gradient = camera.ClearColorBottom;
+                if (!(gradient is { A: >= 1f } && camera.ClearColor.A >= 1f && GlNative.ClearDepth()))
+                {
+                    RL.ClearBackground(ToRaylib(camera.ClearColor));
+                }
+                if (gradient is { } bottom)
                 {
                     RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(bottom));
                 }
