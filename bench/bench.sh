@@ -5,7 +5,7 @@
 #   headless  managed bytes per frame by screen (--stats): battle, every menu, the bonus stage
 #   window    the same in the window, and the uncapped frame time of the battle, the main menu and the
 #             bonus stage at 450x800 and 1080x1920 next to a bare raylib loop drawing the same meshes
-#   frames    only the frame time part of window
+#   frames    only the frame time part of window (SWEEPSHOT_BENCH_RUNS=N runs each screen N times, medians)
 #   startup   process start to the boot cover's first frame and to the interactive main menu, without
 #             a save and with one, cold (page cache dropped, as root) and warm, for the ReadyToRun
 #             publish ./play.sh runs and for the plain build
@@ -68,27 +68,52 @@ window_allocation() {
   done
 }
 
-# One size: the game's battle, main menu and bonus stage, uncapped, next to the bare loop's same screens.
+# The middle value of the numbers given (the lower middle of an even count).
+median() {
+  printf '%s\n' "$@" | sort -g | awk '{ v[NR] = $1 } END { if (NR > 0) print v[int((NR + 1) / 2)]; else print 0 }'
+}
+
+# One size: the game's battle, main menu and bonus stage, uncapped, next to the bare loop's same screens,
+# SWEEPSHOT_BENCH_RUNS times over (default 1), game and bare loop in turn so both see the same load;
+# with more than one run each figure is the median of the runs.
 frame_time() {
-  local size="$1" width="${1%x*}" height="${1#*x}" supersample=""
+  local size="$1" width="${1%x*}" height="${1#*x}" supersample="" runs="${SWEEPSHOT_BENCH_RUNS:-1}"
   # The game draws windows up to 1100 pixels high at twice their size; the bare loop does the same.
   [ "$height" -le 1100 ] && supersample="--supersample"
-  local battle menu bonus
-  # The bot plays until the frame budget is spent (it answers 1 then: its missions are not all played).
-  windowed dotnet "$game" --autoplay --missions 100 --frames 1500 --seed 3 --stats --uncapped --window "$size" --data-dir "$data/f" >"$data/battle.txt" || true
-  rm -rf "$data/f"
-  battle="$(presented battle <"$data/battle.txt" || true)"
-  echo "  $size, the bot's battle in the window: managed allocation by screen"
-  screens <"$data/battle.txt" | sed 's/^/  /' || true
-  menu="$(windowed dotnet "$game" --stats --uncapped --frames 900 --window "$size" --data-dir "$data/f" | presented 'main menu' || true)"
-  windowed dotnet "$game" --stats --uncapped --frames 1200 --bonus-stage --window "$size" --data-dir "$data/f" >"$data/bonus.txt" || true
-  bonus="$(presented 'bonus stage' <"$data/bonus.txt" || true)"
-  echo "  $size, the bonus stage in the window: $(screens <"$data/bonus.txt" | grep 'bonus stage' | sed 's/^ *//' || true)"
-  rm -rf "$data/f"
-  for pair in "battle:$battle" "main-menu:$menu" "bonus-stage:$bonus"; do
-    local screen="${pair%%:*}" ms="${pair#*:}" bare_ms
-    bare_ms="$(windowed dotnet "$bare" "$width" "$height" 900 $supersample --screen "$screen" | sed -nE 's/.*presented frame time avg ([0-9.]+) ms.*/\1/p' || true)"
-    awk -v s="$screen" -v z="$size" -v g="${ms:-0}" -v b="${bare_ms:-0}" \
+  local -A game_ms=() bare_ms=()
+  local run screen ms
+  for run in $(seq "$runs"); do
+    # The bot plays until the frame budget is spent (it answers 1 then: its missions are not all played).
+    windowed dotnet "$game" --autoplay --missions 100 --frames 1500 --seed 3 --stats --uncapped --window "$size" --data-dir "$data/f" >"$data/battle.txt" || true
+    rm -rf "$data/f"
+    game_ms[battle]+=" $(presented battle <"$data/battle.txt" || true)"
+    if [ "$run" = 1 ]; then
+      echo "  $size, the bot's battle in the window: managed allocation by screen"
+      screens <"$data/battle.txt" | sed 's/^/  /' || true
+    fi
+    windowed dotnet "$game" --stats --uncapped --frames 900 --window "$size" --data-dir "$data/f" >"$data/menu.txt" || true
+    rm -rf "$data/f"
+    game_ms[main-menu]+=" $(presented 'main menu' <"$data/menu.txt" || true)"
+    if [ "$run" = 1 ]; then
+      echo "  $size, the main menu in the window: $(screens <"$data/menu.txt" | grep 'main menu' | sed 's/^ *//' || true)"
+    fi
+    windowed dotnet "$game" --stats --uncapped --frames 1200 --bonus-stage --window "$size" --data-dir "$data/f" >"$data/bonus.txt" || true
+    rm -rf "$data/f"
+    game_ms[bonus-stage]+=" $(presented 'bonus stage' <"$data/bonus.txt" || true)"
+    if [ "$run" = 1 ]; then
+      echo "  $size, the bonus stage in the window: $(screens <"$data/bonus.txt" | grep 'bonus stage' | sed 's/^ *//' || true)"
+    fi
+    for screen in battle main-menu bonus-stage; do
+      ms="$(windowed dotnet "$bare" "$width" "$height" 900 $supersample --screen "$screen" | sed -nE 's/.*presented frame time avg ([0-9.]+) ms.*/\1/p' || true)"
+      bare_ms[$screen]+=" ${ms:-0}"
+    done
+    if [ "$runs" -gt 1 ]; then
+      echo "  $size run $run (load $(cut -d' ' -f1 /proc/loadavg 2>/dev/null || echo unknown)): game${game_ms[battle]##* } /${game_ms[main-menu]##* } /${game_ms[bonus-stage]##* } ms, bare${bare_ms[battle]##* } /${bare_ms[main-menu]##* } /${bare_ms[bonus-stage]##* } ms (battle / main menu / bonus stage)"
+    fi
+  done
+  for screen in battle main-menu bonus-stage; do
+    # shellcheck disable=SC2086
+    awk -v s="$screen" -v z="$size" -v g="$(median ${game_ms[$screen]:-0})" -v b="$(median ${bare_ms[$screen]:-0})" \
       'BEGIN { printf "  %s %s: game %.2f ms, bare raylib %.2f ms, ratio %.2f\n", z, s, g, b, (b > 0 ? g / b : 0) }'
   done
 }

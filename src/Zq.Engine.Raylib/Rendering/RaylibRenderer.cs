@@ -35,6 +35,7 @@ public sealed unsafe partial class RaylibRenderer
     private bool _hasPost;
     private bool _targetHasContent;
     private bool _depthReadable;
+    private bool _presentsNearest;
 
     private int _supersample = 2;
     private int _framesSinceSweep;
@@ -141,6 +142,12 @@ public sealed unsafe partial class RaylibRenderer
     public void Present(Rectangle viewport, Raylib_cs.Color border)
     {
         RL.ClearBackground(border);
+        var nearest = PictureFit.PixelForPixel(new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height), TargetWidth, TargetHeight);
+        if (nearest != _presentsNearest)
+        {
+            _presentsNearest = nearest;
+            RL.SetTextureFilter(_target.Texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
         var source = new Rectangle(0, 0, TargetWidth, -TargetHeight);
         RL.DrawTexturePro(_target.Texture, source, viewport, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
     }
@@ -321,8 +328,13 @@ public sealed unsafe partial class RaylibRenderer
         switch (camera.Clear)
         {
             case CameraClear.SolidColor:
-                RL.ClearBackground(ToRaylib(camera.ClearColor));
-                if (camera.ClearColorBottom is { } bottom)
+                // An opaque gradient paints every pixel itself: only the depth needs clearing under it.
+                var gradient = camera.ClearColorBottom;
+                if (!(gradient is { A: >= 1f } && camera.ClearColor.A >= 1f && GlNative.ClearDepth()))
+                {
+                    RL.ClearBackground(ToRaylib(camera.ClearColor));
+                }
+                if (gradient is { } bottom)
                 {
                     RL.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(bottom));
                 }
@@ -554,6 +566,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         _target = RL.LoadRenderTexture(width, height);
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _presentsNearest = false;
         _postA = LoadWithDepthTexture(width, height);
         _postB = RL.LoadRenderTexture(width, height);
         // Passes that sample around a pixel (the lens blur) must not wrap round to the far edge.
