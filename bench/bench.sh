@@ -121,6 +121,16 @@ frame_time() {
 frames() {
   echo "== presented frame time, uncapped (--stats --uncapped), against the bare raylib loop (bench/Sweepshot.RaylibBench)"
   echo "  load average: $(cut -d' ' -f1-3 /proc/loadavg 2>/dev/null || echo unknown) on $(nproc) processors"
+  # The bare loop plays no sound. Without a sound card the null ALSA device of scripts/env.sh has no
+  # clock, so the sound library's mixer spins a whole core feeding it, which a real card would pace;
+  # the game is then timed silent like the bare loop, unless SWEEPSHOT_BENCH_SOUND=1.
+  if [ "${ALSA_CONFIG_PATH:-}" = "$here/scripts/alsa-null.conf" ] && [ "${SWEEPSHOT_BENCH_SOUND:-0}" != 1 ]; then
+    : >"$data/no-sound.conf"
+    echo "  sound: none (no sound card; SWEEPSHOT_BENCH_SOUND=1 times the game with the null ALSA device)"
+    ALSA_CONFIG_PATH="$data/no-sound.conf" frame_time 450x800
+    ALSA_CONFIG_PATH="$data/no-sound.conf" frame_time 1080x1920
+    return
+  fi
   frame_time 450x800
   frame_time 1080x1920
 }
