@@ -47,6 +47,8 @@ public static class UiGallery
         var dots = new Image[3];
         Ui.Canvas("GalleryCanvas").Children(
             Ui.Node("Safe").Stretch().SafeArea().Children(
+                // Drawn first, so a target made while it is drawn comes before the rest of the UI.
+                Ui.Image("LateTargets").Place(UiAnchor.Bottom, 0, 200).Size(64, 64).With<LateRenderTargets>(),
                 Ui.Text("Title", "UI Gallery", 56f).Place(UiAnchor.Top, 0, -36).Size(700, 72).Color(Navy).Bold(),
                 TextPanels(),
                 Bars(),

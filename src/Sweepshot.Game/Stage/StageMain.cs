@@ -3,6 +3,7 @@ using Sweepshot.Actors;
 using Sweepshot.Core;
 using Sweepshot.Core.Easing;
 using Sweepshot.Core.StateMachines;
+using Sweepshot.Menus.InGame;
 using Sweepshot.Progress;
 using Sweepshot.Rewards;
 using Sweepshot.Services;
@@ -194,6 +195,7 @@ public sealed partial class StageMain : StateBehaviourObjectBase<StageMain, Stag
         m_stateParams.immediateShowMainMenu = true;
         ChangeState(STATE_GAME_SELECT_ID, -1f, false);
         ScoreManager.score = GRInventory.score;
+        GameMenu.Prepare();
     }
 
     private void OnPlayerShootEnd(int _hitNum, int _missNum)

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Zq.Engine.Raylib.Rendering;
 
-/// <summary>The OpenGL calls rlgl does not offer: clearing depth alone, copying colour and depth between framebuffers.</summary>
+/// <summary>
+/// The OpenGL calls rlgl does not offer: clearing depth alone, clearing a whole framebuffer whatever the
+/// scissor and depth mask, copying colour and depth between framebuffers.
+/// </summary>
 internal static partial class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -11,10 +14,27 @@ internal static partial class GlNative
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint Nearest = 0x2600;
+    private const uint ScissorTest = 0x0C11;
+    private const uint DepthWritemask = 0x0B72;
     private static bool _unavailable;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glIsEnabled")]
+    private static partial byte GlIsEnabled(uint capability);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glEnable")]
+    private static partial void GlEnable(uint capability);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glDisable")]
+    private static partial void GlDisable(uint capability);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetBooleanv")]
+    private static partial void GlGetBooleanv(uint name, out byte value);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glDepthMask")]
+    private static partial void GlDepthMask(byte flag);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
     private static partial void GlBindFramebuffer(uint target, uint framebuffer);
@@ -32,6 +52,45 @@ internal static partial class GlNative
         try
         {
             GlClear(DepthBufferBit);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            _unavailable = true;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            _unavailable = true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Clears the colour (to the clear colour set last) and depth of the whole bound framebuffer, even while
+    /// a scissor cuts the drawing or depth writes are off, and puts both switches back as they were;
+    /// answers false when libGL cannot be reached.
+    /// </summary>
+    public static bool ClearWhole()
+    {
+        if (_unavailable)
+        {
+            return false;
+        }
+        try
+        {
+            var scissored = GlIsEnabled(ScissorTest) != 0;
+            GlGetBooleanv(DepthWritemask, out var depthWrites);
+            if (scissored)
+            {
+                GlDisable(ScissorTest);
+            }
+            GlDepthMask(1);
+            GlClear(ColorBufferBit | DepthBufferBit);
+            GlDepthMask(depthWrites);
+            if (scissored)
+            {
+                GlEnable(ScissorTest);
+            }
             return true;
         }
         catch (DllNotFoundException)

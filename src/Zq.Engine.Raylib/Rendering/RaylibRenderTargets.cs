@@ -46,12 +46,24 @@ public static class RaylibRenderTargets
         {
             return cached.Target;
         }
+        // A target may first be asked for in the middle of drawing another picture (a UI image showing
+        // an atlas not yet drawn into). Raylib's texture mode would end by binding the window and loading
+        // fresh matrices, which also loses the overlay's pushed scale (rlgl keeps a pushed matrix apart
+        // and would pop it into the wrong one, leaving every later frame's UI scaled once more). So the
+        // target is made and cleared with the bare calls, and the picture being drawn is bound again,
+        // its viewport and matrices untouched.
+        Rlgl.DrawRenderBatchActive();
+        var bound = Rlgl.GetActiveFramebuffer();
         var target = RL.LoadRenderTexture(texture.Width, texture.Height);
         RL.SetTextureFilter(target.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         RL.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        RL.BeginTextureMode(target);
-        RL.ClearBackground(new Color(0, 0, 0, 0));
-        RL.EndTextureMode();
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        if (!GlNative.ClearWhole())
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.EnableFramebuffer(bound);
         var slot = new GpuTarget { Target = target };
         texture.GpuHandle = slot;
         Tracker.Track(texture, slot);

@@ -135,14 +135,6 @@ public sealed partial class RaylibRenderer
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var pending = baker.Pending;
         var count = baker.BatchCount;
-        // Every atlas's GPU picture is made in the first bake frame, as when the whole bake ran in one
-        // frame: a picture made in a later frame, once menus have been drawn, left the screen's UI drawn
-        // at twice its size from then on.
-        var atlases = baker.Atlases;
-        for (var i = 0; i < atlases.Count; i++)
-        {
-            RaylibRenderTargets.Get(atlases[i]);
-        }
         for (var i = 0; i < count; i++)
         {
             var request = pending[i];

@@ -201,6 +201,48 @@ public class Text : Graphic
     /// <summary>The layout of the last rebuild (glyph positions in the element's units).</summary>
     public TextLayout Layout => _layout;
 
+    /// <summary>
+    /// Rasterises the glyphs of the current value now, at its font size on its canvas's present scale, so
+    /// that a text kept hidden until play (which is not laid out meanwhile) fills no atlas page when it is
+    /// first shown; answers the glyphs added. For loading time: it copies the value.
+    /// </summary>
+    public int WarmGlyphs()
+    {
+        var font = Font;
+        if (font == null || Chars.IsEmpty)
+        {
+            return 0;
+        }
+        Canvas? top = null;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                top = canvas;
+            }
+        }
+        if (top == null)
+        {
+            return 0;
+        }
+        float rasterScale;
+        if (top.RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            rasterScale = top.WorldTextPixelsPerUnit;
+        }
+        else
+        {
+            // As the layout pass scales it, which a canvas shown only later may not have had yet.
+            var ui = GameObject.World.GetSystem<UiSystem>();
+            var scaler = top.GetComponent<CanvasScaler>();
+            var scale = scaler != null && scaler.Enabled
+                ? scaler.ComputeScaleFactor(Platform.Device.ScreenWidth, Platform.Device.ScreenHeight, ui?.ScalerMatchSwapped ?? false)
+                : 1f;
+            rasterScale = scale * (ui?.PixelScale ?? 1f);
+        }
+        return font.WarmGlyphs(new string(Chars), (int)MathF.Round(_fontSize * rasterScale));
+    }
+
     protected override bool NeedsRebuild(Vector2 size, float rasterScale) =>
         base.NeedsRebuild(size, rasterScale) || rasterScale != BuiltRasterScale;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zq.Engine.Core;
 using Zq.Engine.Platform;
 using Zq.Engine.UI;
@@ -39,5 +40,35 @@ public sealed class GlyphWarmUpTests
         // A page of this size is 512 x 512 pixels (1 MB); the first showing stays far below one.
         Assert.Equal(512, atlas.Pages[0].Width);
         Assert.True(allocated < 128 * 1024, $"{allocated} bytes");
+    }
+
+    [Fact]
+    public void AHiddenScreenTextIsWarmedAtTheSizeItsScaledCanvasDrawsItAt()
+    {
+        var font = Font.Load(ResourcePaths.Resolve("fonts/Quicksand-Bold.ttf")!);
+        // A 900 x 1600 layout on a 450 x 800 screen: half a pixel per unit, so 48 units rasterise at 24 pixels.
+        var canvas = _scene.AddCanvas("Hud", match: 0.5f);
+        canvas.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(900, 1600);
+        var root = UiTestScene.AddRect(canvas, "Hint", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), default, new Vector2(600, 120));
+        var text = root.GameObject.AddComponent<Text>();
+        text.Font = font;
+        text.FontSize = 48f;
+        text.Value = "Tap the enemy!";
+        root.GameObject.SetActive(false);
+
+        // Warmed as soon as it is made, before its canvas has been laid out once: ten distinct letters
+        // and marks, all in the 24-pixel atlas (none at the unscaled 48).
+        Assert.Equal(10, text.WarmGlyphs());
+        var atlas = font.GetAtlas(24);
+        Assert.Equal(10, atlas.GlyphCount);
+        Assert.Equal(0, text.WarmGlyphs());
+
+        root.GameObject.SetActive(true);
+        _scene.Step();
+
+        Assert.Equal(0.5f, canvas.ScaleFactor);
+        Assert.True(text.Mesh.QuadCount > 0);
+        Assert.Equal(10, atlas.GlyphCount);
+        Assert.Single(atlas.Pages);
     }
 }

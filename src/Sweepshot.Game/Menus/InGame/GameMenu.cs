@@ -92,6 +92,9 @@ public sealed class GameMenu : MenuBase
 
     public static void Show(bool _immediate) => instance?.Show(_immediate, null);
 
+    /// <summary>Makes the menu now, hidden (once the stage has loaded, the boot cover still up), rather than at the first mission's start.</summary>
+    public static void Prepare() => _ = instance;
+
     public static new void Hide(bool _immediate) => ((MenuBase?)existing)?.Hide(_immediate);
 
     /// <summary>The score on screen now.</summary>
@@ -197,6 +200,7 @@ public sealed class GameMenu : MenuBase
         m_goTutorialRoot?.SetActive(false);
         base.Awake();
         Adopt(ref m_instance, this);
+        WarmTutorialHint();
     }
 
     protected override void OnDestroy()
@@ -209,6 +213,20 @@ public sealed class GameMenu : MenuBase
         {
             GameEvent.updateCoinEvent.RemoveListener(m_onUpdateCoin);
         }
+    }
+
+    /// <summary>
+    /// The hidden tutorial hint takes its text and rasterises its letters when the menu is made (behind the
+    /// boot cover, see <see cref="Prepare"/>), so its first showing in the first battle fills no glyph page.
+    /// </summary>
+    private void WarmTutorialHint()
+    {
+        if (m_tutorialText == null)
+        {
+            return;
+        }
+        m_tutorialText.SetLabel(m_tutorialText.label);
+        m_tutorialText.WarmGlyphs();
     }
 
     protected override void OnShowBegin(Mode _prevMode)
