@@ -127,8 +127,8 @@ frames() {
   if [ "${ALSA_CONFIG_PATH:-}" = "$here/scripts/alsa-null.conf" ] && [ "${SWEEPSHOT_BENCH_SOUND:-0}" != 1 ]; then
     : >"$data/no-sound.conf"
     echo "  sound: none (no sound card; SWEEPSHOT_BENCH_SOUND=1 times the game with the null ALSA device)"
-    ALSA_CONFIG_PATH="$data/no-sound.conf" frame_time 450x800
-    ALSA_CONFIG_PATH="$data/no-sound.conf" frame_time 1080x1920
+    ALSA_CONFIG_PATH="$data/no-sound.conf" frame_time 450x800 2> >(grep -vE '^ALSA lib|AUDIO: Failed|runs silent' >&2)
+    ALSA_CONFIG_PATH="$data/no-sound.conf" frame_time 1080x1920 2> >(grep -vE '^ALSA lib|AUDIO: Failed|runs silent' >&2)
     return
   fi
   frame_time 450x800
