@@ -20,24 +20,6 @@ public sealed class LateRenderTargetWindowTests
         return PngImage.Load(shot);
     }
 
-    /// <summary>The share of pixels whose channels differ by more than a few levels.</summary>
-    private static double ChangedShare(PngImage a, PngImage b)
-    {
-        var changed = 0;
-        for (var y = 0; y < a.Height; y++)
-        {
-            for (var x = 0; x < a.Width; x++)
-            {
-                var (r1, g1, b1) = a.Pixel(x, y);
-                var (r2, g2, b2) = b.Pixel(x, y);
-                if (Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2))) > 12)
-                {
-                    changed++;
-                }
-            }
-        }
-        return changed / (double)(a.Width * a.Height);
-    }
 
     // Two targets made frames before the shot (each one used to double the UI's size for good), and a
     // shot taken in a frame that makes one while the UI is drawn (the rest of that frame's UI used to
@@ -51,7 +33,7 @@ public sealed class LateRenderTargetWindowTests
         var plain = Shot("", frames);
         var late = Shot(lateTargets, frames);
         Assert.Equal((plain.Width, plain.Height), (late.Width, late.Height));
-        var changed = ChangedShare(plain, late);
+        var changed = plain.ChangedShare(late);
         Assert.True(changed < 0.002, $"{changed:P2} of the picture changed with {lateTargets} late render targets");
     }
 }

@@ -25,6 +25,28 @@ internal sealed class PngImage
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
+    /// <summary>
+    /// The share of pixels whose channels differ from <paramref name="other"/>'s (the same size) by more
+    /// than a few levels: edges and animation wobble by a few between runs, a real change by dozens.
+    /// </summary>
+    public double ChangedShare(PngImage other)
+    {
+        var changed = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var (r1, g1, b1) = Pixel(x, y);
+                var (r2, g2, b2) = other.Pixel(x, y);
+                if (Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2))) > 12)
+                {
+                    changed++;
+                }
+            }
+        }
+        return changed / (double)(Width * Height);
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

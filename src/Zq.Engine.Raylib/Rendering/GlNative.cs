@@ -43,73 +43,50 @@ internal static partial class GlNative
     private static partial void GlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, uint filter);
 
     /// <summary>Clears the depth buffer; answers false when libGL cannot be reached.</summary>
-    public static bool ClearDepth()
-    {
-        if (_unavailable)
-        {
-            return false;
-        }
-        try
-        {
-            GlClear(DepthBufferBit);
-            return true;
-        }
-        catch (DllNotFoundException)
-        {
-            _unavailable = true;
-        }
-        catch (EntryPointNotFoundException)
-        {
-            _unavailable = true;
-        }
-        return false;
-    }
+    public static bool ClearDepth() => Call(0, static _ => GlClear(DepthBufferBit));
 
     /// <summary>
     /// Clears the colour (to the clear colour set last) and depth of the whole bound framebuffer, even while
     /// a scissor cuts the drawing or depth writes are off, and puts both switches back as they were;
     /// answers false when libGL cannot be reached.
     /// </summary>
-    public static bool ClearWhole()
+    public static bool ClearWhole() => Call(0, static _ =>
     {
-        if (_unavailable)
+        var scissored = GlIsEnabled(ScissorTest) != 0;
+        GlGetBooleanv(DepthWritemask, out var depthWrites);
+        if (scissored)
         {
-            return false;
+            GlDisable(ScissorTest);
         }
-        try
+        GlDepthMask(1);
+        GlClear(ColorBufferBit | DepthBufferBit);
+        GlDepthMask(depthWrites);
+        if (scissored)
         {
-            var scissored = GlIsEnabled(ScissorTest) != 0;
-            GlGetBooleanv(DepthWritemask, out var depthWrites);
-            if (scissored)
-            {
-                GlDisable(ScissorTest);
-            }
-            GlDepthMask(1);
-            GlClear(ColorBufferBit | DepthBufferBit);
-            GlDepthMask(depthWrites);
-            if (scissored)
-            {
-                GlEnable(ScissorTest);
-            }
-            return true;
+            GlEnable(ScissorTest);
         }
-        catch (DllNotFoundException)
-        {
-            _unavailable = true;
-        }
-        catch (EntryPointNotFoundException)
-        {
-            _unavailable = true;
-        }
-        return false;
-    }
+    });
 
     /// <summary>
     /// Copies the colour and depth of framebuffer <paramref name="from"/> into <paramref name="to"/> (the
     /// same size and formats), pixel for pixel, and leaves <paramref name="to"/> bound; answers false
     /// when libGL cannot be reached. The scissor test must be off.
     /// </summary>
-    public static bool CopyColourAndDepth(uint from, uint to, int width, int height)
+    public static bool CopyColourAndDepth(uint from, uint to, int width, int height) =>
+        Call((from, to, width, height), static copy =>
+        {
+            GlBindFramebuffer(ReadFramebuffer, copy.from);
+            GlBindFramebuffer(DrawFramebuffer, copy.to);
+            GlBlitFramebuffer(0, 0, copy.width, copy.height, 0, 0, copy.width, copy.height, ColorBufferBit | DepthBufferBit, Nearest);
+            GlBindFramebuffer(Framebuffer, copy.to);
+        });
+
+    /// <summary>
+    /// Makes the calls unless libGL was found missing before; answers false, and remembers it, when
+    /// libGL or one of its entry points cannot be reached. The calls are static lambdas over a value, so
+    /// a frame's calls allocate nothing.
+    /// </summary>
+    private static bool Call<TState>(TState state, Action<TState> calls)
     {
         if (_unavailable)
         {
@@ -117,10 +94,7 @@ internal static partial class GlNative
         }
         try
         {
-            GlBindFramebuffer(ReadFramebuffer, from);
-            GlBindFramebuffer(DrawFramebuffer, to);
-            GlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit | DepthBufferBit, Nearest);
-            GlBindFramebuffer(Framebuffer, to);
+            calls(state);
             return true;
         }
         catch (DllNotFoundException)
