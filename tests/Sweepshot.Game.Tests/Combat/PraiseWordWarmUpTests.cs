@@ -1,10 +1,7 @@
-using Sweepshot.Content.Scenes;
-using Sweepshot.Content.Templates;
 using Sweepshot.Core;
 using Sweepshot.Game.Tests.Support;
 using Sweepshot.Localization;
 using Sweepshot.Rewards;
-using Zq.Engine.Core;
 
 namespace Sweepshot.Game.Tests.Combat;
 
@@ -14,14 +11,7 @@ public sealed class PraiseWordWarmUpTests : GameStateTest
     [Fact]
     public void OnceTheBootHasLoadedTheStageBothPraiseWordsAreAlreadyInTheAtlas()
     {
-        TemplateTables.RegisterAll();
-        SceneTable.RegisterAll();
-        var loaded = false;
-        Action onLoaded = () => loaded = true;
-        GameEvent.loadedStageEvent.AddListener(onLoaded);
-        SceneManager.SetActiveScene(SceneManager.LoadScene(SceneNames.Boot)!);
-        Assert.True(Host.RunUntil(() => loaded, 2000));
-        GameEvent.loadedStageEvent.RemoveListener(onLoaded);
+        BootedStage.Load(Host);
 
         var word = TemplateFactory.Instantiate<ScoreTextEffector>(ScoreManager.SCORE_TEXT_TEMPLATE);
         Assert.NotNull(word);

@@ -1,6 +1,3 @@
-using Sweepshot.Content.Scenes;
-using Sweepshot.Content.Templates;
-using Sweepshot.Core;
 using Sweepshot.Game.Tests.Support;
 using Sweepshot.Menus.InGame;
 using Zq.Engine.Core;
@@ -13,14 +10,7 @@ public sealed class TutorialHintWarmUpTests : GameStateTest
     [Fact]
     public void OnceTheBootHasLoadedTheStageTheHiddenHintIsAlreadyInTheAtlas()
     {
-        TemplateTables.RegisterAll();
-        SceneTable.RegisterAll();
-        var loaded = false;
-        Action onLoaded = () => loaded = true;
-        GameEvent.loadedStageEvent.AddListener(onLoaded);
-        SceneManager.SetActiveScene(SceneManager.LoadScene(SceneNames.Boot)!);
-        Assert.True(Host.RunUntil(() => loaded, 2000));
-        GameEvent.loadedStageEvent.RemoveListener(onLoaded);
+        BootedStage.Load(Host);
 
         // Found, not asked for: asking would make the menu (and warm the hint) now.
         GameMenu? menu = null;
