@@ -12,19 +12,7 @@ namespace Sweepshot.Game.Tests.Content;
 /// <summary>The real boot of the game, headless: tables, save file and music come up together.</summary>
 public sealed class GameBootTests : GameStateTest
 {
-    private static bool Boot(HeadlessHost host)
-    {
-        GameContent.RegisterAll();
-        var started = false;
-        void OnStart() => started = true;
-        GameEvent.gameStartEvent.AddListener(OnStart);
-        var boot = SceneManager.LoadScene(GameContent.StartScene)!;
-        SceneManager.SetActiveScene(boot);
-        var ok = host.RunUntil(() => started, 600);
-        GameEvent.gameStartEvent.RemoveListener(OnStart);
-        host.Run(90);
-        return ok;
-    }
+    private static bool Boot(HeadlessHost host) => BootedStage.ToGameStart(host, 90);
 
     [Fact]
     public void BootLoadsTheTablesAndStartsTheTitleMusic()

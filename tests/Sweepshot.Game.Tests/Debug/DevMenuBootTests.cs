@@ -1,5 +1,3 @@
-using Sweepshot.Content;
-using Sweepshot.Core;
 using Sweepshot.Data;
 using Sweepshot.Debug;
 using Sweepshot.Game.Tests.Support;
@@ -26,16 +24,7 @@ public sealed class DevMenuBootTests : GameStateTest
         {
             DebugMode.Enable(null, openAtStart);
         }
-        GameContent.RegisterAll();
-        var started = false;
-        void OnStart() => started = true;
-        GameEvent.gameStartEvent.AddListener(OnStart);
-        var boot = SceneManager.LoadScene(GameContent.StartScene)!;
-        SceneManager.SetActiveScene(boot);
-        var ok = host.RunUntil(() => started, 600);
-        GameEvent.gameStartEvent.RemoveListener(OnStart);
-        host.Run(60);
-        return ok;
+        return BootedStage.ToGameStart(host, 60);
     }
 
     private void PressF1()

@@ -1,6 +1,4 @@
-using Sweepshot.Content;
 using Sweepshot.Core;
-using Zq.Engine.Core;
 
 namespace Sweepshot.Game.Tests.Support;
 
@@ -31,13 +29,7 @@ public sealed class GameStaticsTests : GameStateTest
     [Fact]
     public void AfterABootTheResetsLeaveNoSingletonAndNoFilledCache()
     {
-        GameContent.RegisterAll();
-        var started = false;
-        void OnStart() => started = true;
-        GameEvent.gameStartEvent.AddListener(OnStart);
-        SceneManager.SetActiveScene(SceneManager.LoadScene(GameContent.StartScene)!);
-        Assert.True(Host.RunUntil(() => started, 600), "the game did not start");
-        Host.Run(30);
+        Assert.True(BootedStage.ToGameStart(Host, 30), "the game did not start");
 
         var held = Filled();
         Assert.Contains(held, static f => f.EndsWith(".m_instance", StringComparison.Ordinal));
